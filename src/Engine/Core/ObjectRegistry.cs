@@ -1,0 +1,279 @@
+namespace Ironline.Engine;
+
+/// <summary>
+/// Every live scene object and component of one runtime, in creation order, and the lifecycle
+/// bookkeeping: who still needs Awake, Start, and who is waiting to be destroyed.
+/// </summary>
+internal sealed class ObjectRegistry
+{
+    private readonly Runtime _runtime;
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingWake = new();
+    private readonly List<(EngineObject Target, float DueTime)> _delayedDestroys = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private int _buildDepth;
+    private int _nextIndex;
+    private bool _needsCompaction;
+
+    public ObjectRegistry(Runtime runtime) => _runtime = runtime;
+
+    public IEnumerable<SceneObject> LiveObjects => _objects.Where(o => !o.IsDestroyed);
+
+    public int LiveObjectCount => _objects.Count(o => !o.IsDestroyed);
+
+    public IEnumerable<T> FindComponents<T>(bool includeInactive) where T : class
+    {
+        foreach (var c in _components.ToArray())
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.sceneObject.activeInHierarchy))
+                yield return t;
+    }
+
+    public int RootIndex(SceneObject obj) => _objects.Where(o => o.transform.parent is null && !o.IsDestroyed).ToList().IndexOf(obj);
+
+    // ---- building -------------------------------------------------------------------
+
+    private sealed class BuildScope(ObjectRegistry registry) : IDisposable
+    {
+        public void Dispose() => registry.EndBuild();
+    }
+
+    /// <summary>While a build is open, new components wait to wake until it closes.</summary>
+    public IDisposable BeginBuild()
+    {
+        _buildDepth++;
+        return new BuildScope(this);
+    }
+
+    private void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        var waking = _pendingWake.ToArray();
+        _pendingWake.Clear();
+        foreach (var c in waking)
+            if (!c.IsDestroyed && c.sceneObject.activeInHierarchy) Wake(c);
+    }
+
+    public void Register(SceneObject obj)
+    {
+        obj.CreationIndex = _nextIndex++;
+        _objects.Add(obj);
+    }
+
+    public void RegisterComponent(Component component)
+    {
+        _components.Add(component);
+        if (!component.sceneObject.activeInHierarchy) return;
+        if (_buildDepth > 0) _pendingWake.Add(component);
+        else Wake(component);
+    }
+
+    // ---- activation -----------------------------------------------------------------
+
+    private void Wake(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, c.Awake);
+        }
+        if (!c.IsDestroyed && c.IsEnabledFlag && c.sceneObject.activeInHierarchy && !c.EnableCalled) CallEnable(c);
+    }
+
+    public void CallEnable(Component c)
+    {
+        if (c.EnableCalled) return;
+        c.EnableCalled = true;
+        _runtime.NotifyEnabled(c);
+        Guard(c, c.OnEnable);
+    }
+
+    public void CallDisable(Component c)
+    {
+        if (!c.EnableCalled) return;
+        c.EnableCalled = false;
+        Guard(c, c.OnDisable);
+        _runtime.NotifyDisabled(c);
+    }
+
+    /// <summary>An object (and the part of its subtree that is now active) became active in the hierarchy.</summary>
+    public void Activate(SceneObject obj)
+    {
+        foreach (var o in obj.EnumerateTree(false).ToArray())
+        foreach (var c in o.ComponentList.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            if (_buildDepth > 0 && !c.Awoken) { if (!_pendingWake.Contains(c)) _pendingWake.Add(c); }
+            else Wake(c);
+        }
+    }
+
+    /// <summary>An object stopped being active in the hierarchy: OnDisable at once, routines stop.</summary>
+    public void Deactivate(SceneObject obj)
+    {
+        foreach (var o in EnumerateAll(obj).ToArray())
+        {
+            if (o != obj && !o.activeSelf) continue;
+            foreach (var c in o.ComponentList.ToArray())
+            {
+                if (c.IsDestroyed) continue;
+                CallDisable(c);
+                _runtime.Routines.StopAll(c);
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> EnumerateAll(SceneObject obj) => obj.EnumerateTree(true);
+
+    // ---- per-frame passes -----------------------------------------------------------
+
+    public void RunStarts()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.Started || !c.Awoken || !c.IsLive) continue;
+            c.Started = true;
+            Guard(c, c.Start);
+        }
+    }
+
+    public void RunUpdates()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.HasUpdate && c.Started && c.IsLive) Guard(c, c.Update);
+        }
+    }
+
+    public void RunFixedUpdates()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.HasFixedUpdate && c.Started && c.IsLive) Guard(c, c.FixedUpdate);
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.HasLateUpdate && c.Started && c.IsLive) Guard(c, c.LateUpdate);
+        }
+    }
+
+    public void Broadcast(Action<Component> call, bool activeOnly)
+    {
+        foreach (var c in _components.ToArray())
+            if (!c.IsDestroyed && c.Awoken && (!activeOnly || c.sceneObject.activeInHierarchy))
+                Guard(c, () => call(c));
+    }
+
+    /// <summary>Runs a callback; an exception is logged and the frame carries on, as an engine does.</summary>
+    internal static void Guard(Component c, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception caught)
+        {
+            var e = caught is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : caught;
+            Log.Error($"{e.GetType().Name} in {c.GetType().Name} on \"{c.name}\": {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    // ---- destruction ----------------------------------------------------------------
+
+    public void ScheduleDestroy(EngineObject target, float delay)
+    {
+        if (delay > 0f) _delayedDestroys.Add((target, _runtime.Clock.time + delay));
+        else if (!_destroyQueue.Contains(target)) _destroyQueue.Add(target);
+    }
+
+    /// <summary>Step 7: delayed destroys that are due join the queue; then everything queued goes.</summary>
+    public void FlushDestroys()
+    {
+        float now = _runtime.Clock.time;
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].DueTime > now) continue;
+            if (!_destroyQueue.Contains(_delayedDestroys[i].Target)) _destroyQueue.Add(_delayedDestroys[i].Target);
+            _delayedDestroys.RemoveAt(i);
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var target in batch) DestroyNow(target);
+        }
+        Compact();
+    }
+
+    public void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed) return;
+        switch (target)
+        {
+            case SceneObject obj:
+                DestroyTree(obj);
+                break;
+            case Transform t:
+                DestroyTree(t.sceneObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.sceneObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        foreach (var child in obj.transform.ChildList.ToArray()) DestroyTree(child.sceneObject);
+        foreach (var c in obj.ComponentList.ToArray()) DestroyComponent(c);
+        obj.transform.DetachFromParent();
+        obj.IsDestroyed = true;
+        _needsCompaction = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Awoken)
+        {
+            CallDisable(c);
+            Guard(c, c.OnDestroy);
+        }
+        _runtime.Routines.StopAll(c);
+        _runtime.Invokes.Cancel(c, null);
+        _runtime.NotifyDestroyed(c);
+        c.IsDestroyed = true;
+        _pendingWake.Remove(c);
+        _needsCompaction = true;
+    }
+
+    private void Compact()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _components.RemoveAll(c => c.IsDestroyed);
+        _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
+    }
+
+    /// <summary>A single-scene load: every object not kept across loads goes, at once.</summary>
+    public void DestroyScene()
+    {
+        foreach (var obj in _objects.Where(o => !o.IsDestroyed && o.transform.parent is null && !o.KeepOnLoad).ToArray())
+            DestroyTree(obj);
+        _destroyQueue.Clear();
+        Compact();
+    }
+
+    /// <summary>Every awake component hears that the app ends.</summary>
+    public void BroadcastQuit() => Broadcast(c => c.OnApplicationQuit(), activeOnly: false);
+}

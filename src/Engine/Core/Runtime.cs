@@ -1,0 +1,184 @@
+namespace Ironline.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, scenes, routines, preference store, log and systems.
+/// Static facades (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Prefs"/>, <see cref="Log"/>…)
+/// talk to <see cref="Current"/>, which is per thread, so tests can each run their own game side by side.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? _current;
+    private static Runtime? _shared;
+    private static readonly LogRing DetachedLog = new();
+
+    private readonly List<RuntimeSystem> _systems = new();
+    private readonly Dictionary<Type, RuntimeSystem> _systemsByType = new();
+    private bool _paused;
+
+    public Runtime(IPreferenceStore? prefs = null, int seed = 0)
+    {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Random = new RandomSource(seed);
+        Clock = new Clock();
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneDirector(this);
+        App = new ApplicationState();
+    }
+
+    /// <summary>The runtime of this thread (or, on worker threads, the one made current last).</summary>
+    public static Runtime Current => _current ?? _shared ?? throw new InvalidOperationException("no runtime is running on this thread");
+
+    internal static Runtime? CurrentOrNull => _current ?? _shared;
+
+    /// <summary>The log of the current runtime, or a detached one when none runs (tools, unit tests of plain classes).</summary>
+    internal static LogRing CurrentLog => CurrentOrNull?.Log ?? DetachedLog;
+
+    public Clock Clock { get; }
+    public SceneDirector Scenes { get; }
+    public ApplicationState App { get; }
+    public RandomSource Random { get; }
+    public LogRing Log { get; } = new();
+    public IPreferenceStore Prefs { get; set; }
+    internal ObjectRegistry Objects { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+
+    public int LiveObjectCount => Objects.LiveObjectCount;
+    public int RunningRoutineCount => Routines.Count;
+
+    /// <summary>True while the app is covered (an ad, a lost focus): frames do not advance.</summary>
+    public bool IsPaused => _paused;
+
+    /// <summary>Makes this runtime the current one for the calling thread, and the fallback for worker threads.</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        _shared = this;
+    }
+
+    public T GetSystem<T>() where T : RuntimeSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T { Runtime = this };
+        _systemsByType[typeof(T)] = system;
+        _systems.Add(system);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : RuntimeSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetBuildList(IEnumerable<SceneDefinition> scenes) => Scenes.SetBuildList(scenes);
+
+    /// <summary>Builds a scene at once (the first scene of a run).</summary>
+    public void LoadFirstScene(int buildIndex = 0)
+    {
+        MakeCurrent();
+        if (buildIndex < 0 || buildIndex >= Scenes.BuildList.Count)
+        {
+            Engine.Log.Error($"Scene with build index {buildIndex} couldn't be loaded: the build list has {Scenes.BuildList.Count} scenes.");
+            return;
+        }
+        Scenes.LoadNow(Scenes.BuildList[buildIndex]);
+    }
+
+    public void LoadFirstScene(string name)
+    {
+        int index = Scenes.IndexOf(name);
+        if (index < 0)
+        {
+            MakeCurrent();
+            Engine.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list.");
+            return;
+        }
+        LoadFirstScene(index);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time, steps 1 to 7.</summary>
+    public void Frame(float realDelta)
+    {
+        MakeCurrent();
+        if (_paused) return;
+        Clock.BeginFrame(realDelta);
+        Log.CurrentFrame = Clock.frameCount;
+
+        foreach (var s in _systems.ToArray()) s.OnInput();
+
+        while (Clock.TryBeginFixedStep())
+        {
+            try
+            {
+                Objects.RunFixedUpdates();
+                foreach (var s in _systems.ToArray()) s.OnFixedStep();
+            }
+            finally
+            {
+                Clock.EndFixedStep();
+            }
+            Routines.TickFixed();
+        }
+
+        Objects.RunStarts();
+        Objects.RunUpdates();
+        Routines.Tick();
+        Invokes.Tick();
+        Objects.RunLateUpdates();
+        foreach (var s in _systems.ToArray()) s.OnAfterLateUpdate();
+
+        Objects.FlushDestroys();
+        Scenes.FlushPending();
+    }
+
+    /// <summary>The app was covered (true) or uncovered (false): every active component hears it.</summary>
+    public void SetPaused(bool paused)
+    {
+        MakeCurrent();
+        if (_paused == paused) return;
+        _paused = paused;
+        Objects.Broadcast(c => c.OnApplicationPause(paused), activeOnly: true);
+    }
+
+    /// <summary>The app ends: every live component gets OnApplicationQuit, then the store is closed.</summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        if (App.HasShutDown) return;
+        App.HasShutDown = true;
+        Objects.BroadcastQuit();
+    }
+
+    internal void NotifyEnabled(Component c)
+    {
+        foreach (var s in _systems) s.OnComponentEnabled(c);
+    }
+
+    internal void NotifyDisabled(Component c)
+    {
+        foreach (var s in _systems) s.OnComponentDisabled(c);
+    }
+
+    internal void NotifyDestroyed(Component c)
+    {
+        foreach (var s in _systems) s.OnComponentDestroyed(c);
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        foreach (var s in _systems.ToArray()) s.OnSceneUnloaded();
+    }
+
+    internal void OnSceneLoaded(string name)
+    {
+        foreach (var s in _systems.ToArray()) s.OnSceneLoaded(name);
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        Prefs.Dispose();
+        if (ReferenceEquals(_current, this)) _current = null;
+        if (ReferenceEquals(_shared, this)) _shared = null;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Ironline.Engine;
+
+/// <summary>
+/// A service of the runtime that hooks into the frame (physics, the UI event system, tweens, audio).
+/// Systems are created on first use by <see cref="Runtime.GetSystem{T}"/> and called in creation order.
+/// </summary>
+public abstract class RuntimeSystem
+{
+    protected internal Runtime Runtime { get; internal set; } = null!;
+
+    /// <summary>Step 1, after the host has filled the input rig.</summary>
+    protected internal virtual void OnInput() { }
+
+    /// <summary>Step 2, once per fixed step, after FixedUpdate.</summary>
+    protected internal virtual void OnFixedStep() { }
+
+    /// <summary>Step 6, after LateUpdate.</summary>
+    protected internal virtual void OnAfterLateUpdate() { }
+
+    protected internal virtual void OnComponentEnabled(Component component) { }
+    protected internal virtual void OnComponentDisabled(Component component) { }
+    protected internal virtual void OnComponentDestroyed(Component component) { }
+
+    /// <summary>The scene's objects are gone; a new scene is about to be built.</summary>
+    protected internal virtual void OnSceneUnloaded() { }
+
+    protected internal virtual void OnSceneLoaded(string sceneName) { }
+}

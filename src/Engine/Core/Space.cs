@@ -1,0 +1,7 @@
+namespace Ironline.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,8 @@
+namespace Ironline.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,52 @@
+namespace Ironline.Engine;
+
+/// <summary>
+/// The debug log of one runtime: writes to the console (unless muted) and keeps the last
+/// <see cref="Capacity"/> lines in memory. Writers may be any thread (SDK callbacks log too).
+/// </summary>
+public sealed class LogRing
+{
+    public const int Capacity = 4096;
+
+    private readonly Queue<LogEntry> _entries = new();
+    private readonly object _gate = new();
+
+    /// <summary>When false nothing reaches the console; the ring still records.</summary>
+    public bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Frame stamped on new lines; the runtime keeps it current.</summary>
+    internal int CurrentFrame { get; set; }
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, CurrentFrame);
+        lock (_gate)
+        {
+            if (_entries.Count == Capacity) _entries.Dequeue();
+            _entries.Enqueue(entry);
+        }
+        if (!EchoToConsole) return;
+        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+    }
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (_gate) return _entries.ToArray(); }
+    }
+
+    public bool Contains(string message)
+    {
+        lock (_gate) return _entries.Any(e => e.Message == message);
+    }
+
+    public bool ContainsFragment(string fragment)
+    {
+        lock (_gate) return _entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public void Clear()
+    {
+        lock (_gate) _entries.Clear();
+    }
+}

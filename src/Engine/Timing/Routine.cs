@@ -1,0 +1,100 @@
+using System.Collections;
+
+namespace Ironline.Engine;
+
+/// <summary>
+/// A running timed routine: an iterator that yields <c>null</c> (next frame), a <see cref="YieldInstruction"/>,
+/// a nested iterator (run at once and waited on) or another <see cref="Routine"/> (waited on).
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Name = MethodNameOf(body);
+        _stack.Push(body);
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>The name of the iterator method that started the routine.</summary>
+    public string Name { get; }
+
+    public bool IsDone { get; private set; }
+
+    internal YieldInstruction? Waiting { get; private set; }
+    internal Routine? WaitingOn { get; private set; }
+    internal int WaitFrame { get; private set; }
+
+    internal void Kill()
+    {
+        IsDone = true;
+        _stack.Clear();
+        Waiting = null;
+        WaitingOn = null;
+    }
+
+    /// <summary>Runs the routine to its next wait (or to its end).</summary>
+    internal void Step(Clock clock)
+    {
+        Waiting = null;
+        WaitingOn = null;
+        while (!IsDone && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{e.GetType().Name} in routine {Name} of {Owner.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                Kill();
+                return;
+            }
+            if (IsDone) return; // stopped from inside its own body
+            if (!more)
+            {
+                _stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case Routine other:
+                    WaitingOn = other;
+                    break;
+                case YieldInstruction instruction:
+                    instruction.Begin(clock);
+                    Waiting = instruction;
+                    break;
+            }
+            WaitFrame = clock.frameCount;
+            return;
+        }
+        IsDone = true;
+    }
+
+    /// <summary>Due in step 5 of this frame: waited at least one frame and the wait is over.</summary>
+    internal bool IsDue(Clock clock)
+    {
+        if (IsDone || clock.frameCount <= WaitFrame) return false;
+        if (WaitingOn is not null) return WaitingOn.IsDone;
+        if (Waiting is WaitForFixedUpdate) return false;
+        return Waiting is null || !Waiting.KeepWaiting(clock);
+    }
+
+    internal static string MethodNameOf(IEnumerator body)
+    {
+        // Iterator classes are named "<Method>d__N" by the compiler.
+        var typeName = body.GetType().Name;
+        int open = typeName.IndexOf('<');
+        int close = typeName.IndexOf('>');
+        return open >= 0 && close > open ? typeName[(open + 1)..close] : typeName;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Collections;
+
+namespace Ironline.Engine;
+
+/// <summary>All running routines of one runtime.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly Runtime _runtime;
+    private readonly List<Routine> _routines = new();
+
+    public RoutineScheduler(Runtime runtime) => _runtime = runtime;
+
+    public int Count => _routines.Count(r => !r.IsDone);
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner.IsDestroyed || !owner.sceneObject.activeInHierarchy)
+        {
+            Log.Error($"Routine {routine.Name} couldn't be started because \"{owner.name}\" is inactive");
+            routine.Kill();
+            return routine;
+        }
+        routine.Step(_runtime.Clock);
+        if (!routine.IsDone) _routines.Add(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine) => routine.Kill();
+
+    public void Stop(Component owner, string methodName)
+    {
+        foreach (var r in _routines)
+            if (r.Owner == owner && r.Name == methodName) r.Kill();
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in _routines)
+            if (ReferenceEquals(r.Owner, owner)) r.Kill();
+    }
+
+    public void StopAll() => _routines.ForEach(r => r.Kill());
+
+    /// <summary>Step 5: resume every routine whose wait is over.</summary>
+    public void Tick()
+    {
+        var clock = _runtime.Clock;
+        foreach (var r in _routines.ToArray())
+            if (r.IsDue(clock)) r.Step(clock);
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    /// <summary>After each fixed step: resume routines that wait for it.</summary>
+    public void TickFixed()
+    {
+        var clock = _runtime.Clock;
+        foreach (var r in _routines.ToArray())
+            if (!r.IsDone && r.Waiting is WaitForFixedUpdate && clock.frameCount > r.WaitFrame) r.Step(clock);
+    }
+}
