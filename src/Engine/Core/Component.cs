@@ -17,6 +17,9 @@ namespace Ironline.Engine;
 /// routine of the object's components; delayed <c>Invoke</c> calls keep running until destroy.</item>
 /// <item><c>Destroy</c> takes effect at the end of the frame (step 7) or after its delay on scaled time:
 /// <c>OnDisable</c>, then <c>OnDestroy</c>, children first.</item>
+/// <item>A scene load asked for during a frame happens at its end (step 7): every object not marked
+/// <c>DontDestroyOnLoad</c> gets <c>OnDisable</c> and <c>OnDestroy</c>, then the new scene is built and wakes.
+/// Objects the new scene destroys while waking (a second copy of a kept service) go before its first frame.</item>
 /// <item><c>OnApplicationPause(bool)</c> when the app is covered or uncovered, <c>OnApplicationQuit</c>
 /// for every live component when the app ends.</item>
 /// </list>
