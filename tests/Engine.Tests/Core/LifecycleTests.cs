@@ -264,6 +264,37 @@ public class LifecycleTests
         Assert.Contains(host.Errors(), e => e.StartsWith("InvalidOperationException in Thrower on \"Bad\": boom"));
     }
 
+    [Fact]
+    public void Component_deactivating_its_object_in_awake_keeps_the_rest_asleep()
+    {
+        SceneObject obj = null!;
+        using var host = TestHost.With(() =>
+        {
+            obj = new SceneObject("X");
+            obj.AddComponent<SelfHider>();
+            obj.AddComponent<Recorder>();
+            obj.SetActive(false);
+        });
+        obj.SetActive(true);
+        Assert.False(obj.activeSelf);
+        Assert.DoesNotContain("Awake X", host.Events());
+
+        obj.SetActive(true);
+        Assert.Equal(new[] { "Awake X", "OnEnable X" }, host.Events());
+    }
+
+    private sealed class SelfHider : Component
+    {
+        private bool _hidOnce;
+
+        protected internal override void Awake()
+        {
+            if (_hidOnce) return;
+            _hidOnce = true;
+            sceneObject.SetActive(false);
+        }
+    }
+
     private sealed class AwakeProbe : Component
     {
         public int Value;
