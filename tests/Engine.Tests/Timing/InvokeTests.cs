@@ -2,14 +2,6 @@ namespace Ironline.Engine.Tests;
 
 public class InvokeTests
 {
-    private static (HeadlessHost Host, Worker W) Setup()
-    {
-        Worker w = null!;
-        var host = TestHost.With(() => w = new SceneObject("W").AddComponent<Worker>());
-        host.Frame();
-        return (host, w);
-    }
-
     [Theory]
     [InlineData(1f, 0.9f, 0)]
     [InlineData(1f, 1.05f, 1)]
@@ -18,7 +10,7 @@ public class InvokeTests
     [InlineData(0f, 10f, 0)]
     public void Invoke_waits_its_delay_in_scaled_time(float scale, float realSeconds, int calls)
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         Time.timeScale = scale;
         w.Invoke(nameof(Worker.Ring), 1f);
@@ -45,7 +37,7 @@ public class InvokeTests
     [Fact]
     public void CancelInvoke_by_name_and_all()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.Invoke(nameof(Worker.Ring), 0.5f);
         Assert.True(w.IsInvoking());
@@ -63,7 +55,7 @@ public class InvokeTests
     [Fact]
     public void InvokeRepeating_calls_at_its_rate_until_cancelled()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.InvokeRepeating(nameof(Worker.Ring), 0.5f, 0.25f);
         host.RunSeconds(1.51f); // 0.5, 0.75, 1.0, 1.25, 1.5
@@ -76,7 +68,7 @@ public class InvokeTests
     [Fact]
     public void Invoke_keeps_running_on_a_deactivated_object_and_dies_with_a_destroyed_one()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.Invoke(nameof(Worker.Ring), 0.2f);
         w.sceneObject.SetActive(false);
@@ -93,7 +85,7 @@ public class InvokeTests
     [Fact]
     public void Invoking_an_unknown_method_is_logged()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.Invoke("Missing", 0.1f);
         Assert.False(w.IsInvoking());

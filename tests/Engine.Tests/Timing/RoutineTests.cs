@@ -2,15 +2,6 @@ namespace Ironline.Engine.Tests;
 
 public class RoutineTests
 {
-    private static (HeadlessHost Host, Worker W) Setup()
-    {
-        Worker w = null!;
-        var host = TestHost.With(() => w = new SceneObject("W").AddComponent<Worker>());
-        host.Frame();
-        host.Log.Clear();
-        return (host, w);
-    }
-
     /// <summary>Frame number of the first log line with this text, or -1.</summary>
     private static int FrameOf(HeadlessHost host, string text) =>
         host.Log.Entries.FirstOrDefault(e => e.Message == text) is { Message: not null } e ? e.Frame : -1;
@@ -18,7 +9,7 @@ public class RoutineTests
     [Fact]
     public void Yield_null_resumes_once_each_following_frame()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.StartRoutine(w.Frames(3));
         host.Frames(5);
@@ -54,7 +45,7 @@ public class RoutineTests
     [InlineData(2f, 0.5f, true, false)]
     public void Scaled_and_real_time_waits_under_time_scale(float scale, float realSeconds, bool scaledDone, bool realtimeDone)
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         Time.timeScale = scale;
         w.StartRoutine(w.Seconds(1f));
@@ -67,7 +58,7 @@ public class RoutineTests
     [Fact]
     public void WaitForSeconds_held_by_pause_finishes_after_unpause()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.StartRoutine(w.Seconds(0.5f));
         host.RunSeconds(0.3f);
@@ -82,7 +73,7 @@ public class RoutineTests
     [Fact]
     public void WaitUntil_checks_once_a_frame_and_resumes_the_frame_it_holds()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         bool open = false;
         w.StartRoutine(w.Until(() => open));
@@ -96,7 +87,7 @@ public class RoutineTests
     [Fact]
     public void Nested_iterator_and_nested_routine_are_waited_on()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.StartRoutine(w.Outer());
         host.RunSeconds(1f);
@@ -108,7 +99,7 @@ public class RoutineTests
     [Fact]
     public void WaitForFixedUpdate_resumes_after_every_fixed_step()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         host.FrameTime = 0.05f; // two or three fixed steps a frame
         w.StartRoutine(w.FixedLoop());
@@ -119,7 +110,7 @@ public class RoutineTests
     [Fact]
     public void WaitForFixedUpdate_holds_while_no_fixed_step_runs()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.StartRoutine(w.FixedLoop());
         Time.timeScale = 0f;
@@ -130,7 +121,7 @@ public class RoutineTests
     [Fact]
     public void StopRoutine_by_method_name_stops_only_that_routine()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.StartRoutine(w.Frames(10));
         w.StartRoutine(w.Seconds(0.2f));
@@ -143,7 +134,7 @@ public class RoutineTests
     [Fact]
     public void StopRoutine_finds_a_routine_written_as_a_local_function()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         int ticks = 0;
         w.StartRoutine(Spin());
@@ -165,7 +156,7 @@ public class RoutineTests
     [Fact]
     public void StopAllRoutines_and_StopRoutine_by_handle()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         var frames = w.StartRoutine(w.Frames(10));
         w.StopRoutine(frames);
@@ -180,7 +171,7 @@ public class RoutineTests
     [Fact]
     public void Routine_dies_with_its_object()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.StartRoutine(w.Frames(10));
         host.Frames(2);
@@ -209,7 +200,7 @@ public class RoutineTests
     [Fact]
     public void Starting_a_routine_on_an_inactive_object_is_logged_and_does_nothing()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         w.sceneObject.SetActive(false);
         var r = w.StartRoutine(w.Frames(3));
@@ -221,7 +212,7 @@ public class RoutineTests
     [Fact]
     public void Routine_that_throws_is_logged_and_ended()
     {
-        var (host, w) = Setup();
+        var (host, w) = Worker.InScene();
         using var _ = host;
         var r = w.StartRoutine(Throws());
         host.Frames(2);

@@ -7,6 +7,16 @@ public sealed class Worker : Behaviour
 {
     public int Calls;
 
+    /// <summary>A running host whose scene holds one started worker "W"; the log starts empty.</summary>
+    public static (HeadlessHost Host, Worker W) InScene()
+    {
+        Worker w = null!;
+        var host = TestHost.With(() => w = new SceneObject("W").AddComponent<Worker>());
+        host.Frame();
+        host.Log.Clear();
+        return (host, w);
+    }
+
     private static void Say(string text) => Log.Info(text);
 
     public IEnumerator Frames(int count)
