@@ -86,7 +86,8 @@ public sealed class AudioSystem : RuntimeSystem
             }
             Refresh(v, pose);
         }
-        _device.Submit(_voices, dt);
+        // Held voices leave the device; when play resumes it picks them up again where the model held them.
+        _device.Submit(AllPaused ? Array.Empty<AudioVoice>() : _voices, dt);
     }
 
     private void Advance(AudioVoice v, float dt)
