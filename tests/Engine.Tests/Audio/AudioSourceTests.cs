@@ -220,6 +220,22 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Listener_pause_holds_every_voice_and_hands_the_device_none()
+    {
+        using var s = new Scene(Clip(1f));
+        s.Host.Frames(5);
+        float at = s.Source.time;
+        AudioListener.pause = true;
+        s.Host.Frames(30);
+        Assert.Equal(at, s.Source.time);
+        Assert.Equal(0, ((SilentAudioDevice)s.Audio.Device).LastVoiceCount);
+        AudioListener.pause = false;
+        s.Host.Frames(2);
+        Assert.True(s.Source.time > at);
+        Assert.Equal(1, ((SilentAudioDevice)s.Audio.Device).LastVoiceCount);
+    }
+
+    [Fact]
     public void A_deferred_clip_knows_its_length_at_once_and_its_samples_later()
     {
         using var gate = new ManualResetEventSlim(false);
