@@ -68,8 +68,8 @@ public class MenuSoundController : Behaviour
 
     private void GetVolumeValuesFromStorage()
     {
-        musicVolume = Prefs.GetFloat("Music", 1f) * MusicFactor;
-        soundsVolume = Prefs.GetFloat("Sounds", 1f);
+        musicVolume = Prefs.GetFloat(DataBaseStrings.Music, 1f) * MusicFactor;
+        soundsVolume = Prefs.GetFloat(DataBaseStrings.Sounds, 1f);
     }
 
     private IEnumerator PlayAfterWait()
@@ -163,13 +163,13 @@ public class MenuSoundController : Behaviour
             musicVolume = vol * MusicFactor;
             thisAudioSource.volume = vol * MusicFactor;
         }
-        Prefs.SetFloat("Music", vol);
+        Prefs.SetFloat(DataBaseStrings.Music, vol);
     }
 
     /// <summary>Stores the sound setting; effects started from now on play at it.</summary>
     public void SoundsVolumeControl(float vol)
     {
         soundsVolume = vol;
-        Prefs.SetFloat("Sounds", vol);
+        Prefs.SetFloat(DataBaseStrings.Sounds, vol);
     }
 }
