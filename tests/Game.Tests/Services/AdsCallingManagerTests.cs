@@ -39,7 +39,7 @@ public class AdsCallingManagerTests
         game.Run(0.3f);
         Assert.Equal(2, game.Ping.Sent);
 
-        Assert.Null(game.Ads.admob!.interstitial!.IsLoaded() ? "loaded" : null);
+        Assert.False(game.Ads.admob!.interstitial!.IsLoaded());
         Assert.Null(game.Ads.admobrwd!.rewardedAd);
         Assert.Empty(game.Network.VisibleBanners);
 
