@@ -171,7 +171,9 @@ public sealed class AdNetwork : RuntimeSystem
         showing.RewardEarned = true;
         var reward = new Reward(Settings.RewardAmount, Settings.RewardType);
         var log = Runtime.Log;
-        var worker = Task.Run(() =>
+        using var done = new ManualResetEventSlim();
+        // Queued, not Task.Run: a waited-on task may be run inline on the waiting thread.
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             try
             {
@@ -181,8 +183,12 @@ public sealed class AdNetwork : RuntimeSystem
             {
                 log.Write(LogLevel.Error, "Ad network: an earned-reward handler threw: " + e.Message);
             }
-        });
-        worker.Wait();
+            finally
+            {
+                done.Set();
+            }
+        }, null);
+        done.Wait();
     }
 
     internal void Close(FullScreenPresentation showing)
