@@ -18,23 +18,9 @@ public sealed class AdmobManager : Behaviour
     public bool isbannerenabled;
     public bool isINterstitalrequested;
 
-    protected override void Awake()
-    {
-        var slots = ServiceInstances.Current;
-        if (slots.Admob != null && !ReferenceEquals(slots.Admob, this))
-        {
-            ServiceInstances.Discard(this);
-            return;
-        }
-        slots.Admob = this;
-        DontDestroyOnLoad(sceneObject);
-    }
+    protected override void Awake() => ServiceInstances.Claim(ref ServiceInstances.Current.Admob, this);
 
-    protected override void OnDestroy()
-    {
-        var slots = ServiceInstances.Current;
-        if (ReferenceEquals(slots.Admob, this)) slots.Admob = null;
-    }
+    protected override void OnDestroy() => ServiceInstances.Release(ref ServiceInstances.Current.Admob, this);
 
     protected override void Start()
     {

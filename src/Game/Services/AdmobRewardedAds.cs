@@ -24,22 +24,11 @@ public sealed class AdmobRewardedAds : Behaviour
 
     protected override void Awake()
     {
-        var slots = ServiceInstances.Current;
-        if (slots.Rewarded != null && !ReferenceEquals(slots.Rewarded, this))
-        {
-            ServiceInstances.Discard(this);
-            return;
-        }
-        slots.Rewarded = this;
+        if (!ServiceInstances.Claim(ref ServiceInstances.Current.Rewarded, this)) return;
         _log = Runtime.Current.Log;
-        DontDestroyOnLoad(sceneObject);
     }
 
-    protected override void OnDestroy()
-    {
-        var slots = ServiceInstances.Current;
-        if (ReferenceEquals(slots.Rewarded, this)) slots.Rewarded = null;
-    }
+    protected override void OnDestroy() => ServiceInstances.Release(ref ServiceInstances.Current.Rewarded, this);
 
     protected override void Update()
     {

@@ -24,23 +24,9 @@ public sealed class AdsCallingManager : Behaviour
     public CheckInternetConnectivity_SMS? cic;
     public bool GlobalPingFlag;
 
-    protected override void Awake()
-    {
-        var slots = ServiceInstances.Current;
-        if (slots.Ads != null && !ReferenceEquals(slots.Ads, this))
-        {
-            ServiceInstances.Discard(this);
-            return;
-        }
-        slots.Ads = this;
-        DontDestroyOnLoad(sceneObject);
-    }
+    protected override void Awake() => ServiceInstances.Claim(ref ServiceInstances.Current.Ads, this);
 
-    protected override void OnDestroy()
-    {
-        var slots = ServiceInstances.Current;
-        if (ReferenceEquals(slots.Ads, this)) slots.Ads = null;
-    }
+    protected override void OnDestroy() => ServiceInstances.Release(ref ServiceInstances.Current.Ads, this);
 
     protected override void Start() => CheckInterNetSTV();
 

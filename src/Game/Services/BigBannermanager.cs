@@ -16,23 +16,9 @@ public sealed class BigBannermanager : Behaviour
     public bool BigBannerAvailableForHide;
     public bool Isbigbannerdestroy;
 
-    protected override void Awake()
-    {
-        var slots = ServiceInstances.Current;
-        if (slots.BigBanner != null && !ReferenceEquals(slots.BigBanner, this))
-        {
-            ServiceInstances.Discard(this);
-            return;
-        }
-        slots.BigBanner = this;
-        DontDestroyOnLoad(sceneObject);
-    }
+    protected override void Awake() => ServiceInstances.Claim(ref ServiceInstances.Current.BigBanner, this);
 
-    protected override void OnDestroy()
-    {
-        var slots = ServiceInstances.Current;
-        if (ReferenceEquals(slots.BigBanner, this)) slots.BigBanner = null;
-    }
+    protected override void OnDestroy() => ServiceInstances.Release(ref ServiceInstances.Current.BigBanner, this);
 
     public void RequestBigBanner()
     {

@@ -22,23 +22,9 @@ public sealed class CheckInternetConnectivity_SMS : Behaviour
     /// <summary>Null sends real echoes; tests hand in a fake.</summary>
     public Func<NetworkPingSettings, INetworkPing>? PingFactory { get; set; }
 
-    protected override void Awake()
-    {
-        var slots = ServiceInstances.Current;
-        if (slots.Probe != null && !ReferenceEquals(slots.Probe, this))
-        {
-            ServiceInstances.Discard(this);
-            return;
-        }
-        slots.Probe = this;
-        DontDestroyOnLoad(sceneObject);
-    }
+    protected override void Awake() => ServiceInstances.Claim(ref ServiceInstances.Current.Probe, this);
 
-    protected override void OnDestroy()
-    {
-        var slots = ServiceInstances.Current;
-        if (ReferenceEquals(slots.Probe, this)) slots.Probe = null;
-    }
+    protected override void OnDestroy() => ServiceInstances.Release(ref ServiceInstances.Current.Probe, this);
 
     public void CheckInternetConnection(Action<bool, INetworkPing?> callback)
     {

@@ -17,23 +17,9 @@ public sealed class FireBaseHandler : Behaviour
 
     public static readonly TimeSpan SessionTimeout = TimeSpan.FromMinutes(30);
 
-    protected override void Awake()
-    {
-        var slots = ServiceInstances.Current;
-        if (slots.Analytics != null && !ReferenceEquals(slots.Analytics, this))
-        {
-            ServiceInstances.Discard(this);
-            return;
-        }
-        slots.Analytics = this;
-        DontDestroyOnLoad(sceneObject);
-    }
+    protected override void Awake() => ServiceInstances.Claim(ref ServiceInstances.Current.Analytics, this);
 
-    protected override void OnDestroy()
-    {
-        var slots = ServiceInstances.Current;
-        if (ReferenceEquals(slots.Analytics, this)) slots.Analytics = null;
-    }
+    protected override void OnDestroy() => ServiceInstances.Release(ref ServiceInstances.Current.Analytics, this);
 
     protected override void Start()
     {
