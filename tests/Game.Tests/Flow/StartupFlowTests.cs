@@ -1,11 +1,16 @@
 using Ironline.Engine;
+using Ironline.Game.Tests.Services;
 
 namespace Ironline.Game.Tests.Flow;
 
 public class StartupFlowTests
 {
-    private static HeadlessHost Launch(MemoryPreferenceStore? prefs = null) =>
-        new HeadlessHost(SceneBuildOrder.Scenes, prefs, frameTime: 0.05f).Start();
+    private static HeadlessHost Launch(MemoryPreferenceStore? prefs = null)
+    {
+        var host = new HeadlessHost(SceneBuildOrder.Scenes, prefs, frameTime: 0.05f);
+        ServiceObjects.Configure(host.Runtime, new ServiceOptions { Settings = ServiceHarness.TestSettings(), PingFactory = new FakePingSource(0).Create });
+        return host.Start();
+    }
 
     [Fact]
     public void Default_timings_show_the_menu_three_plus_five_seconds_after_launch()
@@ -47,6 +52,17 @@ public class StartupFlowTests
         host.RunSeconds(4f);
         Assert.Equal(SceneBuildOrder.Loading, host.ActiveScene);
         Assert.Equal(2, host.Runtime.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void The_services_made_at_the_splash_survive_into_the_menu()
+    {
+        using var host = Launch();
+        var ads = AdsCallingManager.AdsInstance;
+        Assert.NotNull(ads);
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneBuildOrder.Menu, 10f));
+        Assert.Same(ads, AdsCallingManager.AdsInstance);
+        Assert.NotNull(SceneObject.Find(nameof(FireBaseHandler)));
     }
 
     [Fact]
