@@ -6,5 +6,5 @@ namespace Ironline.Engine;
 /// </summary>
 public sealed class CorruptProfileException : ProfileStoreException
 {
-    public CorruptProfileException(string message, Exception? inner = null) : base(message, inner) { }
+    public CorruptProfileException(string filePath, string reason, Exception? inner = null) : base(filePath, reason, inner) { }
 }

@@ -28,8 +28,13 @@ public static class ProfileStore
         {
             return MoveAsideAndStartFresh(folder, e);
         }
+        catch (ProfileStoreException e)
+        {
+            return InMemory(folder, $"Profile file '{e.FilePath}' {e.Reason}; this run keeps the profile in memory and saves nothing.");
+        }
         catch (Exception e)
         {
+            // Whatever else goes wrong opening the profile, the game still starts.
             return InMemory(folder, $"Profile folder '{folder}' cannot hold the profile ({e.Message}); this run keeps the profile in memory and saves nothing.");
         }
     }
@@ -44,10 +49,10 @@ public static class ProfileStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return InMemory(folder, $"Profile file '{path}' could not be read ({reason.Message}) nor moved aside ({e.Message}); it is left as it is, and this run keeps the profile in memory and saves nothing.");
+            return InMemory(folder, $"Profile file '{path}' {reason.Reason} and could not be moved aside ({e.Message}); it is left as it is, and this run keeps the profile in memory and saves nothing.");
         }
 
-        string problem = $"Profile file '{path}' could not be read ({reason.Message}); it was moved aside to '{aside}' and a fresh profile was started.";
+        string problem = $"Profile file '{path}' {reason.Reason}; it was moved aside to '{aside}' and a fresh profile was started.";
         try
         {
             var store = SqlitePreferenceStore.Open(folder);

@@ -68,15 +68,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }.ToString());
         try
         {
+            CheckHeader(path);
             connection.Open();
             // Read-only checks come first: a database that turns out to belong to something else is left byte for byte as it was.
             CheckIntegrity(connection, path);
             bool fresh = CheckSchema(connection, path);
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-                throw new ProfileStoreException($"the profile file '{path}' can only be opened read-only");
+                throw new ProfileStoreException(path, "can only be opened read-only");
             string mode = Scalar(connection, "PRAGMA journal_mode = WAL")?.ToString() ?? "";
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-                throw new ProfileStoreException($"the profile file '{path}' could not be switched to WAL journaling (got '{mode}')");
+                throw new ProfileStoreException(path, $"could not be switched to WAL journaling (got '{mode}')");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             if (fresh) CreateSchema(connection);
             var values = Load(connection, path);
@@ -86,8 +87,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             connection.Dispose();
             if (IsUnreadableContent(e))
-                throw new CorruptProfileException($"the profile file '{path}' is damaged or is not a database: {e.Message}", e);
-            throw new ProfileStoreException($"the profile file '{path}' could not be opened: {e.Message}", e);
+                throw new CorruptProfileException(path, $"is damaged or is not a database ({e.Message.TrimEnd('.')})", e);
+            throw new ProfileStoreException(path, $"could not be opened ({e.Message.TrimEnd('.')})", e);
         }
         catch
         {
@@ -157,6 +158,34 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
+    private static ReadOnlySpan<byte> SqliteMagic => "SQLite format 3\0"u8;
+
+    /// <summary>
+    /// Looks at the file before SQLite does: given a file that is not a database, SQLite may delete or
+    /// fold in a -wal file next to it, and that log must go aside with the file as it is.
+    /// </summary>
+    private static void CheckHeader(string path)
+    {
+        byte[] header;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (file.Length == 0) return;
+            header = new byte[Math.Min(100, file.Length)];
+            file.ReadExactly(header);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ProfileStoreException(path, $"could not be read ({e.Message.TrimEnd('.')})", e);
+        }
+        if (header.Length < 100 || !header.AsSpan(0, SqliteMagic.Length).SequenceEqual(SqliteMagic))
+            throw new CorruptProfileException(path, "is not a database");
+    }
+
     private static void CheckIntegrity(SqliteConnection connection, string path)
     {
         using var command = connection.CreateCommand();
@@ -166,10 +195,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         while (reader.Read())
         {
             string line = reader.GetString(0);
-            if (line != "ok") problems.Add(line);
+            // Rows that break the table's rules are a matter for Load, which skips them; only damage to the file itself counts here.
+            if (line == "ok" || line.StartsWith("CHECK constraint failed", StringComparison.Ordinal)
+                || line.StartsWith("NULL value in", StringComparison.Ordinal) || (line.StartsWith("non-", StringComparison.Ordinal) && line.Contains(" value in ", StringComparison.Ordinal)))
+                continue;
+            problems.Add(line);
         }
         if (problems.Count > 0)
-            throw new CorruptProfileException($"the profile file '{path}' is damaged: {string.Join("; ", problems.Take(3))}");
+            throw new CorruptProfileException(path, $"is damaged ({string.Join("; ", problems.Take(3))})");
     }
 
     /// <summary>True for an empty database (a new profile); throws when the database holds anything but this store's table.</summary>
@@ -186,8 +219,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         if (tables.Count == 0 && version == 0) return true;
 
         if (version != SchemaVersion || !tables.Contains("prefs"))
-            throw new CorruptProfileException(
-                $"the profile file '{path}' is a database of another kind (schema version {version}, tables: {(tables.Count == 0 ? "none" : string.Join(", ", tables))})");
+            throw new CorruptProfileException(path,
+                $"is a database of another kind (schema version {version}, tables: {(tables.Count == 0 ? "none" : string.Join(", ", tables))})");
 
         var columns = new List<string>();
         using (var command = connection.CreateCommand())
@@ -197,7 +230,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             while (reader.Read()) columns.Add(reader.GetString(0));
         }
         if (!columns.SequenceEqual(new[] { "key", "type", "value" }))
-            throw new CorruptProfileException($"the profile file '{path}' has a prefs table with the columns ({string.Join(", ", columns)}), expected (key, type, value)");
+            throw new CorruptProfileException(path, $"has a prefs table with the columns ({string.Join(", ", columns)}), expected (key, type, value)");
         return false;
     }
 
@@ -227,8 +260,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            string type = reader.GetString(1);
+            if (reader.IsDBNull(0)) continue;
+            string key = reader.GetValue(0).ToString() ?? "";
+            string type = reader.IsDBNull(1) ? "" : reader.GetValue(1).ToString() ?? "";
             object value = reader.GetValue(2);
             Entry? entry = (type, value) switch
             {
