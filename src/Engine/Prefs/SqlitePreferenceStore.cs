@@ -18,6 +18,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 {
     public const string FileName = "profile.db";
     private const int SchemaVersion = 1;
+    private const int WriteTimeoutSeconds = 1;
 
     private const string IntTag = "int";
     private const string FloatTag = "float";
@@ -30,6 +31,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteParameter _keyParameter;
     private readonly SqliteParameter _typeParameter;
     private readonly SqliteParameter _valueParameter;
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private bool _writeFailing;
     private bool _disposed;
 
@@ -45,6 +47,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
         _typeParameter = _upsert.Parameters.Add("$type", SqliteType.Text);
         _valueParameter = _upsert.Parameters.Add("$value", SqliteType.Blob);
+        // Another instance of the game holding the file stalls a write this long at most, then it counts as failed.
+        _upsert.CommandTimeout = WriteTimeoutSeconds;
         _upsert.Prepare();
     }
 
@@ -125,26 +129,37 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             // A dragged control writes the same position frame after frame; an unchanged value needs no commit.
-            if (_values.TryGetValue(key, out var old) && old == entry && !_writeFailing) return;
+            if (_values.TryGetValue(key, out var old) && old == entry && !_unsaved.Contains(key)) return;
             _values[key] = entry;
-            _keyParameter.Value = key;
-            _typeParameter.Value = entry.Kind switch { ValueKind.Int => IntTag, ValueKind.Float => FloatTag, _ => StringTag };
-            _valueParameter.SqliteType = entry.Kind == ValueKind.String ? SqliteType.Text : SqliteType.Integer;
-            _valueParameter.Value = entry.Kind == ValueKind.String ? entry.Text! : entry.Number;
+            _unsaved.Add(key);
             try
             {
-                _upsert.ExecuteNonQuery();
+                // Keys whose earlier writes failed go with this one, so a passing failure loses nothing.
+                foreach (string pending in _unsaved.ToArray())
+                {
+                    Upsert(pending, _values[pending]);
+                    _unsaved.Remove(pending);
+                }
                 if (_writeFailing) Log.Info($"Profile writes to '{FilePath}' work again.");
                 _writeFailing = false;
             }
             catch (SqliteException e)
             {
-                // The run goes on with the value in memory; one line per streak of failures, not one per frame.
+                // The run goes on with the values in memory; one line per streak of failures, not one per frame.
                 if (!_writeFailing)
-                    Log.Error($"Profile write of '{key}' to '{FilePath}' failed ({e.Message}); values are kept for this run only until writing works again.");
+                    Log.Error($"Profile write of '{key}' to '{FilePath}' failed ({e.Message.TrimEnd('.')}); the value is kept in memory and written again with the next change.");
                 _writeFailing = true;
             }
         }
+    }
+
+    private void Upsert(string key, Entry entry)
+    {
+        _keyParameter.Value = key;
+        _typeParameter.Value = entry.Kind switch { ValueKind.Int => IntTag, ValueKind.Float => FloatTag, _ => StringTag };
+        _valueParameter.SqliteType = entry.Kind == ValueKind.String ? SqliteType.Text : SqliteType.Integer;
+        _valueParameter.Value = entry.Kind == ValueKind.String ? entry.Text! : entry.Number;
+        _upsert.ExecuteNonQuery();
     }
 
     public void Dispose()

@@ -117,6 +117,32 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.True(File.Exists(_folder.ProfileFile));
     }
 
+    // Another instance of the game holding the write lock is a failure that passes; nothing written meanwhile may be lost.
+    [Fact]
+    public void Writes_that_fail_are_logged_once_kept_in_memory_and_saved_with_the_next_write_that_works()
+    {
+        using var log = new LogCapture();
+        using (var store = SqlitePreferenceStore.Open(_folder.Path))
+        {
+            using (var other = new SqliteConnection($"Data Source={_folder.ProfileFile};Pooling=False"))
+            {
+                other.Open();
+                using var transaction = other.BeginTransaction(deferred: false);
+                store.SetInt("Gold", 10);
+                store.SetFloat("Music", 0.5f);
+                Assert.Equal((10, 0.5f), (store.GetInt("Gold"), store.GetFloat("Music")));
+                string error = Assert.Single(log.Errors);
+                Assert.StartsWith($"Profile write of 'Gold' to '{_folder.ProfileFile}' failed (", error);
+            }
+            store.SetInt("Diamonds", 3);
+            Assert.Single(log.Errors);
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message == $"Profile writes to '{_folder.ProfileFile}' work again.");
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(_folder.Path);
+        Assert.Equal((10, 0.5f, 3), (reopened.GetInt("Gold"), reopened.GetFloat("Music"), reopened.GetInt("Diamonds")));
+    }
+
     // The probe commits and then is killed with SIGKILL (Process.Kill on Unix): no dispose, no checkpoint, no exit handlers.
     [Fact]
     public async Task A_write_survives_the_process_being_killed_right_after_it()
