@@ -1,0 +1,237 @@
+using System.Diagnostics;
+using Ironline.Engine;
+using Ironline.Game;
+using Raylib_cs;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// The game in a window: opens it, draws a first frame before building anything heavy, then runs the
+/// frame loop on the real clock until the window closes, a signal arrives, the game quits or the
+/// requested frames are done. Every way out goes through the same shutdown.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const string WindowTitle = "Ironline";
+    private const int MinimisedPollRate = 10;
+
+    private readonly CommandLineOptions _options;
+    private readonly ShutdownSignals _signals;
+    private readonly DateTime _launchTime;
+    private readonly FramePacer _pacer;
+
+    /// <summary>What is drawn each frame, in order: later passes draw over earlier ones.</summary>
+    private readonly List<IDrawPass> _drawPasses = new();
+
+    /// <summary>The keyboard/mouse/gamepad reader; runs before every frame once the input rig exists.</summary>
+    private IInputFeeder? _inputFeeder;
+
+    private Runtime? _runtime;
+    private bool _audioStarted;
+    private bool _everFocused;
+    private bool _coveredByWindow;
+
+    public DesktopHost(CommandLineOptions options, ShutdownSignals signals, DateTime launchTime)
+    {
+        _options = options;
+        _signals = signals;
+        _launchTime = launchTime;
+        _pacer = new FramePacer(options.FrameCap);
+    }
+
+    /// <summary>Runs the game; returns the process exit status.</summary>
+    public int Run()
+    {
+        if (_options.SceneName is { } requested && !SceneList().Any(s => s.Name == requested))
+        {
+            Console.Error.WriteLine($"Ironline: --scene: there is no scene named '{requested}'. Scenes: {string.Join(", ", SceneList().Select(s => s.Name))}.");
+            return ExitCodes.BadArguments;
+        }
+        if (!OpenWindow(out string? windowError))
+        {
+            Console.Error.WriteLine($"Ironline: {windowError}");
+            return ExitCodes.NoDisplay;
+        }
+
+        DrawFirstFrame();
+
+        // Only now the rest: the profile, the sound device, the scenes.
+        var runtime = _runtime = new Runtime(DesktopProfile.Open(_options.ProfileDirectory, out _));
+        runtime.MakeCurrent();
+        runtime.App.UrlOpener = SystemUrlOpener.Open;
+        runtime.App.isMobilePlatform = false;
+        StartAudioDevice();
+        _inputFeeder = CreateInputFeeder();
+        AddDrawPasses();
+        runtime.SetBuildList(SceneList());
+
+        var reporter = new SceneObject("Desktop Session").AddComponent<SessionReporter>();
+        EngineObject.DontDestroyOnLoad(reporter.sceneObject);
+
+        if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
+        else runtime.LoadFirstScene(0);
+
+        string reason;
+        int exitCode = ExitCodes.Ok;
+        try
+        {
+            reason = RunLoop(runtime, ref exitCode);
+        }
+        finally
+        {
+            Shutdown(runtime);
+        }
+        Console.Out.WriteLine($"Ironline closed ({reason}).");
+        return exitCode;
+    }
+
+    /// <summary>The scenes of the game, in build order.</summary>
+    private static IReadOnlyList<SceneDefinition> SceneList() => SceneBuildOrder.Scenes;
+
+    /// <summary>The draw passes, bottom to top: the 3D world, the screens, and whatever covers the game.</summary>
+    private void AddDrawPasses()
+    {
+        _drawPasses.Add(new StartupScreensPass());
+    }
+
+    /// <summary>The one place the input feeder is made; none yet, so the game sees no input.</summary>
+    private static IInputFeeder? CreateInputFeeder() => null;
+
+    /// <summary>
+    /// The one place the sound device starts. A machine without a sound card plays silently after one
+    /// log line; nothing in the game waits on sound.
+    /// </summary>
+    private void StartAudioDevice()
+    {
+        AlsaErrorSilencer.Install();
+        // raylib's own warning would be a second line for the same news.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _audioStarted = Raylib.IsAudioDeviceReady();
+        if (!_audioStarted) Log.Info("Audio: no sound device could be opened; the game plays silently.");
+    }
+
+    private bool OpenWindow(out string? error)
+    {
+        error = null;
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set). On a machine without a desktop, run it under xvfb-run.";
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetConfigFlags(flags);
+
+        // Full screen without a size takes the monitor's own mode (0×0 asks for it).
+        bool monitorSize = _options.Fullscreen && !_options.SizeGiven;
+        Raylib.InitWindow(monitorSize ? 0 : _options.Width, monitorSize ? 0 : _options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened (no usable display or OpenGL driver).";
+            return false;
+        }
+        // The loop paces itself (FramePacer); raylib's own wait would spin part of every frame.
+        Raylib.SetTargetFPS(0);
+        // Esc belongs to the game (back, pause); only the window's close button and signals end it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        return true;
+    }
+
+    private void DrawFirstFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        StartupScreensPass.DrawSplash(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+        var drawnAt = DateTime.Now;
+        double ms = (drawnAt - _launchTime).TotalMilliseconds;
+        Console.Out.WriteLine($"First frame drawn {ms:0} ms after launch.");
+    }
+
+    private string RunLoop(Runtime runtime, ref int exitCode)
+    {
+        int framesRun = 0;
+        while (true)
+        {
+            if (_signals.Received is { } signal) return signal;
+            if (Raylib.WindowShouldClose()) return "window closed";
+
+            bool minimised = UpdateWindowCover(runtime);
+            float delta = _pacer.TakeDelta();
+
+            if (minimised)
+            {
+                // Nothing to see: keep hearing the window and signals, at a low rate.
+                Raylib.PollInputEvents();
+                _pacer.WaitForNextFrame(MinimisedPollRate);
+                continue;
+            }
+
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            _inputFeeder?.Feed(runtime, width, height);
+            runtime.Frame(delta);
+
+            framesRun++;
+            bool lastFrame = _options.Frames is { } limit && framesRun >= limit;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            foreach (var pass in _drawPasses) pass.Draw(runtime, width, height);
+            string? screenshotError = null;
+            if (lastFrame && _options.ScreenshotPath is { } path)
+            {
+                screenshotError = ScreenshotWriter.Save(path);
+                if (screenshotError is null) Console.Out.WriteLine($"Screenshot saved: {path}");
+            }
+            Raylib.EndDrawing();
+
+            if (screenshotError is not null)
+            {
+                Console.Error.WriteLine($"Ironline: screenshot failed: {screenshotError}");
+                exitCode = ExitCodes.ScreenshotFailed;
+                return "screenshot failed";
+            }
+            if (runtime.App.QuitRequested) return "the game quit";
+            if (lastFrame) return $"{framesRun} frames run";
+
+            _pacer.WaitForNextFrame(FramePacer.EffectiveRate(_pacer.Cap, runtime.App.targetFrameRate));
+        }
+    }
+
+    /// <summary>
+    /// Pauses the game while its window is minimised or has lost the focus it once had, and resumes it
+    /// after. A window that never got focus (a virtual display without a window manager) runs on.
+    /// </summary>
+    private bool UpdateWindowCover(Runtime runtime)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        bool minimised = Raylib.IsWindowMinimized();
+        if (focused) _everFocused = true;
+        runtime.App.isFocused = focused || !_everFocused;
+
+        bool covered = minimised || (_everFocused && !focused);
+        if (covered != _coveredByWindow)
+        {
+            _coveredByWindow = covered;
+            runtime.SetPaused(covered);
+        }
+        return minimised;
+    }
+
+    private void Shutdown(Runtime runtime)
+    {
+        var watch = Stopwatch.StartNew();
+        runtime.Dispose(); // OnApplicationQuit for every live component, then the profile store closes
+        if (_audioStarted) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+        Console.Out.WriteLine($"Shutdown took {watch.ElapsedMilliseconds} ms.");
+    }
+}
