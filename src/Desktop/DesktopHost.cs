@@ -15,6 +15,9 @@ internal sealed class DesktopHost
     private const string WindowTitle = "Ironline";
     private const int MinimisedPollRate = 10;
 
+    /// <summary>A still screen is drawn again this often anyway, to repair a window that was covered and uncovered.</summary>
+    private const double StillScreenRefreshSeconds = 0.5;
+
     private readonly CommandLineOptions _options;
     private readonly ShutdownSignals _signals;
     private readonly DateTime _launchTime;
@@ -30,6 +33,9 @@ internal sealed class DesktopHost
     private bool _audioStarted;
     private bool _everFocused;
     private bool _coveredByWindow;
+    private int _drawnLoadCount = -1;
+    private bool _drawnPaused;
+    private readonly Stopwatch _sinceDrawn = new();
 
     public DesktopHost(CommandLineOptions options, ShutdownSignals signals, DateTime launchTime)
     {
@@ -153,7 +159,7 @@ internal sealed class DesktopHost
         Raylib.EndDrawing();
         var drawnAt = DateTime.Now;
         double ms = (drawnAt - _launchTime).TotalMilliseconds;
-        Console.Out.WriteLine($"First frame drawn {ms:0} ms after launch.");
+        Console.Out.WriteLine($"First frame drawn {ms:0} ms after launch (pid {Environment.ProcessId}).");
     }
 
     private string RunLoop(Runtime runtime, ref int exitCode)
@@ -182,16 +188,25 @@ internal sealed class DesktopHost
             framesRun++;
             bool lastFrame = _options.Frames is { } limit && framesRun >= limit;
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            foreach (var pass in _drawPasses) pass.Draw(runtime, width, height);
             string? screenshotError = null;
-            if (lastFrame && _options.ScreenshotPath is { } path)
+            if (lastFrame || NeedsRedraw(runtime))
             {
-                screenshotError = ScreenshotWriter.Save(path);
-                if (screenshotError is null) Console.Out.WriteLine($"Screenshot saved: {path}");
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                foreach (var pass in _drawPasses) pass.Draw(runtime, width, height);
+                if (lastFrame && _options.ScreenshotPath is { } path)
+                {
+                    screenshotError = ScreenshotWriter.Save(path);
+                    if (screenshotError is null) Console.Out.WriteLine($"Screenshot saved: {path}");
+                }
+                Raylib.EndDrawing();
+                MarkDrawn(runtime);
             }
-            Raylib.EndDrawing();
+            else
+            {
+                // The window keeps showing the last frame; only hear the window and the devices.
+                Raylib.PollInputEvents();
+            }
 
             if (screenshotError is not null)
             {
@@ -204,6 +219,22 @@ internal sealed class DesktopHost
 
             _pacer.WaitForNextFrame(FramePacer.EffectiveRate(_pacer.Cap, runtime.App.targetFrameRate));
         }
+    }
+
+    private bool NeedsRedraw(Runtime runtime)
+    {
+        if (runtime.Scenes.LoadCount != _drawnLoadCount || runtime.IsPaused != _drawnPaused) return true;
+        if (Raylib.IsWindowResized() || _sinceDrawn.Elapsed.TotalSeconds >= StillScreenRefreshSeconds) return true;
+        foreach (var pass in _drawPasses)
+            if (pass.NeedsRedraw(runtime)) return true;
+        return false;
+    }
+
+    private void MarkDrawn(Runtime runtime)
+    {
+        _drawnLoadCount = runtime.Scenes.LoadCount;
+        _drawnPaused = runtime.IsPaused;
+        _sinceDrawn.Restart();
     }
 
     /// <summary>

@@ -19,9 +19,23 @@ internal sealed class StartupScreensPass : IDrawPass
     private static readonly Color Brass = new(222, 170, 62, 255);
     private static readonly Color Pale = new(225, 230, 235, 255);
 
-    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    private string? _drawnScene;
+    private int _drawnPercent = -1;
+
+    /// <summary>
+    /// Only the loading bar moves, in whole percent steps (a redraw per step rather than per frame);
+    /// the splash and the placeholder cards are still pictures.
+    /// </summary>
+    public bool NeedsRedraw(Runtime runtime)
     {
         string scene = runtime.Scenes.ActiveSceneName;
+        if (scene != _drawnScene) return true;
+        return scene == SceneBuildOrder.Loading && LoadingPercent(runtime) != _drawnPercent;
+    }
+
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        string scene = _drawnScene = runtime.Scenes.ActiveSceneName;
         if (scene == SceneBuildOrder.Loading) DrawLoading(runtime, screenWidth, screenHeight);
         else if (scene.Length == 0 || scene == SceneBuildOrder.Splash) DrawSplash(screenWidth, screenHeight);
         else DrawPlaceholder(scene, screenWidth, screenHeight);
@@ -60,21 +74,27 @@ internal sealed class StartupScreensPass : IDrawPass
         }
     }
 
-    private static void DrawLoading(Runtime runtime, int w, int h)
+    private void DrawLoading(Runtime runtime, int w, int h)
     {
         DrawLoadingPicture(w, h);
 
-        float wait = 5f;
-        var loader = FindLoader(runtime);
-        if (loader is not null) wait = loader.waitTimeForGamePlay;
-        float progress = wait <= 0f ? 1f : Math.Clamp(runtime.Clock.timeSinceLevelLoad / wait, 0f, 1f);
+        int percent = _drawnPercent = LoadingPercent(runtime);
+        float progress = percent / 100f;
 
         int barWidth = (int)(w * 0.6f), barHeight = Math.Max(8, h / 40);
         int x = (w - barWidth) / 2, y = (int)(h * 0.86f);
         Raylib.DrawRectangle(x - 3, y - 3, barWidth + 6, barHeight + 6, Night);
         Raylib.DrawRectangle(x, y, barWidth, barHeight, new Color(48, 56, 66, 255));
         Raylib.DrawRectangle(x, y, (int)(barWidth * progress), barHeight, Brass);
-        DrawCentred($"LOADING {(int)(progress * 100)}%", w / 2, y - TextSize(h, 3) - barHeight, TextSize(h, 3), Pale);
+        DrawCentred($"LOADING {percent}%", w / 2, y - TextSize(h, 3) - barHeight, TextSize(h, 3), Pale);
+    }
+
+    /// <summary>How far the loading wait has run, 0 to 100.</summary>
+    private static int LoadingPercent(Runtime runtime)
+    {
+        float wait = FindLoader(runtime)?.waitTimeForGamePlay ?? 5f;
+        float progress = wait <= 0f ? 1f : Math.Clamp(runtime.Clock.timeSinceLevelLoad / wait, 0f, 1f);
+        return (int)(progress * 100f);
     }
 
     private static LoadingSceneComponent? FindLoader(Runtime runtime)
