@@ -76,6 +76,7 @@ internal sealed class DesktopHost
 
         if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
         else runtime.LoadFirstScene(0);
+        Console.Out.WriteLine($"Started at scene '{runtime.Scenes.ActiveSceneName}'.");
 
         string reason;
         int exitCode = ExitCodes.Ok;
