@@ -14,13 +14,13 @@ internal sealed class DesktopHost
 {
     private const string WindowTitle = "Ironline";
     private const int MinimisedPollRate = 10;
+    private static readonly TimeSpan AudioCloseBudget = TimeSpan.FromMilliseconds(300);
 
     /// <summary>A still screen is drawn again this often anyway, to repair a window that was covered and uncovered.</summary>
     private const double StillScreenRefreshSeconds = 0.5;
 
     private readonly CommandLineOptions _options;
     private readonly ShutdownSignals _signals;
-    private readonly DateTime _launchTime;
     private readonly FramePacer _pacer;
 
     /// <summary>What is drawn each frame, in order: later passes draw over earlier ones.</summary>
@@ -37,11 +37,10 @@ internal sealed class DesktopHost
     private bool _drawnPaused;
     private readonly Stopwatch _sinceDrawn = new();
 
-    public DesktopHost(CommandLineOptions options, ShutdownSignals signals, DateTime launchTime)
+    public DesktopHost(CommandLineOptions options, ShutdownSignals signals)
     {
         _options = options;
         _signals = signals;
-        _launchTime = launchTime;
         _pacer = new FramePacer(options.FrameCap);
     }
 
@@ -119,6 +118,20 @@ internal sealed class DesktopHost
         if (!_audioStarted) Log.Info("Audio: no sound device could be opened; the game plays silently.");
     }
 
+    /// <summary>
+    /// Closes the sound device beside the window. Over PulseAudio an orderly close can take most of a
+    /// second, which would break the promise to end within one; the wait is bounded and the system
+    /// closes the connection at exit when it runs over.
+    /// </summary>
+    private Thread? StopAudioDevice()
+    {
+        if (!_audioStarted) return null;
+        Raylib.SetMasterVolume(0f);
+        var closing = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "Audio close" };
+        closing.Start();
+        return closing;
+    }
+
     private bool OpenWindow(out string? error)
     {
         error = null;
@@ -159,8 +172,21 @@ internal sealed class DesktopHost
         StartupScreensPass.DrawSplash(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
         var drawnAt = DateTime.Now;
-        double ms = (drawnAt - _launchTime).TotalMilliseconds;
+        double ms = (drawnAt - LaunchTime()).TotalMilliseconds;
         Console.Out.WriteLine($"First frame drawn {ms:0} ms after launch (pid {Environment.ProcessId}).");
+    }
+
+    /// <summary>When the process started, read only after the first frame: the process query is not free.</summary>
+    private static DateTime LaunchTime()
+    {
+        try
+        {
+            return Process.GetCurrentProcess().StartTime;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return DateTime.Now;
+        }
     }
 
     private string RunLoop(Runtime runtime, ref int exitCode)
@@ -262,8 +288,10 @@ internal sealed class DesktopHost
     {
         var watch = Stopwatch.StartNew();
         runtime.Dispose(); // OnApplicationQuit for every live component, then the profile store closes
-        if (_audioStarted) Raylib.CloseAudioDevice();
+        var audioClosing = StopAudioDevice();
         Raylib.CloseWindow();
+        if (audioClosing is not null && !audioClosing.Join(AudioCloseBudget))
+            Console.Out.WriteLine("Audio: the sound device is still closing; the system closes it at exit.");
         Console.Out.WriteLine($"Shutdown took {watch.ElapsedMilliseconds} ms.");
     }
 }

@@ -1,15 +1,4 @@
-using System.Diagnostics;
 using Ironline.Desktop;
-
-DateTime launchTime;
-try
-{
-    launchTime = Process.GetCurrentProcess().StartTime;
-}
-catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
-{
-    launchTime = DateTime.Now;
-}
 
 var options = CommandLineOptions.Parse(args);
 if (options.ShowHelp)
@@ -27,7 +16,7 @@ if (options.Error is { } error)
 using var signals = new ShutdownSignals();
 try
 {
-    return new DesktopHost(options, signals, launchTime).Run();
+    return new DesktopHost(options, signals).Run();
 }
 catch (Exception e)
 {
