@@ -29,7 +29,6 @@ internal sealed class DesktopHost
     /// <summary>The keyboard/mouse/gamepad reader; runs before every frame once the input rig exists.</summary>
     private IInputFeeder? _inputFeeder;
 
-    private Runtime? _runtime;
     private bool _audioStarted;
     private bool _everFocused;
     private bool _coveredByWindow;
@@ -61,7 +60,7 @@ internal sealed class DesktopHost
         DrawFirstFrame();
 
         // Only now the rest: the profile, the sound device, the scenes.
-        var runtime = _runtime = new Runtime(DesktopProfile.Open(_options.ProfileDirectory, out _));
+        var runtime = new Runtime(DesktopProfile.Open(_options.ProfileDirectory, out _));
         runtime.MakeCurrent();
         runtime.App.UrlOpener = SystemUrlOpener.Open;
         runtime.App.isMobilePlatform = false;
