@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Ironline.Engine;
+using Ironline.Engine.Audio;
+using Ironline.Platform;
 using Ironline.Game;
 using Raylib_cs;
 
@@ -29,7 +31,7 @@ internal sealed class DesktopHost
     /// <summary>The keyboard/mouse/gamepad reader; runs before every frame once the input rig exists.</summary>
     private IInputFeeder? _inputFeeder;
 
-    private bool _audioStarted;
+    private IAudioDevice? _audio;
     private bool _everFocused;
     private bool _coveredByWindow;
     private int _drawnLoadCount = -1;
@@ -60,11 +62,13 @@ internal sealed class DesktopHost
         DrawFirstFrame();
 
         // Only now the rest: the profile, the sound device, the scenes.
-        var runtime = new Runtime(DesktopProfile.Open(_options.ProfileDirectory, out _));
+        var profile = DesktopProfile.Open(_options.ProfileDirectory);
+        var runtime = new Runtime(profile.Store);
         runtime.MakeCurrent();
         runtime.App.UrlOpener = SystemUrlOpener.Open;
         runtime.App.isMobilePlatform = false;
-        StartAudioDevice();
+        ServiceObjects.Configure(runtime, new ServiceOptions { ProfileFolder = profile.IsInMemory ? null : profile.Folder });
+        StartAudioDevice(runtime);
         _inputFeeder = CreateInputFeeder();
         AddDrawPasses();
         runtime.SetBuildList(SceneList());
@@ -97,6 +101,7 @@ internal sealed class DesktopHost
     private void AddDrawPasses()
     {
         _drawPasses.Add(new StartupScreensPass());
+        _drawPasses.Add(new AdDrawPass());
     }
 
     /// <summary>The one place the input feeder is made; none yet, so the game sees no input.</summary>
@@ -106,15 +111,16 @@ internal sealed class DesktopHost
     /// The one place the sound device starts. A machine without a sound card plays silently after one
     /// log line; nothing in the game waits on sound.
     /// </summary>
-    private void StartAudioDevice()
+    private void StartAudioDevice(Runtime runtime)
     {
         AlsaErrorSilencer.Install();
         // raylib's own warning would be a second line for the same news.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        _audio = RaylibAudioDevice.StartOrSilent();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        _audioStarted = Raylib.IsAudioDeviceReady();
-        if (!_audioStarted) Log.Info("Audio: no sound device could be opened; the game plays silently.");
+        runtime.GetSystem<AudioSystem>().Device = _audio;
+        // Music is made on a worker thread; start it now so the menu does not open in silence.
+        SoundLibrary.WarmUp();
     }
 
     /// <summary>
@@ -124,9 +130,9 @@ internal sealed class DesktopHost
     /// </summary>
     private Thread? StopAudioDevice()
     {
-        if (!_audioStarted) return null;
+        if (_audio is not RaylibAudioDevice device) return null;
         Raylib.SetMasterVolume(0f);
-        var closing = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "Audio close" };
+        var closing = new Thread(device.Dispose) { IsBackground = true, Name = "Audio close" };
         closing.Start();
         return closing;
     }
@@ -210,6 +216,8 @@ internal sealed class DesktopHost
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _inputFeeder?.Feed(runtime, width, height);
             runtime.Frame(delta);
+            // The ad network keeps its own clock: its cards count down while the game they cover is paused.
+            runtime.FindSystem<AdNetwork>()?.Pump(delta);
 
             framesRun++;
             bool lastFrame = _options.Frames is { } limit && framesRun >= limit;

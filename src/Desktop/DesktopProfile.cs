@@ -5,28 +5,16 @@ namespace Ironline.Desktop;
 /// <summary>Where the desktop game keeps its profile, and the store it opens there.</summary>
 internal static class DesktopProfile
 {
-    public const string EnvironmentVariable = "IRONLINE_PROFILE";
-
     /// <summary>
-    /// The one place the host opens the profile. This build keeps the profile in memory; the SQLite
-    /// store replaces the body with <c>ProfileStore.OpenOrFallback(folder)</c>.
+    /// Opens the profile in <c>--profile DIR</c>, else <c>$IRONLINE_PROFILE</c>, else <c>$XDG_DATA_HOME/ironline</c>.
+    /// A folder that cannot be used leaves the game on an in-memory profile, said once in the log.
     /// </summary>
-    public static IPreferenceStore Open(string? profileArgument, out string folder)
+    public static ProfileOpenResult Open(string? profileArgument)
     {
-        folder = ResolveFolder(profileArgument);
-        Log.Info($"Profile folder: {folder} (this build keeps the profile in memory)");
-        return new MemoryPreferenceStore();
-    }
-
-    /// <summary><c>--profile DIR</c>, else <c>$IRONLINE_PROFILE</c>, else <c>$XDG_DATA_HOME/ironline</c> (default ~/.local/share/ironline).</summary>
-    public static string ResolveFolder(string? profileArgument)
-    {
-        if (!string.IsNullOrWhiteSpace(profileArgument)) return Path.GetFullPath(profileArgument);
-        string? fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
-        string? dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(dataHome))
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, "ironline");
+        var result = ProfileStore.OpenProfile(ProfileLocator.Resolve(profileArgument));
+        Log.Info(result.IsInMemory
+            ? $"Profile: in memory only, nothing will be saved ({result.Problem})"
+            : $"Profile folder: {result.Folder}");
+        return result;
     }
 }

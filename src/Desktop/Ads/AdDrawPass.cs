@@ -17,6 +17,17 @@ internal sealed class AdDrawPass : IDrawPass
     private static readonly Color Accent = new(240, 176, 48, 255);
     private static readonly Color BannerColour = new(28, 36, 52, 230);
 
+    private int _drawnBanners = -1;
+
+    /// <summary>A card counts down, the banners changed, or a click may land on a banner.</summary>
+    public bool NeedsRedraw(Runtime runtime)
+    {
+        var network = runtime.FindSystem<AdNetwork>();
+        if (network is null) return false;
+        int banners = network.VisibleBanners.Count;
+        return network.Showing is not null || banners != _drawnBanners || (banners > 0 && Raylib.IsMouseButtonPressed(MouseButton.Left));
+    }
+
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
         var network = runtime.FindSystem<AdNetwork>();
@@ -26,6 +37,7 @@ internal sealed class AdDrawPass : IDrawPass
         var mouse = Raylib.GetMousePosition();
         var point = new System.Drawing.Point((int)mouse.X, (int)mouse.Y);
 
+        _drawnBanners = network.VisibleBanners.Count;
         foreach (var banner in network.VisibleBanners)
         {
             var r = AdLayout.Banner(banner.Size, banner.Position, screenWidth, screenHeight);
