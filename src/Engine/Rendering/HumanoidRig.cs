@@ -282,8 +282,8 @@ public sealed class HumanoidRig : Behaviour
     /// <summary>The gun at the shoulder, aimed straight ahead; <paramref name="kick"/> lifts it in degrees.</summary>
     private void Aim(float kick)
     {
-        Set(RUA, -88f - kick, 0f, 0f);
-        Set(RLA, -4f);
+        Set(RUA, -80f - kick, 0f, 0f);
+        Set(RLA, -8f);
         Set(LUA, -72f - kick, -30f, 0f);
         Set(LLA, -25f, 0f, 0f);
         Set(Head, 4f);

@@ -117,6 +117,8 @@ public sealed class ParticleSystem : Behaviour
         {
             _burstPending = false;
             Emit(burstCount);
+            // A one-shot burst has nothing more to give; it is done when its particles are.
+            if (!looping && emissionRate <= 0f) _emitting = false;
             return;
         }
         _cycleTime += dt;
