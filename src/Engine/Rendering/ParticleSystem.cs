@@ -56,6 +56,9 @@ public sealed class ParticleSystem : Behaviour
 
     public int maxParticles { get; set; } = 256;
 
+    /// <summary>ViewModel for effects on the first-person weapon (its muzzle flash), drawn with the weapon.</summary>
+    public RenderLayer renderLayer { get; set; } = RenderLayer.World;
+
     public bool isEmitting => _emitting;
 
     /// <summary>True while it emits or any particle is alive.</summary>
