@@ -284,7 +284,7 @@ public sealed class HumanoidRig : Behaviour
     {
         Set(RUA, -80f - kick, 0f, 0f);
         Set(RLA, -8f);
-        Set(LUA, -72f - kick, -30f, 0f);
+        Set(LUA, -72f - kick, 40f, 0f);
         Set(LLA, -25f, 0f, 0f);
         Set(Head, 4f);
     }

@@ -87,7 +87,8 @@ public static class RenderTestScene
         // The first-person gun hangs off the camera on the view-model layer.
         var gun = new SceneObject("ViewGun");
         gun.transform.SetParent(cameraObj.transform, false);
-        gun.transform.localPosition = new Vector3(0.22f, -0.2f, 0.45f);
+        gun.transform.localPosition = new Vector3(0.2f, -0.22f, 0.55f);
+        gun.transform.localScale = new Vector3(0.7f, 0.7f, 0.7f);
         foreach (var (part, pos, size) in new[]
                  {
                      ("Body", new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.1f, 0.45f)),
