@@ -2,7 +2,6 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Raylib_cs;
-using EngineCamera = Ironline.Engine.Rendering.Camera;
 using EngineColor = Ironline.Engine.Color;
 using RaylibMaterial = Raylib_cs.Material;
 
@@ -24,7 +23,12 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private readonly List<WorldDrawItem> _viewModel = new(32);
     private readonly WorldParticles _particles = new();
     private readonly WorldOverlay _overlay = new();
+    private readonly Matrix4x4[] _batchModels = new Matrix4x4[WorldShader.MaxInstances];
+    private readonly Vector4[] _batchColors = new Vector4[WorldShader.MaxInstances];
+    private readonly Vector4[] _batchEmissions = new Vector4[WorldShader.MaxInstances];
     private WorldShader? _shader;
+    private WorldShader? _instancedShader;
+    private RaylibMaterial _instancedMaterial;
     private WorldMeshes? _meshes;
     private RaylibMaterial _material;
     private bool _loaded;
@@ -34,7 +38,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         for (int i = 0; i < _opaque.Length; i++) _opaque[i] = new List<WorldDrawItem>(128);
     }
 
-    /// <summary>Meshes drawn in the last frame, for the frame-time overlay and benchmarks.</summary>
+    /// <summary>Draw calls of the last frame, for the frame-time overlay and benchmarks.</summary>
     public int LastDrawCount { get; private set; }
 
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
@@ -67,7 +71,9 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f);
 
         int draws = 0;
-        for (int m = 0; m < _opaque.Length; m++) draws += DrawList(_opaque[m]);
+        _instancedShader?.SetFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), WorldSpace.ToGl(camPos),
+            Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f);
+        for (int m = 0; m < _opaque.Length; m++) draws += _instancedShader is not null ? DrawInstanced(m, _opaque[m]) : DrawList(_opaque[m]);
         _transparent.Sort(WorldDrawItemFarFirst.Instance);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -137,12 +143,47 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         return span.Length;
     }
 
+    /// <summary>Opaque items of one mesh go out in instanced batches: one draw call per batch instead of per item.</summary>
+    private int DrawInstanced(int mesh, List<WorldDrawItem> items)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        int calls = 0;
+        for (int start = 0; start < span.Length; start += WorldShader.MaxInstances)
+        {
+            int n = Math.Min(WorldShader.MaxInstances, span.Length - start);
+            for (int i = 0; i < n; i++)
+            {
+                ref var item = ref span[start + i];
+                _batchModels[i] = item.Model;
+                _batchColors[i] = item.Color;
+                _batchEmissions[i] = item.Emission;
+            }
+            _instancedShader!.SetInstances(_batchColors.AsSpan(0, n), _batchEmissions.AsSpan(0, n));
+            Raylib.DrawMeshInstanced(_meshes![mesh], _instancedMaterial, _batchModels, n);
+            calls++;
+        }
+        return calls;
+    }
+
     private void EnsureLoaded()
     {
         if (_loaded) return;
         _loaded = true;
-        _shader = new WorldShader();
+        _shader = new WorldShader(instanced: false);
         if (!_shader.IsReady) Log.Error("World shader failed to compile; the world is drawn with raylib's default shader.");
+        var instanced = new WorldShader(instanced: true);
+        if (instanced.IsReady && _shader.IsReady)
+        {
+            _instancedShader = instanced;
+            _instancedMaterial = Raylib.LoadMaterialDefault();
+            _instancedMaterial.Shader = instanced.Shader;
+        }
+        else
+        {
+            // Without instancing every item is its own draw call; slower, same picture.
+            instanced.Unload();
+            Log.Warning("Instanced world shader unavailable; drawing one mesh per call.");
+        }
         _meshes = new WorldMeshes();
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsReady) _material.Shader = _shader.Shader;
@@ -161,5 +202,6 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _particles.Unload();
         _meshes?.Unload();
         _shader?.Unload();
+        _instancedShader?.Unload();
     }
 }

@@ -18,11 +18,11 @@ internal sealed class WorldMeshes
     public WorldMeshes()
     {
         _meshes[BoxMesh] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[SphereMesh] = Raylib.GenMeshSphere(0.5f, 14, 18);
-        _meshes[CylinderMesh] = Raylib.GenMeshCylinder(0.5f, 2f, 18);
-        _meshes[ShortCylinderMesh] = Raylib.GenMeshCylinder(0.5f, 1f, 18);
+        _meshes[SphereMesh] = Raylib.GenMeshSphere(0.5f, 10, 14);
+        _meshes[CylinderMesh] = Raylib.GenMeshCylinder(0.5f, 2f, 14);
+        _meshes[ShortCylinderMesh] = Raylib.GenMeshCylinder(0.5f, 1f, 14);
         _meshes[PlaneMesh] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _meshes[ConeMesh] = Raylib.GenMeshCone(0.5f, 1f, 18);
+        _meshes[ConeMesh] = Raylib.GenMeshCone(0.5f, 1f, 14);
     }
 
     public Mesh this[int meshIndex] => _meshes[meshIndex];
