@@ -230,8 +230,8 @@ public sealed class HumanoidRig : Behaviour
                 _targetPelvisPosition = new Vector3(0f, PelvisHeight * MathF.Cos(r) + 0.12f * k, -PelvisHeight * MathF.Sin(r));
                 Set(Pelvis, -fall);
                 Set(Head, -25f * k);
-                Set(LUA, -20f - 110f * k, 0f, -40f * k);
-                Set(RUA, -20f - 100f * k, 0f, 45f * k);
+                Set(LUA, -30f * k, 0f, -75f * k);
+                Set(RUA, -20f * k, 0f, 80f * k);
                 Set(LLA, -30f * k);
                 Set(RLA, -20f * k);
                 Set(LUL, -15f * k, 0f, -10f * k);
