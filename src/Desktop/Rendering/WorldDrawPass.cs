@@ -1,0 +1,207 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Ironline.Engine.Color;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// Draws the 3D world through the main camera: opaque renderers grouped by mesh, then see-through ones far
+/// to near, then particles; then the first-person view model in front of it all with its own field of
+/// view; then health bars and the crosshair in screen space. GPU resources load on the first draw.
+/// </summary>
+internal sealed class WorldDrawPass : IDrawPass, IDisposable
+{
+    private const float ViewModelNear = 0.01f;
+    private const float ViewModelFar = 50f;
+    private const float ViewModelDepthShare = 0.02f;
+
+    private readonly List<WorldDrawItem>[] _opaque = new List<WorldDrawItem>[WorldMeshes.MeshCount];
+    private readonly List<WorldDrawItem> _transparent = new(64);
+    private readonly List<WorldDrawItem> _viewModel = new(32);
+    private readonly WorldParticles _particles = new();
+    private readonly WorldOverlay _overlay = new();
+    private readonly Matrix4x4[] _batchModels = new Matrix4x4[WorldShader.MaxInstances];
+    private readonly Vector4[] _batchColors = new Vector4[WorldShader.MaxInstances];
+    private readonly Vector4[] _batchEmissions = new Vector4[WorldShader.MaxInstances];
+    private WorldShader? _shader;
+    private WorldShader? _instancedShader;
+    private RaylibMaterial _instancedMaterial;
+    private WorldMeshes? _meshes;
+    private RaylibMaterial _material;
+    private bool _loaded;
+
+    public WorldDrawPass()
+    {
+        for (int i = 0; i < _opaque.Length; i++) _opaque[i] = new List<WorldDrawItem>(128);
+    }
+
+    /// <summary>Draw calls of the last frame, for the frame-time overlay and benchmarks.</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        var world = runtime.GetSystem<RenderWorld>();
+        world.SetScreenSize(screenWidth, screenHeight);
+        var camera = world.MainCamera;
+        if (camera is null) return;
+        EnsureLoaded();
+
+        var settings = world.Settings;
+        var camPos = camera.transform.position;
+        var camRot = camera.transform.rotation;
+        Raylib.ClearBackground(ToRaylib(camera.clearColor));
+
+        Collect(world, camPos);
+
+        var view = WorldSpace.View(camPos, camRot);
+        float aspect = (float)screenWidth / screenHeight;
+        var projection = WorldSpace.Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+
+        var sun = world.Sun;
+        var lightDir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+        var lightColor = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(WorldSpace.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(WorldSpace.ToRaylib(view));
+        _shader!.SetFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), WorldSpace.ToGl(camPos),
+            Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f);
+
+        int draws = 0;
+        _instancedShader?.SetFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), WorldSpace.ToGl(camPos),
+            Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f);
+        for (int m = 0; m < _opaque.Length; m++) draws += _instancedShader is not null ? DrawInstanced(m, _opaque[m]) : DrawList(_opaque[m]);
+        _transparent.Sort(WorldDrawItemFarFirst.Instance);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        draws += DrawList(_transparent);
+        _particles.Draw(world, camRot, RenderLayer.World);
+        Rlgl.EnableDepthMask();
+
+        if (_viewModel.Count > 0 || _particles.HasLayer(world, RenderLayer.ViewModel))
+        {
+            Rlgl.DrawRenderBatchActive();
+            var vmProjection = WorldSpace.InFront(WorldSpace.Perspective(camera.viewModelFieldOfView, aspect, ViewModelNear, ViewModelFar), ViewModelDepthShare);
+            Rlgl.SetMatrixProjection(WorldSpace.ToRaylib(vmProjection));
+            _shader.SetFog(0f);
+            draws += DrawList(_viewModel);
+            Rlgl.DisableDepthMask();
+            _particles.Draw(world, camRot, RenderLayer.ViewModel);
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+        LastDrawCount = draws;
+
+        _overlay.Draw(world, camera, screenWidth, screenHeight);
+    }
+
+    private void Collect(RenderWorld world, Vector3 camPos)
+    {
+        foreach (var list in _opaque) list.Clear();
+        _transparent.Clear();
+        _viewModel.Clear();
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.material;
+            if (material.color.a <= 0.001f) continue;
+            var engineMatrix = r.GetDrawMatrix();
+            var color = material.color.ToVector4();
+            var emission = new Vector4(Rgb(material.emission), material.unlit ? 1f : 0f);
+            bool viewModel = r.renderLayer == RenderLayer.ViewModel;
+            float distance = viewModel ? 0f : Vector3.DistanceSquared(engineMatrix.Translation, camPos);
+            for (int part = 0; WorldMeshes.Part(r.shape, part, out int mesh, out var offset); part++)
+            {
+                var item = new WorldDrawItem
+                {
+                    Model = WorldSpace.ToRaylib(WorldSpace.ToGl(offset * engineMatrix)),
+                    Color = color,
+                    Emission = emission,
+                    Mesh = mesh,
+                    Distance = distance,
+                };
+                if (viewModel) _viewModel.Add(item);
+                else if (material.isTransparent) _transparent.Add(item);
+                else _opaque[mesh].Add(item);
+            }
+        }
+    }
+
+    private int DrawList(List<WorldDrawItem> items)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var item = ref span[i];
+            _shader!.SetSurface(item.Color, item.Emission);
+            Raylib.DrawMesh(_meshes![item.Mesh], _material, item.Model);
+        }
+        return span.Length;
+    }
+
+    /// <summary>Opaque items of one mesh go out in instanced batches: one draw call per batch instead of per item.</summary>
+    private int DrawInstanced(int mesh, List<WorldDrawItem> items)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        int calls = 0;
+        for (int start = 0; start < span.Length; start += WorldShader.MaxInstances)
+        {
+            int n = Math.Min(WorldShader.MaxInstances, span.Length - start);
+            for (int i = 0; i < n; i++)
+            {
+                ref var item = ref span[start + i];
+                _batchModels[i] = item.Model;
+                _batchColors[i] = item.Color;
+                _batchEmissions[i] = item.Emission;
+            }
+            _instancedShader!.SetInstances(_batchColors.AsSpan(0, n), _batchEmissions.AsSpan(0, n));
+            Raylib.DrawMeshInstanced(_meshes![mesh], _instancedMaterial, _batchModels, n);
+            calls++;
+        }
+        return calls;
+    }
+
+    private void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        _shader = new WorldShader(instanced: false);
+        if (!_shader.IsReady) Log.Error("World shader failed to compile; the world is drawn with raylib's default shader.");
+        var instanced = new WorldShader(instanced: true);
+        if (instanced.IsReady && _shader.IsReady)
+        {
+            _instancedShader = instanced;
+            _instancedMaterial = Raylib.LoadMaterialDefault();
+            _instancedMaterial.Shader = instanced.Shader;
+        }
+        else
+        {
+            // Without instancing every item is its own draw call; slower, same picture.
+            instanced.Unload();
+            Log.Warning("Instanced world shader unavailable; drawing one mesh per call.");
+        }
+        _meshes = new WorldMeshes();
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsReady) _material.Shader = _shader.Shader;
+        _particles.Load();
+    }
+
+    internal static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
+
+    internal static Raylib_cs.Color ToRaylib(EngineColor c) =>
+        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f), (byte)(Math.Clamp(c.b, 0f, 1f) * 255f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f));
+
+    public void Dispose()
+    {
+        if (!_loaded) return;
+        _loaded = false;
+        _particles.Unload();
+        _meshes?.Unload();
+        _shader?.Unload();
+        _instancedShader?.Unload();
+    }
+}

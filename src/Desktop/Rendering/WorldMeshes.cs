@@ -1,0 +1,64 @@
+using System.Numerics;
+using Ironline.Engine.Rendering;
+using Raylib_cs;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// One GPU mesh per primitive shape, each with the mesh-space offset that centres it as the engine
+/// expects (raylib builds cylinders and cones up from their base). A capsule is a cylinder and two spheres.
+/// </summary>
+internal sealed class WorldMeshes
+{
+    public const int MeshCount = 6;
+    private const int BoxMesh = 0, SphereMesh = 1, CylinderMesh = 2, ShortCylinderMesh = 3, PlaneMesh = 4, ConeMesh = 5;
+
+    private readonly Mesh[] _meshes = new Mesh[MeshCount];
+
+    public WorldMeshes()
+    {
+        _meshes[BoxMesh] = Raylib.GenMeshCube(1f, 1f, 1f);
+        _meshes[SphereMesh] = Raylib.GenMeshSphere(0.5f, 10, 14);
+        _meshes[CylinderMesh] = Raylib.GenMeshCylinder(0.5f, 2f, 14);
+        _meshes[ShortCylinderMesh] = Raylib.GenMeshCylinder(0.5f, 1f, 14);
+        _meshes[PlaneMesh] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        _meshes[ConeMesh] = Raylib.GenMeshCone(0.5f, 1f, 14);
+    }
+
+    public Mesh this[int meshIndex] => _meshes[meshIndex];
+
+    /// <summary>The meshes that make up a shape and their offsets; <paramref name="index"/> runs from 0 while it returns true.</summary>
+    public static bool Part(PrimitiveShape shape, int index, out int mesh, out Matrix4x4 offset)
+    {
+        offset = Matrix4x4.Identity;
+        mesh = BoxMesh;
+        switch (shape)
+        {
+            case PrimitiveShape.Box: return index == 0;
+            case PrimitiveShape.Sphere: mesh = SphereMesh; return index == 0;
+            case PrimitiveShape.Plane: mesh = PlaneMesh; return index == 0;
+            case PrimitiveShape.Cylinder:
+                mesh = CylinderMesh;
+                offset = Matrix4x4.CreateTranslation(0f, -1f, 0f);
+                return index == 0;
+            case PrimitiveShape.Cone:
+                mesh = ConeMesh;
+                offset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+                return index == 0;
+            case PrimitiveShape.Capsule:
+                switch (index)
+                {
+                    case 0: mesh = ShortCylinderMesh; offset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f); return true;
+                    case 1: mesh = SphereMesh; offset = Matrix4x4.CreateTranslation(0f, 0.5f, 0f); return true;
+                    case 2: mesh = SphereMesh; offset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f); return true;
+                    default: return false;
+                }
+            default: return false;
+        }
+    }
+
+    public void Unload()
+    {
+        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+    }
+}

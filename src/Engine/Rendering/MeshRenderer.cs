@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Ironline.Engine.Rendering;
+
+/// <summary>
+/// Draws one primitive at its object's transform. <see cref="center"/> and <see cref="size"/> place and
+/// size the mesh in the object's local space, the way a collider's centre and size do, so a limb pivot
+/// at a joint can carry a mesh that hangs below it.
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private Material _material = new();
+
+    public PrimitiveShape shape { get; set; } = PrimitiveShape.Box;
+
+    /// <summary>Shared between renderers that are handed the same instance; change a copy to tint one alone.</summary>
+    public Material material
+    {
+        get => _material;
+        set => _material = value ?? new Material();
+    }
+
+    public Vector3 center { get; set; }
+
+    public Vector3 size { get; set; } = Vector3.One;
+
+    public RenderLayer renderLayer { get; set; } = RenderLayer.World;
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>Mesh to world, row vectors (world = mesh × matrix), in the engine's axes.</summary>
+    public Matrix4x4 GetDrawMatrix() =>
+        Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * transform.localToWorldMatrix;
+
+    protected internal override void OnEnable() => RenderWorld.Of(this).Add(this);
+
+    protected internal override void OnDisable() => RenderWorld.Of(this).Remove(this);
+
+    protected internal override void OnDestroy() => RenderWorld.Of(this).Remove(this);
+
+    /// <summary>Makes an object carrying one primitive, scaled by <paramref name="size"/>, under <paramref name="parent"/> if given.</summary>
+    public static MeshRenderer CreatePrimitive(string name, PrimitiveShape shape, Color color, Vector3 localPosition, Vector3 size, Transform? parent = null)
+    {
+        var obj = new SceneObject(name);
+        if (parent is not null) obj.transform.SetParent(parent, false);
+        obj.transform.localPosition = localPosition;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.shape = shape;
+        r.size = size;
+        r.material = new Material(color);
+        return r;
+    }
+}
