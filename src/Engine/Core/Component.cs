@@ -15,6 +15,8 @@ namespace Ironline.Engine;
 /// routine of the object's components; delayed <c>Invoke</c> calls keep running until destroy.</item>
 /// <item><c>Destroy</c> takes effect at the end of the frame (step 7) or after its delay on scaled time:
 /// <c>OnDisable</c>, then <c>OnDestroy</c>, children first.</item>
+/// <item><c>OnTriggerEnter</c>/<c>OnTriggerExit</c> and <c>OnCollisionEnter</c> in step 2, after the physics step, on the
+/// enabled components of both objects (and of the rigid body's object when the collider sits under it).</item>
 /// <item><c>OnApplicationPause(bool)</c> when the app is covered or uncovered, <c>OnApplicationQuit</c>
 /// for every live component when the app ends.</item>
 /// </list>
@@ -86,6 +88,9 @@ public abstract class Component : EngineObject
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
