@@ -90,26 +90,38 @@ public class CharacterMotor : Collider
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         float vertical = motion.Y;
 
+        bool stepped = false;
         if (horizontal.LengthSquared() > 1e-12f)
         {
             var plain = Slide(system, pos, horizontal, true);
             var chosen = plain;
             if (plain.Blocked && _stepOffset > 0f && (wasGrounded || vertical <= 0f))
             {
-                var up = Slide(system, pos, new Vector3(0f, _stepOffset, 0f), false);
-                var across = Slide(system, up.Position, horizontal, true);
-                float risen = up.Position.Y - pos.Y;
-                var down = Slide(system, across.Position, new Vector3(0f, -(risen + skinWidth), 0f), false);
                 var dir = Vector3.Normalize(horizontal);
                 float gainPlain = Vector3.Dot(plain.Position - pos, dir);
-                float gainStep = Vector3.Dot(down.Position - pos, dir);
-                if ((down.Flags & CollisionFlags.Below) != 0 && down.GroundWalkable && gainStep > gainPlain + 1e-3f)
-                    chosen = new SlideResult(down.Position, (across.Flags & ~CollisionFlags.Sides) | CollisionFlags.Below, false, true);
+                var up = Slide(system, pos, new Vector3(0f, _stepOffset + skinWidth, 0f), false);
+                float risen = up.Position.Y - pos.Y;
+                var drop = new Vector3(0f, -(risen + skinWidth), 0f);
+                // Probe a radius ahead: only a ledge with walkable ground on top is stepped onto, never a steep slope.
+                var probe = Slide(system, up.Position, dir * MathF.Max(horizontal.Length(), _radius), true);
+                var probeDown = Slide(system, probe.Position, drop, false);
+                if ((probeDown.Flags & CollisionFlags.Below) != 0 && probeDown.GroundWalkable && Vector3.Dot(probeDown.Position - pos, dir) > gainPlain + 1e-3f)
+                {
+                    var across = Slide(system, up.Position, horizontal, true);
+                    var down = Slide(system, across.Position, drop, false, liftOnly: true);
+                    float gainStep = Vector3.Dot(down.Position - pos, dir);
+                    if ((down.Flags & CollisionFlags.Below) != 0 && gainStep > gainPlain + 1e-4f)
+                    {
+                        chosen = new SlideResult(down.Position, (across.Flags & ~CollisionFlags.Sides) | CollisionFlags.Below, false, true);
+                        stepped = true;
+                    }
+                }
             }
             pos = chosen.Position;
             flags |= chosen.Flags;
         }
-        if (MathF.Abs(vertical) > 1e-9f)
+        // A step has already put the capsule down on the ledge; falling too would slide it back off the edge.
+        if (MathF.Abs(vertical) > 1e-9f && !(stepped && vertical < 0f))
         {
             var v = Slide(system, pos, new Vector3(0f, vertical, 0f), false);
             pos = v.Position;
@@ -128,7 +140,7 @@ public class CharacterMotor : Collider
     private readonly record struct SlideResult(Vector3 Position, CollisionFlags Flags, bool Blocked, bool GroundWalkable);
 
     /// <summary>Moves in short steps, pushing out of whatever the capsule overlaps and dropping the motion into each surface met.</summary>
-    private SlideResult Slide(PhysicsSystem system, Vector3 pos, Vector3 delta, bool horizontalPhase)
+    private SlideResult Slide(PhysicsSystem system, Vector3 pos, Vector3 delta, bool horizontalPhase, bool liftOnly = false)
     {
         float length = delta.Length();
         var flags = CollisionFlags.None;
@@ -170,6 +182,12 @@ public class CharacterMotor : Collider
                             amount /= MathF.Max(n.Y, 0.2f);
                         }
                         walkable = true;
+                    }
+                    else if (liftOnly && n.Y > 0.05f)
+                    {
+                        // Setting down onto a ledge: its edge lifts the capsule rather than pushing it back off.
+                        push = Vector3.UnitY;
+                        amount = MathF.Min(amount / n.Y, _stepOffset + skinWidth);
                     }
                     else if (horizontalPhase)
                     {
