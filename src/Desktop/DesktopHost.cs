@@ -4,6 +4,7 @@ using Ironline.Engine.Audio;
 using Ironline.Platform;
 using Ironline.Game;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Ironline.Desktop;
 
@@ -100,6 +101,7 @@ internal sealed class DesktopHost
     /// <summary>The draw passes, bottom to top: the 3D world, the screens, and whatever covers the game.</summary>
     private void AddDrawPasses()
     {
+        _drawPasses.Add(new WorldDrawPass());
         _drawPasses.Add(new StartupScreensPass());
         _drawPasses.Add(new AdDrawPass());
     }
@@ -296,6 +298,8 @@ internal sealed class DesktopHost
         var watch = Stopwatch.StartNew();
         runtime.Dispose(); // OnApplicationQuit for every live component, then the profile store closes
         var audioClosing = StopAudioDevice();
+        // GPU resources go while their window still exists.
+        foreach (var pass in _drawPasses.OfType<IDisposable>()) pass.Dispose();
         Raylib.CloseWindow();
         if (audioClosing is not null && !audioClosing.Join(AudioCloseBudget))
             Console.Out.WriteLine("Audio: the sound device is still closing; the system closes it at exit.");

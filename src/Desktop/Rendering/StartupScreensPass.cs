@@ -2,13 +2,14 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Game;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Ironline.Desktop;
 
 /// <summary>
 /// The start-up screens drawn in code until the UI toolkit draws the scenes itself: the title card of
-/// the splash, the loading picture with a bar that fills over the loading wait, and a card naming any
-/// scene that has nothing else to show yet.
+/// the splash, the loading picture with a bar that fills over the loading wait, and a card naming the
+/// menu and gameplay scenes while they have nothing else to show.
 /// </summary>
 internal sealed class StartupScreensPass : IDrawPass
 {
@@ -38,7 +39,7 @@ internal sealed class StartupScreensPass : IDrawPass
         string scene = _drawnScene = runtime.Scenes.ActiveSceneName;
         if (scene == SceneBuildOrder.Loading) DrawLoading(runtime, screenWidth, screenHeight);
         else if (scene.Length == 0 || scene == SceneBuildOrder.Splash) DrawSplash(screenWidth, screenHeight);
-        else DrawPlaceholder(scene, screenWidth, screenHeight);
+        else if (scene is SceneBuildOrder.Menu or SceneBuildOrder.GamePlay) DrawPlaceholder(scene, screenWidth, screenHeight);
     }
 
     /// <summary>The splash, also drawn before the first scene is built so the window shows the game at once.</summary>

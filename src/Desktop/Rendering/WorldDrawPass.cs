@@ -41,6 +41,9 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     /// <summary>Draw calls of the last frame, for the frame-time overlay and benchmarks.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>A world with a camera moves every frame; without one there is nothing of it on screen.</summary>
+    public bool NeedsRedraw(Runtime runtime) => runtime.FindSystem<RenderWorld>()?.MainCamera is not null;
+
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
         var world = runtime.GetSystem<RenderWorld>();

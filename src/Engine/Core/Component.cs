@@ -20,6 +20,8 @@ namespace Ironline.Engine;
 /// <item>A scene load asked for during a frame happens at its end (step 7): every object not marked
 /// <c>DontDestroyOnLoad</c> gets <c>OnDisable</c> and <c>OnDestroy</c>, then the new scene is built and wakes.
 /// Objects the new scene destroys while waking (a second copy of a kept service) go before its first frame.</item>
+/// <item><c>OnTriggerEnter</c>/<c>OnTriggerExit</c> and <c>OnCollisionEnter</c> in step 2, after the physics step, on the
+/// enabled components of both objects (and of the rigid body's object when the collider sits under it).</item>
 /// <item><c>OnApplicationPause(bool)</c> when the app is covered or uncovered, <c>OnApplicationQuit</c>
 /// for every live component when the app ends.</item>
 /// </list>
@@ -91,6 +93,9 @@ public abstract class Component : EngineObject
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 

@@ -16,5 +16,6 @@ public static class SceneBuildOrder
         new SceneDefinition(Loading, LoadingScene.Build),
         new SceneDefinition(Menu, PlaceholderScene.Builder(Menu)),
         new SceneDefinition(GamePlay, PlaceholderScene.Builder(GamePlay)),
+        new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
     };
 }
