@@ -7,6 +7,9 @@ namespace Ironline.Engine.Input;
 /// Hosts, tests and on-screen controls write it; <see cref="InputRig"/> reads it for the running game.
 /// A change made between frames belongs to the next frame; a change made during a frame (an on-screen
 /// button pressed by the UI event system) belongs to that frame, so later steps of the frame see it.
+/// The state learns where frames begin from its first frame on; it is made at scene build by any canvas
+/// (or by a first read of <see cref="InputRig"/>), so made in the middle of a frame it files that
+/// frame's changes under the next one.
 /// </summary>
 public sealed class InputState : RuntimeSystem
 {
