@@ -6,4 +6,11 @@ namespace Ironline.Desktop;
 internal interface IDrawPass
 {
     void Draw(Runtime runtime, int screenWidth, int screenHeight);
+
+    /// <summary>
+    /// Whether this pass would draw something other than what the window shows now. When no pass needs it,
+    /// the host leaves a still screen on the window instead of drawing it again: under software rendering a
+    /// full-window redraw costs most of a core at 60 frames a second. A pass that cannot tell keeps the default.
+    /// </summary>
+    bool NeedsRedraw(Runtime runtime) => true;
 }

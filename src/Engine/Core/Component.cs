@@ -10,11 +10,16 @@ namespace Ironline.Engine;
 /// build and in a prefab builder right after the builder returns, at <c>AddComponent</c> on an active object,
 /// or at the <c>SetActive(true)</c> that first activates an object built inactive. A disabled behaviour
 /// still gets <c>Awake</c>; its <c>OnEnable</c> waits until it is enabled.</item>
-/// <item><c>Start</c> once, in the first frame step 3 after the component is awake and enabled.</item>
+/// <item><c>Start</c> once, in the first frame step 3 after the component is awake and enabled; <c>Update</c>,
+/// <c>LateUpdate</c> and <c>FixedUpdate</c> only reach started components, so a component's first fixed
+/// step comes in the frame after its <c>Start</c>, and one added during <c>Update</c> starts next frame.</item>
 /// <item><c>SetActive(false)</c> (on the object or a parent) calls <c>OnDisable</c> at once and stops every
 /// routine of the object's components; delayed <c>Invoke</c> calls keep running until destroy.</item>
 /// <item><c>Destroy</c> takes effect at the end of the frame (step 7) or after its delay on scaled time:
 /// <c>OnDisable</c>, then <c>OnDestroy</c>, children first.</item>
+/// <item>A scene load asked for during a frame happens at its end (step 7): every object not marked
+/// <c>DontDestroyOnLoad</c> gets <c>OnDisable</c> and <c>OnDestroy</c>, then the new scene is built and wakes.
+/// Objects the new scene destroys while waking (a second copy of a kept service) go before its first frame.</item>
 /// <item><c>OnApplicationPause(bool)</c> when the app is covered or uncovered, <c>OnApplicationQuit</c>
 /// for every live component when the app ends.</item>
 /// </list>

@@ -102,7 +102,8 @@ internal sealed class ObjectRegistry
         foreach (var o in obj.EnumerateTree(false).ToArray())
         foreach (var c in o.ComponentList.ToArray())
         {
-            if (c.IsDestroyed) continue;
+            // An earlier Awake may have switched this object (or a parent) off again.
+            if (c.IsDestroyed || !o.activeInHierarchy) continue;
             if (_buildDepth > 0 && !c.Awoken) { if (!_pendingWake.Contains(c)) _pendingWake.Add(c); }
             else Wake(c);
         }

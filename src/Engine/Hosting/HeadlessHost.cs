@@ -35,7 +35,16 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
-    public void Frame() => Runtime.Frame(FrameTime);
+    /// <summary>True once the run has ended (after a frame that called <see cref="Application.Quit"/>, or at dispose).</summary>
+    public bool HasEnded => Runtime.App.HasShutDown;
+
+    /// <summary>Runs one frame; a frame that asked to quit ends the run, and later frames do nothing.</summary>
+    public void Frame()
+    {
+        if (HasEnded) return;
+        Runtime.Frame(FrameTime);
+        if (Runtime.App.QuitRequested) Runtime.Shutdown();
+    }
 
     public void Frames(int count)
     {

@@ -80,6 +80,8 @@ public sealed class SceneDirector
                 Log.Error($"Scene '{scene.Name}' failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             }
         }
+        // Still step 7: what the new scene destroyed while waking (a duplicate service) goes now, before it can run.
+        _runtime.Objects.FlushDestroys();
         LoadCount++;
         _runtime.OnSceneLoaded(scene.Name);
     }

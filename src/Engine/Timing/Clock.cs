@@ -21,6 +21,9 @@ public sealed class Clock
     public float fixedDeltaTime { get; set; } = 0.02f;
     public bool InFixedStep { get; private set; }
 
+    /// <summary>Fixed steps begun since the run started.</summary>
+    internal int FixedStepCount { get; private set; }
+
     public float timeScale
     {
         get => _timeScale;
@@ -47,6 +50,7 @@ public sealed class Clock
         if (_accumulator + 1e-6f < fixedDeltaTime) return false;
         _accumulator -= fixedDeltaTime;
         fixedTime += fixedDeltaTime;
+        FixedStepCount++;
         InFixedStep = true;
         return true;
     }

@@ -28,6 +28,9 @@ public sealed class Routine
     internal Routine? WaitingOn { get; private set; }
     internal int WaitFrame { get; private set; }
 
+    /// <summary>The fixed step count when a wait for the fixed update began; the routine resumes after a later step ends.</summary>
+    internal int WaitFixedStep { get; private set; }
+
     internal void Kill()
     {
         IsDone = true;
@@ -72,6 +75,8 @@ public sealed class Routine
                 case YieldInstruction instruction:
                     instruction.Begin(clock);
                     Waiting = instruction;
+                    // Yielded inside a fixed step: that step, still running, is the one it waits for.
+                    WaitFixedStep = clock.InFixedStep ? clock.FixedStepCount - 1 : clock.FixedStepCount;
                     break;
             }
             WaitFrame = clock.frameCount;
@@ -91,8 +96,14 @@ public sealed class Routine
 
     internal static string MethodNameOf(IEnumerator body)
     {
-        // Iterator classes are named "<Method>d__N" by the compiler.
+        // Iterator classes are named "<Method>d__N" by the compiler, "<<Outer>g__Local|N_M>d" for local functions.
         var typeName = body.GetType().Name;
+        int local = typeName.IndexOf(">g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            int start = local + 4, end = typeName.IndexOf('|', start);
+            if (end > start) return typeName[start..end];
+        }
         int open = typeName.IndexOf('<');
         int close = typeName.IndexOf('>');
         return open >= 0 && close > open ? typeName[(open + 1)..close] : typeName;

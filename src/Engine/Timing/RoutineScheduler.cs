@@ -51,11 +51,11 @@ internal sealed class RoutineScheduler
         _routines.RemoveAll(r => r.IsDone);
     }
 
-    /// <summary>After each fixed step: resume routines that wait for it.</summary>
+    /// <summary>After each fixed step: resume routines that wait for it (once per step, so slow frames resume them several times).</summary>
     public void TickFixed()
     {
         var clock = _runtime.Clock;
         foreach (var r in _routines.ToArray())
-            if (!r.IsDone && r.Waiting is WaitForFixedUpdate && clock.frameCount > r.WaitFrame) r.Step(clock);
+            if (!r.IsDone && r.Waiting is WaitForFixedUpdate && clock.FixedStepCount > r.WaitFixedStep) r.Step(clock);
     }
 }

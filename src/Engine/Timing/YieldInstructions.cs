@@ -40,7 +40,7 @@ public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
     internal override bool KeepWaiting(Clock clock) => condition();
 }
 
-/// <summary>Resumes right after the next fixed step (step 2 of a frame).</summary>
+/// <summary>Resumes after the next fixed step ends (step 2 of a frame), once per step; yielded inside a fixed step, after that one.</summary>
 public sealed class WaitForFixedUpdate : YieldInstruction
 {
     internal override bool KeepWaiting(Clock clock) => true;

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Ironline.Engine;
+using Ironline.Platform;
+using Raylib_cs;
+using DrawingRectangle = System.Drawing.Rectangle;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// Draws the house ads over the game (banner strips, the full-screen card with its countdown and close button)
+/// and routes clicks on them. It runs while the game is paused, so it reads the mouse itself.
+/// </summary>
+internal sealed class AdDrawPass : IDrawPass
+{
+    private static readonly Color Backdrop = new(12, 16, 24, 235);
+    private static readonly Color CardColour = new(36, 52, 78, 255);
+    private static readonly Color Accent = new(240, 176, 48, 255);
+    private static readonly Color BannerColour = new(28, 36, 52, 230);
+
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        var network = runtime.FindSystem<AdNetwork>();
+        if (network is null) return;
+
+        bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var mouse = Raylib.GetMousePosition();
+        var point = new System.Drawing.Point((int)mouse.X, (int)mouse.Y);
+
+        foreach (var banner in network.VisibleBanners)
+        {
+            var r = AdLayout.Banner(banner.Size, banner.Position, screenWidth, screenHeight);
+            Fill(r, BannerColour);
+            Raylib.DrawRectangleLines(r.X, r.Y, r.Width, r.Height, Accent);
+            Centred("IRONLINE  -  Recruit your squad today", r, 18, Color.White);
+            if (clicked && network.Showing is null && r.Contains(point)) network.ClickBanner(banner);
+        }
+
+        if (network.Showing is { } showing) DrawCard(network, showing, screenWidth, screenHeight, clicked, point);
+    }
+
+    private static void DrawCard(AdNetwork network, FullScreenPresentation showing, int width, int height, bool clicked, System.Drawing.Point point)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, Backdrop);
+        var card = AdLayout.Card(width, height);
+        Fill(card, CardColour);
+        Raylib.DrawRectangleLines(card.X, card.Y, card.Width, card.Height, Accent);
+
+        bool rewarded = showing.Format == AdFormat.Rewarded;
+        var title = new DrawingRectangle(card.X, card.Y + card.Height / 6, card.Width, 48);
+        Centred(rewarded ? "WATCH TO EARN YOUR REWARD" : "IRONLINE ARSENAL", title, 36, Accent);
+        var body = new DrawingRectangle(card.X, card.Y + card.Height / 2 - 20, card.Width, 40);
+        Centred("New weapons, new missions, every week", body, 22, Color.White);
+
+        var status = new DrawingRectangle(card.X, card.Y + card.Height - 90, card.Width, 40);
+        string seconds = MathF.Ceiling(showing.SecondsLeft).ToString(CultureInfo.InvariantCulture);
+        if (rewarded) Centred(showing.RewardEarned ? "Reward earned - close to continue" : $"Reward in {seconds} s", status, 24, Color.White);
+        else if (!showing.CanClose) Centred($"Close in {seconds} s", status, 24, Color.LightGray);
+
+        if (!showing.CanClose) return;
+        var close = AdLayout.CloseButton(width, height);
+        Fill(close, Color.DarkGray);
+        Centred("X", close, 30, Color.White);
+        if (clicked && close.Contains(point)) network.ClickClose();
+    }
+
+    private static void Fill(DrawingRectangle r, Color colour) => Raylib.DrawRectangle(r.X, r.Y, r.Width, r.Height, colour);
+
+    private static void Centred(string text, DrawingRectangle r, int size, Color colour)
+    {
+        int textWidth = Raylib.MeasureText(text, size);
+        Raylib.DrawText(text, r.X + (r.Width - textWidth) / 2, r.Y + (r.Height - size) / 2, size, colour);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Globalization;
+
+namespace Ironline.Desktop;
+
+/// <summary>The desktop host's command line. <see cref="Parse"/> never throws: bad input becomes <see cref="Error"/>.</summary>
+internal sealed class CommandLineOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultFrameCap = 60;
+    public const int DefaultScreenshotFrames = 30;
+
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+    public bool SizeGiven { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public bool VSync { get; private set; } = true;
+
+    /// <summary>Most frames per second the loop draws; 0 leaves the pace to vsync alone.</summary>
+    public int FrameCap { get; private set; } = DefaultFrameCap;
+
+    public string? ProfileDirectory { get; private set; }
+    public string? SceneName { get; private set; }
+
+    /// <summary>Frames to run before quitting on its own; null runs until the player leaves.</summary>
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+    public bool ShowHelp { get; private set; }
+    public string? Error { get; private set; }
+
+    public static string Usage => """
+        Usage: Ironline [options]
+
+          --size WxH          window size in pixels (default 1280x720); the window is resizable
+          --fullscreen        start full screen (at the monitor's size unless --size is given)
+          --fps N             frame cap, 0 for none (default 60); a scene's own target is honoured up to it
+          --no-vsync          do not wait for the display's refresh
+          --profile DIR       keep the player profile in DIR (else $IRONLINE_PROFILE, else $XDG_DATA_HOME/ironline)
+          --scene NAME        start at the named scene instead of the splash (development)
+          --frames N          run N frames, then quit
+          --screenshot PATH   save the last frame as a PNG at PATH, then quit (after 30 frames unless --frames is given)
+          -h, --help          show this text
+        """;
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLineOptions();
+        for (int i = 0; i < args.Count && o.Error is null; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count) return args[++i];
+                o.Error = $"{arg} needs a value.";
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "-h":
+                case "--help":
+                    o.ShowHelp = true;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
+                    break;
+                case "--no-vsync":
+                    o.VSync = false;
+                    break;
+                case "--size":
+                    if (Value() is { } size) o.ParseSize(size);
+                    break;
+                case "--fps":
+                    if (Value() is { } fps && o.ParseInt(arg, fps, 0, 1000) is { } cap) o.FrameCap = cap;
+                    break;
+                case "--frames":
+                    if (Value() is { } frames && o.ParseInt(arg, frames, 1, 10_000_000) is { } n) o.Frames = n;
+                    break;
+                case "--profile":
+                    if (Value() is { } dir) o.ProfileDirectory = o.NonEmpty(arg, dir);
+                    break;
+                case "--scene":
+                    if (Value() is { } scene) o.SceneName = o.NonEmpty(arg, scene);
+                    break;
+                case "--screenshot":
+                    if (Value() is { } path) o.ParseScreenshot(path);
+                    break;
+                default:
+                    o.Error = $"Unknown option '{args[i]}'.";
+                    break;
+            }
+        }
+        if (o.Error is null && o.ScreenshotPath is not null && o.Frames is null) o.Frames = DefaultScreenshotFrames;
+        return o;
+    }
+
+    private void ParseSize(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 320 and <= 16384 && h is >= 200 and <= 16384)
+        {
+            Width = w;
+            Height = h;
+            SizeGiven = true;
+        }
+        else
+        {
+            Error = $"--size expects WIDTHxHEIGHT between 320x200 and 16384x16384, e.g. 1280x720; got '{text}'.";
+        }
+    }
+
+    private int? ParseInt(string option, string text, int min, int max)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max)
+            return value;
+        Error = $"{option} expects a whole number from {min} to {max}; got '{text}'.";
+        return null;
+    }
+
+    private string? NonEmpty(string option, string text)
+    {
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        Error = $"{option} needs a non-empty value.";
+        return null;
+    }
+
+    private void ParseScreenshot(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) Error = "--screenshot needs a file path.";
+        else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) Error = $"--screenshot writes PNG files; the path must end in .png, got '{path}'.";
+        else ScreenshotPath = Path.GetFullPath(path);
+    }
+}

@@ -1,0 +1,296 @@
+using System.Diagnostics;
+using Ironline.Engine;
+using Ironline.Game;
+using Raylib_cs;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// The game in a window: opens it, draws a first frame before building anything heavy, then runs the
+/// frame loop on the real clock until the window closes, a signal arrives, the game quits or the
+/// requested frames are done. Every way out goes through the same shutdown.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const string WindowTitle = "Ironline";
+    private const int MinimisedPollRate = 10;
+    private static readonly TimeSpan AudioCloseBudget = TimeSpan.FromMilliseconds(300);
+
+    /// <summary>A still screen is drawn again this often anyway, to repair a window that was covered and uncovered.</summary>
+    private const double StillScreenRefreshSeconds = 0.5;
+
+    private readonly CommandLineOptions _options;
+    private readonly ShutdownSignals _signals;
+    private readonly FramePacer _pacer;
+
+    /// <summary>What is drawn each frame, in order: later passes draw over earlier ones.</summary>
+    private readonly List<IDrawPass> _drawPasses = new();
+
+    /// <summary>The keyboard/mouse/gamepad reader; runs before every frame once the input rig exists.</summary>
+    private IInputFeeder? _inputFeeder;
+
+    private bool _audioStarted;
+    private bool _everFocused;
+    private bool _coveredByWindow;
+    private int _drawnLoadCount = -1;
+    private bool _drawnPaused;
+    private readonly Stopwatch _sinceDrawn = new();
+
+    public DesktopHost(CommandLineOptions options, ShutdownSignals signals)
+    {
+        _options = options;
+        _signals = signals;
+        _pacer = new FramePacer(options.FrameCap);
+    }
+
+    /// <summary>Runs the game; returns the process exit status.</summary>
+    public int Run()
+    {
+        if (_options.SceneName is { } requested && !SceneList().Any(s => s.Name == requested))
+        {
+            Console.Error.WriteLine($"Ironline: --scene: there is no scene named '{requested}'. Scenes: {string.Join(", ", SceneList().Select(s => s.Name))}.");
+            return ExitCodes.BadArguments;
+        }
+        if (!OpenWindow(out string? windowError))
+        {
+            Console.Error.WriteLine($"Ironline: {windowError}");
+            return ExitCodes.NoDisplay;
+        }
+
+        DrawFirstFrame();
+
+        // Only now the rest: the profile, the sound device, the scenes.
+        var runtime = new Runtime(DesktopProfile.Open(_options.ProfileDirectory, out _));
+        runtime.MakeCurrent();
+        runtime.App.UrlOpener = SystemUrlOpener.Open;
+        runtime.App.isMobilePlatform = false;
+        StartAudioDevice();
+        _inputFeeder = CreateInputFeeder();
+        AddDrawPasses();
+        runtime.SetBuildList(SceneList());
+
+        var reporter = new SceneObject("Desktop Session").AddComponent<SessionReporter>();
+        EngineObject.DontDestroyOnLoad(reporter.sceneObject);
+
+        if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
+        else runtime.LoadFirstScene(0);
+        Console.Out.WriteLine($"Started at scene '{runtime.Scenes.ActiveSceneName}'.");
+
+        string reason;
+        int exitCode = ExitCodes.Ok;
+        try
+        {
+            reason = RunLoop(runtime, ref exitCode);
+        }
+        finally
+        {
+            Shutdown(runtime);
+        }
+        Console.Out.WriteLine($"Ironline closed ({reason}).");
+        return exitCode;
+    }
+
+    /// <summary>The scenes of the game, in build order.</summary>
+    private static IReadOnlyList<SceneDefinition> SceneList() => SceneBuildOrder.Scenes;
+
+    /// <summary>The draw passes, bottom to top: the 3D world, the screens, and whatever covers the game.</summary>
+    private void AddDrawPasses()
+    {
+        _drawPasses.Add(new StartupScreensPass());
+    }
+
+    /// <summary>The one place the input feeder is made; none yet, so the game sees no input.</summary>
+    private static IInputFeeder? CreateInputFeeder() => null;
+
+    /// <summary>
+    /// The one place the sound device starts. A machine without a sound card plays silently after one
+    /// log line; nothing in the game waits on sound.
+    /// </summary>
+    private void StartAudioDevice()
+    {
+        AlsaErrorSilencer.Install();
+        // raylib's own warning would be a second line for the same news.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _audioStarted = Raylib.IsAudioDeviceReady();
+        if (!_audioStarted) Log.Info("Audio: no sound device could be opened; the game plays silently.");
+    }
+
+    /// <summary>
+    /// Closes the sound device beside the window. Over PulseAudio an orderly close can take most of a
+    /// second, which would break the promise to end within one; the wait is bounded and the system
+    /// closes the connection at exit when it runs over.
+    /// </summary>
+    private Thread? StopAudioDevice()
+    {
+        if (!_audioStarted) return null;
+        Raylib.SetMasterVolume(0f);
+        var closing = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "Audio close" };
+        closing.Start();
+        return closing;
+    }
+
+    private bool OpenWindow(out string? error)
+    {
+        error = null;
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set). On a machine without a desktop, run it under xvfb-run.";
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetConfigFlags(flags);
+
+        // Full screen without a size takes the monitor's own mode (0×0 asks for it).
+        bool monitorSize = _options.Fullscreen && !_options.SizeGiven;
+        Raylib.InitWindow(monitorSize ? 0 : _options.Width, monitorSize ? 0 : _options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened (no usable display or OpenGL driver).";
+            return false;
+        }
+        // The loop paces itself (FramePacer); raylib's own wait would spin part of every frame.
+        Raylib.SetTargetFPS(0);
+        // Esc belongs to the game (back, pause); only the window's close button and signals end it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        return true;
+    }
+
+    private void DrawFirstFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        StartupScreensPass.DrawSplash(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+        var drawnAt = DateTime.Now;
+        double ms = (drawnAt - LaunchTime()).TotalMilliseconds;
+        Console.Out.WriteLine($"First frame drawn {ms:0} ms after launch (pid {Environment.ProcessId}).");
+    }
+
+    /// <summary>When the process started, read only after the first frame: the process query is not free.</summary>
+    private static DateTime LaunchTime()
+    {
+        try
+        {
+            return Process.GetCurrentProcess().StartTime;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return DateTime.Now;
+        }
+    }
+
+    private string RunLoop(Runtime runtime, ref int exitCode)
+    {
+        int framesRun = 0;
+        while (true)
+        {
+            if (_signals.Received is { } signal) return signal;
+            if (Raylib.WindowShouldClose()) return "window closed";
+
+            bool minimised = UpdateWindowCover(runtime);
+            float delta = _pacer.TakeDelta();
+
+            if (minimised)
+            {
+                // Nothing to see: keep hearing the window and signals, at a low rate.
+                Raylib.PollInputEvents();
+                _pacer.WaitForNextFrame(MinimisedPollRate);
+                continue;
+            }
+
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            _inputFeeder?.Feed(runtime, width, height);
+            runtime.Frame(delta);
+
+            framesRun++;
+            bool lastFrame = _options.Frames is { } limit && framesRun >= limit;
+
+            string? screenshotError = null;
+            if (lastFrame || NeedsRedraw(runtime))
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                foreach (var pass in _drawPasses) pass.Draw(runtime, width, height);
+                if (lastFrame && _options.ScreenshotPath is { } path)
+                {
+                    screenshotError = ScreenshotWriter.Save(path);
+                    if (screenshotError is null) Console.Out.WriteLine($"Screenshot saved: {path}");
+                }
+                Raylib.EndDrawing();
+                MarkDrawn(runtime);
+            }
+            else
+            {
+                // The window keeps showing the last frame; only hear the window and the devices.
+                Raylib.PollInputEvents();
+            }
+
+            if (screenshotError is not null)
+            {
+                Console.Error.WriteLine($"Ironline: screenshot failed: {screenshotError}");
+                exitCode = ExitCodes.ScreenshotFailed;
+                return "screenshot failed";
+            }
+            if (runtime.App.QuitRequested) return "the game quit";
+            if (lastFrame) return $"{framesRun} frames run";
+
+            _pacer.WaitForNextFrame(FramePacer.EffectiveRate(_pacer.Cap, runtime.App.targetFrameRate));
+        }
+    }
+
+    private bool NeedsRedraw(Runtime runtime)
+    {
+        if (runtime.Scenes.LoadCount != _drawnLoadCount || runtime.IsPaused != _drawnPaused) return true;
+        if (Raylib.IsWindowResized() || _sinceDrawn.Elapsed.TotalSeconds >= StillScreenRefreshSeconds) return true;
+        foreach (var pass in _drawPasses)
+            if (pass.NeedsRedraw(runtime)) return true;
+        return false;
+    }
+
+    private void MarkDrawn(Runtime runtime)
+    {
+        _drawnLoadCount = runtime.Scenes.LoadCount;
+        _drawnPaused = runtime.IsPaused;
+        _sinceDrawn.Restart();
+    }
+
+    /// <summary>
+    /// Pauses the game while its window is minimised or has lost the focus it once had, and resumes it
+    /// after. A window that never got focus (a virtual display without a window manager) runs on.
+    /// </summary>
+    private bool UpdateWindowCover(Runtime runtime)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        bool minimised = Raylib.IsWindowMinimized();
+        if (focused) _everFocused = true;
+        runtime.App.isFocused = focused || !_everFocused;
+
+        bool covered = minimised || (_everFocused && !focused);
+        if (covered != _coveredByWindow)
+        {
+            _coveredByWindow = covered;
+            runtime.SetPaused(covered);
+        }
+        return minimised;
+    }
+
+    private void Shutdown(Runtime runtime)
+    {
+        var watch = Stopwatch.StartNew();
+        runtime.Dispose(); // OnApplicationQuit for every live component, then the profile store closes
+        var audioClosing = StopAudioDevice();
+        Raylib.CloseWindow();
+        if (audioClosing is not null && !audioClosing.Join(AudioCloseBudget))
+            Console.Out.WriteLine("Audio: the sound device is still closing; the system closes it at exit.");
+        Console.Out.WriteLine($"Shutdown took {watch.ElapsedMilliseconds} ms.");
+    }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// Keeps the loop at the chosen frame rate by sleeping until the next frame is due, so an idle screen
+/// costs a fraction of a core. It never spins: the thread blocks in the kernel for the whole wait.
+/// </summary>
+internal sealed class FramePacer
+{
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private long _nextDueTicks;
+    private long _lastFrameTicks;
+
+    /// <param name="cap">Most frames per second; 0 means no cap (vsync alone paces the loop).</param>
+    public FramePacer(int cap)
+    {
+        Cap = cap;
+        _lastFrameTicks = _clock.ElapsedTicks;
+        _nextDueTicks = _lastFrameTicks;
+    }
+
+    public int Cap { get; }
+
+    /// <summary>
+    /// The rate the loop runs at: the scene's request when it is positive and not above the cap, else the cap.
+    /// 0 means unpaced.
+    /// </summary>
+    public static int EffectiveRate(int cap, int sceneTarget)
+    {
+        if (sceneTarget <= 0) return cap;
+        return cap <= 0 ? sceneTarget : Math.Min(cap, sceneTarget);
+    }
+
+    /// <summary>Seconds of real time since the previous call; the first call measures from construction.</summary>
+    public float TakeDelta()
+    {
+        long now = _clock.ElapsedTicks;
+        float delta = (float)((now - _lastFrameTicks) / (double)Stopwatch.Frequency);
+        _lastFrameTicks = now;
+        return delta;
+    }
+
+    /// <summary>Sleeps until the next frame at <paramref name="rate"/> frames per second is due.</summary>
+    public void WaitForNextFrame(int rate)
+    {
+        if (rate <= 0)
+        {
+            _nextDueTicks = _clock.ElapsedTicks;
+            return;
+        }
+        long period = Stopwatch.Frequency / rate;
+        _nextDueTicks += period;
+        long now = _clock.ElapsedTicks;
+        // More than a frame behind (a slow frame, a debugger stop): start the schedule afresh rather than racing to catch up.
+        if (now - _nextDueTicks > period) _nextDueTicks = now;
+        long wait = _nextDueTicks - now;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+    }
+}

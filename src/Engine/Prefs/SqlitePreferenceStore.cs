@@ -1,0 +1,319 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Ironline.Engine;
+
+/// <summary>
+/// The profile on disk: one SQLite table of typed values in <c>profile.db</c>, read into memory when
+/// opened. Reads never touch the file; every write is its own committed transaction before the call returns.
+/// </summary>
+/// <remarks>
+/// The journal is WAL with <c>synchronous=NORMAL</c>: a commit is in the operating system's hands when
+/// the write returns, so a crash or kill of the game keeps it; only a power cut can drop the last few
+/// writes, and the file stays consistent even then. A sync to the disk per write would be paid on every
+/// frame while a touch control is dragged, which is why FULL is not used.
+/// Floats are stored as their 32-bit pattern so every value, NaN and -0 included, comes back bit for bit.
+/// </remarks>
+public sealed class SqlitePreferenceStore : IPreferenceStore
+{
+    public const string FileName = "profile.db";
+    private const int SchemaVersion = 1;
+    private const int WriteTimeoutSeconds = 1;
+
+    private const string IntTag = "int";
+    private const string FloatTag = "float";
+    private const string StringTag = "string";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Entry> _values;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _keyParameter;
+    private readonly SqliteParameter _typeParameter;
+    private readonly SqliteParameter _valueParameter;
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private bool _writeFailing;
+    private bool _disposed;
+
+    private SqlitePreferenceStore(string path, SqliteConnection connection, Dictionary<string, Entry> values)
+    {
+        FilePath = path;
+        _connection = connection;
+        _values = values;
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText =
+            "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+        _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _typeParameter = _upsert.Parameters.Add("$type", SqliteType.Text);
+        _valueParameter = _upsert.Parameters.Add("$value", SqliteType.Blob);
+        // Another instance of the game holding the file stalls a write this long at most, then it counts as failed.
+        _upsert.CommandTimeout = WriteTimeoutSeconds;
+        _upsert.Prepare();
+    }
+
+    /// <summary>The profile file this store writes to.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Opens (or creates) <c>profile.db</c> in <paramref name="folder"/>, which must exist.
+    /// Throws <see cref="CorruptProfileException"/> when the file is not a readable profile, and
+    /// <see cref="ProfileStoreException"/> when it cannot be opened for writing at all.
+    /// </summary>
+    public static SqlitePreferenceStore Open(string folder)
+    {
+        string path = Path.Combine(folder, FileName);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled handle would keep the file open after Dispose, and a file moved aside must be closed first.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            CheckHeader(path);
+            connection.Open();
+            // Read-only checks come first: a database that turns out to belong to something else is left byte for byte as it was.
+            CheckIntegrity(connection, path);
+            bool fresh = CheckSchema(connection, path);
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new ProfileStoreException(path, "can only be opened read-only");
+            string mode = Scalar(connection, "PRAGMA journal_mode = WAL")?.ToString() ?? "";
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                throw new ProfileStoreException(path, $"could not be switched to WAL journaling (got '{mode}')");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            if (fresh) CreateSchema(connection);
+            var values = Load(connection, path);
+            return new SqlitePreferenceStore(path, connection, values);
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            if (IsUnreadableContent(e))
+                throw new CorruptProfileException(path, $"is damaged or is not a database ({e.Message.TrimEnd('.')})", e);
+            throw new ProfileStoreException(path, $"could not be opened ({e.Message.TrimEnd('.')})", e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate) return _values.TryGetValue(key, out var e) && e.Kind == ValueKind.Int ? (int)e.Number : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_gate) return _values.TryGetValue(key, out var e) && e.Kind == ValueKind.Float ? BitConverter.Int32BitsToSingle((int)e.Number) : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate) return _values.TryGetValue(key, out var e) && e.Kind == ValueKind.String ? e.Text! : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Write(key, new Entry(ValueKind.Int, value, null));
+
+    public void SetFloat(string key, float value) => Write(key, new Entry(ValueKind.Float, BitConverter.SingleToInt32Bits(value), null));
+
+    public void SetString(string key, string value) => Write(key, new Entry(ValueKind.String, 0, value ?? ""));
+
+    private void Write(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            // A dragged control writes the same position frame after frame; an unchanged value needs no commit.
+            if (_values.TryGetValue(key, out var old) && old == entry && !_unsaved.Contains(key)) return;
+            _values[key] = entry;
+            _unsaved.Add(key);
+            try
+            {
+                // Keys whose earlier writes failed go with this one, so a passing failure loses nothing.
+                foreach (string pending in _unsaved.ToArray())
+                {
+                    Upsert(pending, _values[pending]);
+                    _unsaved.Remove(pending);
+                }
+                if (_writeFailing) Log.Info($"Profile writes to '{FilePath}' work again.");
+                _writeFailing = false;
+            }
+            catch (SqliteException e)
+            {
+                // The run goes on with the values in memory; one line per streak of failures, not one per frame.
+                if (!_writeFailing)
+                    Log.Error($"Profile write of '{key}' to '{FilePath}' failed ({e.Message.TrimEnd('.')}); the value is kept in memory and written again with the next change.");
+                _writeFailing = true;
+            }
+        }
+    }
+
+    private void Upsert(string key, Entry entry)
+    {
+        _keyParameter.Value = key;
+        _typeParameter.Value = entry.Kind switch { ValueKind.Int => IntTag, ValueKind.Float => FloatTag, _ => StringTag };
+        _valueParameter.SqliteType = entry.Kind == ValueKind.String ? SqliteType.Text : SqliteType.Integer;
+        _valueParameter.Value = entry.Kind == ValueKind.String ? entry.Text! : entry.Number;
+        _upsert.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _upsert.Dispose();
+            _connection.Dispose();
+        }
+    }
+
+    private static ReadOnlySpan<byte> SqliteMagic => "SQLite format 3\0"u8;
+
+    /// <summary>
+    /// Looks at the file before SQLite does: given a file that is not a database, SQLite may delete or
+    /// fold in a -wal file next to it, and that log must go aside with the file as it is.
+    /// </summary>
+    private static void CheckHeader(string path)
+    {
+        byte[] header;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (file.Length == 0) return;
+            header = new byte[Math.Min(100, file.Length)];
+            file.ReadExactly(header);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ProfileStoreException(path, $"could not be read ({e.Message.TrimEnd('.')})", e);
+        }
+        if (header.Length < 100 || !header.AsSpan(0, SqliteMagic.Length).SequenceEqual(SqliteMagic))
+            throw new CorruptProfileException(path, "is not a database");
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection, string path)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        var problems = new List<string>();
+        while (reader.Read())
+        {
+            string line = reader.GetString(0);
+            // Rows that break the table's rules are a matter for Load, which skips them; only damage to the file itself counts here.
+            if (line == "ok" || line.StartsWith("CHECK constraint failed", StringComparison.Ordinal)
+                || line.StartsWith("NULL value in", StringComparison.Ordinal) || (line.StartsWith("non-", StringComparison.Ordinal) && line.Contains(" value in ", StringComparison.Ordinal)))
+                continue;
+            problems.Add(line);
+        }
+        if (problems.Count > 0)
+            throw new CorruptProfileException(path, $"is damaged ({string.Join("; ", problems.Take(3))})");
+    }
+
+    /// <summary>True for an empty database (a new profile); throws when the database holds anything but this store's table.</summary>
+    private static bool CheckSchema(SqliteConnection connection, string path)
+    {
+        long version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
+        var tables = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) tables.Add(reader.GetString(0));
+        }
+        if (tables.Count == 0 && version == 0) return true;
+
+        if (version != SchemaVersion || !tables.Contains("prefs"))
+            throw new CorruptProfileException(path,
+                $"is a database of another kind (schema version {version}, tables: {(tables.Count == 0 ? "none" : string.Join(", ", tables))})");
+
+        var columns = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM pragma_table_info('prefs') ORDER BY cid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) columns.Add(reader.GetString(0));
+        }
+        if (!columns.SequenceEqual(new[] { "key", "type", "value" }))
+            throw new CorruptProfileException(path, $"has a prefs table with the columns ({string.Join(", ", columns)}), expected (key, type, value)");
+        return false;
+    }
+
+    private static void CreateSchema(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        using (var command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText =
+                "CREATE TABLE prefs (" +
+                " key TEXT PRIMARY KEY NOT NULL," +
+                " type TEXT NOT NULL CHECK (type IN ('int', 'float', 'string'))," +
+                " value ANY NOT NULL CHECK (typeof(value) = CASE type WHEN 'string' THEN 'text' ELSE 'integer' END)" +
+                ") STRICT;" +
+                $"PRAGMA user_version = {SchemaVersion};";
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private static Dictionary<string, Entry> Load(SqliteConnection connection, string path)
+    {
+        var values = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, type, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0)) continue;
+            string key = reader.GetValue(0).ToString() ?? "";
+            string type = reader.IsDBNull(1) ? "" : reader.GetValue(1).ToString() ?? "";
+            object value = reader.GetValue(2);
+            Entry? entry = (type, value) switch
+            {
+                (IntTag, long n) when n is >= int.MinValue and <= int.MaxValue => new Entry(ValueKind.Int, n, null),
+                (FloatTag, long n) when n is >= int.MinValue and <= int.MaxValue => new Entry(ValueKind.Float, n, null),
+                (StringTag, string s) => new Entry(ValueKind.String, 0, s),
+                _ => null,
+            };
+            // A row no version of this store could have written is skipped, not fixed: it stays in the file untouched until its key is written.
+            if (entry is null)
+                Log.Error($"Profile key '{key}' in '{path}' holds a value this store cannot read (type '{type}'); it reads as the default.");
+            else
+                values[key] = entry.Value;
+        }
+        return values;
+    }
+
+    private static bool IsUnreadableContent(SqliteException e) =>
+        (e.SqliteErrorCode & 0xFF) is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB;
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private enum ValueKind : byte { Int, Float, String }
+
+    /// <summary>One stored value: ints and float bit patterns in <see cref="Number"/>, strings in <see cref="Text"/>.</summary>
+    private readonly record struct Entry(ValueKind Kind, long Number, string? Text);
+}

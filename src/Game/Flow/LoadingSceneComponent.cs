@@ -1,0 +1,31 @@
+using System.Collections;
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// What both loading-scene components share: their designer fields and the routine that waits and
+/// then loads the next scene. The two differ only in whether the loading picture is shown at start.
+/// </summary>
+public abstract class LoadingSceneComponent : Behaviour
+{
+    public SceneObject? loadingPanel;
+    public float waitTimeForGamePlay = 5f;
+
+    /// <summary>The scene this component starts its routine with on its first frame.</summary>
+    public const string MenuSceneName = "GameUI";
+
+    protected abstract bool ShowsPanelAtStart { get; }
+
+    protected override void Start()
+    {
+        if (ShowsPanelAtStart && loadingPanel != null) loadingPanel.SetActive(true);
+        StartRoutine(Loading(MenuSceneName));
+    }
+
+    public IEnumerator Loading(string sceneName)
+    {
+        yield return new WaitForSeconds(waitTimeForGamePlay);
+        SceneManager.LoadScene(sceneName);
+    }
+}

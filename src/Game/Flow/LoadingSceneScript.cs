@@ -1,0 +1,7 @@
+namespace Ironline.Game;
+
+/// <summary>The loading scene's component that shows nothing of its own.</summary>
+public sealed class LoadingSceneScript : LoadingSceneComponent
+{
+    protected override bool ShowsPanelAtStart => false;
+}

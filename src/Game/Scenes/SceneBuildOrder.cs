@@ -1,0 +1,20 @@
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+/// <summary>The build list: splash at 0, loading at 1, then the menu and the gameplay scene, then development scenes.</summary>
+public static class SceneBuildOrder
+{
+    public const string Splash = "Splash";
+    public const string Loading = "Loading";
+    public const string Menu = "GameUI";
+    public const string GamePlay = "GamePlay";
+
+    public static IReadOnlyList<SceneDefinition> Scenes { get; } = new[]
+    {
+        new SceneDefinition(Splash, SplashScene.Build),
+        new SceneDefinition(Loading, LoadingScene.Build),
+        new SceneDefinition(Menu, PlaceholderScene.Builder(Menu)),
+        new SceneDefinition(GamePlay, PlaceholderScene.Builder(GamePlay)),
+    };
+}

@@ -1,0 +1,183 @@
+using Ironline.Engine;
+using Ironline.Platform;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// The one entry point for advertisements: keeps interstitials, rewarded videos and the small banner loaded
+/// while the device is online, routes a paid-out video to the scene that asked for it, and forwards analytics.
+/// </summary>
+public sealed class AdsCallingManager : Behaviour
+{
+    public const float ProbeInterval = 10f;
+
+    public AdmobManager? admob;
+    public BigBannermanager? bigBannermanager;
+    public FireBaseHandler? fbhandler;
+    public AdmobRewardedAds? admobrwd;
+    public string SceneName = "";
+    public IGamePlayAdsClient? GPM;
+    public IMenuAdsClient? mm;
+
+    public static AdsCallingManager? AdsInstance => ServiceInstances.Current.Ads;
+
+    public CheckInternetConnectivity_SMS? cic;
+    public bool GlobalPingFlag;
+
+    protected override void Awake() => ServiceInstances.Claim(ref ServiceInstances.Current.Ads, this);
+
+    protected override void OnDestroy() => ServiceInstances.Release(ref ServiceInstances.Current.Ads, this);
+
+    protected override void Start() => CheckInterNetSTV();
+
+    // ---- connectivity probe ---------------------------------------------------------
+
+    public void CheckInterNetSTV()
+    {
+        if (cic != null) cic.CheckInternetConnection(action);
+    }
+
+    public void action(bool flag, INetworkPing? ping)
+    {
+        try
+        {
+            if (flag)
+            {
+                GlobalPingFlag = true;
+                if (admob != null && !admob.isINterstitalrequested)
+                {
+                    admob.LoadInterstitial();
+                    admob.isINterstitalrequested = true;
+                }
+                if (admobrwd != null && !admobrwd.isRwdAdsRequested)
+                {
+                    Log.Info("Requesting a rewarded video");
+                    admobrwd.LoadRewardedAd();
+                    admobrwd.isRwdAdsRequested = true;
+                }
+                if (admob != null && !admob.isbannerenabled)
+                {
+                    try
+                    {
+                        admob.RequestBanner();
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Info(e.Message);
+                    }
+                    admob.isbannerenabled = true;
+                }
+                Log.Info("Net available");
+            }
+            else
+            {
+                Log.Info("Net no available");
+                GlobalPingFlag = false;
+            }
+        }
+        finally
+        {
+            // The probe cycle lives as long as the facade, whatever a request above did.
+            Invoke(nameof(CheckInterNetSTV), ProbeInterval);
+        }
+    }
+
+    // ---- interstitial and banners ---------------------------------------------------
+
+    public void showAdds() => AdmobPriority();
+
+    public void AdmobPriority()
+    {
+        if (admob == null) return;
+        if (admob.interstitial != null && admob.interstitial.IsLoaded())
+        {
+            Log.Info("Showing an interstitial");
+            try
+            {
+                admob.ShowInterstitial();
+            }
+            catch (Exception e)
+            {
+                Log.Info(e.Message);
+            }
+        }
+        else
+        {
+            admob.LoadInterstitial();
+        }
+    }
+
+    public bool IsInterstatialAvailable() => admob != null && admob.interstitial != null && admob.interstitial.IsLoaded();
+
+    /// <summary>No step shows the large banner; it stays hidden.</summary>
+    public void ShowBigBanner() { }
+
+    public void HideBigBanner()
+    {
+        if (bigBannermanager != null) bigBannermanager.HideBigBanner();
+    }
+
+    public void DestoryBigBanner()
+    {
+        if (bigBannermanager != null) bigBannermanager.DistoryBigBanner();
+    }
+
+    // ---- rewarded video -------------------------------------------------------------
+
+    public bool ShowRewardedAd()
+    {
+        if (admobrwd == null || !admobrwd.haverewarded()) return false;
+        Action callback = RewardUser;
+        admobrwd.ShowRewardedAds(callback);
+        return true;
+    }
+
+    public bool IsRewardedAvailable() => admobrwd != null && admobrwd.haverewarded();
+
+    /// <summary>Delivers a watched video to the scene that is running now; which gameplay reward is decided by the stored choice at this moment.</summary>
+    public void RewardUser()
+    {
+        try
+        {
+            if (SceneName == "GamePlay" && IsPresent(GPM))
+            {
+                if (Prefs.GetInt(DataBaseStrings.videocallfunction, 0) != 0) GPM!.afteradReward();
+                else GPM!.ResuregenceOnVideoAds();
+            }
+            else if (SceneName == "GameUI")
+            {
+                var hub = FindObjectOfType<IMenuAdsClient>();
+                if (hub != null) hub.GiveRewardOnVideoAds();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Info("Exception" + e.Message);
+        }
+        finally
+        {
+            Prefs.SetInt(DataBaseStrings.IsRewardedAdLoad, 1);
+        }
+    }
+
+    /// <summary>A manager of a scene that has since been unloaded reads as absent, as engine references do.</summary>
+    private static bool IsPresent(object? client) => client is EngineObject engineObject ? engineObject != null : client is not null;
+
+    // ---- analytics, forwarded unchanged ---------------------------------------------
+
+    public void LevelStart(int num) => fbhandler?.LevelStart(num);
+    public void LevelWinAnalytics(int num) => fbhandler?.LevelWinAnalytics(num);
+    public void LevelFailAnalytics(int num) => fbhandler?.LevelFailAnalytics(num);
+    public void modeselectionAnalytics(int num) => fbhandler?.modeselectionAnalytics(num);
+    public void Onpausepressed(int num) => fbhandler?.Onpausepressed(num);
+    public void backToHome(int num) => fbhandler?.backToHome(num);
+    public void RateUs(int num) => fbhandler?.RateUs(num);
+    public void CompleteTutorialPartOne() => fbhandler?.CompleteTutorialPartOne();
+    public void CompleteTutorialPartTwo() => fbhandler?.CompleteTutorialPartTwo();
+    public void CompleteTutorialPartThird() => fbhandler?.CompleteTutorialPartThird();
+    public void CompleteTutorialPartFourth() => fbhandler?.CompleteTutorialPartFourth();
+    public void RewardedDiamondPressed() => fbhandler?.RewardedDiamondPressed();
+    public void RewardedGoldPressed() => fbhandler?.RewardedGoldPressed();
+    public void RewardedBoxPressed() => fbhandler?.RewardedBoxPressed();
+    public void AddLogEvent(string LogEvent) => fbhandler?.AddLogEvent(LogEvent);
+}

@@ -1,0 +1,8 @@
+namespace Ironline.Platform;
+
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+}

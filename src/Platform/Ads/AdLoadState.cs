@@ -1,0 +1,9 @@
+namespace Ironline.Platform;
+
+public enum AdLoadState
+{
+    NotLoaded,
+    Loading,
+    Loaded,
+    Failed,
+}

@@ -1,0 +1,209 @@
+using Ironline.Engine;
+
+namespace Ironline.Platform;
+
+/// <summary>
+/// The house-ad network of one running game. Loads complete after a short delay, full-screen ads cover
+/// the game (the runtime is paused while they show) and run their own timers on real time.
+/// <para>In running frames the network advances itself. While a full-screen ad has paused the game, frames
+/// do not run, so the host calls <see cref="Pump"/> once per loop iteration, after <c>Runtime.Frame</c>.</para>
+/// </summary>
+public sealed class AdNetwork : RuntimeSystem
+{
+    private readonly List<(AdObject Ad, int Token, float Due)> _pendingLoads = new();
+    private readonly List<BannerView> _banners = new();
+    private Random _random = new(7);
+    private AdNetworkSettings _settings = new();
+    private float? _lastInterstitialAt;
+    private bool _advancedThisFrame;
+
+    public AdNetwork() => Test = new AdTestControl(this);
+
+    /// <summary>The network of the runtime current on this thread (main thread only).</summary>
+    public static AdNetwork Current => Runtime.Current.GetSystem<AdNetwork>();
+
+    public static AdNetwork Of(Runtime runtime) => runtime.GetSystem<AdNetwork>();
+
+    public AdNetworkSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value ?? throw new ArgumentNullException(nameof(value));
+            _random = new Random(_settings.Seed);
+        }
+    }
+
+    /// <summary>Real seconds since the network started; the interstitial cap counts on it.</summary>
+    public float RealTime { get; private set; }
+
+    /// <summary>The full-screen card on screen, if any.</summary>
+    public FullScreenPresentation? Showing { get; private set; }
+
+    /// <summary>Banners on screen, oldest first.</summary>
+    public IReadOnlyList<BannerView> VisibleBanners => _banners.Where(b => b.IsVisible).ToArray();
+
+    public AdTestControl Test { get; }
+
+    /// <summary>Advances the network's timers while the game is paused. Safe to call every loop iteration.</summary>
+    public void Pump(float realDelta)
+    {
+        if (_advancedThisFrame)
+        {
+            _advancedThisFrame = false;
+            return;
+        }
+        Advance(realDelta);
+    }
+
+    /// <summary>The player pressed the card's close button; ignored until the card may be closed.</summary>
+    public bool ClickClose()
+    {
+        if (Showing is not { CanClose: true } showing) return false;
+        Close(showing);
+        return true;
+    }
+
+    public void ClickBanner(BannerView banner)
+    {
+        if (banner.IsVisible) Guard(banner.Click);
+    }
+
+    protected override void OnInput()
+    {
+        Advance(Runtime.Clock.unscaledDeltaTime);
+        _advancedThisFrame = true;
+    }
+
+    private void Advance(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
+        RealTime += realDelta;
+
+        if (Showing is { } showing)
+        {
+            showing.ElapsedSeconds += realDelta;
+            if (showing.Format == AdFormat.Rewarded && !showing.RewardEarned && showing.ElapsedSeconds >= showing.RewardAfterSeconds)
+                EarnReward(showing);
+        }
+
+        for (int i = 0; i < _pendingLoads.Count; i++)
+        {
+            var (ad, token, due) = _pendingLoads[i];
+            if (due > RealTime) continue;
+            _pendingLoads.RemoveAt(i--);
+            if (ad.LoadToken != token || ad.IsDestroyed) continue;
+            var result = DrawLoadResult(ad);
+            Guard(() => ad.CompleteLoad(result));
+        }
+    }
+
+    private AdError? DrawLoadResult(AdObject ad)
+    {
+        if (string.IsNullOrWhiteSpace(ad.AdUnitId)) return new AdError("Invalid ad unit id");
+        return _random.NextDouble() < Settings.FillRate ? null : new AdError("No fill");
+    }
+
+    /// <summary>A throwing game handler must not stop the network (or the frame that pumps it).</summary>
+    private void Guard(Action raise)
+    {
+        try
+        {
+            raise();
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.Write(LogLevel.Error, "Ad network: an event handler threw: " + e.Message);
+        }
+    }
+
+    internal void ScheduleLoad(AdObject ad, int token)
+    {
+        float min = MathF.Max(0f, Settings.LoadDelayMinSeconds);
+        float max = MathF.Max(min, Settings.LoadDelayMaxSeconds);
+        float delay = min + (float)_random.NextDouble() * (max - min);
+        _pendingLoads.Add((ad, token, RealTime + delay));
+    }
+
+    internal void Track(BannerView banner)
+    {
+        if (!_banners.Contains(banner)) _banners.Add(banner);
+    }
+
+    internal void Untrack(BannerView banner) => _banners.Remove(banner);
+
+    internal void Present(FullScreenAdObject ad)
+    {
+        if (!ad.IsLoaded())
+        {
+            ad.RaiseFailedToShow(new AdError("The ad is not loaded"));
+            return;
+        }
+        if (Showing is not null)
+        {
+            ad.RaiseFailedToShow(new AdError("Another ad is showing"));
+            return;
+        }
+        if (ad is InterstitialAd && IsInterstitialCapped())
+        {
+            // A capped interstitial is a no-show: it stays loaded for a later screen.
+            Runtime.Log.Write(LogLevel.Info, "Ad network: interstitial held back by the frequency cap");
+            return;
+        }
+
+        if (ad is InterstitialAd) _lastInterstitialAt = RealTime;
+        ad.LoadState = AdLoadState.NotLoaded;
+        Showing = ad is RewardedAd
+            ? new FullScreenPresentation(ad, 0f, Settings.RewardedCountdownSeconds)
+            : new FullScreenPresentation(ad, Settings.InterstitialClosableAfterSeconds, 0f);
+        ad.RaiseOpening();
+        Runtime.SetPaused(true);
+    }
+
+    private bool IsInterstitialCapped() =>
+        RealTime < Settings.InterstitialFirstAfterSeconds ||
+        (_lastInterstitialAt is { } last && RealTime - last < Settings.InterstitialMinIntervalSeconds);
+
+    /// <summary>Raises earned-reward on a worker thread and waits for it, so that it lands before the close that follows.</summary>
+    internal void EarnReward(FullScreenPresentation showing, bool force = false)
+    {
+        if (showing.Ad is not RewardedAd rewarded || (showing.RewardEarned && !force)) return;
+        showing.RewardEarned = true;
+        var reward = new Reward(Settings.RewardAmount, Settings.RewardType);
+        var log = Runtime.Log;
+        using var done = new ManualResetEventSlim();
+        // Queued, not Task.Run: a waited-on task may be run inline on the waiting thread.
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try
+            {
+                rewarded.RaiseEarnedReward(reward);
+            }
+            catch (Exception e)
+            {
+                log.Write(LogLevel.Error, "Ad network: an earned-reward handler threw: " + e.Message);
+            }
+            finally
+            {
+                done.Set();
+            }
+        }, null);
+        done.Wait();
+    }
+
+    internal void Close(FullScreenPresentation showing)
+    {
+        if (!ReferenceEquals(Showing, showing)) return;
+        Showing = null;
+        Runtime.SetPaused(false);
+        Guard(showing.Ad.RaiseClosed);
+    }
+
+    internal void Abort(FullScreenPresentation showing, AdError error)
+    {
+        if (!ReferenceEquals(Showing, showing)) return;
+        Showing = null;
+        Runtime.SetPaused(false);
+        Guard(() => showing.Ad.RaiseFailedToShow(error));
+    }
+}

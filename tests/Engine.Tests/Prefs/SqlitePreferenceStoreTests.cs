@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Probe = Ironline.PrefsKillProbe.Program;
+
+namespace Ironline.Engine.Tests.Prefs;
+
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string> Stores => new() { "sqlite", "memory" };
+
+    private IPreferenceStore Make(string kind) => kind == "sqlite" ? SqlitePreferenceStore.Open(_folder.Path) : new MemoryPreferenceStore();
+
+    // The in-memory fallback must answer exactly like the file, or a run without a profile folder plays differently.
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Unwritten_keys_and_keys_of_another_type_read_as_the_reads_default(string kind)
+    {
+        using var store = Make(kind);
+        Assert.Equal(0, store.GetInt("Gold"));
+        Assert.Equal(0f, store.GetFloat("Music"));
+        Assert.Equal("", store.GetString("Button-Fire"));
+        Assert.Equal(-1, store.GetInt("LevelLockForm", -1));
+        Assert.Equal(1.7f, store.GetFloat("Senstivity", 1.7f));
+        Assert.Equal("{}", store.GetString("Button-Jump", "{}"));
+
+        store.SetInt("i", 7);
+        store.SetFloat("f", 2.5f);
+        store.SetString("s", "text");
+        Assert.Equal((7, 2.5f, "text"), (store.GetInt("i", -1), store.GetFloat("f", -1f), store.GetString("s", "d")));
+        Assert.Equal((-1f, "d"), (store.GetFloat("i", -1f), store.GetString("i", "d")));
+        Assert.Equal((-1, "d"), (store.GetInt("f", -1), store.GetString("f", "d")));
+        Assert.Equal((-1, -1f), (store.GetInt("s", -1), store.GetFloat("s", -1f)));
+
+        // A key written again with another type now holds that type only.
+        store.SetInt("s", 3);
+        Assert.Equal((3, "d"), (store.GetInt("s", -1), store.GetString("s", "d")));
+    }
+
+    [Fact]
+    public void Values_survive_a_reopen_bit_for_bit()
+    {
+        float[] floats = { 0.1f, 1.7f, -0f, float.Epsilon, float.MaxValue, float.NegativeInfinity, float.NaN, BitConverter.Int32BitsToSingle(0x7FC0_1234) };
+        int[] ints = { int.MinValue, -1, 0, 48_213, int.MaxValue };
+        string[] strings = { "", "Gold", "{\"x\":101.5,\"y\":-7.25}", "quote ' and \" and \0 nul", "ünïcødé 火 🎯" };
+
+        using (var store = SqlitePreferenceStore.Open(_folder.Path))
+        {
+            for (int i = 0; i < floats.Length; i++) store.SetFloat($"f{i}", floats[i]);
+            for (int i = 0; i < ints.Length; i++) store.SetInt($"i{i}", ints[i]);
+            for (int i = 0; i < strings.Length; i++) store.SetString($"s{i}", strings[i]);
+            store.SetInt("changed", 1);
+            store.SetString("changed", "later");
+        }
+
+        using (var reopened = SqlitePreferenceStore.Open(_folder.Path))
+        {
+            for (int i = 0; i < floats.Length; i++)
+                Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(reopened.GetFloat($"f{i}", 99f)));
+            for (int i = 0; i < ints.Length; i++) Assert.Equal(ints[i], reopened.GetInt($"i{i}", 99));
+            for (int i = 0; i < strings.Length; i++) Assert.Equal(strings[i], reopened.GetString($"s{i}", "missing"));
+            Assert.Equal(("later", 99), (reopened.GetString("changed"), reopened.GetInt("changed", 99)));
+        }
+    }
+
+    [Fact]
+    public void A_second_store_on_the_same_file_sees_every_committed_write()
+    {
+        using var writer = SqlitePreferenceStore.Open(_folder.Path);
+        writer.SetInt("Gold", 10);
+        writer.SetInt("Gold", 10);
+        writer.SetInt("Gold", 25);
+        using var reader = SqlitePreferenceStore.Open(_folder.Path);
+        Assert.Equal(25, reader.GetInt("Gold"));
+    }
+
+    [Fact]
+    public void The_file_is_in_wal_mode_with_one_typed_table()
+    {
+        using (var store = SqlitePreferenceStore.Open(_folder.Path)) store.SetFloat("Music", 0.5f);
+
+        using var connection = new SqliteConnection($"Data Source={_folder.ProfileFile};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode; SELECT group_concat(name) FROM sqlite_schema WHERE type = 'table'; SELECT type FROM prefs WHERE key = 'Music'";
+        using var reader = command.ExecuteReader();
+        Assert.True(reader.Read());
+        Assert.Equal("wal", reader.GetString(0));
+        Assert.True(reader.NextResult() && reader.Read());
+        Assert.Equal("prefs", reader.GetString(0));
+        Assert.True(reader.NextResult() && reader.Read());
+        Assert.Equal("float", reader.GetString(0));
+    }
+
+    [Fact]
+    public void A_row_of_an_unknown_type_reads_as_the_default_and_stays_in_the_file()
+    {
+        using (var store = SqlitePreferenceStore.Open(_folder.Path)) store.SetInt("Gold", 5);
+        using (var connection = new SqliteConnection($"Data Source={_folder.ProfileFile};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // Only a hand edit that lifts the table's checks can store this.
+            command.CommandText = "PRAGMA ignore_check_constraints = ON; INSERT INTO prefs VALUES ('Diamonds', 'double', 1)";
+            command.ExecuteNonQuery();
+        }
+
+        using var log = new LogCapture();
+        using (var reopened = SqlitePreferenceStore.Open(_folder.Path))
+        {
+            Assert.Equal((5, -1), (reopened.GetInt("Gold"), reopened.GetInt("Diamonds", -1)));
+        }
+        Assert.Single(log.Errors, e => e.Contains("'Diamonds'") && e.Contains("reads as the default"));
+        Assert.True(File.Exists(_folder.ProfileFile));
+    }
+
+    // Another instance of the game holding the write lock is a failure that passes; nothing written meanwhile may be lost.
+    [Fact]
+    public void Writes_that_fail_are_logged_once_kept_in_memory_and_saved_with_the_next_write_that_works()
+    {
+        using var log = new LogCapture();
+        using (var store = SqlitePreferenceStore.Open(_folder.Path))
+        {
+            using (var other = new SqliteConnection($"Data Source={_folder.ProfileFile};Pooling=False"))
+            {
+                other.Open();
+                using var transaction = other.BeginTransaction(deferred: false);
+                store.SetInt("Gold", 10);
+                store.SetFloat("Music", 0.5f);
+                Assert.Equal((10, 0.5f), (store.GetInt("Gold"), store.GetFloat("Music")));
+                string error = Assert.Single(log.Errors);
+                Assert.StartsWith($"Profile write of 'Gold' to '{_folder.ProfileFile}' failed (", error);
+            }
+            store.SetInt("Diamonds", 3);
+            Assert.Single(log.Errors);
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message == $"Profile writes to '{_folder.ProfileFile}' work again.");
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(_folder.Path);
+        Assert.Equal((10, 0.5f, 3), (reopened.GetInt("Gold"), reopened.GetFloat("Music"), reopened.GetInt("Diamonds")));
+    }
+
+    // The probe commits and then is killed with SIGKILL (Process.Kill on Unix): no dispose, no checkpoint, no exit handlers.
+    [Fact]
+    public async Task A_write_survives_the_process_being_killed_right_after_it()
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(Probe).Assembly.Location);
+        start.ArgumentList.Add(_folder.Path);
+
+        using var probe = Process.Start(start)!;
+        try
+        {
+            string? line = await probe.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            // On a mismatch the probe has ended (it sleeps only after a good write), so its stderr can be read to the end.
+            if (line != Probe.ReadyLine) Assert.Fail($"probe said '{line}', stderr: {await probe.StandardError.ReadToEndAsync()}");
+        }
+        finally
+        {
+            probe.Kill();
+            probe.WaitForExit();
+        }
+
+        Assert.NotEqual(0, probe.ExitCode);
+        // The values were never checkpointed into the main file: they live in the write-ahead log alone.
+        Assert.True(new FileInfo(_folder.ProfileFile + "-wal").Length > 0);
+        using var store = SqlitePreferenceStore.Open(_folder.Path);
+        Assert.Equal(Probe.Gold, store.GetInt("Gold"));
+        Assert.Equal(Probe.Music, store.GetFloat("Music"));
+        Assert.Equal(Probe.Layout, store.GetString("Button-Fire"));
+    }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Ironline.Game.Tests.Smoke;
+
+/// <summary>The real Ironline executable, started as a child process with its output captured line by line.</summary>
+internal sealed class DesktopProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly List<string> _stdout = new();
+    private readonly StringBuilder _stderr = new();
+    private readonly object _gate = new();
+
+    private DesktopProcess(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_gate) { _stdout.Add(e.Data); Monitor.PulseAll(_gate); } };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_gate) _stderr.AppendLine(e.Data); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public static bool XvfbRunAvailable => FindOnPath("xvfb-run") is not null;
+
+    /// <summary>Starts the game under a fresh virtual display (xvfb-run -a), or without one when <paramref name="virtualDisplay"/> is false.</summary>
+    public static DesktopProcess Start(IEnumerable<string> arguments, bool virtualDisplay = true, Action<ProcessStartInfo>? configure = null)
+    {
+        var (program, leading) = LocateGame();
+        var start = new ProcessStartInfo
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (virtualDisplay)
+        {
+            start.FileName = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed; .ci/run installs it (apt-get install xvfb xauth)");
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add(program);
+        }
+        else
+        {
+            start.FileName = program;
+        }
+        foreach (var a in leading) start.ArgumentList.Add(a);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        configure?.Invoke(start);
+        return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException($"cannot start {start.FileName}"));
+    }
+
+    public string StandardOutput
+    {
+        get { lock (_gate) return string.Join('\n', _stdout); }
+    }
+
+    public string StandardError
+    {
+        get { lock (_gate) return _stderr.ToString(); }
+    }
+
+    /// <summary>Waits for an output line that starts with <paramref name="prefix"/>; returns it, or null after the timeout.</summary>
+    public string? WaitForLine(string prefix, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (_gate)
+        {
+            while (true)
+            {
+                var line = _stdout.FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
+                if (line is not null) return line;
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return null;
+                // After exit only the last of the output is still arriving; one quiet half second means it is all in.
+                if (_process.HasExited && !Monitor.Wait(_gate, 500)) return null;
+                Monitor.Wait(_gate, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+            }
+        }
+    }
+
+    /// <summary>Waits for the process to end; its exit status, or null (and the process killed) after the timeout.</summary>
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            return null;
+        }
+        _process.WaitForExit(); // drains the redirected output
+        return _process.ExitCode;
+    }
+
+    public static void SendSignal(int pid, int signal)
+    {
+        if (kill(pid, signal) != 0) throw new InvalidOperationException($"kill({pid}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+
+    /// <summary>
+    /// The built game: next to this test assembly (the test project references the desktop project),
+    /// else in the desktop project's own output. The native launcher is used when present, else the dll through dotnet.
+    /// </summary>
+    private static (string Program, string[] Leading) LocateGame()
+    {
+        var folders = new List<string> { AppContext.BaseDirectory };
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Ironline.slnx"))) continue;
+            foreach (var config in new[] { "Debug", "Release" })
+                folders.Add(Path.Combine(dir.FullName, "src", "Desktop", "bin", config, "net10.0"));
+            break;
+        }
+        foreach (var folder in folders)
+        {
+            string launcher = Path.Combine(folder, OperatingSystem.IsWindows() ? "Ironline.exe" : "Ironline");
+            string dll = Path.Combine(folder, "Ironline.dll");
+            if (File.Exists(launcher) && File.Exists(dll)) return (launcher, Array.Empty<string>());
+            if (File.Exists(dll)) return ("dotnet", new[] { dll });
+        }
+        throw new FileNotFoundException("the Ironline executable was not found; searched: " + string.Join(", ", folders));
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
+}

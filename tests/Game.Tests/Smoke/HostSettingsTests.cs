@@ -1,0 +1,86 @@
+using Ironline.Desktop;
+
+namespace Ironline.Game.Tests.Smoke;
+
+/// <summary>The host's settings without a window: command-line values and the frame rate the loop keeps.</summary>
+public sealed class HostSettingsTests
+{
+    [Fact]
+    public void No_arguments_give_the_default_window_and_cap()
+    {
+        var o = CommandLineOptions.Parse(Array.Empty<string>());
+
+        Assert.Null(o.Error);
+        Assert.Equal((1280, 720, false, true, 60), (o.Width, o.Height, o.Fullscreen, o.VSync, o.FrameCap));
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotPath);
+    }
+
+    [Fact]
+    public void Values_may_follow_the_option_or_an_equals_sign_and_relative_screenshot_paths_become_absolute()
+    {
+        var o = CommandLineOptions.Parse(new[] { "--size=1920X1080", "--fullscreen", "--fps", "0", "--no-vsync", "--profile", "p", "--scene=GameUI", "--screenshot", "out/a.png" });
+
+        Assert.Null(o.Error);
+        Assert.Equal((1920, 1080, true, true, false, 0), (o.Width, o.Height, o.SizeGiven, o.Fullscreen, o.VSync, o.FrameCap));
+        Assert.Equal(("p", "GameUI"), (o.ProfileDirectory, o.SceneName));
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "out", "a.png"), o.ScreenshotPath);
+        Assert.Equal(CommandLineOptions.DefaultScreenshotFrames, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "-1280x720")]
+    [InlineData("--fps", "-5")]
+    [InlineData("--fps", "1001")]
+    [InlineData("--frames", "many")]
+    [InlineData("--profile", " ")]
+    [InlineData("--screenshot", "shot")]
+    public void Bad_values_become_an_error_not_an_exception(string option, string value)
+    {
+        var o = CommandLineOptions.Parse(new[] { option, value });
+
+        Assert.NotNull(o.Error);
+        Assert.Contains(option, o.Error);
+    }
+
+    [Fact]
+    public void An_option_missing_its_value_is_an_error()
+    {
+        Assert.Equal("--frames needs a value.", CommandLineOptions.Parse(new[] { "--frames" }).Error);
+    }
+
+    [Theory]
+    [InlineData(60, -1, 60)]  // the scene asks nothing: the cap
+    [InlineData(60, 30, 30)]  // a lower request is honoured
+    [InlineData(60, 120, 60)] // a higher one stops at the cap
+    [InlineData(0, 120, 120)] // no cap: the request alone
+    [InlineData(0, -1, 0)]    // neither: vsync paces the loop
+    public void A_scene_target_is_honoured_up_to_the_cap(int cap, int sceneTarget, int expected)
+    {
+        Assert.Equal(expected, FramePacer.EffectiveRate(cap, sceneTarget));
+    }
+
+    [Fact]
+    public void The_pacer_sleeps_out_the_frame_instead_of_returning_early()
+    {
+        var pacer = new FramePacer(50);
+        pacer.TakeDelta();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 5; i++) pacer.WaitForNextFrame(50);
+        // Five frames at 50 per second cannot pass in less than 80 ms of the 100 (the schedule started at construction).
+        Assert.True(watch.ElapsedMilliseconds >= 80, $"5 paced frames took {watch.ElapsedMilliseconds} ms");
+    }
+
+    [Theory]
+    [InlineData("https://example.org/page?a=1&b=2", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("market://details?id=com.ironline.game", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("not a url; rm -rf ~", false)]
+    public void Only_web_links_are_handed_to_the_browser(string url, bool opened)
+    {
+        Assert.Equal(opened, SystemUrlOpener.IsWebLink(url));
+    }
+}
