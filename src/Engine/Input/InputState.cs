@@ -91,7 +91,7 @@ public sealed class InputState : RuntimeSystem
         _pointerButtons[button].Set(HostSource, held, EdgeFrame);
     }
 
-    /// <summary>Adds wheel movement (notches × 0.1 on the y axis, as the mapping writes it); it shows for one frame.</summary>
+    /// <summary>Adds wheel movement in notches (y up); it shows in <see cref="scrollDelta"/> for one frame.</summary>
     public void AddScroll(Vector2 delta)
     {
         if (float.IsFinite(delta.X) && float.IsFinite(delta.Y)) _pendingScroll += delta;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ironline.Engine;
+namespace Ironline.Engine.UI;
 
 /// <summary>A colour with alpha, each channel 0 to 1.</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)
