@@ -11,7 +11,7 @@ namespace Ironline.Desktop;
 /// buttons and axes, the keys, the pointer (flipped to y up) for the UI event system, and the cursor lock
 /// the game asks for. A left click that lands on the UI does not also fire.
 /// </summary>
-internal sealed class DesktopInputFeeder
+internal sealed class DesktopInputFeeder : IInputFeeder
 {
     private static readonly string[] ButtonNames = InputBindings.Table.Where(b => !b.IsAxis).Select(b => b.Name).Distinct().ToArray();
     private static readonly string[] AxisNames = InputBindings.Table.Where(b => b.IsAxis).Select(b => b.Name).Distinct().ToArray();

@@ -21,6 +21,8 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     private readonly UiFontSet _fonts;
     private readonly bool _ownsFonts;
     private readonly UiLayer _layer;
+    private (int Frame, UiDrawList List)? _prepared;
+    private long _drawnSignature;
 
     public UiDrawPass(UiLayer layer = UiLayer.All, UiFontSet? fonts = null)
     {
@@ -34,15 +36,22 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     /// <summary>The most recent list drawn (screenshots and diagnostics).</summary>
     public UiDrawList? LastList { get; private set; }
 
+    /// <summary>True when the UI would look different from what was drawn last (a hover, a tween, a new text).</summary>
+    public bool NeedsRedraw(Runtime runtime)
+    {
+        var list = Build(runtime, null);
+        _prepared = (runtime.Clock.frameCount, list);
+        return Signature(list) != _drawnSignature;
+    }
+
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
-        runtime.MakeCurrent();
-        var env = runtime.GetSystem<UiEnvironment>();
-        env.SetScreenSize(screenWidth, screenHeight);
-        if (_fonts.HasTrueType) env.FontMetrics = _fonts.Metrics;
-
-        var list = UiDrawList.Build(runtime);
+        var list = _prepared is { } p && p.Frame == runtime.Clock.frameCount && p.List.ScreenWidth == screenWidth && p.List.ScreenHeight == screenHeight
+            ? p.List
+            : Build(runtime, (screenWidth, screenHeight));
+        _prepared = null;
         LastList = list;
+        _drawnSignature = Signature(list);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rect? scissor = null;
@@ -67,6 +76,42 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    private UiDrawList Build(Runtime runtime, (int Width, int Height)? screen)
+    {
+        runtime.MakeCurrent();
+        var env = runtime.GetSystem<UiEnvironment>();
+        if (screen is { } size) env.SetScreenSize(size.Width, size.Height);
+        if (_fonts.HasTrueType) env.FontMetrics = _fonts.Metrics;
+        return UiDrawList.Build(runtime);
+    }
+
+    /// <summary>A fingerprint of what this pass would draw.</summary>
+    private long Signature(UiDrawList list)
+    {
+        var h = new HashCode();
+        h.Add(list.ScreenWidth);
+        h.Add(list.ScreenHeight);
+        foreach (var c in list.Commands)
+        {
+            if (!InLayer(c)) continue;
+            h.Add(c.Kind);
+            h.Add(c.TopLeft);
+            h.Add(c.BottomRight);
+            h.Add(c.TopRight);
+            h.Add(c.UvMin);
+            h.Add(c.UvMax);
+            h.Add(c.Color);
+            h.Add(c.Clip);
+            h.Add(c.FillAmount);
+            h.Add(c.Sprite?.id ?? 0);
+            h.Add(c.Sprite?.version ?? 0);
+            h.Add(c.Text);
+            h.Add(c.Position);
+            h.Add(c.FontSize);
+        }
+        return ((long)h.ToHashCode() << 1) | 1L;
+    }
+
     private bool InLayer(UiDrawCommand cmd) => _layer switch
     {
         UiLayer.CameraSpace => cmd.RenderMode == RenderMode.ScreenSpaceCamera,
@@ -83,8 +128,9 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     {
         var c = ToRaylib(q.Color);
         if (c.A == 0) return;
-        Rlgl.SetTexture(TextureId(q.Sprite));
+        // rlgl binds the default texture when the draw mode changes, so the texture is set after Begin.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(TextureId(q.Sprite));
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Vertex(q.TopLeft, q.UvMin.X, q.UvMin.Y);
         Vertex(q.BottomLeft, q.UvMin.X, q.UvMax.Y);
@@ -100,8 +146,8 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         if (c.A == 0) return;
         var tris = UiGeometry.RadialFill(q);
         if (tris.Count == 0) return;
-        Rlgl.SetTexture(TextureId(q.Sprite));
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(TextureId(q.Sprite));
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         foreach (var v in tris) Vertex(v.Position, v.Uv.X, v.Uv.Y);
         Rlgl.End();
@@ -123,7 +169,15 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         // The glyph box is one font size tall; centre it in the line box the layout used.
         float drop = (DesktopFontMetrics.LineFactor - 1f) * t.FontSize / 2f;
         var pos = new Vector2(MathF.Round(t.Position.X), MathF.Round(t.Position.Y + drop));
-        Raylib.DrawTextEx(font, t.Text, pos, px, 0f, c);
+        // Glyph advances are whole pixels at each size, so a run drawn at its size can come out a little
+        // narrower or wider than the layout measured; spread the difference over its letters so runs still meet.
+        float spacing = 0f;
+        if (t.Text.Length > 1 && t.Width > 0f)
+        {
+            float actual = Raylib.MeasureTextEx(font, t.Text, px, 0f).X;
+            spacing = Math.Clamp((t.Width - actual) / (t.Text.Length - 1), -0.2f * px, 0.2f * px);
+        }
+        Raylib.DrawTextEx(font, t.Text, pos, px, spacing, c);
     }
 
     private Texture2D TextureFor(Sprite sprite)

@@ -11,7 +11,7 @@ internal sealed class UiFontSet : IDisposable
 {
     public const int MeasureSize = 64;
     private const int MaxCachedSizes = 48;
-    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(new[] { 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2191, 0x2193 }).ToArray();
+    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 }).ToArray();
 
     private readonly string? _regularPath;
     private readonly string? _boldPath;

@@ -93,8 +93,10 @@ public class Text : Graphic
             var line = layout.Lines[i];
             if (verticalOverflow == VerticalWrapMode.Truncate && i > 0 && line.Top + line.Height > r.height + 0.01f) break;
             float left = col switch { 0 => 0f, 1 => (r.width - line.Width) / 2f, _ => r.width - line.Width };
-            foreach (var (span, x, _) in line.Runs)
+            foreach (var (span, x, width) in line.Runs)
             {
+                var shown = span.Text.TrimEnd(' ');
+                float shownWidth = shown.Length == span.Text.Length ? width : list.FontMetrics.MeasureWidth(shown, span.Size ?? layout.FontSize, span.Bold);
                 float size = span.Size ?? layout.FontSize;
                 float runHeight = list.FontMetrics.LineHeight(size) * _lineSpacing;
                 // Runs of a line share its bottom, so mixed sizes sit on one base line.
@@ -110,7 +112,8 @@ public class Text : Graphic
                     SortingOrder = element.Canvas.sortingOrder,
                     Color = color,
                     Clip = clip,
-                    Text = span.Text.TrimEnd(' '),
+                    Text = shown,
+                    Width = shownWidth * pixelScale,
                     FontSize = size * pixelScale,
                     Bold = span.Bold,
                     Position = list.ToWindow(rt.TransformPoint(local)),

@@ -43,6 +43,9 @@ public sealed class UiDrawCommand
     public float FontSize { get; init; }
     public bool Bold { get; init; }
 
+    /// <summary>Width the layout gave the run (trailing spaces left out), window pixels.</summary>
+    public float Width { get; init; }
+
     /// <summary>Top-left of the run's line box, window pixels.</summary>
     public Vector2 Position { get; init; }
 

@@ -32,6 +32,8 @@ public class TextTests
             // Two lines of 24 px centred in 100: the block starts 26 px below the top (490).
             Assert.Equal(new Vector2(860 + (200 - 190) / 2f, 490 + 26), runs[0].Position);
             Assert.Equal(new Vector2(860 + (200 - 30) / 2f, 490 + 26 + 24), runs[1].Position);
+            // The renderer stretches each run to the width the layout gave it, so runs of a line meet.
+            Assert.Equal(new[] { 190f, 30f }, runs.Select(r => r.Width));
         }
     }
 
