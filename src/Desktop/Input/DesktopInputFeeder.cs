@@ -1,0 +1,108 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Input;
+using Ironline.Engine.UI;
+using Raylib_cs;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// Fills the runtime's input rig from raylib once per frame, before the frame runs: the mapping table's
+/// buttons and axes, the keys, the pointer (flipped to y up) for the UI event system, and the cursor lock
+/// the game asks for. A left click that lands on the UI does not also fire.
+/// </summary>
+internal sealed class DesktopInputFeeder : IInputFeeder
+{
+    private static readonly string[] ButtonNames = InputBindings.Table.Where(b => !b.IsAxis).Select(b => b.Name).Distinct().ToArray();
+    private static readonly string[] AxisNames = InputBindings.Table.Where(b => b.IsAxis).Select(b => b.Name).Distinct().ToArray();
+
+    private readonly object _source = new();
+    private readonly Dictionary<string, bool> _held = new();
+    private readonly Dictionary<string, float> _axes = new();
+    private CursorLockMode _appliedLock = CursorLockMode.None;
+    private bool _clickOnUi;
+
+    public int Gamepad { get; set; }
+
+    public void Feed(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        runtime.MakeCurrent();
+        var input = runtime.GetSystem<InputState>();
+        runtime.GetSystem<UiEnvironment>().SetScreenSize(screenWidth, screenHeight);
+        if (!Raylib.IsWindowFocused())
+        {
+            input.ReleaseAll(_source);
+            for (int b = 0; b < 3; b++) input.SetPointerButton(b, false);
+            return;
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
+        input.SetPointerPosition(pointer);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            _clickOnUi = input.cursorLockState != CursorLockMode.Locked && runtime.FindSystem<EventSystem>()?.Raycast(pointer) is not null;
+        input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = Raylib.GetMouseWheelMoveV();
+        input.AddScroll(new Vector2(wheel.X, wheel.Y));
+
+        bool pad = Raylib.IsGamepadAvailable(Gamepad);
+        foreach (var name in ButtonNames) _held[name] = false;
+        foreach (var name in AxisNames) _axes[name] = 0f;
+        foreach (var b in InputBindings.Table)
+        {
+            if (b.IsAxis)
+            {
+                float v = ReadAxis(b, pad, wheel.Y) * b.Scale;
+                if (MathF.Abs(v) > MathF.Abs(_axes[b.Name])) _axes[b.Name] = v;
+            }
+            else if (ReadButton(b, pad))
+            {
+                _held[b.Name] = true;
+            }
+        }
+        foreach (var (name, held) in _held) input.SetButton(name, held, _source);
+        foreach (var (name, value) in _axes) input.SetAxis(name, value, _source);
+
+        foreach (var (code, key) in InputBindings.Keys)
+            input.SetKey(code, Raylib.IsKeyDown(key) || (code == InputRig.BackKey && pad && Raylib.IsGamepadButtonDown(Gamepad, InputBindings.PadBack)), _source);
+
+        ApplyCursorLock(input);
+    }
+
+    private bool ReadButton(InputBinding b, bool pad) => b.Device switch
+    {
+        DeviceInput.Key => Raylib.IsKeyDown((KeyboardKey)b.Code),
+        DeviceInput.MouseButton => Raylib.IsMouseButtonDown((MouseButton)b.Code) && !(b.Code == (int)MouseButton.Left && _clickOnUi),
+        DeviceInput.PadButton => pad && Raylib.IsGamepadButtonDown(Gamepad, (GamepadButton)b.Code),
+        _ => false,
+    };
+
+    private float ReadAxis(InputBinding b, bool pad, float wheel)
+    {
+        switch (b.Device)
+        {
+            case DeviceInput.PadAxis:
+                return pad ? Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) : 0f;
+            case DeviceInput.PadTrigger:
+                return pad ? Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) + 1f) / 2f, 0f, 1f) : 0f;
+            case DeviceInput.MouseDeltaX:
+                return Raylib.GetMouseDelta().X;
+            case DeviceInput.MouseDeltaY:
+                return -Raylib.GetMouseDelta().Y;
+            case DeviceInput.Wheel:
+                return wheel;
+            default:
+                return 0f;
+        }
+    }
+
+    private void ApplyCursorLock(InputState input)
+    {
+        if (input.cursorLockState == _appliedLock) return;
+        _appliedLock = input.cursorLockState;
+        if (_appliedLock == CursorLockMode.Locked) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+}

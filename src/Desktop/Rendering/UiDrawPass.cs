@@ -1,0 +1,221 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.UI;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// Draws the UI of the running game from its <see cref="UiDrawList"/>: quads through rlgl (so rotated,
+/// filled and sliced quads share one path), radial fills as triangle fans, text with the TrueType faces
+/// at their exact pixel size. Sprites are uploaded once per id and again when their version changes.
+/// It also tells the engine the window size and how to measure text.
+/// <para>Camera-space canvases are the backdrop of the 3D world: a host that shows 3D in front of them
+/// runs a <see cref="UiLayer.CameraSpace"/> pass before the world pass and an <see cref="UiLayer.Overlay"/>
+/// pass after it; with a single <see cref="UiLayer.All"/> pass they are simply drawn first.</para>
+/// </summary>
+internal sealed class UiDrawPass : IDrawPass, IDisposable
+{
+    private readonly Dictionary<int, (int Version, Texture2D Texture)> _textures = new();
+    private readonly UiFontSet _fonts;
+    private readonly bool _ownsFonts;
+    private readonly UiLayer _layer;
+    private (int Frame, UiDrawList List)? _prepared;
+    private long _drawnSignature;
+
+    public UiDrawPass(UiLayer layer = UiLayer.All, UiFontSet? fonts = null)
+    {
+        _layer = layer;
+        _ownsFonts = fonts is null;
+        _fonts = fonts ?? new UiFontSet();
+    }
+
+    public UiFontSet Fonts => _fonts;
+
+    /// <summary>The most recent list drawn (screenshots and diagnostics).</summary>
+    public UiDrawList? LastList { get; private set; }
+
+    /// <summary>True when the UI would look different from what was drawn last (a hover, a tween, a new text).</summary>
+    public bool NeedsRedraw(Runtime runtime)
+    {
+        var list = Build(runtime, null);
+        _prepared = (runtime.Clock.frameCount, list);
+        return Signature(list) != _drawnSignature;
+    }
+
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        var list = _prepared is { } p && p.Frame == runtime.Clock.frameCount && p.List.ScreenWidth == screenWidth && p.List.ScreenHeight == screenHeight
+            ? p.List
+            : Build(runtime, (screenWidth, screenHeight));
+        _prepared = null;
+        LastList = list;
+        _drawnSignature = Signature(list);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rect? scissor = null;
+        foreach (var cmd in list.Commands)
+        {
+            if (!InLayer(cmd)) continue;
+            if (cmd.Clip != scissor)
+            {
+                if (scissor is not null) Raylib.EndScissorMode();
+                scissor = cmd.Clip;
+                if (scissor is { } s) Raylib.BeginScissorMode((int)MathF.Floor(s.x), (int)MathF.Floor(s.y), (int)MathF.Ceiling(s.width), (int)MathF.Ceiling(s.height));
+            }
+            switch (cmd.Kind)
+            {
+                case UiDrawKind.Quad: DrawQuad(cmd); break;
+                case UiDrawKind.RadialQuad: DrawRadial(cmd); break;
+                case UiDrawKind.Text: DrawText(cmd); break;
+            }
+        }
+        if (scissor is not null) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private UiDrawList Build(Runtime runtime, (int Width, int Height)? screen)
+    {
+        runtime.MakeCurrent();
+        var env = runtime.GetSystem<UiEnvironment>();
+        if (screen is { } size) env.SetScreenSize(size.Width, size.Height);
+        if (_fonts.HasTrueType) env.FontMetrics = _fonts.Metrics;
+        return UiDrawList.Build(runtime);
+    }
+
+    /// <summary>A fingerprint of what this pass would draw.</summary>
+    private long Signature(UiDrawList list)
+    {
+        var h = new HashCode();
+        h.Add(list.ScreenWidth);
+        h.Add(list.ScreenHeight);
+        foreach (var c in list.Commands)
+        {
+            if (!InLayer(c)) continue;
+            h.Add(c.Kind);
+            h.Add(c.TopLeft);
+            h.Add(c.BottomRight);
+            h.Add(c.TopRight);
+            h.Add(c.UvMin);
+            h.Add(c.UvMax);
+            h.Add(c.Color);
+            h.Add(c.Clip);
+            h.Add(c.FillAmount);
+            h.Add(c.Sprite?.id ?? 0);
+            h.Add(c.Sprite?.version ?? 0);
+            h.Add(c.Text);
+            h.Add(c.Position);
+            h.Add(c.FontSize);
+        }
+        return ((long)h.ToHashCode() << 1) | 1L;
+    }
+
+    private bool InLayer(UiDrawCommand cmd) => _layer switch
+    {
+        UiLayer.CameraSpace => cmd.RenderMode == RenderMode.ScreenSpaceCamera,
+        UiLayer.Overlay => cmd.RenderMode == RenderMode.ScreenSpaceOverlay,
+        _ => true,
+    };
+
+    private static Color ToRaylib(Engine.UI.Color c) =>
+        new(Engine.UI.Color.ToByte(c.r), Engine.UI.Color.ToByte(c.g), Engine.UI.Color.ToByte(c.b), Engine.UI.Color.ToByte(c.a));
+
+    private uint TextureId(Sprite? sprite) => sprite is null ? Rlgl.GetTextureIdDefault() : TextureFor(sprite).Id;
+
+    private void DrawQuad(UiDrawCommand q)
+    {
+        var c = ToRaylib(q.Color);
+        if (c.A == 0) return;
+        // rlgl binds the default texture when the draw mode changes, so the texture is set after Begin.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(TextureId(q.Sprite));
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(q.TopLeft, q.UvMin.X, q.UvMin.Y);
+        Vertex(q.BottomLeft, q.UvMin.X, q.UvMax.Y);
+        Vertex(q.BottomRight, q.UvMax.X, q.UvMax.Y);
+        Vertex(q.TopRight, q.UvMax.X, q.UvMin.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawRadial(UiDrawCommand q)
+    {
+        var c = ToRaylib(q.Color);
+        if (c.A == 0) return;
+        var tris = UiGeometry.RadialFill(q);
+        if (tris.Count == 0) return;
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(TextureId(q.Sprite));
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        foreach (var v in tris) Vertex(v.Position, v.Uv.X, v.Uv.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(UiDrawCommand t)
+    {
+        var c = ToRaylib(t.Color);
+        if (c.A == 0 || string.IsNullOrEmpty(t.Text)) return;
+        int px = Math.Max(1, (int)MathF.Round(t.FontSize));
+        var font = _fonts.Get(t.Bold, px);
+        // The glyph box is one font size tall; centre it in the line box the layout used.
+        float drop = (DesktopFontMetrics.LineFactor - 1f) * t.FontSize / 2f;
+        var pos = new Vector2(MathF.Round(t.Position.X), MathF.Round(t.Position.Y + drop));
+        // Glyph advances are whole pixels at each size, so a run drawn at its size can come out a little
+        // narrower or wider than the layout measured; spread the difference over its letters so runs still meet.
+        float spacing = 0f;
+        if (t.Text.Length > 1 && t.Width > 0f)
+        {
+            float actual = Raylib.MeasureTextEx(font, t.Text, px, 0f).X;
+            spacing = Math.Clamp((t.Width - actual) / (t.Text.Length - 1), -0.2f * px, 0.2f * px);
+        }
+        Raylib.DrawTextEx(font, t.Text, pos, px, spacing, c);
+    }
+
+    private Texture2D TextureFor(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite.id, out var cached))
+        {
+            if (cached.Version == sprite.version) return cached.Texture;
+            Raylib.UpdateTexture(cached.Texture, sprite.pixels);
+            _textures[sprite.id] = (sprite.version, cached.Texture);
+            return cached.Texture;
+        }
+        var tex = Upload(sprite);
+        _textures[sprite.id] = (sprite.version, tex);
+        return tex;
+    }
+
+    private static unsafe Texture2D Upload(Sprite sprite)
+    {
+        fixed (byte* p = sprite.pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = sprite.width,
+                Height = sprite.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, tex) in _textures.Values) Raylib.UnloadTexture(tex);
+        _textures.Clear();
+        if (_ownsFonts) _fonts.Dispose();
+    }
+}

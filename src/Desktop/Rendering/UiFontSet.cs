@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// The UI's TrueType faces (regular and bold). Each pixel size is rasterised on first use and kept, so
+/// text is drawn 1:1 at every resolution instead of scaling one atlas; a missing font file falls back
+/// to raylib's built-in font with one log line.
+/// </summary>
+internal sealed class UiFontSet : IDisposable
+{
+    public const int MeasureSize = 64;
+    private const int MaxCachedSizes = 48;
+    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 }).ToArray();
+
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+    private readonly Dictionary<(bool Bold, int Size), Font> _fonts = new();
+    private readonly Queue<(bool, int)> _loadOrder = new();
+
+    public UiFontSet(string? fontFolder = null)
+    {
+        fontFolder ??= Path.Combine(AppContext.BaseDirectory, "Fonts");
+        _regularPath = Existing(Path.Combine(fontFolder, "DejaVuSans.ttf"));
+        _boldPath = Existing(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf")) ?? _regularPath;
+        if (_regularPath is null) Console.Error.WriteLine($"UI font not found in {fontFolder}; using the built-in font.");
+        Metrics = new DesktopFontMetrics(this);
+    }
+
+    public DesktopFontMetrics Metrics { get; }
+
+    public bool HasTrueType => _regularPath is not null;
+
+    private static string? Existing(string path) => File.Exists(path) ? path : null;
+
+    /// <summary>The face at a pixel size (clamped to 6..256).</summary>
+    public Font Get(bool bold, int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 256);
+        if (_fonts.TryGetValue((bold, pixelSize), out var font)) return font;
+        var path = bold ? _boldPath : _regularPath;
+        if (path is null) return Raylib.GetFontDefault();
+        font = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[(bold, pixelSize)] = font;
+        _loadOrder.Enqueue((bold, pixelSize));
+        // The measuring face stays; the oldest other sizes go when too many pile up.
+        while (_loadOrder.Count > MaxCachedSizes)
+        {
+            var old = _loadOrder.Dequeue();
+            if (old.Item2 == MeasureSize) { _loadOrder.Enqueue(old); continue; }
+            if (_fonts.Remove(old, out var f)) Raylib.UnloadFont(f);
+        }
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
+        _fonts.Clear();
+        _loadOrder.Clear();
+    }
+}

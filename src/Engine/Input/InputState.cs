@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Ironline.Engine.Input;
+
+/// <summary>
+/// The input of one runtime: virtual buttons and axes by name, keys, the pointer and the cursor lock.
+/// Hosts, tests and on-screen controls write it; <see cref="InputRig"/> reads it for the running game.
+/// A change made between frames belongs to the next frame; a change made during a frame (an on-screen
+/// button pressed by the UI event system) belongs to that frame, so later steps of the frame see it.
+/// The state learns where frames begin from its first frame on; it is made at scene build by any canvas
+/// (or by a first read of <see cref="InputRig"/>), so made in the middle of a frame it files that
+/// frame's changes under the next one.
+/// </summary>
+public sealed class InputState : RuntimeSystem
+{
+    /// <summary>The source used when a caller does not name one (tests, the headless host).</summary>
+    public static readonly object HostSource = new();
+
+    private readonly Dictionary<string, InputSignal> _buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<object, float>> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<KeyCode, InputSignal> _keys = new();
+    private readonly InputSignal[] _pointerButtons = { new(), new(), new() };
+    private Vector2 _pendingScroll;
+    private Vector2 _lastPointer;
+    private int _frame = -1;
+    private bool _inFrame;
+
+    public Vector2 pointerPosition { get; private set; }
+    public Vector2 pointerDelta { get; private set; }
+    public Vector2 scrollDelta { get; private set; }
+    public CursorLockMode cursorLockState { get; set; } = CursorLockMode.None;
+    public bool cursorVisible { get; set; } = true;
+
+    private int Frame => Runtime.Clock.frameCount;
+
+    /// <summary>The frame an edge made now belongs to.</summary>
+    private int EdgeFrame => _inFrame && _frame == Frame ? Frame : Frame + 1;
+
+    /// <summary>Frame step 1. Called by the runtime and by the event system (whichever runs first); once per frame.</summary>
+    public void BeginFrame()
+    {
+        if (_frame == Frame && _inFrame) return;
+        _frame = Frame;
+        _inFrame = true;
+        scrollDelta = _pendingScroll;
+        _pendingScroll = Vector2.Zero;
+        pointerDelta = pointerPosition - _lastPointer;
+        _lastPointer = pointerPosition;
+    }
+
+    protected internal override void OnInput() => BeginFrame();
+
+    protected internal override void OnAfterLateUpdate() => _inFrame = false;
+
+    // ---- writing ----------------------------------------------------------------------
+
+    public void SetButton(string name, bool held, object? source = null)
+    {
+        if (!_buttons.TryGetValue(name, out var signal)) _buttons[name] = signal = new InputSignal();
+        signal.Set(source ?? HostSource, held, EdgeFrame);
+    }
+
+    public void PressButton(string name, object? source = null) => SetButton(name, true, source);
+
+    public void ReleaseButton(string name, object? source = null) => SetButton(name, false, source);
+
+    /// <summary>Sets an axis for one source; the axis reads the source with the largest deflection.</summary>
+    public void SetAxis(string name, float value, object? source = null)
+    {
+        if (!float.IsFinite(value)) value = 0f;
+        if (!_axes.TryGetValue(name, out var values)) _axes[name] = values = new Dictionary<object, float>();
+        if (value == 0f) values.Remove(source ?? HostSource);
+        else values[source ?? HostSource] = value;
+    }
+
+    public void SetKey(KeyCode key, bool held, object? source = null)
+    {
+        if (!_keys.TryGetValue(key, out var signal)) _keys[key] = signal = new InputSignal();
+        signal.Set(source ?? HostSource, held, EdgeFrame);
+    }
+
+    public void SetPointerPosition(Vector2 position)
+    {
+        if (float.IsFinite(position.X) && float.IsFinite(position.Y)) pointerPosition = position;
+    }
+
+    /// <summary>Pointer buttons: 0 primary (left), 1 secondary (right), 2 middle.</summary>
+    public void SetPointerButton(int button, bool held)
+    {
+        if (button < 0 || button >= _pointerButtons.Length) return;
+        _pointerButtons[button].Set(HostSource, held, EdgeFrame);
+    }
+
+    /// <summary>Adds wheel movement in notches (y up); it shows in <see cref="scrollDelta"/> for one frame.</summary>
+    public void AddScroll(Vector2 delta)
+    {
+        if (float.IsFinite(delta.X) && float.IsFinite(delta.Y)) _pendingScroll += delta;
+    }
+
+    /// <summary>Lets go of everything a source holds (a control that is hidden, a window that lost focus).</summary>
+    public void ReleaseAll(object source)
+    {
+        foreach (var name in _buttons.Keys.ToArray()) SetButton(name, false, source);
+        foreach (var key in _keys.Keys.ToArray()) SetKey(key, false, source);
+        foreach (var values in _axes.Values) values.Remove(source);
+    }
+
+    // ---- reading ----------------------------------------------------------------------
+
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var s) && s.IsHeld(Frame);
+
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var s) && s.WentDown(Frame);
+
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var s) && s.WentUp(Frame);
+
+    public float GetAxisRaw(string name)
+    {
+        if (!_axes.TryGetValue(name, out var values) || values.Count == 0) return 0f;
+        float best = 0f;
+        foreach (var v in values.Values)
+            if (MathF.Abs(v) > MathF.Abs(best)) best = v;
+        return best;
+    }
+
+    public bool GetKey(KeyCode key) => _keys.TryGetValue(key, out var s) && s.IsHeld(Frame);
+
+    public bool GetKeyDown(KeyCode key) => _keys.TryGetValue(key, out var s) && s.WentDown(Frame);
+
+    public bool GetKeyUp(KeyCode key) => _keys.TryGetValue(key, out var s) && s.WentUp(Frame);
+
+    public bool GetPointerButton(int button) => button >= 0 && button < _pointerButtons.Length && _pointerButtons[button].IsHeld(Frame);
+
+    public bool GetPointerButtonDown(int button) => button >= 0 && button < _pointerButtons.Length && _pointerButtons[button].WentDown(Frame);
+
+    public bool GetPointerButtonUp(int button) => button >= 0 && button < _pointerButtons.Length && _pointerButtons[button].WentUp(Frame);
+}

@@ -1,0 +1,11 @@
+namespace Ironline.Engine.Tweening;
+
+public enum Ease
+{
+    Linear,
+    InQuad, OutQuad, InOutQuad,
+    InCubic, OutCubic, InOutCubic,
+    InSine, OutSine, InOutSine,
+    InBack, OutBack,
+    OutBounce,
+}

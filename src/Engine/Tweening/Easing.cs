@@ -1,0 +1,42 @@
+namespace Ironline.Engine.Tweening;
+
+/// <summary>Easing curves: 0 at t = 0 and 1 at t = 1 (the back curves overshoot in between).</summary>
+public static class Easing
+{
+    private const float Back = 1.70158f;
+
+    public static float Evaluate(Ease ease, float t)
+    {
+        if (t <= 0f) return 0f;
+        if (t >= 1f) return 1f;
+        switch (ease)
+        {
+            case Ease.InQuad: return t * t;
+            case Ease.OutQuad: return 1f - (1f - t) * (1f - t);
+            case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - MathF.Pow(-2f * t + 2f, 2f) / 2f;
+            case Ease.InCubic: return t * t * t;
+            case Ease.OutCubic: return 1f - MathF.Pow(1f - t, 3f);
+            case Ease.InOutCubic: return t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3f) / 2f;
+            case Ease.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
+            case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2f);
+            case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
+            case Ease.InBack: return (Back + 1f) * t * t * t - Back * t * t;
+            case Ease.OutBack:
+            {
+                float u = t - 1f;
+                return 1f + (Back + 1f) * u * u * u + Back * u * u;
+            }
+            case Ease.OutBounce: return Bounce(t);
+            default: return t;
+        }
+    }
+
+    private static float Bounce(float t)
+    {
+        const float n = 7.5625f, d = 2.75f;
+        if (t < 1f / d) return n * t * t;
+        if (t < 2f / d) return n * (t -= 1.5f / d) * t + 0.75f;
+        if (t < 2.5f / d) return n * (t -= 2.25f / d) * t + 0.9375f;
+        return n * (t -= 2.625f / d) * t + 0.984375f;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Ironline.Engine.Input;
+
+namespace Ironline.Engine.UI;
+
+/// <summary>
+/// Turns the pointer of the input rig into UI events in frame step 1. The pointer hits the top-most
+/// graphic under it that is a raycast target (groups that do not block raycasts let it through);
+/// each event goes to the first object, from the hit upwards, with a component handling it.
+/// <para>Press and release over the same click handler is a click. Moving the pointer past
+/// <see cref="dragThreshold"/> (reference pixels, times the canvas scale) while a drag handler holds the
+/// press starts a drag, and a press that became a drag is no longer a click. Release order: up, click,
+/// drop, end drag.</para>
+/// </summary>
+public sealed class EventSystem : RuntimeSystem
+{
+    private readonly List<SceneObject> _hovered = new();
+    private PointerEventData? _press;
+    private Vector2 _lastPosition;
+
+    public static EventSystem current => Runtime.Current.GetSystem<EventSystem>();
+
+    /// <summary>Drag threshold in reference pixels; scaled by the pressed canvas's scale factor.</summary>
+    public float dragThreshold { get; set; } = 10f;
+
+    /// <summary>Off: no pointer events at all (the desktop host turns it off while the cursor is locked in play).</summary>
+    public bool sendPointerEvents { get; set; } = true;
+
+    public SceneObject? currentSelectedGameObject { get; private set; }
+
+    /// <summary>The top-most object under the pointer in the last processed frame.</summary>
+    public SceneObject? hoveredObject => _hovered.Count > 0 ? _hovered[0] : null;
+
+    /// <summary>The press in progress, if any.</summary>
+    public PointerEventData? currentPress => _press;
+
+    public void SetSelectedGameObject(SceneObject? obj) => currentSelectedGameObject = obj;
+
+    /// <summary>Every raycast target under a screen point, top-most first.</summary>
+    public List<Graphic> RaycastAll(Vector2 screenPoint)
+    {
+        var hits = new List<Graphic>();
+        foreach (var e in UiTree.Collect(Runtime))
+        {
+            var g = e.Graphic;
+            if (!g.raycastTarget || !e.BlocksRaycasts) continue;
+            if (e.Clip is { } clip && !clip.Contains(screenPoint)) continue;
+            if (UiTree.Hits(g.rectTransform!, screenPoint)) hits.Add(g);
+        }
+        hits.Reverse();
+        return hits;
+    }
+
+    /// <summary>The top-most raycast target under a screen point, or none.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        var hits = RaycastAll(screenPoint);
+        return hits.Count > 0 ? hits[0] : null;
+    }
+
+    protected internal override void OnInput()
+    {
+        var input = Runtime.GetSystem<InputState>();
+        input.BeginFrame();
+        if (!sendPointerEvents || input.cursorLockState == CursorLockMode.Locked)
+        {
+            CancelPointer(input.pointerPosition);
+            return;
+        }
+        var pos = input.pointerPosition;
+        var hit = Raycast(pos)?.sceneObject;
+        UpdateHover(hit, pos);
+        if (input.GetPointerButtonDown(0)) BeginPress(hit, pos);
+        if (_press is not null) Move(pos);
+        if (input.GetPointerButtonUp(0) || (_press is not null && !input.GetPointerButton(0))) EndPress(hit, pos);
+        _lastPosition = pos;
+    }
+
+    protected internal override void OnComponentDestroyed(Component component)
+    {
+        if (component is not Transform t) return;
+        var obj = t.sceneObject;
+        _hovered.Remove(obj);
+        if (currentSelectedGameObject == obj) currentSelectedGameObject = null;
+    }
+
+    protected internal override void OnSceneUnloaded()
+    {
+        _hovered.Clear();
+        _press = null;
+        currentSelectedGameObject = null;
+    }
+
+    private void UpdateHover(SceneObject? hit, Vector2 pos)
+    {
+        var chain = new List<SceneObject>();
+        for (var t = hit?.transform; t is not null; t = t.parent) chain.Add(t.sceneObject);
+        var data = _press ?? new PointerEventData();
+        data.position = pos;
+        data.pointerEnter = hit;
+        foreach (var old in _hovered.ToArray())
+            if (!chain.Contains(old)) Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+        foreach (var now in chain)
+            if (!_hovered.Contains(now)) Execute<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
+        _hovered.Clear();
+        _hovered.AddRange(chain);
+    }
+
+    private void BeginPress(SceneObject? hit, Vector2 pos)
+    {
+        var data = new PointerEventData
+        {
+            position = pos,
+            pressPosition = pos,
+            delta = Vector2.Zero,
+            button = 0,
+            pointerCurrentRaycast = hit,
+            pointerPressRaycast = hit,
+            pointerEnter = hit,
+            eligibleForClick = true,
+        };
+        _press = data;
+        _lastPosition = pos;
+        var down = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data));
+        data.PointerClick = FindHandler<IPointerClickHandler>(hit);
+        data.pointerPress = down ?? data.PointerClick;
+        data.pointerDrag = FindHandler<IDragHandler>(hit);
+        if (data.pointerDrag is not null) Execute<IInitializePotentialDragHandler>(data.pointerDrag, h => h.OnInitializePotentialDrag(data));
+        if (hit?.GetComponentInParent<Selectable>() is null) currentSelectedGameObject = null;
+    }
+
+    private void Move(Vector2 pos)
+    {
+        var data = _press!;
+        data.delta = pos - _lastPosition;
+        data.position = pos;
+        if (data.pointerDrag is null) return;
+        if (!data.dragging)
+        {
+            float threshold = dragThreshold * (data.pointerDrag.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f);
+            bool moved = data.useDragThreshold ? (pos - data.pressPosition).Length() >= threshold : data.delta != Vector2.Zero;
+            if (!moved) return;
+            data.dragging = true;
+            data.eligibleForClick = false;
+            Execute<IBeginDragHandler>(data.pointerDrag, h => h.OnBeginDrag(data));
+            if (data.pointerPress is { } press && press != data.pointerDrag)
+            {
+                Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+                data.pointerPress = null;
+            }
+        }
+        if (data.delta != Vector2.Zero) Execute<IDragHandler>(data.pointerDrag, h => h.OnDrag(data));
+    }
+
+    private void EndPress(SceneObject? hit, Vector2 pos)
+    {
+        if (_press is not { } data) return;
+        data.position = pos;
+        data.pointerCurrentRaycast = hit;
+        if (data.pointerPress is { } press) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+        if (data.eligibleForClick && data.PointerClick is { } click && FindHandler<IPointerClickHandler>(hit) == click)
+            Execute<IPointerClickHandler>(click, h => h.OnPointerClick(data));
+        if (data.dragging)
+        {
+            ExecuteHierarchy<IDropHandler>(hit, h => h.OnDrop(data));
+            if (data.pointerDrag is { } drag) Execute<IEndDragHandler>(drag, h => h.OnEndDrag(data));
+        }
+        data.dragging = false;
+        _press = null;
+    }
+
+    private void CancelPointer(Vector2 pos)
+    {
+        if (_press is not null) EndPress(null, pos);
+        UpdateHover(null, pos);
+    }
+
+    // ---- delivery -------------------------------------------------------------------
+
+    private static bool Handles<T>(Component c) where T : class =>
+        c is T && !c.IsDestroyed && (c is not Behaviour b || b.isActiveAndEnabled);
+
+    /// <summary>The first object from <paramref name="start"/> upwards with a live component handling T.</summary>
+    public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
+    {
+        for (var t = start?.transform; t is not null; t = t.parent)
+        {
+            var obj = t.sceneObject;
+            if (obj.IsDestroyed || !obj.activeInHierarchy) return null;
+            foreach (var c in obj.GetComponents<Component>())
+                if (Handles<T>(c)) return obj;
+        }
+        return null;
+    }
+
+    /// <summary>Delivers to every live handler on one object; true when there was one.</summary>
+    public static bool Execute<T>(SceneObject? target, Action<T> call) where T : class
+    {
+        if (target is null || target.IsDestroyed || !target.activeInHierarchy) return false;
+        bool any = false;
+        foreach (var c in target.GetComponents<Component>())
+        {
+            if (!Handles<T>(c)) continue;
+            any = true;
+            var handler = (c as T)!;
+            UiEventGuard.Run(() => call(handler));
+        }
+        return any;
+    }
+
+    /// <summary>Delivers to the first object upwards that handles T; returns it.</summary>
+    public static SceneObject? ExecuteHierarchy<T>(SceneObject? start, Action<T> call) where T : class
+    {
+        var target = FindHandler<T>(start);
+        if (target is not null) Execute(target, call);
+        return target;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Ironline.Engine.UI;
+
+/// <summary>The pointer as one press sees it. Positions are screen pixels, origin bottom-left, y up.</summary>
+public sealed class PointerEventData
+{
+    public Vector2 position { get; internal set; }
+
+    /// <summary>Movement since the previous frame.</summary>
+    public Vector2 delta { get; internal set; }
+
+    public Vector2 pressPosition { get; internal set; }
+
+    /// <summary>0 primary, 1 secondary, 2 middle.</summary>
+    public int button { get; internal set; }
+
+    public bool dragging { get; internal set; }
+
+    /// <summary>A drag-handler target may clear this (in its potential-drag call) to start dragging at the first movement.</summary>
+    public bool useDragThreshold { get; set; } = true;
+
+    /// <summary>Still a click if released over the pressed object: cleared once a drag starts.</summary>
+    public bool eligibleForClick { get; internal set; }
+
+    /// <summary>The top-most object under the pointer now, and at the press.</summary>
+    public SceneObject? pointerCurrentRaycast { get; internal set; }
+    public SceneObject? pointerPressRaycast { get; internal set; }
+
+    /// <summary>The object that took the press (its down handler, else its click handler).</summary>
+    public SceneObject? pointerPress { get; internal set; }
+    public SceneObject? pointerDrag { get; internal set; }
+    public SceneObject? pointerEnter { get; internal set; }
+
+    internal SceneObject? PointerClick { get; set; }
+}

@@ -1,0 +1,12 @@
+namespace Ironline.Engine.UI;
+
+/// <summary>The screen of the running game in pixels; 1920 × 1080 until a host reports its window.</summary>
+public static class Screen
+{
+    private static UiEnvironment Env => Runtime.Current.GetSystem<UiEnvironment>();
+
+    public static int width => Env.ScreenWidth;
+    public static int height => Env.ScreenHeight;
+
+    public static void SetSize(int width, int height) => Env.SetScreenSize(width, height);
+}

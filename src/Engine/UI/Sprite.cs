@@ -1,0 +1,74 @@
+namespace Ironline.Engine.UI;
+
+/// <summary>
+/// A picture drawn by code: an RGBA pixel buffer, row 0 at the top. Its size in pixels is its native size.
+/// The renderer uploads it once per <see cref="id"/> and again only when <see cref="version"/> changes.
+/// Sprites hold no runtime state, so one can be shared by several games side by side.
+/// </summary>
+public sealed class Sprite
+{
+    private static int _nextId;
+
+    public Sprite(int width, int height, string name = "Sprite")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a sprite is at least 1 × 1 pixel");
+        this.width = width;
+        this.height = height;
+        this.name = name;
+        pixels = new byte[width * height * 4];
+        id = Interlocked.Increment(ref _nextId);
+    }
+
+    public int id { get; }
+    public int version { get; private set; }
+    public string name { get; set; }
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>RGBA bytes, width × height × 4, row 0 at the top. Call <see cref="Apply"/> after writing them directly.</summary>
+    public byte[] pixels { get; }
+
+    /// <summary>9-slice border in pixels: left, bottom, right, top. Zero means a plain stretch.</summary>
+    public (float left, float bottom, float right, float top) border { get; set; }
+
+    public System.Numerics.Vector2 nativeSize => new(width, height);
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        int i = (y * width + x) * 4;
+        pixels[i] = Color.ToByte(c.r);
+        pixels[i + 1] = Color.ToByte(c.g);
+        pixels[i + 2] = Color.ToByte(c.b);
+        pixels[i + 3] = Color.ToByte(c.a);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return Color.clear;
+        int i = (y * width + x) * 4;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    public void Fill(Color c)
+    {
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+            SetPixel(x, y, c);
+        Apply();
+    }
+
+    /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
+    public void Apply() => version++;
+
+    /// <summary>A sprite painted by a function of the pixel (x, y), row 0 at the top.</summary>
+    public static Sprite Create(int width, int height, Func<int, int, Color> paint, string name = "Sprite")
+    {
+        var s = new Sprite(width, height, name);
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+            s.SetPixel(x, y, paint(x, y));
+        s.Apply();
+        return s;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Ironline.Engine.UI;
+
+/// <summary>What the UI of a runtime would draw this frame, in order (later on top).</summary>
+public sealed class UiDrawList
+{
+    private readonly List<UiDrawCommand> _commands = new();
+
+    private UiDrawList(int screenWidth, int screenHeight, IFontMetrics fontMetrics)
+    {
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        FontMetrics = fontMetrics;
+    }
+
+    public IReadOnlyList<UiDrawCommand> Commands => _commands;
+    public int ScreenWidth { get; }
+    public int ScreenHeight { get; }
+    public IFontMetrics FontMetrics { get; }
+
+    /// <summary>Lays out every canvas for the current screen and collects its commands.</summary>
+    public static UiDrawList Build(Runtime runtime)
+    {
+        var env = runtime.GetSystem<UiEnvironment>();
+        var list = new UiDrawList(env.ScreenWidth, env.ScreenHeight, env.FontMetrics);
+        foreach (var element in UiTree.Collect(runtime))
+        {
+            try
+            {
+                element.Graphic.Populate(list, element);
+            }
+            catch (Exception e)
+            {
+                // One broken element must not blank the whole UI.
+                Log.Error($"{e.GetType().Name} drawing \"{element.Graphic.name}\": {e.Message}");
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Commands drawn by the graphics of the named object.</summary>
+    public IEnumerable<UiDrawCommand> For(string objectName) => _commands.Where(c => c.Source.name == objectName);
+
+    /// <summary>World (screen pixels, y up) to window pixels (y down).</summary>
+    public Vector2 ToWindow(Vector3 world) => new(world.X, ScreenHeight - world.Y);
+
+    internal Rect? ToWindow(Rect? screenClip) =>
+        screenClip is { } c ? new Rect(c.x, ScreenHeight - c.yMax, c.width, c.height) : null;
+
+    internal void Add(UiDrawCommand command) => _commands.Add(command);
+}
