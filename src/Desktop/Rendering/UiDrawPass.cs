@@ -119,8 +119,8 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         _ => true,
     };
 
-    private static Color ToRaylib(Engine.UI.Color c) =>
-        new(Engine.UI.Color.ToByte(c.r), Engine.UI.Color.ToByte(c.g), Engine.UI.Color.ToByte(c.b), Engine.UI.Color.ToByte(c.a));
+    private static Color ToRaylib(Engine.Color c) =>
+        new(Engine.Color.ToByte(c.r), Engine.Color.ToByte(c.g), Engine.Color.ToByte(c.b), Engine.Color.ToByte(c.a));
 
     private uint TextureId(Sprite? sprite) => sprite is null ? Rlgl.GetTextureIdDefault() : TextureFor(sprite).Id;
 

@@ -14,9 +14,6 @@ public sealed class RenderWorld : RuntimeSystem
     private readonly List<WorldHealthBar> _healthBars = new();
     private readonly List<Crosshair> _crosshairs = new();
 
-    public const int DefaultScreenWidth = 1280;
-    public const int DefaultScreenHeight = 720;
-
     public static RenderWorld Current => Runtime.Current.GetSystem<RenderWorld>();
 
     internal static RenderWorld Of(Component component) => component.sceneObject.Runtime.GetSystem<RenderWorld>();
@@ -28,21 +25,17 @@ public sealed class RenderWorld : RuntimeSystem
     public IReadOnlyList<WorldHealthBar> HealthBars => _healthBars;
     public IReadOnlyList<Crosshair> Crosshairs => _crosshairs;
 
-    /// <summary>Pixels of the surface the world is drawn on; the desktop host reports its window each frame.</summary>
-    public int screenWidth { get; private set; } = DefaultScreenWidth;
+    /// <summary>Pixels of the surface the world is drawn on: the one screen size the host reports (see <see cref="UI.Screen"/>).</summary>
+    public int screenWidth => Runtime.GetSystem<UI.UiEnvironment>().ScreenWidth;
 
-    public int screenHeight { get; private set; } = DefaultScreenHeight;
+    public int screenHeight => Runtime.GetSystem<UI.UiEnvironment>().ScreenHeight;
 
     public RenderSettingsState Settings { get; private set; } = new();
 
     /// <summary>Random numbers for looks only (particle scatter), apart from the game's seeded stream so effects never shift gameplay.</summary>
     internal RandomSource VisualRandom { get; } = new(7919);
 
-    public void SetScreenSize(int width, int height)
-    {
-        screenWidth = Math.Max(1, width);
-        screenHeight = Math.Max(1, height);
-    }
+    public void SetScreenSize(int width, int height) => Runtime.GetSystem<UI.UiEnvironment>().SetScreenSize(width, height);
 
     /// <summary>The first enabled camera, in the order they were enabled, on an active object tagged "MainCamera".</summary>
     public Camera? MainCamera

@@ -75,7 +75,7 @@ public class CameraTests
         using var host = Host(() => cam = MakeCamera("Cam"));
         cam!.transform.eulerAngles = new Vector3(0f, yaw, 0f);
         var p = cam.WorldToScreenPoint(new Vector3(x, y, z));
-        float cx = ScreenSize.width / 2f, cy = ScreenSize.height / 2f;
+        float cx = Ironline.Engine.UI.Screen.width / 2f, cy = Ironline.Engine.UI.Screen.height / 2f;
         switch (side)
         {
             case "right": Assert.True(p.X > cx + 10f, $"x {p.X}"); break;
@@ -90,7 +90,7 @@ public class CameraTests
     {
         Camera? cam = null;
         using var host = Host(() => cam = MakeCamera("Cam"));
-        ScreenSize.Set(800, 400);
+        Ironline.Engine.UI.Screen.SetSize(800, 400);
         cam!.fieldOfView = 90f; // half-angle 45°: at distance 5 the top edge is 5 up
         var top = cam.WorldToScreenPoint(new Vector3(0f, 5f, 5f));
         Assert.Equal(400f, top.Y, 1);
@@ -106,7 +106,7 @@ public class CameraTests
     {
         Camera? cam = null;
         using var host = Host(() => cam = MakeCamera("Cam"));
-        ScreenSize.Set(1024, 600);
+        Ironline.Engine.UI.Screen.SetSize(1024, 600);
         cam!.transform.position = new Vector3(3f, 2f, -4f);
         cam.transform.eulerAngles = new Vector3(15f, 40f, 5f);
         cam.fieldOfView = 70f;

@@ -1,8 +1,8 @@
 using System.Globalization;
 
-namespace Ironline.Engine.UI;
+namespace Ironline.Engine;
 
-/// <summary>A colour with alpha, each channel 0 to 1.</summary>
+/// <summary>A colour with alpha, each channel 0 to 1 (above 1 is allowed for bright emission).</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)
 {
     public static Color white => new(1f, 1f, 1f);
@@ -21,6 +21,8 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public Color WithAlpha(float alpha) => this with { a = alpha };
 
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+
+    public System.Numerics.Vector4 ToVector4() => new(r, g, b, a);
 
     public static Color operator *(Color x, float f) => new(x.r * f, x.g * f, x.b * f, x.a * f);
 
