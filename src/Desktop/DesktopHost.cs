@@ -103,11 +103,12 @@ internal sealed class DesktopHost
     {
         _drawPasses.Add(new WorldDrawPass());
         _drawPasses.Add(new StartupScreensPass());
+        _drawPasses.Add(new UiDrawPass());
         _drawPasses.Add(new AdDrawPass());
     }
 
-    /// <summary>The one place the input feeder is made; none yet, so the game sees no input.</summary>
-    private static IInputFeeder? CreateInputFeeder() => null;
+    /// <summary>The one place the input feeder is made: keyboard, mouse and gamepad into the input rig.</summary>
+    private static IInputFeeder? CreateInputFeeder() => new DesktopInputFeeder();
 
     /// <summary>
     /// The one place the sound device starts. A machine without a sound card plays silently after one

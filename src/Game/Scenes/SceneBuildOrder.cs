@@ -17,5 +17,6 @@ public static class SceneBuildOrder
         new SceneDefinition(Menu, PlaceholderScene.Builder(Menu)),
         new SceneDefinition(GamePlay, PlaceholderScene.Builder(GamePlay)),
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
+        new SceneDefinition(GalleryScene.Name, GalleryScene.Build),
     };
 }

@@ -3,20 +3,18 @@ using Ironline.Engine;
 using Ironline.Engine.Tweening;
 using Ironline.Engine.UI;
 
-namespace Ironline.Desktop;
+namespace Ironline.Game;
 
 /// <summary>
 /// A development scene showing every UI widget: buttons in their states, sliders, linear and radial
 /// fills, a 9-slice panel, a native-size sprite, wrapped and rich text. Used to look at the UI pass at
-/// several window sizes (<c>--scene UiGallery</c> once the host lists it).
+/// several window sizes (<c>--scene Gallery</c>).
 /// </summary>
-internal static class UiGallery
+public static class GalleryScene
 {
-    public const string SceneName = "UiGallery";
+    public const string Name = "Gallery";
 
-    public static SceneDefinition Scene => new(SceneName, Build);
-
-    private static void Build()
+    public static void Build()
     {
         var canvas = Canvas.Create("Gallery Canvas");
         var root = canvas.transform;
