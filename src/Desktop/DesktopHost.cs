@@ -103,8 +103,9 @@ internal sealed class DesktopHost
     {
         _drawPasses.Add(new WorldDrawPass());
         _drawPasses.Add(new StartupScreensPass());
-        _drawPasses.Add(new UiDrawPass());
-        _drawPasses.Add(new AdDrawPass());
+        var ui = new UiDrawPass();
+        _drawPasses.Add(ui);
+        _drawPasses.Add(new AdDrawPass(ui.Fonts));
     }
 
     /// <summary>The one place the input feeder is made: keyboard, mouse and gamepad into the input rig.</summary>

@@ -17,7 +17,7 @@ public static class AdsTestScene
         var canvas = Canvas.Create("AdsTest Canvas");
         var root = canvas.transform;
         UiFactory.Backdrop("Background", root, new Color(0.09f, 0.11f, 0.15f));
-        UiFactory.Label("Title", root, new Vector2(0, 460), new Vector2(1600, 80), "<b>Ad test</b>", 56);
+        UiFactory.Label("Title", root, new Vector2(0, 410), new Vector2(1600, 80), "<b>Ad test</b>", 56);
 
         var tester = new SceneObject("TestSceneAdsCalling").AddComponent<TestSceneAdsCalling>();
         var buttons = new (string Name, string Caption, Action Press)[]
