@@ -2,6 +2,7 @@ using System.Globalization;
 using Ironline.Engine;
 using Ironline.Platform;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using DrawingRectangle = System.Drawing.Rectangle;
 
 namespace Ironline.Desktop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Game;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Ironline.Desktop;
 
