@@ -89,8 +89,8 @@ public static partial class ArtLibrary
 
     private static void DrawLock(Raster r, bool open)
     {
-        var shackle = Shape.Rect(82, 40, 92, 150, 46).Outline(22).Intersect(Shape.Rect(40, 0, 176, 130));
-        if (open) shackle = shackle.Subtract(Shape.Rect(140, 90, 60, 60)).Transform(dy: -26, angle: -0.42f, pivotX: 82, pivotY: 122);
+        var shackle = Shape.Rect(82, 44, 92, 150, 46).Outline(22).Intersect(Shape.Rect(40, 0, 176, 130));
+        if (open) shackle = shackle.Subtract(Shape.Rect(140, 90, 60, 60)).Transform(dy: -10, angle: -0.3f, pivotX: 82, pivotY: 122);
         var body = Shape.Rect(52, 116, 152, 110, 22);
         r.Shadow(body.Offset(6), 0, 8, 10, Color0(0.45f));
         Bold(r, shackle, Steel, 6, 8, shadow: false);
@@ -128,7 +128,7 @@ public static partial class ArtLibrary
             var rays = Shape.Star(128, 110, 124, 40, 9, 0.2f);
             r.Fill(rays, Paint.Radial(128, 110, 124, GoldLight.WithAlpha(0.95f), Gold.WithAlpha(0)));
             r.Fill(Shape.Circle(128, 112, 60), Paint.Radial(128, 112, 60, White.WithAlpha(0.9f), GoldLight.WithAlpha(0)));
-            lid = lid.Transform(dx: -10, dy: -34, angle: -0.45f, pivotX: 36, pivotY: 128);
+            lid = lid.Transform(dx: 6, dy: 2, angle: -0.38f, pivotX: 36, pivotY: 128);
         }
         r.Shadow(body.Offset(6), 0, 8, 10, Color0(0.45f));
         Bold(r, body, boxColor, 6, 12, shadow: false);
@@ -141,7 +141,7 @@ public static partial class ArtLibrary
         }
         Bold(r, lid, Lighter(boxColor, 0.1f), 6, 10, shadow: open);
         var ribbon = Shape.Rect(114, 88, 28, 40).Intersect(lid);
-        if (open) ribbon = lid.Intersect(Shape.Rect(100, 40, 28, 120).Transform(dx: -10, dy: -34, angle: -0.45f, pivotX: 36, pivotY: 128));
+        if (open) ribbon = lid.Intersect(Shape.Rect(114, 40, 28, 120).Transform(dx: 6, dy: 2, angle: -0.38f, pivotX: 36, pivotY: 128));
         r.Fill(ribbon, Paint.Vertical(60, GoldLight, 130, GoldDark));
         if (!open)
         {

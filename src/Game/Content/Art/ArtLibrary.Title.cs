@@ -29,9 +29,9 @@ public static partial class ArtLibrary
                 return (Shape.Union(R(x, y, t, h, 0), R(x + 112 - t, y, t, h, 0), P(x, y, x + t + 6, y, x + 112, y + h, x + 112 - t - 6, y + h)), 112);
             case 'R':
             {
-                const float w = 108, bowl = h * 0.58f;
-                var loop = Chamfered(x, y, w, bowl, c * 1.3f).Subtract(Chamfered(x + t, y + t, w - 2 * t, bowl - 2 * t, c * 0.5f)).Subtract(R(x - 1, y + t, t * 0.5f, bowl - 2 * t, 0));
-                var leg = P(x + 38, y + bowl - t, x + 38 + t + 8, y + bowl - t, x + w + 4, y + h, x + w - t - 10, y + h);
+                const float w = 108, bowl = h * 0.62f, bar = 28;
+                var loop = Chamfered(x, y, w, bowl, c * 1.3f).Subtract(Chamfered(x + t, y + bar, w - 2 * t, bowl - 2 * bar, c * 0.5f));
+                var leg = P(x + 38, y + bowl - bar, x + 38 + t + 8, y + bowl - bar, x + w + 4, y + h, x + w - t - 10, y + h);
                 return (Shape.Union(R(x, y, t, h, 0), loop, leg), w + 4);
             }
             default:
@@ -104,7 +104,7 @@ public static partial class ArtLibrary
         r.Fill(R(0, horizon - 40, w, 80, 0), Paint.Vertical(horizon - 40, Hex("#ff9a4a").WithAlpha(0), horizon + 30, Hex("#ff9a4a").WithAlpha(0.25f)));
 
         // The soldier: a silhouette on a rise in the foreground, rim-lit by the sunset.
-        var hill = Shape.Ellipse(360, h + 120, 520, 200);
+        var hill = Shape.Ellipse(360, h + 40, 560, 150);
         var soldier = Shape.Union(
             Shape.Circle(356, 302, 26),                                   // head
             Shape.Ellipse(358, 290, 34, 22).Intersect(R(300, 262, 120, 32, 0)), // helmet
@@ -114,7 +114,7 @@ public static partial class ArtLibrary
             R(310, 592, 52, 18, 6), R(380, 594, 54, 18, 6),                  // boots
             Shape.Line(328, 346, 300, 430, 26), Shape.Line(300, 430, 356, 410, 24), // arm to the fore-grip
             Shape.Line(394, 346, 420, 400, 26), Shape.Line(420, 400, 386, 420, 22), // trigger arm
-            Shape.Line(268, 452, 470, 384, 16),                              // rifle
+            Shape.Line(276, 450, 446, 392, 20),                              // rifle
             R(340, 412, 14, 42, 3).Rotate(-0.33f, 347, 433),               // magazine
             Shape.Line(398, 400, 440, 430, 22));                             // stock
         r.Fill(hill, Hex("#07080b"));

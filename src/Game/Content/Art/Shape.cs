@@ -133,8 +133,10 @@ public abstract class Shape
             float best = float.MaxValue;
             for (int i = 0; i < shapes.Length; i++)
             {
-                // A part whose box is farther than the best distance so far cannot be nearer.
-                if (_bounds[i].DistanceOutside(x, y) >= best) continue;
+                // A part whose box lies farther out than the best distance so far cannot be nearer;
+                // a point inside a part's box always has to ask the part.
+                float outside = _bounds[i].DistanceOutside(x, y);
+                if (outside > 0 && outside >= best) continue;
                 best = MathF.Min(best, shapes[i].Distance(x, y));
             }
             return best;
