@@ -37,4 +37,49 @@ public class ArtLibraryTests
             PngWriter.Write(sprite, Path.Combine(PictureFolder, name.Replace('/', '_') + ".png"));
         }
     }
+
+    private static bool[] Mask(Sprite s)
+    {
+        var mask = new bool[s.width * s.height];
+        for (int i = 0; i < mask.Length; i++) mask[i] = s.pixels[i * 4 + 3] > 128;
+        return mask;
+    }
+
+    [Fact]
+    public void The_weapon_silhouettes_differ_from_each_other_in_shape()
+    {
+        var masks = ArtLibrary.WeaponNames.ToDictionary(n => n, n => Mask(ArtLibrary.Get(n)));
+        Assert.True(masks.Count >= 8);
+        foreach (var a in masks.Keys)
+        foreach (var b in masks.Keys.Where(b => string.CompareOrdinal(a, b) < 0))
+        {
+            int union = 0, differ = 0;
+            for (int i = 0; i < masks[a].Length; i++)
+            {
+                if (masks[a][i] || masks[b][i]) union++;
+                if (masks[a][i] != masks[b][i]) differ++;
+            }
+            double share = (double)differ / union;
+            Assert.True(share > 0.35, $"{a} and {b} share most of their outline: only {share:P0} of their pixels differ");
+        }
+    }
+
+    [Fact]
+    public void A_picture_is_drawn_once_and_shared_even_when_asked_for_from_many_threads()
+    {
+        var sprites = new Sprite[16];
+        Parallel.For(0, sprites.Length, i => sprites[i] = ArtLibrary.Get(ArtLibrary.TalentDodge));
+        Assert.All(sprites, s => Assert.Same(sprites[0], s));
+        // A fresh drawing gives the very same pixels: the art is deterministic.
+        Assert.Equal(sprites[0].pixels, ArtLibrary.Draw(ArtLibrary.TalentDodge).pixels);
+        Assert.NotSame(sprites[0], ArtLibrary.Draw(ArtLibrary.TalentDodge));
+    }
+
+    [Fact]
+    public void An_unknown_name_is_refused_by_name()
+    {
+        Assert.False(ArtLibrary.TryGet("weapon/banana", out _));
+        var e = Assert.Throws<KeyNotFoundException>(() => ArtLibrary.Get("weapon/banana"));
+        Assert.Contains("weapon/banana", e.Message);
+    }
 }

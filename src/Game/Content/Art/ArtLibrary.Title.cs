@@ -120,7 +120,7 @@ public static partial class ArtLibrary
         r.Fill(hill, Hex("#07080b"));
         r.Fill(soldier.Offset(3).Subtract(soldier.Move(-5, 2)), Hex("#ff9a3a").WithAlpha(0.85f));
         r.Fill(soldier, Hex("#07080b"));
-        r.Fill(Shape.Line(470, 384, 520, 367, 6), Hex("#07080b"));
+        r.Fill(Shape.Line(440, 394, 520, 367, 7), Hex("#07080b"));
 
         // Drifting smoke and a vignette.
         for (int i = 0; i < 5; i++)

@@ -169,9 +169,11 @@ public static partial class ArtLibrary
     private static void DrawLmg(Raster r)
     {
         var g = new Gun(r);
-        g.Part(P(14, 62, 140, 58, 140, 100, 40, 118, 14, 112), GunDark)
+        g.Part(Shape.Line(424, 88, 398, 182, 9), GunDark)
+         .Part(Shape.Line(432, 88, 474, 178, 9), GunDark)
+         .Part(P(14, 50, 40, 50, 140, 62, 140, 96, 40, 124, 14, 124).Subtract(P(40, 70, 120, 74, 120, 88, 40, 104)), GunDark)
          .Part(P(170, 98, 200, 98, 192, 156, 164, 152), GunDark)
-         .Part(R(214, 98, 98, 70, 8), Olive)
+         .Part(Shape.Circle(262, 132, 48), Olive)
          .Part(TriggerGuard(194, 100, 30, 24), GunDark)
          .Part(R(134, 48, 184, 54, 6), Gunmetal)
          .Part(R(316, 58, 140, 32, 6), GunDark)
@@ -180,9 +182,9 @@ public static partial class ArtLibrary
          .Part(Shape.Arc(300, 50, 30, 10, MathF.PI, MathF.PI * 2), Gunmetal)
          .Part(R(146, 38, 120, 12, 2), GunDark);
         for (int i = 0; i < 6; i++) g.Light(Shape.Circle(334 + i * 21, 74, 6), 0.2f);
-        g.Mark(R(226, 110, 74, 6, 3), 0.5f).Mark(R(226, 150, 74, 6, 3), 0.5f);
+        g.Mark(Shape.Ring(262, 132, 30, 5), 0.5f).Mark(Shape.Circle(262, 132, 10), 0.6f);
         // The ammunition belt drooping from the box.
-        for (int i = 0; i < 5; i++) g.Part(R(190 - i * 12, 102 + i * 8, 10, 22, 3), Gold);
+        for (int i = 0; i < 4; i++) g.Part(R(206 - i * 12, 100 + i * 8, 10, 22, 3), Gold);
         g.Light(R(140, 52, 172, 5, 2));
         g.Draw();
     }
