@@ -102,7 +102,6 @@ internal sealed class DesktopHost
     private void AddDrawPasses(ProfileOpenResult profile)
     {
         _drawPasses.Add(new WorldDrawPass());
-        _drawPasses.Add(new StartupScreensPass());
         var ui = new UiDrawPass();
         _drawPasses.Add(ui);
         _drawPasses.Add(new AdDrawPass(ui.Fonts));
@@ -180,7 +179,7 @@ internal sealed class DesktopHost
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        StartupScreensPass.DrawSplash(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FirstFrame.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
         var drawnAt = DateTime.Now;
         double ms = (drawnAt - LaunchTime()).TotalMilliseconds;
