@@ -145,6 +145,7 @@ public sealed class EventSystem : RuntimeSystem
         {
             pointerId = pointerId,
             position = pos,
+            LastPosition = pos,
             pressPosition = pos,
             delta = Vector2.Zero,
             button = 0,
@@ -164,7 +165,8 @@ public sealed class EventSystem : RuntimeSystem
 
     private void Move(PointerEventData data, Vector2 pos)
     {
-        data.delta = pos - data.position;
+        data.delta = pos - data.LastPosition;
+        data.LastPosition = pos;
         data.position = pos;
         if (data.pointerDrag is null) return;
         if (!data.dragging)

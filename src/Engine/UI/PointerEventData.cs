@@ -39,4 +39,7 @@ public sealed class PointerEventData
     public SceneObject? pointerEnter { get; internal set; }
 
     internal SceneObject? PointerClick { get; set; }
+
+    /// <summary>Where the pointer was when the press last moved (hover updates write <see cref="position"/> too).</summary>
+    internal Vector2 LastPosition { get; set; }
 }
