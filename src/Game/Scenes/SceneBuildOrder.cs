@@ -18,5 +18,6 @@ public static class SceneBuildOrder
         new SceneDefinition(GamePlay, PlaceholderScene.Builder(GamePlay)),
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(GalleryScene.Name, GalleryScene.Build),
+        new SceneDefinition(TouchTestScene.Name, TouchTestScene.Build),
     };
 }

@@ -19,7 +19,9 @@ public static class TouchSprites
         float c = (Size - 1) / 2f;
         float r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (Size / 2f);
         float edge = Math.Clamp((1f - r) * Size / 2f, 0f, 1f);
-        float a = hole > 0f && r < hole ? 0.35f : 1f;
+        // Inside the ring a faint fill, blended over about one pixel at the hole's edge.
+        float inner = hole > 0f ? Math.Clamp((hole - r) * Size / 2f, 0f, 1f) : 0f;
+        float a = 1f - 0.65f * inner;
         return new Color(1f, 1f, 1f, edge * a);
     }, name);
 }
