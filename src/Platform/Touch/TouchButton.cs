@@ -13,6 +13,8 @@ namespace Ironline.Platform;
 public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     private readonly HashSet<int> _pointers = new();
+    private Color _normal = Color.white;
+    private Color _pressed = new(0.65f, 0.65f, 0.65f, 1f);
 
     public string? buttonName { get; set; }
 
@@ -21,8 +23,18 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
 
     /// <summary>The picture tinted by the pressed state.</summary>
     public Image? targetGraphic { get; set; }
-    public Color normalColor { get; set; } = Color.white;
-    public Color pressedColor { get; set; } = new(0.65f, 0.65f, 0.65f, 1f);
+
+    public Color normalColor
+    {
+        get => _normal;
+        set { _normal = value; ShowState(); }
+    }
+
+    public Color pressedColor
+    {
+        get => _pressed;
+        set { _pressed = value; ShowState(); }
+    }
 
     public bool isPressed => _pointers.Count > 0;
 
@@ -51,7 +63,6 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
                 text.raycastTarget = false;
             }
         }
-        button.ShowState();
         return button;
     }
 
