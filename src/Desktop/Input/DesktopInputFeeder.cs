@@ -9,7 +9,7 @@ namespace Ironline.Desktop;
 /// <summary>
 /// Fills the runtime's input rig from raylib once per frame, before the frame runs: the mapping table's
 /// buttons and axes, the keys, the pointer (flipped to y up) for the UI event system, and the cursor lock
-/// the game asks for. A left click that lands on the UI does not also fire.
+/// the game asks for. A left click that lands on the UI does not also fire, and dragging it does not also look.
 /// </summary>
 internal sealed class DesktopInputFeeder : IInputFeeder
 {
@@ -79,6 +79,8 @@ internal sealed class DesktopInputFeeder : IInputFeeder
         _ => false,
     };
 
+    private bool UiDrag => _clickOnUi && Raylib.IsMouseButtonDown(MouseButton.Left);
+
     private float ReadAxis(InputBinding b, bool pad, float wheel)
     {
         switch (b.Device)
@@ -87,10 +89,11 @@ internal sealed class DesktopInputFeeder : IInputFeeder
                 return pad ? Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) : 0f;
             case DeviceInput.PadTrigger:
                 return pad ? Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) + 1f) / 2f, 0f, 1f) : 0f;
+            // A drag that began on the UI (the look pad, the joystick) is the UI's, not mouse look too.
             case DeviceInput.MouseDeltaX:
-                return Raylib.GetMouseDelta().X;
+                return UiDrag ? 0f : Raylib.GetMouseDelta().X;
             case DeviceInput.MouseDeltaY:
-                return -Raylib.GetMouseDelta().Y;
+                return UiDrag ? 0f : -Raylib.GetMouseDelta().Y;
             case DeviceInput.Wheel:
                 return wheel;
             default:
