@@ -11,11 +11,11 @@ public static class MenuBursts
         b.sprite = WidgetSprites.Sparkle;
         b.pattern = UiParticleBurst.Pattern.Radial;
         b.count = 28;
-        b.lifetime = 1.1f;
-        b.startSize = 56f;
-        b.endSize = 12f;
-        b.startColor = new Color(1f, 0.95f, 0.7f);
-        b.endColor = new Color(1f, 0.7f, 0.2f, 0f);
+        b.lifetime = 1.2f;
+        b.startSize = 64f;
+        b.endSize = 28f;
+        b.startColor = new Color(1f, 0.97f, 0.8f);
+        b.endColor = new Color(1f, 0.8f, 0.3f, 0.1f);
     });
 
     /// <summary>Blue glints drawn together into the box as items merge.</summary>
@@ -48,7 +48,7 @@ public static class MenuBursts
         b.endSize = 36f;
         b.maxSpin = 240f;
         b.startColor = Color.white;
-        b.endColor = Color.white.WithAlpha(0.2f);
+        b.endColor = Color.white.WithAlpha(0.7f);
     });
 
     /// <summary>A generator on <paramref name="owner"/> with the three templates set.</summary>
