@@ -37,7 +37,7 @@ public static class MenuBursts
     /// <summary>Gold coins thrown up and falling back, for spending on a talent.</summary>
     public static Prefab CoinSapray() => UiParticleBurst.Template("CoinSapray Burst", b =>
     {
-        b.sprite = WidgetSprites.Coin;
+        b.sprite = ArtLibrary.Get(ArtLibrary.Coin);
         b.pattern = UiParticleBurst.Pattern.Fountain;
         b.count = 22;
         b.lifetime = 1.6f;

@@ -4,6 +4,7 @@ using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.Tweening;
 using Ironline.Engine.UI;
+using static Ironline.Game.UiFactory;
 
 namespace Ironline.Game;
 
@@ -44,7 +45,7 @@ public static class GalleryScene
         var title = Label("Title", root, new Vector2(0, 495), new Vector2(1600, 70), "<b>Ironline</b> UI gallery — <color=yellow>Min</color> <color=#4fc3f7>blue</color> <size=28>small</size>", 44);
         title.alignment = TextAnchor.MiddleCenter;
 
-        var panelSprite = RoundedPanel();
+        var panelSprite = RoundedPanel;
         ToolkitPanel(root, panelSprite, out var volume);
         FillsPanel(root, panelSprite, volume);
         ArmouryPanel(root, panelSprite, sounds);
@@ -80,7 +81,7 @@ public static class GalleryScene
     {
         var panel = Panel("Fills Panel", root, new Vector2(0, 160), new Vector2(640, 560), panelSprite);
         Label("Fills Header", panel, new Vector2(0, 235), new Vector2(600, 50), "<b>Images and text</b>", 30);
-        var coin = WidgetSprites.Coin;
+        var coin = ArtLibrary.Get(ArtLibrary.Coin);
         string[] names = { "Horizontal", "Vertical", "Radial" };
         for (int i = 0; i < 3; i++)
         {
@@ -115,7 +116,7 @@ public static class GalleryScene
 
         // The rolling counter, as every currency display uses it.
         var icon = Element("Gold Icon", panel, new Vector2(-170, 255), new Vector2(76, 76)).sceneObject.AddComponent<Image>();
-        icon.sprite = WidgetSprites.Coin;
+        icon.sprite = ArtLibrary.Get(ArtLibrary.Coin);
         var gold = Label("Gold Text", panel, new Vector2(40, 255), new Vector2(300, 76), "0", 56);
         gold.alignment = TextAnchor.MiddleLeft;
         gold.color = new Color(1f, 0.85f, 0.35f);
@@ -143,7 +144,7 @@ public static class GalleryScene
         var shine = Button("Shine", panel, new Vector2(0, -40), "LIGHT SWEEP", panelSprite, new Color(0.2f, 0.55f, 0.55f), 440, 90);
         shine.sceneObject.AddComponent<RectMask2D>();
         var sweep = Element("Light Sweep", shine.transform, Vector2.Zero, new Vector2(70, 90)).sceneObject.AddComponent<Image>();
-        sweep.sprite = WidgetSprites.LightSweep;
+        sweep.sprite = ArtLibrary.Get(ArtLibrary.LightSweep);
         sweep.raycastTarget = false;
         sweep.transform.localEulerAngles = new Vector3(0f, 0f, -18f);
         sweep.transform.SetAsFirstSibling();
@@ -157,14 +158,14 @@ public static class GalleryScene
         // Two pictures in turn, a looping slide, and the injection swap.
         var gift = Element("Gift", panel, new Vector2(-170, -155), new Vector2(100, 100)).sceneObject.AddComponent<Image>();
         var blink = gift.sceneObject.AddComponent<ChangeSprite>();
-        blink.Pic1 = WidgetSprites.GiftClosed;
-        blink.Pic2 = WidgetSprites.GiftOpen;
+        blink.Pic1 = ArtLibrary.Get(ArtLibrary.BoxClosed);
+        blink.Pic2 = ArtLibrary.Get(ArtLibrary.BoxOpen);
         blink.Pic1WaitTime = 0.7f;
         blink.Pic2WaitTime = 0.5f;
         var hideGift = gift.sceneObject.AddComponent<HideObject>();
         var track = Element("Slide Track", panel, new Vector2(0, -155), new Vector2(160, 60));
         var slider = Element("Sliding Diamond", track, Vector2.Zero, new Vector2(56, 56)).sceneObject.AddComponent<Image>();
-        slider.sprite = WidgetSprites.Diamond;
+        slider.sprite = ArtLibrary.Get(ArtLibrary.Diamond);
         var slide = slider.sceneObject.AddComponent<Movemen2D>();
         slide.X = true;
         slide.startPos = -55;
@@ -172,7 +173,7 @@ public static class GalleryScene
         slide.speed = 2;
         slide.time = 0.4f;
         var gunPic = Element("Gun Picture", panel, new Vector2(170, -155), new Vector2(150, 75)).sceneObject.AddComponent<Image>();
-        gunPic.sprite = WidgetSprites.Gun;
+        gunPic.sprite = ArtLibrary.Get(ArtLibrary.WeaponAssaultRifle);
         gunPic.color = new Color(0.85f, 0.88f, 0.92f);
         var syringe = Element("Syringe Picture", panel, new Vector2(170, -155), new Vector2(150, 75)).sceneObject.AddComponent<Image>();
         syringe.sprite = WidgetSprites.Syringe;
@@ -235,7 +236,7 @@ public static class GalleryScene
     private static void ControlLayout(Transform root)
     {
         var control = Element(DataBaseStrings.Fire, root, new Vector2(-760, -440), new Vector2(130, 130)).sceneObject.AddComponent<Image>();
-        control.sprite = WidgetSprites.RoundControl;
+        control.sprite = ArtLibrary.Get(ArtLibrary.ButtonFire);
         control.color = new Color(1f, 0.55f, 0.45f);
         Label("Fire Caption", control.transform, Vector2.Zero, new Vector2(130, 130), "<b>FIRE</b>", 28);
         control.sceneObject.AddComponent<Buttons_Settings>();
@@ -284,23 +285,6 @@ public static class GalleryScene
         return panel.rectTransform!;
     }
 
-    private static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
-
-    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string content, int fontSize)
-    {
-        var text = Element(name, parent, position, size).sceneObject.AddComponent<Text>();
-        text.text = content;
-        text.fontSize = fontSize;
-        text.alignment = TextAnchor.MiddleCenter;
-        return text;
-    }
-
     private static Button Button(string name, Transform parent, Vector2 position, string caption, Sprite sprite, Color color,
         float width = 440, float height = 90, int fontSize = 40)
     {
@@ -330,24 +314,11 @@ public static class GalleryScene
         var area = RectTransform.Create($"{name} Handle Area", track.transform);
         area.StretchToParent();
         var handle = Element($"{name} Handle", area, Vector2.Zero, new Vector2(44, 20)).sceneObject.AddComponent<Image>();
-        handle.sprite = WidgetSprites.Coin;
+        handle.sprite = ArtLibrary.Get(ArtLibrary.Coin);
         slider.fillRect = fill;
         slider.handleRect = handle.rectTransform;
         slider.targetGraphic = handle;
         return slider;
     }
 
-    /// <summary>A white rounded rectangle with a 12-pixel 9-slice border.</summary>
-    private static Sprite RoundedPanel()
-    {
-        const int size = 48, r = 12;
-        var s = Sprite.Create(size, size, (x, y) =>
-        {
-            float cx = Math.Clamp(x + 0.5f, r, size - r), cy = Math.Clamp(y + 0.5f, r, size - r);
-            float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy));
-            return Color.white.WithAlpha(Math.Clamp(r - d + 0.5f, 0f, 1f));
-        }, "Rounded Panel");
-        s.border = (r, r, r, r);
-        return s;
-    }
 }
