@@ -19,5 +19,6 @@ public static class SceneBuildOrder
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(GalleryScene.Name, GalleryScene.Build),
         new SceneDefinition(AdsTestScene.Name, AdsTestScene.Build),
+        new SceneDefinition(NpcTestScene.Name, NpcTestScene.Build),
     };
 }
