@@ -24,8 +24,8 @@ public static class NpcTestScene
         RenderSettings.fogDensity = 0.012f;
 
         var cameraObj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObj.transform.position = new Vector3(0f, 9f, -17f);
-        cameraObj.transform.eulerAngles = new Vector3(28f, 0f, 0f);
+        cameraObj.transform.position = new Vector3(-1f, 5.5f, -12f);
+        cameraObj.transform.eulerAngles = new Vector3(20f, 0f, 0f);
         cameraObj.AddComponent<Camera>().clearColor = RenderSettings.fogColor;
 
         var sun = new SceneObject("Sun");
@@ -59,7 +59,7 @@ public static class NpcTestScene
         TrainingDummyPrefab.Create(new Vector3(9f, 0f, -4f), routeB, hitPoints: 150f, name: "Dummy Route B");
 
         // The turret: a post with a gun block; it aims at the standing dummy's chest.
-        var post = Block(TurretName, new Vector3(-4f, 0.6f, -6f), new Vector3(0.4f, 1.2f, 0.4f), new Color(0.3f, 0.32f, 0.35f)).sceneObject;
+        var post = Block(TurretName, new Vector3(-7f, 0.6f, -3f), new Vector3(0.4f, 1.2f, 0.4f), new Color(0.3f, 0.32f, 0.35f)).sceneObject;
         var head = MeshRenderer.CreatePrimitive("Gun", PrimitiveShape.Box, new Color(0.14f, 0.14f, 0.15f), new Vector3(0f, 0.75f, 0f), new Vector3(0.25f, 0.25f, 0.7f), post.transform);
         var toTarget = target.transform.position - post.transform.position;
         head.transform.eulerAngles = new Vector3(0f, MathF.Atan2(toTarget.X, toTarget.Z) * 180f / MathF.PI, 0f);
