@@ -20,5 +20,6 @@ public static class SceneBuildOrder
         new SceneDefinition(GalleryScene.Name, GalleryScene.Build),
         new SceneDefinition(AdsTestScene.Name, AdsTestScene.Build),
         new SceneDefinition(TouchTestScene.Name, TouchTestScene.Build),
+        new SceneDefinition(NpcTestScene.Name, NpcTestScene.Build),
     };
 }

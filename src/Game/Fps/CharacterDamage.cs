@@ -1,0 +1,249 @@
+using System.Collections;
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Audio;
+using Ironline.Engine.Rendering;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// A character's health and death. Every bullet, blast and body part hands its damage here. A living
+/// character loses hit points, shows them on its bar and, once badly hurt, turns against whoever hurt it;
+/// at 0 it dies once: observers hear it, its brain stops and leaves the registry and its spawner, the body
+/// falls and lies, and the body remover takes it away some seconds later.
+/// <para>The class is partial so the game can add its own links (the level, the gameplay manager, the text
+/// controller) beside it; its kill counting listens through <see cref="ICharacterDeathObserver"/>.</para>
+/// </summary>
+public partial class CharacterDamage : Behaviour, IHitReceiver
+{
+    public const string FriendType = "Friend";
+    public const string BossType = "Boss";
+
+    /// <summary>Below this share of the initial hit points a hit turns the NPC against its attacker (once per life).</summary>
+    public const float TurnOnAttackerShare = 0.65f;
+
+    /// <summary>A melee hit from behind deals this many times its damage.</summary>
+    public const float BackStabFactor = 32f;
+
+    /// <summary>The death sound follows the fall by this long.</summary>
+    public const float DeathSoundDelay = 0.4f;
+
+    public float hitPoints = 100f;
+
+    /// <summary>The full health the bar is measured against; taken from <see cref="hitPoints"/> at start when left at 0.</summary>
+    public float initialHitPoints;
+
+    /// <summary>"Boss", "Friend" or anything else for an ordinary enemy.</summary>
+    public string EnemyType = "";
+
+    /// <summary>Flagged by a head part hit by the player; a kill with it set gets no body-shot text.</summary>
+    public bool headShot;
+
+    /// <summary>The health bar object, hidden on death.</summary>
+    public SceneObject? healthBar;
+
+    /// <summary>The bar's fill.</summary>
+    public WorldHealthBar? healthBarForeGround;
+
+    /// <summary>Effect object switched on at death.</summary>
+    public SceneObject? ParticalOnDead;
+
+    public AudioClip? deathSound;
+
+    public AudioClip? bodyFallSound;
+
+    /// <summary>Hand the body to the body remover at death.</summary>
+    public bool removeBody = true;
+
+    /// <summary>Seconds a body lies before it is removed.</summary>
+    public float bodyStayTime = 10f;
+
+    /// <summary>Who else hears this character die (the game's level adds itself when it links its enemies).</summary>
+    public readonly List<ICharacterDeathObserver> deathObservers = new();
+
+    /// <summary>The NPC's brain on the same object; null for a character without one.</summary>
+    public INpcBrain? brain;
+
+    /// <summary>The registry to leave at death; found on "NPC Manager" when unset.</summary>
+    public NpcRegistry? registry;
+
+    private bool _dead;
+
+    public bool isDead => _dead;
+
+    protected override void Awake()
+    {
+        brain ??= GetComponent<INpcBrain>();
+        deathSound ??= SoundLibrary.Get("voice/death1");
+        bodyFallSound ??= SoundLibrary.Get("body/fall");
+    }
+
+    protected override void Start()
+    {
+        if (initialHitPoints <= 0f) initialHitPoints = hitPoints;
+        registry ??= NpcRegistry.Find();
+    }
+
+    /// <summary>Sets fresh health (the level does this for its enemies) and fills the bar.</summary>
+    public void ResetHitPoints(float value)
+    {
+        if (!float.IsFinite(value) || value <= 0f)
+        {
+            Log.Error($"CharacterDamage on {name}: hit points must be a positive number, got {value}; keeping {hitPoints}");
+            return;
+        }
+        hitPoints = value;
+        initialHitPoints = value;
+        if (healthBarForeGround is not null) healthBarForeGround.fill = 1f;
+    }
+
+    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>
+        ApplyDamage(damage, attackDir, attackerPos, attacker, isPlayer, isExplosion, null, 0f);
+
+    /// <summary>A hit; <paramref name="hitBody"/> and <paramref name="bodyForce"/> are the body part's push for a killing blow.</summary>
+    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion, Rigidbody? hitBody, float bodyForce)
+    {
+        if (hitPoints <= 0f) return;
+        if (!float.IsFinite(damage) || damage < 0f)
+        {
+            Log.Error($"CharacterDamage on {name}: ignored a hit of {damage} damage");
+            return;
+        }
+        if (initialHitPoints <= 0f) initialHitPoints = hitPoints;
+
+        TurnAgainstAttacker(attacker, isPlayer, isExplosion);
+
+        if (hitPoints - damage > 0f)
+        {
+            if (isPlayer) Application.Vibrate();
+            bool backStab = isPlayer && brain is { playerIsBehind: true } && PlayerState() is { meleeEquipped: true };
+            hitPoints -= backStab ? BackStabFactor * damage : damage;
+            if (hitPoints < 0f) hitPoints = 0f;
+        }
+        else hitPoints = 0f;
+
+        // The bar shows the health left after this hit.
+        if (healthBarForeGround is not null) healthBarForeGround.fill = hitPoints / initialHitPoints;
+
+        if (brain is not null) brain.attackedTime = Time.time;
+
+        if (hitPoints <= 0f) Die(new CharacterDeath(this, EnemyType, headShot, isPlayer, isExplosion, attackerPos, attacker), attackDir, hitBody, bodyForce);
+    }
+
+    /// <summary>Once per life a badly hurt NPC that is not hunting takes whoever hurt it (not a blast) as its target.</summary>
+    private void TurnAgainstAttacker(Transform? attacker, bool isPlayer, bool isExplosion)
+    {
+        var b = brain;
+        if (b is null || b.damaged || b.huntPlayer || attacker is null || isExplosion) return;
+        if (!(hitPoints < TurnOnAttackerShare * initialHitPoints)) return;
+        if (isPlayer)
+        {
+            if (!b.ignoreFriendlyFire)
+            {
+                var player = PlayerState();
+                b.target = b.playerTransform ?? player?.transform ?? attacker;
+                b.targetEyeHeight = (player?.capsuleHeight ?? NpcRegistry.DefaultPlayerHeight) * 0.25f;
+                b.playerAttacked = true;
+                b.TargetAIComponent = null;
+            }
+        }
+        else if (attacker.sceneObject.GetComponentInParent<INpcBrain>() is { } other && !ReferenceEquals(other, b) && other.factionNum != b.factionNum)
+        {
+            b.target = other.transform;
+            b.TargetAIComponent = other;
+            b.targetEyeHeight = other.eyeHeight;
+        }
+        b.damaged = true;
+    }
+
+    private IPlayerState? PlayerState() => (registry ??= NpcRegistry.Find())?.player ?? FindObjectOfType<IPlayerState>();
+
+    private void Die(CharacterDeath death, Vector3 attackDir, Rigidbody? hitBody, float bodyForce)
+    {
+        if (_dead) return;
+        _dead = true;
+
+        brain?.StopBrain();
+        if (healthBar is not null) healthBar.SetActive(false);
+        else if (healthBarForeGround is not null) healthBarForeGround.enabled = false;
+        if (ParticalOnDead is not null)
+        {
+            ParticalOnDead.SetActive(true);
+            ParticalOnDead.GetComponent<ParticleSystem>()?.Play();
+        }
+
+        FallDown();
+        StartRoutine(DeathSoundLater());
+        NotifyObservers(death);
+        if (!headShot) AudioSource.PlayClipAtPoint(bodyFallSound, transform.position);
+
+        if (brain is not null)
+        {
+            brain.enabled = false;
+            (registry ??= NpcRegistry.Find())?.Unregister(brain);
+            brain.NPCSpawnerComponent?.Unregister(brain);
+        }
+        if (hitBody is not null && !hitBody.isKinematic && float.IsFinite(bodyForce))
+            hitBody.AddForce(Vector3.Normalize(attackDir) * bodyForce, ForceMode.Impulse);
+
+        if (removeBody) (GetComponent<BodyRemover>() ?? sceneObject.AddComponent<BodyRemover>()).RemoveBody(bodyStayTime);
+    }
+
+    private void NotifyObservers(CharacterDeath death)
+    {
+        var told = new HashSet<ICharacterDeathObserver>(ReferenceEqualityComparer.Instance);
+        foreach (var o in GetComponents<ICharacterDeathObserver>().Concat(deathObservers.ToArray()))
+        {
+            if (o is null || !told.Add(o)) continue;
+            try
+            {
+                o.OnCharacterDied(death);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Exception " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The body drops where it stands: a humanoid plays its dead pose, anything else tips over. Its
+    /// colliders stay for bullets but stop blocking the player's capsule, and its agent stops carrying it.
+    /// </summary>
+    private void FallDown()
+    {
+        if (GetComponent<NavAgent>() is { } agent)
+        {
+            agent.ResetPath();
+            agent.enabled = false;
+        }
+        var motors = FindObjectsOfType<CharacterMotor>();
+        foreach (var c in GetComponentsInChildren<Collider>())
+        foreach (var m in motors)
+            if (!ReferenceEquals(c, m)) Physics.IgnoreCollision(c, m);
+
+        var animator = GetComponent<Animator>();
+        if (GetComponent<HumanoidRig>() is not null && animator is not null) animator.SetBool(HumanoidAnimator.DeadBool, true);
+        else StartRoutine(TipOver());
+    }
+
+    private IEnumerator TipOver()
+    {
+        const float duration = 0.7f;
+        var start = transform.rotation;
+        var fallen = start * EulerAngles.ToQuaternion(-90f, 0f, 0f);
+        for (float t = 0f; t < duration; t += Time.deltaTime)
+        {
+            float k = t / duration;
+            transform.rotation = Quaternion.Slerp(start, fallen, k * k);
+            yield return null;
+        }
+        transform.rotation = fallen;
+    }
+
+    private IEnumerator DeathSoundLater()
+    {
+        yield return new WaitForSeconds(DeathSoundDelay);
+        AudioSource.PlayClipAtPoint(deathSound, transform.position);
+    }
+}

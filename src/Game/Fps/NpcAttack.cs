@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Audio;
+using Ironline.Engine.Rendering;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// An NPC's gun. Told to fire, it shoots one volley: <see cref="shotsPerVolley"/> rays from the muzzle
+/// towards the target, each thrown off inside a cone of <see cref="spread"/> degrees, with a flash and a
+/// shot sound. A ray that meets the player's side hurts it through <see cref="IPlayerDamageable"/>; one
+/// that meets a character or anything else that takes hits goes through <see cref="IHitReceiver"/>, as
+/// enemy fire (not the player, not a blast). The shooter's own colliders never stop its rays.
+/// </summary>
+public sealed class NpcAttack : Behaviour
+{
+    public float damage = 10f;
+
+    public int shotsPerVolley = 3;
+
+    /// <summary>Seconds between the shots of a volley; 0 fires them all at once.</summary>
+    public float shotInterval = 0.1f;
+
+    /// <summary>Half-angle of the cone shots scatter in, in degrees.</summary>
+    public float spread = 2f;
+
+    public float range = 80f;
+
+    public int layerMask = Physics.DefaultRaycastLayers;
+
+    /// <summary>Where rays start; the humanoid's muzzle, else this object.</summary>
+    public Transform? muzzle;
+
+    /// <summary>Flashed at every shot; a small burst is made at the muzzle when unset.</summary>
+    public ParticleSystem? muzzleFlash;
+
+    public AudioClip? fireSound;
+
+    public float fireVolume = 1f;
+
+    /// <summary>The brain whose target the gun aims at; found on this object or above it.</summary>
+    public INpcBrain? brain;
+
+    /// <summary>Aimed at when the brain has no target (or there is no brain).</summary>
+    public Transform? aimTarget;
+
+    /// <summary>Height above <see cref="aimTarget"/>'s origin to aim at.</summary>
+    public float aimHeight = 1.2f;
+
+    /// <summary>When above 0 the gun fires at <see cref="aimTarget"/> by itself this often (a range turret).</summary>
+    public float autoFireInterval;
+
+    public int volleysFired { get; private set; }
+
+    public int shotsFired { get; private set; }
+
+    public float lastVolleyTime { get; private set; } = -16f;
+
+    private AudioSource? _audio;
+    private float _nextAutoFire;
+    private bool _toldNoTarget;
+
+    protected override void Awake()
+    {
+        brain ??= GetComponentInParent<INpcBrain>();
+        fireSound ??= SoundLibrary.Get("shot/rifle");
+        _audio = sceneObject.AddComponent<AudioSource>();
+        _audio.playOnAwake = false;
+        _audio.spatialBlend = 1f;
+        _audio.maxDistance = 60f;
+    }
+
+    protected override void Start()
+    {
+        muzzle ??= GetComponent<HumanoidRig>()?.muzzle ?? GetComponentInParent<HumanoidRig>()?.muzzle;
+        if (muzzleFlash is null)
+        {
+            var flash = new SceneObject("MuzzleFlash");
+            flash.transform.SetParent(Muzzle, false);
+            var ps = flash.AddComponent<ParticleSystem>();
+            ps.playOnAwake = false;
+            ps.duration = 0.05f;
+            ps.burstCount = 8;
+            ps.startLifetime = 0.06f;
+            ps.startSpeed = 2.5f;
+            ps.startSize = 0.12f;
+            ps.coneAngle = 20f;
+            ps.startColor = new Color(1f, 0.9f, 0.5f);
+            ps.endColor = new Color(1f, 0.45f, 0.1f, 0f);
+            ps.additive = true;
+            muzzleFlash = ps;
+        }
+        _nextAutoFire = Time.time + MathF.Max(0f, autoFireInterval);
+    }
+
+    protected override void Update()
+    {
+        if (autoFireInterval <= 0f || Time.time < _nextAutoFire) return;
+        _nextAutoFire = Time.time + autoFireInterval;
+        if (aimTarget is not null && aimTarget.sceneObject.activeInHierarchy && aimTarget.GetComponent<CharacterDamage>() is not { isDead: true })
+            Fire(AimPointOf(aimTarget, aimHeight));
+    }
+
+    private Transform Muzzle => muzzle ?? transform;
+
+    /// <summary>The transform whose colliders the gun's own rays pass through.</summary>
+    private Transform Owner => brain?.transform ?? transform;
+
+    /// <summary>Fires one volley at the brain's target (its aim point), else at <see cref="aimTarget"/>; false with nothing to aim at.</summary>
+    public bool Fire()
+    {
+        if (brain?.target is { } t && !t.IsDestroyed) return Fire(AimPointOf(t, brain.targetEyeHeight));
+        if (aimTarget is not null && !aimTarget.IsDestroyed) return Fire(AimPointOf(aimTarget, aimHeight));
+        if (!_toldNoTarget)
+        {
+            _toldNoTarget = true;
+            Log.Info($"NpcAttack on {name}: told to fire with nothing to aim at");
+        }
+        return false;
+    }
+
+    /// <summary>Fires one volley at a point.</summary>
+    public bool Fire(Vector3 aimPoint)
+    {
+        if (!WorldShapeIsFinite(aimPoint)) return false;
+        volleysFired++;
+        lastVolleyTime = Time.time;
+        int shots = Math.Max(1, shotsPerVolley);
+        if (shotInterval <= 0f)
+            for (int i = 0; i < shots; i++) Shoot(aimPoint);
+        else
+        {
+            Shoot(aimPoint);
+            if (shots > 1) StartRoutine(RestOfVolley(aimPoint, shots - 1));
+        }
+        return true;
+    }
+
+    private IEnumerator RestOfVolley(Vector3 aimPoint, int shots)
+    {
+        for (int i = 0; i < shots; i++)
+        {
+            yield return new WaitForSeconds(shotInterval);
+            Shoot(aimPoint);
+        }
+    }
+
+    /// <summary>One ray: scattered in the cone, past the shooter's own colliders, into the first thing it meets.</summary>
+    private void Shoot(Vector3 aimPoint)
+    {
+        shotsFired++;
+        var origin = Muzzle.position;
+        muzzleFlash?.Play();
+        _audio?.PlayOneShot(fireSound, fireVolume);
+
+        var toAim = aimPoint - origin;
+        if (toAim.LengthSquared() < 1e-8f) return;
+        var dir = Scatter(Vector3.Normalize(toAim), spread);
+        var owner = Owner;
+        foreach (var hit in Physics.RaycastAll(origin, dir, range, layerMask, QueryTriggerInteraction.Ignore))
+        {
+            if (hit.collider is not { } c || c.transform.IsChildOf(owner)) continue;
+            if (c.sceneObject.GetComponentInParent<IPlayerDamageable>() is { } player) player.ApplyDamage(damage);
+            else c.sceneObject.GetComponentInParent<IHitReceiver>()?.ApplyDamage(damage, dir, origin, owner, false, false);
+            return;
+        }
+    }
+
+    /// <summary>A direction inside the cone of <paramref name="degrees"/> half-angle around <paramref name="dir"/>, uniform over its disc.</summary>
+    internal static Vector3 Scatter(Vector3 dir, float degrees)
+    {
+        if (!(degrees > 0f)) return dir;
+        var side = MathF.Abs(dir.Y) < 0.99f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)) : Vector3.UnitX;
+        var up = Vector3.Cross(dir, side);
+        var disc = Rng.insideUnitCircle * MathF.Tan(MathF.Min(degrees, 89f) * MathF.PI / 180f);
+        return Vector3.Normalize(dir + side * disc.X + up * disc.Y);
+    }
+
+    private static Vector3 AimPointOf(Transform t, float height) => t.position + t.up * height;
+
+    private static bool WorldShapeIsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}
