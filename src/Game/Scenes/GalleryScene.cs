@@ -96,8 +96,9 @@ public static class GalleryScene
             Label($"{names[i]} Name", back.transform, new Vector2(0, -95), new Vector2(200, 36), names[i], 24);
             volume.onValueChanged.AddListener(v => img.fillAmount = v);
         }
-        var native = Element("Native Coin", panel, new Vector2(-230, -105), Vector2.One).sceneObject.AddComponent<Image>();
-        native.sprite = coin;
+        // The slider handle is drawn small (64 px), so its native size fits beside the paragraph.
+        var native = Element("Native Handle", panel, new Vector2(-230, -105), Vector2.One).sceneObject.AddComponent<Image>();
+        native.sprite = ArtLibrary.Get(ArtLibrary.SliderHandle);
         native.SetNativeSize();
         Tween.Scale(native.transform, 1.15f, 0.8f).SetEase(Ease.OutBack);
 
