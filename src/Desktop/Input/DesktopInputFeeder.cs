@@ -22,6 +22,9 @@ internal sealed class DesktopInputFeeder : IInputFeeder
     private CursorLockMode _appliedLock = CursorLockMode.None;
     private bool _clickOnUi;
 
+    // Locking the cursor warps it to the window's centre, which reads as one huge mouse movement.
+    private int _mouseSettleFrames;
+
     public int Gamepad { get; set; }
 
     public void Feed(Runtime runtime, int screenWidth, int screenHeight)
@@ -62,6 +65,7 @@ internal sealed class DesktopInputFeeder : IInputFeeder
                 _held[b.Name] = true;
             }
         }
+        if (_mouseSettleFrames > 0) _mouseSettleFrames--;
         foreach (var (name, held) in _held) input.SetButton(name, held, _source);
         foreach (var (name, value) in _axes) input.SetAxis(name, value, _source);
 
@@ -88,9 +92,9 @@ internal sealed class DesktopInputFeeder : IInputFeeder
             case DeviceInput.PadTrigger:
                 return pad ? Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) + 1f) / 2f, 0f, 1f) : 0f;
             case DeviceInput.MouseDeltaX:
-                return Raylib.GetMouseDelta().X;
+                return MouseLooks ? Raylib.GetMouseDelta().X : 0f;
             case DeviceInput.MouseDeltaY:
-                return -Raylib.GetMouseDelta().Y;
+                return MouseLooks ? -Raylib.GetMouseDelta().Y : 0f;
             case DeviceInput.Wheel:
                 return wheel;
             default:
@@ -98,10 +102,14 @@ internal sealed class DesktopInputFeeder : IInputFeeder
         }
     }
 
+    /// <summary>Mouse movement turns the view only while the cursor is captured (a free cursor is for the on-screen controls).</summary>
+    private bool MouseLooks => _appliedLock == CursorLockMode.Locked && _mouseSettleFrames == 0;
+
     private void ApplyCursorLock(InputState input)
     {
         if (input.cursorLockState == _appliedLock) return;
         _appliedLock = input.cursorLockState;
+        _mouseSettleFrames = 2;
         if (_appliedLock == CursorLockMode.Locked) Raylib.DisableCursor();
         else Raylib.EnableCursor();
     }

@@ -18,5 +18,7 @@ public static class SceneBuildOrder
         new SceneDefinition(GamePlay, PlaceholderScene.Builder(GamePlay)),
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(GalleryScene.Name, GalleryScene.Build),
+        new SceneDefinition(PlayerTestScene.Name, PlayerTestScene.Build),
+        new SceneDefinition(PlayerTestScene.ScriptedName, PlayerTestScene.BuildScripted),
     };
 }
