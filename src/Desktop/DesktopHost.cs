@@ -71,7 +71,7 @@ internal sealed class DesktopHost
         ServiceObjects.Configure(runtime, new ServiceOptions { ProfileFolder = profile.IsInMemory ? null : profile.Folder });
         StartAudioDevice(runtime);
         _inputFeeder = CreateInputFeeder();
-        AddDrawPasses();
+        AddDrawPasses(profile);
         runtime.SetBuildList(SceneList());
 
         var reporter = new SceneObject("Desktop Session").AddComponent<SessionReporter>();
@@ -99,12 +99,14 @@ internal sealed class DesktopHost
     private static IReadOnlyList<SceneDefinition> SceneList() => SceneBuildOrder.Scenes;
 
     /// <summary>The draw passes, bottom to top: the 3D world, the screens, and whatever covers the game.</summary>
-    private void AddDrawPasses()
+    private void AddDrawPasses(ProfileOpenResult profile)
     {
         _drawPasses.Add(new WorldDrawPass());
-        _drawPasses.Add(new StartupScreensPass());
-        _drawPasses.Add(new UiDrawPass());
-        _drawPasses.Add(new AdDrawPass());
+        var ui = new UiDrawPass();
+        _drawPasses.Add(ui);
+        _drawPasses.Add(new AdDrawPass(ui.Fonts));
+        if (profile.IsInMemory)
+            _drawPasses.Add(new NoticePass($"Progress is not being saved this run: the profile folder {profile.Folder} cannot be used (see the log).", ui.Fonts));
     }
 
     /// <summary>The one place the input feeder is made: keyboard, mouse and gamepad into the input rig.</summary>
@@ -177,7 +179,7 @@ internal sealed class DesktopHost
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        StartupScreensPass.DrawSplash(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FirstFrame.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
         var drawnAt = DateTime.Now;
         double ms = (drawnAt - LaunchTime()).TotalMilliseconds;

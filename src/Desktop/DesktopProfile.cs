@@ -12,9 +12,8 @@ internal static class DesktopProfile
     public static ProfileOpenResult Open(string? profileArgument)
     {
         var result = ProfileStore.OpenProfile(ProfileLocator.Resolve(profileArgument));
-        Log.Info(result.IsInMemory
-            ? $"Profile: in memory only, nothing will be saved ({result.Problem})"
-            : $"Profile folder: {result.Folder}");
+        // An in-memory fallback has already said why in its own error line.
+        if (!result.IsInMemory) Log.Info($"Profile folder: {result.Folder}");
         return result;
     }
 }

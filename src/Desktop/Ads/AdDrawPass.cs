@@ -18,7 +18,10 @@ internal sealed class AdDrawPass : IDrawPass
     private static readonly Color Accent = new(240, 176, 48, 255);
     private static readonly Color BannerColour = new(28, 36, 52, 230);
 
+    private readonly UiFontSet _fonts;
     private int _drawnBanners = -1;
+
+    public AdDrawPass(UiFontSet fonts) => _fonts = fonts;
 
     /// <summary>A card counts down, the banners changed, or a click may land on a banner.</summary>
     public bool NeedsRedraw(Runtime runtime)
@@ -51,7 +54,7 @@ internal sealed class AdDrawPass : IDrawPass
         if (network.Showing is { } showing) DrawCard(network, showing, screenWidth, screenHeight, clicked, point);
     }
 
-    private static void DrawCard(AdNetwork network, FullScreenPresentation showing, int width, int height, bool clicked, System.Drawing.Point point)
+    private void DrawCard(AdNetwork network, FullScreenPresentation showing, int width, int height, bool clicked, System.Drawing.Point point)
     {
         Raylib.DrawRectangle(0, 0, width, height, Backdrop);
         var card = AdLayout.Card(width, height);
@@ -72,15 +75,17 @@ internal sealed class AdDrawPass : IDrawPass
         if (!showing.CanClose) return;
         var close = AdLayout.CloseButton(width, height);
         Fill(close, Color.DarkGray);
-        Centred("X", close, 30, Color.White);
+        Centred("×", close, 34, Color.White);
         if (clicked && close.Contains(point)) network.ClickClose();
     }
 
     private static void Fill(DrawingRectangle r, Color colour) => Raylib.DrawRectangle(r.X, r.Y, r.Width, r.Height, colour);
 
-    private static void Centred(string text, DrawingRectangle r, int size, Color colour)
+    private void Centred(string text, DrawingRectangle r, int size, Color colour)
     {
-        int textWidth = Raylib.MeasureText(text, size);
-        Raylib.DrawText(text, r.X + (r.Width - textWidth) / 2, r.Y + (r.Height - size) / 2, size, colour);
+        var font = _fonts.Get(bold: true, size);
+        var extent = Raylib.MeasureTextEx(font, text, size, 0f);
+        var at = new System.Numerics.Vector2(MathF.Round(r.X + (r.Width - extent.X) / 2f), MathF.Round(r.Y + (r.Height - extent.Y) / 2f));
+        Raylib.DrawTextEx(font, text, at, size, 0f, colour);
     }
 }

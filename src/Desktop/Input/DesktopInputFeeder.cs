@@ -9,7 +9,7 @@ namespace Ironline.Desktop;
 /// <summary>
 /// Fills the runtime's input rig from raylib once per frame, before the frame runs: the mapping table's
 /// buttons and axes, the keys, the pointer (flipped to y up) for the UI event system, and the cursor lock
-/// the game asks for. A left click that lands on the UI does not also fire.
+/// the game asks for. A left click that lands on the UI does not also fire, and dragging it does not also look.
 /// </summary>
 internal sealed class DesktopInputFeeder : IInputFeeder
 {
@@ -83,6 +83,8 @@ internal sealed class DesktopInputFeeder : IInputFeeder
         _ => false,
     };
 
+    private bool UiDrag => _clickOnUi && Raylib.IsMouseButtonDown(MouseButton.Left);
+
     private float ReadAxis(InputBinding b, bool pad, float wheel)
     {
         switch (b.Device)
@@ -91,19 +93,17 @@ internal sealed class DesktopInputFeeder : IInputFeeder
                 return pad ? Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) : 0f;
             case DeviceInput.PadTrigger:
                 return pad ? Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) + 1f) / 2f, 0f, 1f) : 0f;
+            // A drag that began on the UI (the look pad, the joystick) is the UI's, not mouse look too.
             case DeviceInput.MouseDeltaX:
-                return MouseLooks ? Raylib.GetMouseDelta().X : 0f;
+                return UiDrag || _mouseSettleFrames > 0 ? 0f : Raylib.GetMouseDelta().X;
             case DeviceInput.MouseDeltaY:
-                return MouseLooks ? -Raylib.GetMouseDelta().Y : 0f;
+                return UiDrag || _mouseSettleFrames > 0 ? 0f : -Raylib.GetMouseDelta().Y;
             case DeviceInput.Wheel:
                 return wheel;
             default:
                 return 0f;
         }
     }
-
-    /// <summary>Mouse movement turns the view only while the cursor is captured (a free cursor is for the on-screen controls).</summary>
-    private bool MouseLooks => _appliedLock == CursorLockMode.Locked && _mouseSettleFrames == 0;
 
     private void ApplyCursorLock(InputState input)
     {

@@ -18,6 +18,8 @@ public sealed class InputState : RuntimeSystem
 
     private readonly Dictionary<string, InputSignal> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<object, float>> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<object, (int frame, float value)>> _frameAxes = new(StringComparer.Ordinal);
+    private readonly List<TouchPoint> _touches = new();
     private readonly Dictionary<KeyCode, InputSignal> _keys = new();
     private readonly InputSignal[] _pointerButtons = { new(), new(), new() };
     private Vector2 _pendingScroll;
@@ -46,6 +48,7 @@ public sealed class InputState : RuntimeSystem
         _pendingScroll = Vector2.Zero;
         pointerDelta = pointerPosition - _lastPointer;
         _lastPointer = pointerPosition;
+        _touches.RemoveAll(t => t.endFrame >= 0 && t.endFrame < Frame);
     }
 
     protected internal override void OnInput() => BeginFrame();
@@ -71,6 +74,36 @@ public sealed class InputState : RuntimeSystem
         if (!_axes.TryGetValue(name, out var values)) _axes[name] = values = new Dictionary<object, float>();
         if (value == 0f) values.Remove(source ?? HostSource);
         else values[source ?? HostSource] = value;
+    }
+
+    /// <summary>
+    /// Adds movement to an axis for one frame only (the frame the change belongs to), like mouse motion:
+    /// a look pad's drag delta. Several additions in one frame sum; the next frame reads 0 unless more comes.
+    /// </summary>
+    public void AddAxisDelta(string name, float delta, object? source = null)
+    {
+        if (!float.IsFinite(delta)) return;
+        if (!_frameAxes.TryGetValue(name, out var values)) _frameAxes[name] = values = new Dictionary<object, (int, float)>();
+        var key = source ?? HostSource;
+        int frame = EdgeFrame;
+        float sum = values.TryGetValue(key, out var old) && old.frame == frame ? old.value + delta : delta;
+        values[key] = (frame, sum);
+    }
+
+    /// <summary>A finger is on the screen at <paramref name="position"/> (pixels, y up); the event system makes it a pointer of its own.</summary>
+    public void SetTouch(int fingerId, Vector2 position)
+    {
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) return;
+        int i = _touches.FindIndex(t => t.fingerId == fingerId && t.endFrame < 0);
+        if (i >= 0) _touches[i] = _touches[i] with { position = position };
+        else _touches.Add(new TouchPoint(fingerId, position, EdgeFrame, -1));
+    }
+
+    /// <summary>The finger left the screen; the touch is still listed, as ended, for the frame the change belongs to.</summary>
+    public void EndTouch(int fingerId)
+    {
+        int i = _touches.FindIndex(t => t.fingerId == fingerId && t.endFrame < 0);
+        if (i >= 0) _touches[i] = _touches[i] with { endFrame = EdgeFrame };
     }
 
     public void SetKey(KeyCode key, bool held, object? source = null)
@@ -103,6 +136,7 @@ public sealed class InputState : RuntimeSystem
         foreach (var name in _buttons.Keys.ToArray()) SetButton(name, false, source);
         foreach (var key in _keys.Keys.ToArray()) SetKey(key, false, source);
         foreach (var values in _axes.Values) values.Remove(source);
+        foreach (var values in _frameAxes.Values) values.Remove(source);
     }
 
     // ---- reading ----------------------------------------------------------------------
@@ -115,12 +149,18 @@ public sealed class InputState : RuntimeSystem
 
     public float GetAxisRaw(string name)
     {
-        if (!_axes.TryGetValue(name, out var values) || values.Count == 0) return 0f;
         float best = 0f;
-        foreach (var v in values.Values)
-            if (MathF.Abs(v) > MathF.Abs(best)) best = v;
+        if (_axes.TryGetValue(name, out var values))
+            foreach (var v in values.Values)
+                if (MathF.Abs(v) > MathF.Abs(best)) best = v;
+        if (_frameAxes.TryGetValue(name, out var deltas))
+            foreach (var (frame, v) in deltas.Values)
+                if (frame == Frame && MathF.Abs(v) > MathF.Abs(best)) best = v;
         return best;
     }
+
+    /// <summary>The fingers on the screen this frame, with those that left it this frame (ended).</summary>
+    public IReadOnlyList<TouchPoint> touches => _touches;
 
     public bool GetKey(KeyCode key) => _keys.TryGetValue(key, out var s) && s.IsHeld(Frame);
 

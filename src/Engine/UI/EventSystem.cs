@@ -11,12 +11,14 @@ namespace Ironline.Engine.UI;
 /// <see cref="dragThreshold"/> (reference pixels, times the canvas scale) while a drag handler holds the
 /// press starts a drag, and a press that became a drag is no longer a click. Release order: up, click,
 /// drop, end drag.</para>
+/// <para>Each finger of <see cref="InputState.touches"/> is a pointer of its own with its own press, next to
+/// the mouse, so a held on-screen button and a drag elsewhere work at once. Fingers do not hover.</para>
 /// </summary>
 public sealed class EventSystem : RuntimeSystem
 {
     private readonly List<SceneObject> _hovered = new();
     private PointerEventData? _press;
-    private Vector2 _lastPosition;
+    private readonly Dictionary<int, PointerEventData> _touchPresses = new();
 
     public static EventSystem current => Runtime.Current.GetSystem<EventSystem>();
 
@@ -31,8 +33,11 @@ public sealed class EventSystem : RuntimeSystem
     /// <summary>The top-most object under the pointer in the last processed frame.</summary>
     public SceneObject? hoveredObject => _hovered.Count > 0 ? _hovered[0] : null;
 
-    /// <summary>The press in progress, if any.</summary>
+    /// <summary>The mouse press in progress, if any.</summary>
     public PointerEventData? currentPress => _press;
+
+    /// <summary>Every press in progress: the mouse's and each finger's.</summary>
+    public IEnumerable<PointerEventData> activePresses => _press is null ? _touchPresses.Values : _touchPresses.Values.Prepend(_press);
 
     public void SetSelectedGameObject(SceneObject? obj) => currentSelectedGameObject = obj;
 
@@ -70,10 +75,37 @@ public sealed class EventSystem : RuntimeSystem
         var pos = input.pointerPosition;
         var hit = Raycast(pos)?.sceneObject;
         UpdateHover(hit, pos);
-        if (input.GetPointerButtonDown(0)) BeginPress(hit, pos);
-        if (_press is not null) Move(pos);
-        if (input.GetPointerButtonUp(0) || (_press is not null && !input.GetPointerButton(0))) EndPress(hit, pos);
-        _lastPosition = pos;
+        if (input.GetPointerButtonDown(0)) _press = BeginPress(hit, pos, PointerEventData.MousePointerId);
+        if (_press is not null) Move(_press, pos);
+        if (_press is not null && (input.GetPointerButtonUp(0) || !input.GetPointerButton(0)))
+        {
+            EndPress(_press, hit, pos);
+            _press = null;
+        }
+        DispatchTouches(input);
+    }
+
+    private void DispatchTouches(InputState input)
+    {
+        foreach (var touch in input.touches.ToArray())
+        {
+            _touchPresses.TryGetValue(touch.fingerId, out var data);
+            var hit = Raycast(touch.position)?.sceneObject;
+            if (data is null) _touchPresses[touch.fingerId] = data = BeginPress(hit, touch.position, touch.fingerId);
+            Move(data, touch.position);
+            if (touch.ended)
+            {
+                EndPress(data, hit, touch.position);
+                _touchPresses.Remove(touch.fingerId);
+            }
+        }
+        // A finger the state no longer lists (its record was dropped) ends where it was last seen.
+        foreach (var (id, data) in _touchPresses.ToArray())
+        {
+            if (input.touches.Any(t => t.fingerId == id)) continue;
+            EndPress(data, null, data.position);
+            _touchPresses.Remove(id);
+        }
     }
 
     protected internal override void OnComponentDestroyed(Component component)
@@ -88,6 +120,7 @@ public sealed class EventSystem : RuntimeSystem
     {
         _hovered.Clear();
         _press = null;
+        _touchPresses.Clear();
         currentSelectedGameObject = null;
     }
 
@@ -106,11 +139,13 @@ public sealed class EventSystem : RuntimeSystem
         _hovered.AddRange(chain);
     }
 
-    private void BeginPress(SceneObject? hit, Vector2 pos)
+    private PointerEventData BeginPress(SceneObject? hit, Vector2 pos, int pointerId)
     {
         var data = new PointerEventData
         {
+            pointerId = pointerId,
             position = pos,
+            LastPosition = pos,
             pressPosition = pos,
             delta = Vector2.Zero,
             button = 0,
@@ -119,20 +154,19 @@ public sealed class EventSystem : RuntimeSystem
             pointerEnter = hit,
             eligibleForClick = true,
         };
-        _press = data;
-        _lastPosition = pos;
         var down = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data));
         data.PointerClick = FindHandler<IPointerClickHandler>(hit);
         data.pointerPress = down ?? data.PointerClick;
         data.pointerDrag = FindHandler<IDragHandler>(hit);
         if (data.pointerDrag is not null) Execute<IInitializePotentialDragHandler>(data.pointerDrag, h => h.OnInitializePotentialDrag(data));
         if (hit?.GetComponentInParent<Selectable>() is null) currentSelectedGameObject = null;
+        return data;
     }
 
-    private void Move(Vector2 pos)
+    private void Move(PointerEventData data, Vector2 pos)
     {
-        var data = _press!;
-        data.delta = pos - _lastPosition;
+        data.delta = pos - data.LastPosition;
+        data.LastPosition = pos;
         data.position = pos;
         if (data.pointerDrag is null) return;
         if (!data.dragging)
@@ -152,9 +186,8 @@ public sealed class EventSystem : RuntimeSystem
         if (data.delta != Vector2.Zero) Execute<IDragHandler>(data.pointerDrag, h => h.OnDrag(data));
     }
 
-    private void EndPress(SceneObject? hit, Vector2 pos)
+    private static void EndPress(PointerEventData data, SceneObject? hit, Vector2 pos)
     {
-        if (_press is not { } data) return;
         data.position = pos;
         data.pointerCurrentRaycast = hit;
         if (data.pointerPress is { } press) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
@@ -166,12 +199,14 @@ public sealed class EventSystem : RuntimeSystem
             if (data.pointerDrag is { } drag) Execute<IEndDragHandler>(drag, h => h.OnEndDrag(data));
         }
         data.dragging = false;
-        _press = null;
     }
 
     private void CancelPointer(Vector2 pos)
     {
-        if (_press is not null) EndPress(null, pos);
+        if (_press is not null) EndPress(_press, null, pos);
+        _press = null;
+        foreach (var data in _touchPresses.Values.ToArray()) EndPress(data, null, data.position);
+        _touchPresses.Clear();
         UpdateHover(null, pos);
     }
 

@@ -5,6 +5,12 @@ namespace Ironline.Engine.UI;
 /// <summary>The pointer as one press sees it. Positions are screen pixels, origin bottom-left, y up.</summary>
 public sealed class PointerEventData
 {
+    /// <summary>The pointer id of the mouse; fingers use their own ids (0 and up).</summary>
+    public const int MousePointerId = -1;
+
+    /// <summary>Which pointer this press belongs to: <see cref="MousePointerId"/> or a finger id. Several can be pressed at once.</summary>
+    public int pointerId { get; internal set; } = MousePointerId;
+
     public Vector2 position { get; internal set; }
 
     /// <summary>Movement since the previous frame.</summary>
@@ -33,4 +39,7 @@ public sealed class PointerEventData
     public SceneObject? pointerEnter { get; internal set; }
 
     internal SceneObject? PointerClick { get; set; }
+
+    /// <summary>Where the pointer was when the press last moved (hover updates write <see cref="position"/> too).</summary>
+    internal Vector2 LastPosition { get; set; }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ironline.Engine;
+using Ironline.Engine.UI;
 
 namespace Ironline.Game;
 
@@ -10,6 +11,11 @@ namespace Ironline.Game;
 public abstract class LoadingSceneComponent : Behaviour
 {
     public SceneObject? loadingPanel;
+
+    // Designer references kept for the screen's layout; the wait does not drive them (LoadingProgress does).
+    public Image? loadingBar;
+    public Text? loadingText;
+
     public float waitTimeForGamePlay = 5f;
 
     /// <summary>The scene this component starts its routine with on its first frame.</summary>

@@ -12,6 +12,7 @@ public static class ValuesSaver
     public static class Gift
     {
         public static int levelNo;
+        public static Ironline.Engine.UI.Sprite? giftSprite;
         public static string giftName = "";
         public static int giftCount;
         public static string giftType = "";

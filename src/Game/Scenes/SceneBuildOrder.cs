@@ -18,6 +18,8 @@ public static class SceneBuildOrder
         new SceneDefinition(GamePlay, PlaceholderScene.Builder(GamePlay)),
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(GalleryScene.Name, GalleryScene.Build),
+        new SceneDefinition(AdsTestScene.Name, AdsTestScene.Build),
+        new SceneDefinition(TouchTestScene.Name, TouchTestScene.Build),
         new SceneDefinition(PlayerTestScene.Name, PlayerTestScene.Build),
         new SceneDefinition(PlayerTestScene.ScriptedName, PlayerTestScene.BuildScripted),
     };

@@ -129,4 +129,25 @@ public class InputRigTests
             Assert.Equal(0f, InputRig.mouseScrollDelta.Y);
         }
     }
+
+    [Fact]
+    public void An_axis_delta_shows_in_the_frame_it_belongs_to_only_and_deltas_of_one_frame_sum()
+    {
+        var seen = new List<float>();
+        using var host = new HeadlessHost(new[] { new SceneDefinition("Test", () => new SceneObject("Probe").AddComponent<AxisProbe>().Seen = seen) }).Start();
+        var input = host.Runtime.GetSystem<InputState>();
+        host.Frame();
+        input.AddAxisDelta("Look", 2f);
+        input.AddAxisDelta("Look", 1.5f);
+        input.SetAxis("Look", 1f, new object());
+        host.Frames(2);
+        Assert.Equal(new[] { 0f, 3.5f, 1f }, seen);
+    }
+
+    private sealed class AxisProbe : Behaviour
+    {
+        public List<float> Seen = new();
+
+        protected internal override void Update() => Seen.Add(InputRig.GetAxisRaw("Look"));
+    }
 }

@@ -197,4 +197,33 @@ public class EventSystemTests
         Assert.Equal(1, _clicks["after"]);
         Assert.True(host.Log.ContainsFragment("boom"));
     }
+
+    [Fact]
+    public void A_finger_clicks_its_button_while_the_mouse_holds_another_and_each_press_ends_on_its_own()
+    {
+        using var host = UiScene.Start(() =>
+        {
+            var canvas = Canvas.Create("Canvas");
+            UiScene.Button("Left", canvas.transform, new Vector2(-400, 0), new Vector2(200, 200), _clicks);
+            UiScene.Button("Right", canvas.transform, new Vector2(400, 0), new Vector2(200, 200), _clicks);
+        });
+        var input = host.Runtime.GetSystem<Ironline.Engine.Input.InputState>();
+        var left = new Vector2(560, 540);
+        var right = new Vector2(1360, 540);
+
+        host.PointerDown(left);
+        input.SetTouch(3, right);
+        host.Frame();
+        Assert.Equal(2, EventSystem.current.activePresses.Count());
+        Assert.Equal(new[] { PointerEventData.MousePointerId, 3 }, EventSystem.current.activePresses.Select(p => p.pointerId));
+        input.EndTouch(3);
+        host.Frame();
+        Assert.Equal(1, _clicks["Right"]);
+        Assert.False(_clicks.ContainsKey("Left"));
+        Assert.NotNull(EventSystem.current.currentPress);
+
+        host.PointerUp();
+        Assert.Equal(1, _clicks["Left"]);
+        Assert.Empty(EventSystem.current.activePresses);
+    }
 }

@@ -66,6 +66,21 @@ public class StartupFlowTests
     }
 
     [Fact]
+    public void The_loading_bar_fills_over_the_loading_wait()
+    {
+        using var host = Launch();
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneBuildOrder.Loading, 4f));
+        var loader = SceneObject.FindObjectOfType<LoadingSceneManagmenet>()!;
+        var progress = SceneObject.FindObjectOfType<LoadingProgress>(includeInactive: true)!;
+
+        host.RunSeconds(2.5f);
+        Assert.InRange(loader.loadingBar!.rectTransform!.sizeDelta.X / progress.fullWidth, 0.45f, 0.55f);
+        Assert.StartsWith("LOADING", loader.loadingText!.text);
+        host.RunSeconds(2.45f);
+        Assert.InRange(loader.loadingBar.rectTransform.sizeDelta.X / progress.fullWidth, 0.97f, 1f);
+    }
+
+    [Fact]
     public void A_paused_game_holds_the_loading_wait()
     {
         using var host = Launch();

@@ -36,12 +36,12 @@ public sealed class DesktopSmokeTests : IDisposable
     [DesktopSmokeFact]
     public void A_named_scene_and_window_size_are_honoured()
     {
-        string shot = Path.Combine(_folder, "menu.png");
-        using var game = DesktopProcess.Start(new[] { "--profile", Profile, "--scene", "GameUI", "--size", "640x360", "--frames", "5", "--screenshot", shot });
+        string shot = Path.Combine(_folder, "loading.png");
+        using var game = DesktopProcess.Start(new[] { "--profile", Profile, "--scene", "Loading", "--size", "640x360", "--frames", "5", "--screenshot", shot });
 
         Assert.Equal(0, game.WaitForExit(Generous));
-        Assert.Contains("Started at scene 'GameUI'.", game.StandardOutput);
-        Assert.Contains("OnApplicationQuit: session ended in scene 'GameUI'", game.StandardOutput);
+        Assert.Contains("Started at scene 'Loading'.", game.StandardOutput);
+        Assert.Contains("OnApplicationQuit: session ended in scene 'Loading'", game.StandardOutput);
         var image = PngImage.Read(shot);
         Assert.Equal((640, 360), (image.Width, image.Height));
         AssertDrawn(image);

@@ -1,0 +1,9 @@
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+/// <summary>Hides its own object when an animation or button event calls <see cref="deactivateObject"/>.</summary>
+public class Deactivator : Behaviour
+{
+    public void deactivateObject() => sceneObject.SetActive(false);
+}

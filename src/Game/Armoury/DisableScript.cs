@@ -1,0 +1,8 @@
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+/// <summary>A marker the scene data puts on objects; it does nothing by itself.</summary>
+public class DisableScript : Behaviour
+{
+}

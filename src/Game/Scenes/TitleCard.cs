@@ -1,0 +1,24 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game;
+
+/// <summary>The picture the start-up screens share: the dusk skyline, the logo and the motto.</summary>
+public static class TitleCard
+{
+    public const string Motto = "HOLD THE LINE";
+
+    public static Canvas Build(string canvasName, out Image backdrop)
+    {
+        var canvas = Canvas.Create(canvasName);
+        var root = canvas.transform;
+        backdrop = UiFactory.Backdrop("Backdrop", root, Color.white, ArtLibrary.Get(ArtLibrary.SplashBackdrop));
+        var logo = UiFactory.Element("Logo", backdrop.transform, new Vector2(0, 300), new Vector2(960, 240)).sceneObject.AddComponent<Image>();
+        logo.sprite = ArtLibrary.Get(ArtLibrary.Logo);
+        logo.preserveAspect = true;
+        var motto = UiFactory.Label("Motto", backdrop.transform, new Vector2(0, 150), new Vector2(1200, 60), $"<b>{Motto}</b>", 40);
+        motto.color = new Color(0.94f, 0.69f, 0.19f);
+        return canvas;
+    }
+}

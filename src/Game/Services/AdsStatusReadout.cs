@@ -1,0 +1,36 @@
+using System.Text;
+using Ironline.Engine;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game;
+
+/// <summary>Shows what the ad services are doing: what is loaded, and their latest log lines.</summary>
+public sealed class AdsStatusReadout : Behaviour
+{
+    private const int LinesShown = 8;
+
+    public Text? statusText;
+
+    protected override void Update()
+    {
+        if (statusText == null) return;
+        var ads = AdsCallingManager.AdsInstance;
+        var text = new StringBuilder();
+        if (ads == null)
+        {
+            text.Append("<color=red>No ads facade in this run</color>");
+        }
+        else
+        {
+            text.Append("Online: ").Append(YesNo(ads.GlobalPingFlag))
+                .Append("    Interstitial loaded: ").Append(YesNo(ads.IsInterstatialAvailable()))
+                // Asking the facade would start a new load whenever none is ready; read the ad itself.
+                .Append("    Rewarded loaded: ").Append(YesNo(ads.admobrwd?.rewardedAd?.IsLoaded() == true)).Append('\n');
+        }
+        foreach (var entry in Runtime.Current.Log.Entries.TakeLast(LinesShown)) text.Append('\n').Append(entry.Message);
+        string shown = text.ToString();
+        if (shown != statusText.text) statusText.text = shown;
+    }
+
+    private static string YesNo(bool value) => value ? "<color=#7CFC9A>yes</color>" : "<color=#FF8A80>no</color>";
+}

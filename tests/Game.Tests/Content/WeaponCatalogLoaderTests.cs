@@ -1,0 +1,118 @@
+using Ironline.Engine;
+
+namespace Ironline.Game.Tests.Content;
+
+public class WeaponCatalogLoaderTests
+{
+    private const string Source = "fixture.json";
+
+    private static (WeaponCatalog Catalog, LogRing Log) Parse(string json)
+    {
+        using var host = new HeadlessHost(Array.Empty<SceneDefinition>());
+        return (WeaponCatalogLoader.Parse(json, Source), host.Log);
+    }
+
+    private static string Weapon(string name = "Pistol", string extra = "", string picture = "weapon/pistol", bool start = true, string damage = "20", string fire = "0.5", string accuracy = "0.5") =>
+        $"{{ \"weaponName\": \"{name}\", \"picture\": \"{picture}\", \"isWeaponInitAtStart\": {(start ? "true" : "false")}, \"initialDamage\": {damage}, \"FireRate\": {fire}, \"AccuracyRate\": {accuracy}{extra} }}";
+
+    private static string File(string weapons, string prices = "[0, 100, 200]") => $"{{ \"weapons\": [{weapons}], \"weaponMenu\": {{ \"WeaponsPrice\": {prices} }} }}";
+
+    [Fact]
+    public void The_shipped_catalogue_loads_cleanly()
+    {
+        using var host = new HeadlessHost(Array.Empty<SceneDefinition>());
+        var catalog = WeaponCatalogLoader.LoadDefault();
+        Assert.Empty(host.Log.Entries);
+        Assert.False(catalog.IsFallback);
+        Assert.InRange(catalog.Weapons.Count, 8, 10);
+        Assert.True(catalog.Weapons[0].isWeaponInitAtStart);
+        Assert.Equal(catalog.Weapons.Count, catalog.Weapons.Select(w => w.weaponName).Distinct().Count());
+        Assert.Equal(catalog.Weapons.Count, catalog.Weapons.Select(w => w.Picture).Distinct().Count());
+        Assert.Contains(catalog.Weapons, w => w.isWeaponLevelReward && w.levelNo > 0);
+        Assert.True(catalog.WeaponsPrice.Count >= catalog.Weapons.Count);
+        // The fallback is the start of the real catalogue, so indices and saved keys mean the same weapons.
+        Assert.Equal(WeaponCatalog.Fallback.Weapons, catalog.Weapons.Take(WeaponCatalog.Fallback.Weapons.Count));
+        Assert.Equal(WeaponCatalog.Fallback.WeaponsPrice, catalog.WeaponsPrice.Take(WeaponCatalog.Fallback.Weapons.Count));
+    }
+
+    [Theory]
+    [InlineData("{ \"weapons\": [", "is not valid JSON")]
+    [InlineData("[1, 2]", "must hold one JSON object")]
+    [InlineData("{ \"weaponMenu\": { \"WeaponsPrice\": [0] } }", "\"weapons\" must be a non-empty array")]
+    [InlineData("{ \"weapons\": [], \"weaponMenu\": { \"WeaponsPrice\": [] } }", "\"weapons\" must be a non-empty array")]
+    [InlineData("{ \"weapons\": [{}], \"shop\": 1 }", "unknown section \"shop\"")]
+    public void A_malformed_file_is_named_and_the_built_in_catalogue_is_used(string json, string problem)
+    {
+        var (catalog, log) = Parse(json);
+        Assert.Same(WeaponCatalog.Fallback, catalog);
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains($"Weapon catalogue {Source}", error.Message);
+        Assert.Contains(problem, error.Message);
+        Assert.EndsWith("the built-in catalogue is used", error.Message);
+    }
+
+    public static TheoryData<string, string> InconsistentFiles() => new()
+    {
+        { File(Weapon(extra: ", \"FireRte\": 0.4")), "weapons[0] has an unknown field \"FireRte\"" },
+        { File(Weapon(damage: "\"20\"")), "weapons[0].initialDamage must be a whole number" },
+        { File(Weapon(damage: "12.5")), "weapons[0].initialDamage must be a whole number" },
+        { File(Weapon(damage: "0")), "weapons[0].initialDamage is 0; it must be at least 1" },
+        { File(Weapon(fire: "1.5")), "weapons[0].FireRate is 1.5; it fills a bar and must be from 0 to 1" },
+        { File(Weapon(accuracy: "-0.1")), "weapons[0].AccuracyRate is -0.1" },
+        { File(Weapon(extra: ", \"levelNo\": -1")), "weapons[0].levelNo is -1; it must be at least 0" },
+        { File(Weapon(extra: ", \"isWeaponLevelReward\": \"yes\"")), "weapons[0].isWeaponLevelReward must be true or false" },
+        { File(Weapon(extra: ", \"spriteScleFector\": [1, 1]")), "weapons[0].spriteScleFector must be an object" },
+        { File(Weapon(start: false) + "," + Weapon("Uzi", start: false)), "no weapon has \"isWeaponInitAtStart\": true" },
+        { File(Weapon(extra: ", \"isWeaponLevelReward\": true, \"levelNo\": 3")), "both a starting weapon and a level reward" },
+        { File(Weapon(picture: "weapon/banana")), "weapons[0].picture \"weapon/banana\" is not a weapon picture" },
+        { File(Weapon(picture: ArtLibrary.Coin)), "is not a weapon picture" },
+        { File(Weapon(name: " Pistol")), "weapons[0].weaponName must be a non-empty name" },
+        { File(Weapon(name: "")), "weapons[0].weaponName must be a non-empty name" },
+        { File("{ \"weaponName\": \"Pistol\" }"), "weapons[0] is missing \"picture\"" },
+        { File(Weapon() + "," + Weapon("Uzi", start: false), prices: "[0]"), "weaponMenu.WeaponsPrice has 1 prices for 2 weapons" },
+        { File(Weapon(), prices: "[-5]"), "weaponMenu.WeaponsPrice[0] is -5" },
+        { "{ \"weapons\": [" + Weapon() + "] }", "\"weaponMenu\" must be an object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(InconsistentFiles))]
+    public void An_inconsistent_file_names_the_field_and_the_built_in_catalogue_is_used(string json, string problem)
+    {
+        var (catalog, log) = Parse(json);
+        Assert.Same(WeaponCatalog.Fallback, catalog);
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains($"Weapon catalogue {Source}: ", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void A_good_fixture_is_read_field_by_field_with_defaults_for_the_optional_ones()
+    {
+        var (catalog, log) = Parse(File(Weapon() + "," + Weapon("Sniper", ", \"isWeaponLevelReward\": true, \"levelNo\": 4, \"spriteScleFector\": { \"x\": 0.5, \"y\": 2 }", "weapon/sniper", false, "90", "0.1", "1")));
+        Assert.Empty(log.Entries);
+        Assert.False(catalog.IsFallback);
+        Assert.Equal(new WeaponCatalog.Weapon("Pistol", ArtLibrary.WeaponPistol, true, 20, 0.5f, 0.5f, System.Numerics.Vector2.One, false, 0), catalog.Weapons[0]);
+        Assert.Equal(new WeaponCatalog.Weapon("Sniper", ArtLibrary.WeaponSniper, false, 90, 0.1f, 1f, new System.Numerics.Vector2(0.5f, 2), true, 4), catalog.Weapons[1]);
+        Assert.Equal(new[] { 0, 100, 200 }, catalog.WeaponsPrice);
+    }
+
+    [Fact]
+    public void Two_weapons_with_one_name_are_kept_with_a_warning()
+    {
+        var (catalog, log) = Parse(File(Weapon("Pistol") + "," + Weapon("Uzi", start: false) + "," + Weapon("Pistol", picture: "weapon/revolver", start: false)));
+        Assert.False(catalog.IsFallback);
+        Assert.Equal(new[] { "Pistol", "Uzi", "Pistol" }, catalog.Weapons.Select(w => w.weaponName));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("weapons 0, 2 are all named \"Pistol\" and share one set of saved progress", warning.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named_and_the_built_in_catalogue_is_used()
+    {
+        using var host = new HeadlessHost(Array.Empty<SceneDefinition>());
+        string path = Path.Combine(Path.GetTempPath(), $"ironline-{Guid.NewGuid():N}", "weapons.json");
+        Assert.Same(WeaponCatalog.Fallback, WeaponCatalogLoader.Load(path));
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith($"Weapon catalogue {path} could not be read"));
+    }
+}
