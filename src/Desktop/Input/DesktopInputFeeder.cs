@@ -22,8 +22,9 @@ internal sealed class DesktopInputFeeder : IInputFeeder
     private CursorLockMode _appliedLock = CursorLockMode.None;
     private bool _clickOnUi;
 
-    // Locking the cursor warps it to the window's centre, which reads as one huge mouse movement.
-    private int _mouseSettleFrames;
+    // The first frames (the pointer's start is measured from the window's corner) and a cursor lock
+    // (it warps the pointer to the window's centre) each read as one huge mouse movement.
+    private int _mouseSettleFrames = 2;
 
     public int Gamepad { get; set; }
 
