@@ -22,6 +22,10 @@ internal sealed class DesktopInputFeeder : IInputFeeder
     private CursorLockMode _appliedLock = CursorLockMode.None;
     private bool _clickOnUi;
 
+    // The first frames (the pointer's start is measured from the window's corner) and a cursor lock
+    // (it warps the pointer to the window's centre) each read as one huge mouse movement.
+    private int _mouseSettleFrames = 2;
+
     public int Gamepad { get; set; }
 
     public void Feed(Runtime runtime, int screenWidth, int screenHeight)
@@ -62,6 +66,7 @@ internal sealed class DesktopInputFeeder : IInputFeeder
                 _held[b.Name] = true;
             }
         }
+        if (_mouseSettleFrames > 0) _mouseSettleFrames--;
         foreach (var (name, held) in _held) input.SetButton(name, held, _source);
         foreach (var (name, value) in _axes) input.SetAxis(name, value, _source);
 
@@ -91,9 +96,9 @@ internal sealed class DesktopInputFeeder : IInputFeeder
                 return pad ? Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) + 1f) / 2f, 0f, 1f) : 0f;
             // A drag that began on the UI (the look pad, the joystick) is the UI's, not mouse look too.
             case DeviceInput.MouseDeltaX:
-                return UiDrag ? 0f : Raylib.GetMouseDelta().X;
+                return UiDrag || _mouseSettleFrames > 0 ? 0f : Raylib.GetMouseDelta().X;
             case DeviceInput.MouseDeltaY:
-                return UiDrag ? 0f : -Raylib.GetMouseDelta().Y;
+                return UiDrag || _mouseSettleFrames > 0 ? 0f : -Raylib.GetMouseDelta().Y;
             case DeviceInput.Wheel:
                 return wheel;
             default:
@@ -105,6 +110,7 @@ internal sealed class DesktopInputFeeder : IInputFeeder
     {
         if (input.cursorLockState == _appliedLock) return;
         _appliedLock = input.cursorLockState;
+        _mouseSettleFrames = 2;
         if (_appliedLock == CursorLockMode.Locked) Raylib.DisableCursor();
         else Raylib.EnableCursor();
     }

@@ -21,5 +21,7 @@ public static class SceneBuildOrder
         new SceneDefinition(AdsTestScene.Name, AdsTestScene.Build),
         new SceneDefinition(TouchTestScene.Name, TouchTestScene.Build),
         new SceneDefinition(NpcTestScene.Name, NpcTestScene.Build),
+        new SceneDefinition(PlayerTestScene.Name, PlayerTestScene.Build),
+        new SceneDefinition(PlayerTestScene.ScriptedName, PlayerTestScene.BuildScripted),
     };
 }

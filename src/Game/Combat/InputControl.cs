@@ -1,0 +1,178 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Input;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// The player's per-frame input record. Every frame it polls the input rig by name (the on-screen
+/// controls, keyboard, mouse and gamepad all feed the same names) and leaves the result in plain fields
+/// that the player, its controller and its weapons read. The gameplay manager and the level control
+/// write some fields directly; the on-screen buttons call the small operations below.
+/// </summary>
+public sealed class InputControl : Behaviour
+{
+    public FpsPlayer? FPSPlayerComponent;
+    public bool isManualShoot;
+    public SceneObject? JoyStick, RunBtn;
+
+    public bool fireHold;
+    public bool firePress;
+    public bool reloadPress;
+    public bool landMinePress;
+    public bool fireModePress;
+    public bool jumpHold, jumpPress;
+    public bool crouchHold;
+    public bool proneHold;
+    public bool sprintHold;
+    public bool zoomHold, zoomPress;
+    public bool leanLeftHold, leanRightHold;
+    public bool useHold, usePress;
+    public bool usePressUp, toggleCameraHold, toggleCameraDown;
+    public bool grenadeHold;
+    public bool deadzonePress, meleePress, flashlightPress, holsterPress, dropPress, bulletTimePress, moveHold, movePress, throwHold, helpPress, menuPress, pausePress;
+    public bool selectNextPress;
+    public bool selectPrevPress, selectGrenPress,
+        selectWeap1Press, selectWeap2Press, selectWeap3Press, selectWeap4Press, selectWeap5Press,
+        selectWeap6Press, selectWeap7Press, selectWeap8Press, selectWeap9Press, selectWeap0Press;
+    public float mouseWheel;
+    public bool leftHold, rightHold, forwardHold, backHold;
+    public float moveXButton, moveYButton;
+    public float deadzone = 0.2f;
+    public Vector2 moveInput;
+    public Vector2 lookInput;
+    public float moveX, moveY;
+    public float lookX, lookY;
+    public bool xboxDpadLeftHold, xboxDpadRightHold, xboxDpadUpHold, xboxDpadDownHold,
+        xboxDpadLeftPress, xboxDpadRightPress, xboxDpadUpPress, xboxDpadDownPress,
+        xbdpLstate, xbdpRstate, xbdpUstate, xbdpDstate;
+    public bool AutoMovement = true;
+    public float waitTime;
+    public bool targetFound;
+    public bool moving;
+    public bool targedMustLost;
+
+    /// <summary>How long the one-time sniper zoom holds before it lets go and takes the shot.</summary>
+    public const float SniperZoomSeconds = 2f;
+
+    protected override void Start()
+    {
+        FPSPlayerComponent ??= GetComponent<FpsPlayer>();
+    }
+
+    protected override void Update()
+    {
+        // The zoom's time-out is judged on the time counted up to the end of the last frame.
+        if (targetFound && waitTime > SniperZoomSeconds)
+        {
+            targetFound = false;
+            waitTime = 0f;
+            zoomHold = false;
+            zoomPress = false;
+            isManualShoot = true;
+        }
+
+        if (FPSPlayerComponent is null || FPSPlayerComponent.restarting)
+        {
+            fireHold = false;
+        }
+        else
+        {
+            PollDirectionButtons();
+            PollMovement();
+            PollLook();
+
+            fireHold = InputRig.GetAxisRaw("Xbox R Trigger") > 0.1f || InputRig.GetButton("Fire");
+            mouseWheel = InputRig.GetAxis("Mouse Scroll Wheel");
+            firePress = InputRig.GetButtonDown("Fire");
+
+            reloadPress = InputRig.GetButtonDown("Reload");
+            fireModePress = InputRig.GetButtonDown("Fire Mode");
+
+            jumpHold = InputRig.GetButton("Jump");
+            jumpPress = InputRig.GetButtonDown("Jump");
+            crouchHold = InputRig.GetButton("Crouch");
+            sprintHold = InputRig.GetButton("Sprint");
+            grenadeHold = InputRig.GetButton("Throw Grenade");
+            selectNextPress = InputRig.GetButtonDown("Select Next Weapon");
+        }
+
+        if (targetFound) waitTime += Time.deltaTime;
+    }
+
+    private void PollDirectionButtons()
+    {
+        leftHold = InputRig.GetButton("Left");
+        rightHold = InputRig.GetButton("Right");
+        forwardHold = InputRig.GetButton("Forward");
+        backHold = InputRig.GetButton("Back");
+        moveXButton = leftHold == rightHold ? 0f : leftHold ? -1f : 1f;
+        moveYButton = forwardHold == backHold ? 0f : forwardHold ? 1f : -1f;
+    }
+
+    private void PollMovement()
+    {
+        if (AutoMovement)
+            moveInput = ApplyDeadzone(new Vector2(InputRig.GetAxis("Joystick Move X"), InputRig.GetAxis("Joystick Move Y")));
+        moveX = Math.Clamp(moveXButton + moveInput.X, -1f, 1f);
+        moveY = Math.Clamp(moveYButton + moveInput.Y, -1f, 1f);
+    }
+
+    private void PollLook()
+    {
+        var raw = new Vector2(InputRig.GetAxis("Joystick Look X"), InputRig.GetAxis("Joystick Look Y"));
+        lookInput = ApplyDeadzone(new Vector2(AccelerateInput(raw.X), AccelerateInput(raw.Y)));
+        if (moving) return;
+        lookX = InputRig.GetAxisRaw("Mouse X") + lookInput.X;
+        lookY = InputRig.GetAxisRaw("Mouse Y") + lookInput.Y;
+    }
+
+    /// <summary>Zero inside the dead zone; outside it the length is rescaled so the edge of the zone reads 0 and full deflection 1.</summary>
+    private Vector2 ApplyDeadzone(Vector2 v)
+    {
+        float m = v.Length();
+        if (m < deadzone) return Vector2.Zero;
+        return v / m * ((m - deadzone) / (1f - deadzone));
+    }
+
+    /// <summary>Squares a stick deflection (keeping its sign) and scales it to the frame time, so small deflections aim finely.</summary>
+    public float AccelerateInput(float input) => input * 0.125f * (MathF.Abs(input) * 8f) * Time.smoothDeltaTime * 60f;
+
+    public void ActivateJoyStick()
+    {
+        JoyStick?.SetActive(true);
+        RunBtn?.SetActive(true);
+    }
+
+    public void DeactivateJoyStick()
+    {
+        JoyStick?.SetActive(false);
+        RunBtn?.SetActive(false);
+    }
+
+    public void FirepressDown() => isManualShoot = true;
+
+    public void FirepressUp()
+    {
+        isManualShoot = false;
+        fireHold = false;
+        firePress = false;
+    }
+
+    public void ZoomIn() => zoomHold = zoomPress = true;
+
+    public void ZoomOut() => zoomHold = zoomPress = false;
+
+    /// <summary>Zooms in for two seconds, then takes the shot; only the first request of a level does anything.</summary>
+    public void FirepressDownSniper()
+    {
+        if (targedMustLost) return;
+        zoomHold = zoomPress = true;
+        targetFound = true;
+        targedMustLost = true;
+    }
+
+    public void PixckUpObject() => useHold = usePress = true;
+
+    public void pickUpObjectUsed() => useHold = usePress = false;
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// The player: hit points, damage, healing, death and respawn, bullet time and a few settings the
+/// gameplay scene sets. Death hands the position to <see cref="onDeathLocation"/> (the gameplay manager
+/// keeps it as its death location) and fades the screen through <see cref="screenFade"/>.
+/// </summary>
+public sealed class FpsPlayer : Behaviour
+{
+    public float hitPoints = 200f;
+    public float maximumHitPoints = 200f;
+
+    /// <summary>How far ahead (metres) the player's use action reaches; the gameplay manager sets it.</summary>
+    public float injectionDistance = 15f;
+
+    /// <summary>Set while the player rides something driven by the level (a vehicle); the level control reads and clears it.</summary>
+    public bool isRemote;
+
+    /// <summary>True from death until the respawn: input and weapons stand still.</summary>
+    public bool restarting;
+
+    public bool isDead => restarting;
+
+    /// <summary>Time scale while bullet time runs.</summary>
+    public float bulletTimeScale = 0.35f;
+
+    public bool bulletTimeActive { get; private set; }
+
+    public ScreenFade? screenFade;
+    public PlayerController? controller;
+    public InputControl? inputControl;
+    public WeaponInventory? weapons;
+
+    /// <summary>Called once per death with the position where the player fell; the gameplay manager stores it.</summary>
+    public Action<Vector3>? onDeathLocation;
+
+    /// <summary>Called after every hit with the damage taken (hit markers, pain sounds).</summary>
+    public Action<float>? onDamaged;
+
+    private Routine? _bulletTime;
+
+    protected override void Awake()
+    {
+        controller ??= GetComponent<PlayerController>();
+        inputControl ??= GetComponent<InputControl>();
+        weapons ??= GetComponentInChildren<WeaponInventory>(true);
+        screenFade ??= FindObjectOfType<ScreenFade>(true);
+    }
+
+    protected override void Start()
+    {
+        hitPoints += ValuesSaver.HealthValue;
+    }
+
+    /// <summary>Damage from enemy fire, blasts or the lean collider; ignored once dead.</summary>
+    public void ApplyDamage(float damage)
+    {
+        if (restarting || !float.IsFinite(damage) || damage <= 0f) return;
+        hitPoints -= damage;
+        onDamaged?.Invoke(damage);
+        if (hitPoints <= 0f) Die();
+    }
+
+    /// <summary>Heals up to the maximum; a heal bought in the menu adds the menu's health bonus on top.</summary>
+    public void HealPlayer(float amount, bool isHealthFromMenu = false)
+    {
+        if (restarting) return;
+        if (float.IsFinite(amount) && amount > 0f) hitPoints = MathF.Min(hitPoints + amount, maximumHitPoints);
+        if (isHealthFromMenu) hitPoints += ValuesSaver.HealthValue;
+    }
+
+    /// <summary>The level's clock ran out: the player dies the normal way.</summary>
+    public void TimeOut()
+    {
+        if (restarting) return;
+        hitPoints = 0f;
+        Die();
+    }
+
+    public void Die()
+    {
+        if (restarting) return;
+        restarting = true;
+        hitPoints = MathF.Min(hitPoints, 0f);
+        EndBulletTime();
+        Log.Info("Player died");
+        onDeathLocation?.Invoke(transform.position);
+        if (screenFade is not null) screenFade.FadeOut();
+        else Log.Error("FpsPlayer: no screen fade in the scene; the death goes on without one");
+    }
+
+    /// <summary>Puts the player back at <paramref name="position"/> with at least 200 hit points (capped by the maximum) plus the menu's health bonus.</summary>
+    public void Respawn(Vector3 position)
+    {
+        hitPoints = MathF.Min(MathF.Max(hitPoints, 200f), maximumHitPoints) + ValuesSaver.HealthValue;
+        if (controller is not null) controller.Teleport(position);
+        else transform.position = position;
+        restarting = false;
+    }
+
+    /// <summary>Slows the game to <see cref="bulletTimeScale"/> for <paramref name="seconds"/> of real time.</summary>
+    public void StartBulletTime(float seconds)
+    {
+        if (restarting || !float.IsFinite(seconds) || seconds <= 0f) return;
+        if (_bulletTime is not null) StopRoutine(_bulletTime);
+        _bulletTime = StartRoutine(BulletTime(seconds));
+    }
+
+    private IEnumerator BulletTime(float seconds)
+    {
+        bulletTimeActive = true;
+        Time.timeScale = bulletTimeScale;
+        yield return new WaitForSecondsRealtime(seconds);
+        EndBulletTime();
+    }
+
+    private void EndBulletTime()
+    {
+        if (!bulletTimeActive) return;
+        bulletTimeActive = false;
+        Time.timeScale = 1f;
+        if (_bulletTime is not null) StopRoutine(_bulletTime);
+        _bulletTime = null;
+    }
+
+    protected override void OnDisable() => EndBulletTime();
+}

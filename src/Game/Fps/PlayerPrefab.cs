@@ -1,0 +1,117 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Audio;
+using Ironline.Engine.Rendering;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// Builds the whole first-person player for a scene: the body capsule with its controller, input record
+/// and player component; the lean pivot with its collider; the main camera with look, camera control,
+/// crosshair and listener; the weapon inventory with one weapon per catalogue entry; the screen fade;
+/// and the scene's object pool.
+/// </summary>
+public static class PlayerPrefab
+{
+    public const string PlayerName = "Player";
+    public const string PlayerTag = "Player";
+    public const string LeanPivotName = "Lean Pivot";
+    public const string CameraName = "Main Camera";
+    public const string WeaponsName = "Weapons";
+    public const string ObjectPoolName = "Object Pool";
+
+    /// <summary>The per-slot keys of the inventory, slot 1 first.</summary>
+    public static IReadOnlyList<string> SlotKeys { get; } =
+        Enumerable.Range(1, WeaponTuning.Catalogue.Count).Select(i => "PlayerWeaponSlot" + i).ToArray();
+
+    public static readonly Vector3 CameraOffset = Vector3.Zero;
+
+    /// <summary>Builds the player standing at <paramref name="feet"/> facing <paramref name="yaw"/> degrees right of +Z.</summary>
+    public static FpsPlayer Build(Vector3 feet, float yaw = 0f)
+    {
+        FpsLayers.Register();
+
+        var root = new SceneObject(PlayerName) { tag = PlayerTag, layer = FpsLayers.Player };
+        root.transform.position = feet;
+        root.transform.eulerAngles = new Vector3(0f, yaw, 0f);
+        // The input record first: the components that read it update after it in the same frame.
+        var input = root.AddComponent<InputControl>();
+        var motor = root.AddComponent<CharacterMotor>();
+        motor.radius = 0.4f;
+        motor.stepOffset = 0.35f;
+
+        var lean = new SceneObject(LeanPivotName) { layer = FpsLayers.Player };
+        lean.transform.SetParent(root.transform, false);
+        var leanCollider = lean.AddComponent<SphereCollider>();
+        leanCollider.radius = 0.22f;
+
+        var controller = root.AddComponent<PlayerController>();
+        controller.capsule = motor;
+        controller.inputControl = input;
+        controller.leanObj = lean;
+        controller.leanCollider = leanCollider;
+        lean.transform.localPosition = new Vector3(0f, controller.standingHeight - controller.eyeBelowTop, 0f);
+        motor.height = controller.standingHeight;
+        motor.center = new Vector3(0f, controller.standingHeight * 0.5f, 0f);
+
+        var player = root.AddComponent<FpsPlayer>();
+        player.controller = controller;
+        player.inputControl = input;
+        input.FPSPlayerComponent = player;
+
+        var camObj = new SceneObject(CameraName) { tag = Camera.MainCameraTag, layer = FpsLayers.Player };
+        camObj.transform.SetParent(lean.transform, false);
+        camObj.transform.localPosition = CameraOffset;
+        var camera = camObj.AddComponent<Camera>();
+        camera.fieldOfView = 65f;
+        camera.nearClipPlane = 0.05f;
+        camObj.AddComponent<AudioListener>();
+        var look = camObj.AddComponent<MouseLook>();
+        look.playerBody = root.transform;
+        look.inputControl = input;
+        var camControl = camObj.AddComponent<CameraControl>();
+        camObj.AddComponent<Crosshair>();
+
+        var weaponsObj = new SceneObject(WeaponsName);
+        weaponsObj.transform.SetParent(camObj.transform, false);
+        var effects = weaponsObj.AddComponent<WeaponEffects>();
+        var inventory = weaponsObj.AddComponent<WeaponInventory>();
+        inventory.inputControl = input;
+        inventory.player = player;
+        inventory.playerCamera = camera;
+        inventory.defaultFieldOfView = camera.fieldOfView;
+        inventory.weaponKeys.AddRange(SlotKeys);
+        foreach (var t in WeaponTuning.Catalogue)
+            inventory.weaponOrder.Add(BuildWeapon(weaponsObj.transform, t, input, player, look, camObj.transform, effects));
+        player.weapons = inventory;
+
+        camControl.playerObj = root;
+        camControl.weaponObj = weaponsObj;
+
+        var fade = ScreenFade.Create();
+        fade.player = player;
+        player.screenFade = fade;
+
+        var poolObj = new SceneObject(ObjectPoolName);
+        poolObj.AddComponent<ObjectPool>().SetEntry(ObjectPool.HelicopterGrenadeEntry, ObjectPool.HelicopterGrenadePrefab());
+        return player;
+    }
+
+    private static Weapon BuildWeapon(Transform parent, WeaponTuning t, InputControl input, FpsPlayer player, MouseLook look, Transform aim, WeaponEffects effects)
+    {
+        var obj = new SceneObject("Weapon " + t.weaponName);
+        obj.transform.SetParent(parent, false);
+        var w = obj.AddComponent<Weapon>();
+        w.Apply(t);
+        w.inputControl = input;
+        w.player = player;
+        w.mouseLook = look;
+        w.aimTransform = aim;
+        w.effects = effects;
+        if (t.fireSound.Length > 0 && SoundLibrary.TryGet(t.fireSound, out var shot)) w.fireSound = shot;
+        if (SoundLibrary.TryGet("weapon/reload", out var reload)) w.reloadSound = reload;
+        if (SoundLibrary.TryGet("weapon/dryfire", out var dry)) w.dryFireSound = dry;
+        w.viewModel = WeaponViewModel.Build(obj, t);
+        return w;
+    }
+}

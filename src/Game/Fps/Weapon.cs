@@ -1,0 +1,224 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Audio;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// One hand weapon of the player. A shot is a ray from the camera along the look direction plus a random
+/// spread inside <see cref="shotSpread"/> degrees; what it hits takes <see cref="damage"/> through the
+/// nearest <see cref="IHitReceiver"/> on the hit collider or above it. The weapon fires from the input
+/// record while its object is active (the inventory keeps only the equipped weapon active).
+/// </summary>
+public sealed class Weapon : Behaviour
+{
+    public string weaponName = "";
+    public float damage = 25f;
+
+    /// <summary>Seconds between shots.</summary>
+    public float fireRate = 0.25f;
+
+    /// <summary>Magazine capacity, rounds in the magazine now, reserve rounds and reserve capacity.</summary>
+    public int bulletsPerClip = 12;
+    public int bulletsLeft = 12;
+    public int ammo = 48;
+    public int maxAmmo = 96;
+
+    public float reloadTime = 1.2f;
+    public float range = 300f;
+
+    /// <summary>Half-angle of the spread cone, degrees.</summary>
+    public float shotSpread = 1.5f;
+    public int projectileCount = 1;
+
+    /// <summary>Fires while the trigger is held; otherwise one shot per pull.</summary>
+    public bool automatic;
+    public bool silentShots;
+    public bool meleeActive;
+
+    /// <summary>The first shot of a level zooms in for two seconds before it goes off.</summary>
+    public bool sniperZoom;
+    public float zoomFieldOfView = 40f;
+
+    /// <summary>Degrees the view kicks up per shot.</summary>
+    public float recoilAmount = 1.2f;
+
+    /// <summary>The layers the weapon's rays can hit.</summary>
+    public LayerMask bulletMask = FpsLayers.PlayerBulletMask;
+
+    /// <summary>Game time the last shot started (enemies hear recent unsilenced shots).</summary>
+    public float shootStartTime = -10f;
+
+    /// <summary>The spread added to the look direction by the last shot (also settable by auto fire).</summary>
+    public Vector3 sprayOffset;
+
+    public bool reloading { get; private set; }
+
+    public AudioClip? fireSound;
+    public AudioClip? reloadSound;
+    public AudioClip? dryFireSound;
+
+    public InputControl? inputControl;
+    public FpsPlayer? player;
+    public MouseLook? mouseLook;
+
+    /// <summary>Where the rays start and which way they point: the player's camera.</summary>
+    public Transform? aimTransform;
+    public WeaponViewModel? viewModel;
+    public WeaponEffects? effects;
+
+    /// <summary>
+    /// Gets first say on a hit collider that carries no hit receiver: the helicopter's damage (a fixed
+    /// amount per bullet) plugs in here. Returns true when it took the hit.
+    /// </summary>
+    public Func<Collider, bool>? helicopterHitHandler;
+
+    /// <summary>Called for every ray that reached a hit receiver (hit markers).</summary>
+    public Action<IHitReceiver, RaycastHit>? onReceiverHit;
+
+    /// <summary>Called for every shot fired.</summary>
+    public Action<Weapon>? onFired;
+
+    private float _reloadEnd;
+    private bool _lastManual;
+    private AudioSource? _audio;
+
+    public Vector3 lookDirection => aimTransform?.forward ?? transform.forward;
+
+    public Vector3 aimOrigin => aimTransform?.position ?? transform.position;
+
+    /// <summary>Rounds the weapon could still fire without a reload, plus its reserve.</summary>
+    public bool hasAmmo => meleeActive || bulletsLeft > 0 || ammo > 0;
+
+    protected override void Awake()
+    {
+        _audio = GetComponent<AudioSource>() ?? sceneObject.AddComponent<AudioSource>();
+        _audio.playOnAwake = false;
+    }
+
+    protected override void OnDisable()
+    {
+        // Putting the weapon away drops a reload in progress.
+        reloading = false;
+    }
+
+    protected override void Update()
+    {
+        var input = inputControl;
+        if (input is null || player is { restarting: true }) return;
+
+        if (reloading && Time.time >= _reloadEnd) FinishReload();
+        if (input.reloadPress) StartReload();
+
+        bool manualEdge = input.isManualShoot && !_lastManual;
+        _lastManual = input.isManualShoot;
+        bool trigger = automatic ? input.fireHold || input.isManualShoot : input.firePress || manualEdge;
+        if (!trigger || reloading) return;
+        if (Time.time - shootStartTime < fireRate) return;
+
+        if (sniperZoom && !input.targedMustLost)
+        {
+            input.FirepressDownSniper();
+            return;
+        }
+        if (!meleeActive && bulletsLeft <= 0)
+        {
+            if (ammo > 0) StartReload();
+            else if (input.firePress || manualEdge) Play(dryFireSound);
+            return;
+        }
+        Fire();
+    }
+
+    /// <summary>A random offset inside the spread cone, to add to the look direction.</summary>
+    public Vector3 SprayDirection()
+    {
+        float spread = shotSpread;
+        if (inputControl is { zoomHold: true }) spread *= 0.5f;
+        if (player?.controller is { crouched: true } or { prone: true }) spread *= 0.6f;
+        var aim = aimTransform ?? transform;
+        var c = Rng.insideUnitCircle * MathF.Tan(spread * MathF.PI / 180f);
+        return aim.right * c.X + aim.up * c.Y;
+    }
+
+    /// <summary>Fires one shot now (every pellet of it), whatever the trigger says.</summary>
+    public void Fire()
+    {
+        shootStartTime = Time.time;
+        if (!meleeActive) bulletsLeft = Math.Max(bulletsLeft - 1, 0);
+        var origin = aimOrigin;
+        int rays = Math.Max(projectileCount, 1);
+        for (int i = 0; i < rays; i++)
+        {
+            sprayOffset = SprayDirection();
+            var dir = Vector3.Normalize(lookDirection + sprayOffset);
+            if (Physics.Raycast(origin, dir, out var hit, range, bulletMask, QueryTriggerInteraction.Ignore))
+                HandleHit(hit, dir, origin);
+        }
+        Play(fireSound);
+        viewModel?.Kick(meleeActive);
+        mouseLook?.AddRecoil(recoilAmount);
+        onFired?.Invoke(this);
+    }
+
+    private void HandleHit(RaycastHit hit, Vector3 dir, Vector3 origin)
+    {
+        var col = hit.collider!;
+        var receiver = col.GetComponentInParent<IHitReceiver>();
+        if (receiver is not null)
+        {
+            receiver.ApplyDamage(damage, dir, origin, player?.transform, true, false);
+            onReceiverHit?.Invoke(receiver, hit);
+        }
+        else
+        {
+            helicopterHitHandler?.Invoke(col);
+        }
+        if (!meleeActive || receiver is null) effects?.ImpactEffect(hit.point, hit.normal, col.tag);
+    }
+
+    public void StartReload()
+    {
+        if (reloading || meleeActive || bulletsLeft >= bulletsPerClip || ammo <= 0) return;
+        reloading = true;
+        _reloadEnd = Time.time + reloadTime;
+        Play(reloadSound);
+        viewModel?.Reload(reloadTime);
+    }
+
+    private void FinishReload()
+    {
+        reloading = false;
+        int take = Math.Min(bulletsPerClip - bulletsLeft, ammo);
+        if (take <= 0) return;
+        bulletsLeft += take;
+        ammo -= take;
+    }
+
+    /// <summary>Applies a slot's tuning to this weapon (a full magazine and the tuning's reserve).</summary>
+    public void Apply(WeaponTuning t)
+    {
+        weaponName = t.weaponName;
+        damage = t.damage;
+        fireRate = t.fireRate;
+        bulletsPerClip = t.bulletsPerClip;
+        bulletsLeft = t.bulletsPerClip;
+        ammo = t.ammo;
+        maxAmmo = t.maxAmmo;
+        reloadTime = t.reloadTime;
+        range = t.range;
+        shotSpread = t.shotSpread;
+        projectileCount = t.projectileCount;
+        automatic = t.automatic;
+        silentShots = t.silenced;
+        meleeActive = t.melee;
+        sniperZoom = t.sniperZoom;
+        zoomFieldOfView = t.zoomFieldOfView;
+        recoilAmount = t.recoil;
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (clip is not null) _audio?.PlayOneShot(clip);
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Rendering;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// The player's weapons, one per slot in catalogue order + 1 (slot 0 is empty hands). At level start it
+/// marks the first weapon owned under its slot key, reads the other slot keys, and equips the stored
+/// selection (catalogue index + 1) with the menu's damage and clip bonuses. It also holds the grenades:
+/// the stored count is read at start and written on every throw.
+/// </summary>
+public sealed class WeaponInventory : Behaviour
+{
+    /// <summary>Slot 0 is empty hands (null); slot i + 1 is catalogue weapon i.</summary>
+    public readonly List<Weapon?> weaponOrder = new() { null };
+
+    /// <summary>Designer-set preference keys, one per weapon slot from slot 1: 1 stored means the player carries that weapon.</summary>
+    public readonly List<string> weaponKeys = new();
+
+    /// <summary>Which slots the player carries this level.</summary>
+    public bool[] haveWeapon = Array.Empty<bool>();
+
+    public int currentWeapon;
+
+    public int grenadeCount;
+
+    /// <summary>The text showing the grenade count; the gameplay manager points it at its own.</summary>
+    public Text? grenadesText;
+
+    public float grenadeThrowSpeed = 14f;
+    public float grenadeFuse = 2.5f;
+    public float grenadeRadius = 7f;
+    public float grenadeDamage = 150f;
+
+    public InputControl? inputControl;
+    public FpsPlayer? player;
+    public Camera? playerCamera;
+    public float defaultFieldOfView = 65f;
+    public float zoomSpeed = 120f;
+
+    /// <summary>Called with every grenade thrown.</summary>
+    public Action<ExplosiveObject>? onGrenadeThrown;
+
+    private bool _lastGrenadeHold;
+
+    public Weapon? CurrentWeapon => currentWeapon >= 0 && currentWeapon < weaponOrder.Count ? weaponOrder[currentWeapon] : null;
+
+    protected override void Start()
+    {
+        ReadOwnedSlots();
+        EquipStoredSelection();
+        ReadGrenades();
+    }
+
+    private void ReadOwnedSlots()
+    {
+        haveWeapon = new bool[weaponOrder.Count];
+        if (weaponKeys.Count > 0 && !string.IsNullOrEmpty(weaponKeys[0])) Prefs.SetInt(weaponKeys[0], 1);
+        for (int i = 0; i < weaponKeys.Count && i + 1 < weaponOrder.Count; i++)
+            haveWeapon[i + 1] = !string.IsNullOrEmpty(weaponKeys[i]) && Prefs.GetInt(weaponKeys[i], 0) == 1;
+    }
+
+    private void EquipStoredSelection()
+    {
+        int selected = Prefs.GetInt(DataBaseStrings.WeaponSelected, 0);
+        int slot = selected + 1;
+        if (selected < 0 || slot >= weaponOrder.Count || weaponOrder[slot] is null)
+        {
+            int fallback = FirstWeaponSlot();
+            Log.Error($"WeaponInventory: stored WeaponSelected {selected} has no weapon slot; equipping slot {fallback}");
+            slot = fallback;
+        }
+        if (slot <= 0)
+        {
+            Select(0);
+            return;
+        }
+        haveWeapon[slot] = true;
+        var weapon = weaponOrder[slot]!;
+        if (ValuesSaver.DamageValue > 0) weapon.damage = ValuesSaver.DamageValue;
+        int clip = ValuesSaver.ClipValue;
+        if (clip < 0) Log.Error($"WeaponInventory: ClipValue {clip} is negative; ignored");
+        else if (clip > 0 && !weapon.meleeActive)
+        {
+            weapon.bulletsPerClip += clip;
+            weapon.ammo += clip;
+            weapon.maxAmmo += clip;
+            weapon.bulletsLeft = weapon.bulletsPerClip;
+        }
+        Select(slot);
+    }
+
+    private int FirstWeaponSlot()
+    {
+        for (int i = 1; i < weaponOrder.Count; i++)
+            if (weaponOrder[i] is not null) return i;
+        return 0;
+    }
+
+    private void ReadGrenades()
+    {
+        int stored = Prefs.GetInt(DataBaseStrings.GrenadeCount, 0);
+        if (stored < 0) Log.Error($"WeaponInventory: stored GrenadeCount {stored} is negative; the player has no grenades");
+        grenadeCount = Math.Max(stored, 0);
+        ShowGrenades();
+    }
+
+    protected override void Update()
+    {
+        var input = inputControl;
+        if (input is null) return;
+        bool live = player is not { restarting: true };
+        if (live && input.selectNextPress) SelectNextWeapon();
+        if (live && input.grenadeHold && !_lastGrenadeHold) ThrowGrenade();
+        _lastGrenadeHold = input.grenadeHold;
+        UpdateZoom(input);
+    }
+
+    private void UpdateZoom(InputControl input)
+    {
+        if (playerCamera is null) return;
+        var w = CurrentWeapon;
+        float target = input.zoomHold && w is not null && !w.meleeActive ? w.zoomFieldOfView : defaultFieldOfView;
+        float fov = playerCamera.fieldOfView;
+        float step = zoomSpeed * Time.unscaledDeltaTime;
+        playerCamera.fieldOfView = MathF.Abs(target - fov) <= step ? target : fov + MathF.Sign(target - fov) * step;
+    }
+
+    /// <summary>Equips the next carried weapon after the current one, wrapping round; empty hands are skipped.</summary>
+    public void SelectNextWeapon()
+    {
+        int n = weaponOrder.Count;
+        for (int k = 1; k < n; k++)
+        {
+            int slot = (currentWeapon + k) % n;
+            if (slot == 0) continue;
+            if (weaponOrder[slot] is not null && slot < haveWeapon.Length && haveWeapon[slot])
+            {
+                Select(slot);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Makes <paramref name="slot"/> the active weapon (its object alone is active).</summary>
+    public void Select(int slot)
+    {
+        if (slot < 0 || slot >= weaponOrder.Count) return;
+        if (slot != currentWeapon) inputControl?.FirepressUp();
+        currentWeapon = slot;
+        for (int i = 0; i < weaponOrder.Count; i++)
+            weaponOrder[i]?.sceneObject.SetActive(i == slot);
+    }
+
+    /// <summary>Throws one grenade forward from the camera; false when the player has none.</summary>
+    public bool ThrowGrenade()
+    {
+        if (grenadeCount <= 0) return false;
+        grenadeCount--;
+        Prefs.SetInt(DataBaseStrings.GrenadeCount, grenadeCount);
+        ShowGrenades();
+
+        var aim = playerCamera?.transform ?? transform;
+        var grenade = MakeGrenade(aim.position + aim.forward * 0.6f);
+        var body = grenade.sceneObject.GetComponent<Rigidbody>()!;
+        body.velocity = aim.forward * grenadeThrowSpeed + Vector3.UnitY * 3f;
+        var col = grenade.sceneObject.GetComponent<Collider>()!;
+        if (player is not null)
+            foreach (var own in player.GetComponentsInChildren<Collider>(true)) Physics.IgnoreCollision(col, own);
+        Physics.SyncTransforms();
+        onGrenadeThrown?.Invoke(grenade);
+        return true;
+    }
+
+    private ExplosiveObject MakeGrenade(Vector3 position)
+    {
+        var obj = new SceneObject("Grenade");
+        obj.transform.position = position;
+        var col = obj.AddComponent<SphereCollider>();
+        col.radius = 0.08f;
+        col.bounciness = 0.3f;
+        var body = obj.AddComponent<Rigidbody>();
+        body.mass = 0.4f;
+        body.drag = 0.1f;
+        MeshRenderer.CreatePrimitive("Shell", PrimitiveShape.Sphere, new Color(0.22f, 0.28f, 0.16f), Vector3.Zero, new Vector3(0.16f, 0.16f, 0.16f), obj.transform);
+        var ex = obj.AddComponent<ExplosiveObject>();
+        ex.fuseTime = grenadeFuse;
+        ex.radius = grenadeRadius;
+        ex.explosionDamage = grenadeDamage;
+        ex.explosionSound = "explosion/grenade";
+        ex.attacker = player?.transform;
+        return ex;
+    }
+
+    private void ShowGrenades()
+    {
+        if (grenadesText is not null) grenadesText.text = grenadeCount.ToString();
+    }
+}

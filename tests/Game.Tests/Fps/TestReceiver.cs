@@ -1,0 +1,27 @@
+using System.Numerics;
+using Ironline.Engine;
+
+namespace Ironline.Game.Tests.Fps;
+
+/// <summary>A hit receiver that writes down every hit it takes.</summary>
+internal sealed class TestReceiver : Behaviour, IHitReceiver
+{
+    public readonly List<(float damage, bool isPlayer, bool isExplosion, Transform? attacker)> Hits = new();
+
+    public float Total => Hits.Sum(h => h.damage);
+
+    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>
+        Hits.Add((damage, isPlayer, isExplosion, attacker));
+
+    /// <summary>A 1 m box target carrying a receiver, with its collider on a child as a body part would be.</summary>
+    public static TestReceiver Target(string name, Vector3 centre)
+    {
+        var root = new SceneObject(name);
+        root.transform.position = centre;
+        var receiver = root.AddComponent<TestReceiver>();
+        var part = new SceneObject(name + " Part");
+        part.transform.SetParent(root.transform, false);
+        part.AddComponent<BoxCollider>().size = Vector3.One;
+        return receiver;
+    }
+}

@@ -1,0 +1,142 @@
+using Ironline.Engine;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game.Tests.Fps;
+
+[Collection(ValuesSaverCollection.Name)]
+public class WeaponInventoryTests
+{
+    private static PlayerScene Start(Action<MemoryPreferenceStore>? seed = null)
+    {
+        var scene = new PlayerScene(seed: seed);
+        scene.Host.Frames(2);
+        return scene;
+    }
+
+    [Fact]
+    public void The_stored_selection_is_equipped_one_slot_up_with_the_menu_damage_and_clip_bonus()
+    {
+        using var values = new MenuValues(damage: 140, clip: 5);
+        using var scene = Start(p => p.SetInt(DataBaseStrings.WeaponSelected, 2));
+        var inv = scene.Inventory;
+        var tuning = WeaponTuning.Catalogue[2];
+
+        Assert.Equal(3, inv.currentWeapon);
+        var w = scene.Weapon;
+        Assert.Equal(tuning.weaponName, w.weaponName);
+        Assert.True(w.sceneObject.activeSelf);
+        Assert.All(inv.weaponOrder.Where(o => o is not null && o != w), o => Assert.False(o!.sceneObject.activeSelf));
+        Assert.Equal(140f, w.damage);
+        Assert.Equal((tuning.bulletsPerClip + 5, tuning.ammo + 5, tuning.maxAmmo + 5), (w.bulletsPerClip, w.ammo, w.maxAmmo));
+        Assert.Equal(w.bulletsPerClip, w.bulletsLeft);
+        // The bonuses go to the equipped weapon only.
+        Assert.Equal(WeaponTuning.Catalogue[0].damage, inv.weaponOrder[1]!.damage);
+    }
+
+    [Fact]
+    public void Without_menu_values_the_weapon_keeps_its_own_damage_and_capacities()
+    {
+        using var values = new MenuValues();
+        using var scene = Start();
+        Assert.Equal(1, scene.Inventory.currentWeapon);
+        Assert.Equal(WeaponTuning.Catalogue[0].damage, scene.Weapon.damage);
+        Assert.Equal(WeaponTuning.Catalogue[0].bulletsPerClip, scene.Weapon.bulletsPerClip);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(9)]
+    [InlineData(99)]
+    public void A_stored_selection_without_a_slot_falls_back_to_the_first_weapon_and_stays_stored(int stored)
+    {
+        using var scene = Start(p => p.SetInt(DataBaseStrings.WeaponSelected, stored));
+        Assert.Equal(1, scene.Inventory.currentWeapon);
+        Assert.Equal(stored, scene.Prefs.GetInt(DataBaseStrings.WeaponSelected));
+        Assert.True(scene.Host.Log.Contains($"WeaponInventory: stored WeaponSelected {stored} has no weapon slot; equipping slot 1"));
+    }
+
+    [Fact]
+    public void Slot_keys_write_the_first_read_the_rest_and_weapon_switching_cycles_the_carried_ones()
+    {
+        var keys = PlayerPrefab.SlotKeys;
+        using var scene = Start(p =>
+        {
+            p.SetInt(DataBaseStrings.WeaponSelected, 2);
+            p.SetInt(keys[5], 1);
+            p.SetInt(keys[6], 2);
+        });
+        var inv = scene.Inventory;
+        Assert.Equal(1, scene.Prefs.GetInt(keys[0]));
+        Assert.Equal(new[] { 1, 3, 6 }, Enumerable.Range(0, inv.haveWeapon.Length).Where(i => inv.haveWeapon[i]));
+        // Only the first key is written; the selected weapon is carried without a write.
+        Assert.Equal(-7, scene.Prefs.GetInt(keys[2], -7));
+
+        var seen = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            scene.Tap("Select Next Weapon");
+            seen.Add(inv.currentWeapon);
+        }
+        Assert.Equal(new[] { 6, 1, 3, 6 }, seen);
+        Assert.True(inv.CurrentWeapon!.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void Grenades_are_read_at_start_and_every_throw_writes_the_count_and_its_text()
+    {
+        using var scene = new PlayerScene(seed: p => p.SetInt(DataBaseStrings.GrenadeCount, 2));
+        var canvas = Canvas.Create("HUD");
+        var text = RectTransform.Create("Grenades", canvas.transform).sceneObject.AddComponent<Text>();
+        scene.Inventory.grenadesText = text;
+        scene.Host.Frames(2);
+        Assert.Equal(2, scene.Inventory.grenadeCount);
+
+        scene.Tap("Throw Grenade");
+        Assert.Equal(1, scene.Prefs.GetInt(DataBaseStrings.GrenadeCount));
+        Assert.Equal("1", text.text);
+        Assert.NotNull(SceneObject.Find("Grenade"));
+
+        scene.Tap("Throw Grenade");
+        scene.Tap("Throw Grenade");
+        Assert.Equal(0, scene.Prefs.GetInt(DataBaseStrings.GrenadeCount));
+        Assert.Equal("0", text.text);
+    }
+
+    [Fact]
+    public void A_negative_stored_grenade_count_gives_no_grenades_and_is_not_overwritten()
+    {
+        using var scene = Start(p => p.SetInt(DataBaseStrings.GrenadeCount, -3));
+        Assert.Equal(0, scene.Inventory.grenadeCount);
+        Assert.True(scene.Host.Log.Contains("WeaponInventory: stored GrenadeCount -3 is negative; the player has no grenades"));
+        scene.Tap("Throw Grenade");
+        Assert.Equal(-3, scene.Prefs.GetInt(DataBaseStrings.GrenadeCount));
+        Assert.Null(SceneObject.Find("Grenade"));
+    }
+
+    [Fact]
+    public void A_thrown_grenade_flies_lands_and_explodes_on_its_fuse()
+    {
+        TestReceiver? near = null;
+        TestReceiver? far = null;
+        using var scene = new PlayerScene(() =>
+            {
+                PlayerScene.Box("Wall", new System.Numerics.Vector3(0f, 1.5f, 10.5f), new System.Numerics.Vector3(6f, 3f, 1f));
+                near = TestReceiver.Target("Near", new System.Numerics.Vector3(1f, 0.5f, 8f));
+                far = TestReceiver.Target("Far", new System.Numerics.Vector3(0f, 0.5f, -8f));
+            },
+            seed: p => p.SetInt(DataBaseStrings.GrenadeCount, 1));
+        scene.Host.Frames(2);
+        scene.Tap("Throw Grenade");
+        var grenade = SceneObject.Find("Grenade")!;
+        scene.Host.RunSeconds(1f);
+        Assert.True(grenade.transform.position.Z > 3f);
+        scene.Host.RunSeconds(1.6f);
+        Assert.True(grenade.IsDestroyed);
+        var hit = Assert.Single(near!.Hits);
+        Assert.True(hit.isExplosion);
+        Assert.False(hit.isPlayer);
+        Assert.Same(scene.Player.transform, hit.attacker);
+        Assert.Empty(far!.Hits);
+        Assert.NotNull(SceneObject.Find("blastSound"));
+    }
+}

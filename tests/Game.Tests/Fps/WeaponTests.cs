@@ -1,0 +1,140 @@
+using System.Numerics;
+using Ironline.Engine;
+
+namespace Ironline.Game.Tests.Fps;
+
+[Collection(ValuesSaverCollection.Name)]
+public class WeaponTests
+{
+    private static PlayerScene WithTarget(out TestReceiver target, int selected = 0, float distance = 6f)
+    {
+        TestReceiver? t = null;
+        var scene = new PlayerScene(() => t = TestReceiver.Target("Target", new Vector3(0f, 1.72f, distance)),
+            seed: p => p.SetInt(DataBaseStrings.WeaponSelected, selected));
+        scene.Host.Frames(2);
+        target = t!;
+        return scene;
+    }
+
+    [Fact]
+    public void A_shot_reaches_the_receiver_above_the_hit_collider_with_the_menu_damage()
+    {
+        using var values = new MenuValues(damage: 77);
+        using var scene = WithTarget(out var target);
+        scene.Tap("Fire");
+
+        var hit = Assert.Single(target.Hits);
+        Assert.Equal(77f, hit.damage);
+        Assert.True(hit.isPlayer);
+        Assert.False(hit.isExplosion);
+        Assert.Same(scene.Player.transform, hit.attacker);
+        Assert.Equal(scene.Weapon.bulletsPerClip - 1, scene.Weapon.bulletsLeft);
+        Assert.True(scene.Weapon.shootStartTime > 0f);
+    }
+
+    [Fact]
+    public void A_semi_automatic_weapon_fires_once_per_pull_and_never_faster_than_its_rate()
+    {
+        using var scene = WithTarget(out var target);
+        scene.Hold("Fire");
+        scene.Host.RunSeconds(1f);
+        Assert.Single(target.Hits);
+        scene.Release("Fire");
+        scene.Host.Frame();
+
+        // Pulls closer together than the fire rate (0.25 s) are dropped.
+        scene.Tap("Fire");
+        Assert.Equal(2, target.Hits.Count);
+        scene.Tap("Fire");
+        Assert.Equal(2, target.Hits.Count);
+    }
+
+    [Fact]
+    public void An_automatic_weapon_fires_at_its_rate_while_the_trigger_is_held()
+    {
+        using var scene = WithTarget(out _, selected: 2);
+        var times = new List<float>();
+        scene.Weapon.onFired = w => times.Add(w.shootStartTime);
+        scene.Hold("Fire");
+        scene.Host.RunSeconds(1f);
+        scene.Release("Fire");
+
+        float rate = scene.Weapon.fireRate;
+        Assert.InRange(times.Count, (int)(1f / (rate + 1f / 60f)), (int)(1f / rate) + 1);
+        for (int i = 1; i < times.Count; i++)
+            Assert.InRange(times[i] - times[i - 1], rate - 1e-4f, rate + 1f / 60f + 1e-4f);
+    }
+
+    [Fact]
+    public void Reload_takes_its_time_then_fills_the_magazine_from_the_reserve()
+    {
+        using var scene = WithTarget(out _);
+        var w = scene.Weapon;
+        w.bulletsLeft = 2;
+        int reserve = w.ammo;
+        scene.Tap("Reload");
+        Assert.True(w.reloading);
+        scene.Host.RunSeconds(w.reloadTime - 0.1f);
+        Assert.Equal(2, w.bulletsLeft);
+
+        scene.Host.RunSeconds(0.15f);
+        Assert.False(w.reloading);
+        Assert.Equal(w.bulletsPerClip, w.bulletsLeft);
+        Assert.Equal(reserve - (w.bulletsPerClip - 2), w.ammo);
+    }
+
+    [Fact]
+    public void An_empty_magazine_reloads_on_the_trigger_and_an_empty_weapon_does_not_fire()
+    {
+        using var scene = WithTarget(out var target);
+        var w = scene.Weapon;
+        w.bulletsLeft = 0;
+        scene.Tap("Fire");
+        Assert.Empty(target.Hits);
+        Assert.True(w.reloading);
+
+        w.ammo = 0;
+        scene.Host.RunSeconds(w.reloadTime + 0.1f);
+        w.bulletsLeft = 0;
+        scene.Host.RunSeconds(0.3f);
+        scene.Tap("Fire");
+        Assert.Empty(target.Hits);
+        Assert.False(w.reloading);
+    }
+
+    [Fact]
+    public void Shots_pass_through_the_players_own_colliders_and_stop_at_a_wall()
+    {
+        TestReceiver? behind = null;
+        using var scene = new PlayerScene(() =>
+        {
+            PlayerScene.Box("Wall", new Vector3(0f, 1.5f, 3f), new Vector3(4f, 3f, 0.3f));
+            behind = TestReceiver.Target("Behind", new Vector3(0f, 1.72f, 6f));
+        });
+        scene.Host.Frames(2);
+        scene.Tap("Fire");
+        Assert.Empty(behind!.Hits);
+        Assert.NotNull(SceneObject.Find("Impact"));
+    }
+
+    [Fact]
+    public void The_one_time_sniper_zoom_holds_the_first_shot_for_two_seconds()
+    {
+        using var scene = WithTarget(out var target, selected: 5);
+        Assert.True(scene.Weapon.sniperZoom);
+        scene.Tap("Fire");
+        Assert.Empty(target.Hits);
+        Assert.True(scene.Input.zoomHold);
+
+        scene.Host.RunSeconds(1.9f);
+        Assert.Empty(target.Hits);
+        scene.Host.RunSeconds(0.2f);
+        Assert.Single(target.Hits);
+        Assert.False(scene.Input.zoomHold);
+
+        // Later pulls fire at once.
+        scene.Host.RunSeconds(1.5f);
+        scene.Tap("Fire");
+        Assert.Equal(2, target.Hits.Count);
+    }
+}
