@@ -164,7 +164,7 @@ public class EventSystemTests
         {
             var canvas = Canvas.Create("Canvas");
             button = UiScene.Button("Play", canvas.transform, Vector2.Zero, new Vector2(200, 80), _clicks);
-            button.colors = button.colors with { highlightedColor = new Color(0.5f, 0.5f, 0.5f), pressedColor = new Color(0.25f, 0.25f, 0.25f) };
+            button.colors = button.colors with { normalColor = Color.white, highlightedColor = new Color(0.5f, 0.5f, 0.5f), pressedColor = new Color(0.25f, 0.25f, 0.25f) };
         });
         Color Drawn() => UiDrawList.Build(host.Runtime).For("Play").Single().Color;
 
