@@ -22,12 +22,13 @@ public sealed class DesktopSmokeTests : IDisposable
     public void Runs_the_requested_frames_and_saves_a_drawn_frame_at_an_absolute_path()
     {
         string shot = Path.Combine(_folder, "shots", "splash.png");
-        using var game = DesktopProcess.Start(new[] { "--profile", Profile, "--frames", "30", "--screenshot", shot });
+        // The splash picture is drawn on a worker thread and fades in; 150 frames (2.5 s) leave it time on a slow machine.
+        using var game = DesktopProcess.Start(new[] { "--profile", Profile, "--frames", "150", "--screenshot", shot });
 
         int? exit = game.WaitForExit(Generous);
 
         Assert.True(exit == 0, $"exit {exit?.ToString() ?? "timed out"}\nstdout:\n{game.StandardOutput}\nstderr:\n{game.StandardError}");
-        Assert.Contains("30 frames run", game.StandardOutput);
+        Assert.Contains("150 frames run", game.StandardOutput);
         var image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         AssertDrawn(image);
@@ -37,7 +38,7 @@ public sealed class DesktopSmokeTests : IDisposable
     public void A_named_scene_and_window_size_are_honoured()
     {
         string shot = Path.Combine(_folder, "loading.png");
-        using var game = DesktopProcess.Start(new[] { "--profile", Profile, "--scene", "Loading", "--size", "640x360", "--frames", "5", "--screenshot", shot });
+        using var game = DesktopProcess.Start(new[] { "--profile", Profile, "--scene", "Loading", "--size", "640x360", "--frames", "150", "--screenshot", shot });
 
         Assert.Equal(0, game.WaitForExit(Generous));
         Assert.Contains("Started at scene 'Loading'.", game.StandardOutput);

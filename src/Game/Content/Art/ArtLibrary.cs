@@ -127,6 +127,19 @@ public static partial class ArtLibrary
         return true;
     }
 
+    /// <summary>The picture if it has been drawn already; never draws.</summary>
+    public static bool TryGetDrawn(string name, out Sprite sprite)
+    {
+        sprite = null!;
+        if (!Cache.TryGetValue(name, out var lazy) || !lazy.IsValueCreated) return false;
+        sprite = lazy.Value;
+        return true;
+    }
+
+    /// <summary>The picture, drawn on a worker thread when it is not ready, so a screen can be built without waiting for it.</summary>
+    public static Task<Sprite> GetAsync(string name) =>
+        TryGetDrawn(name, out var ready) ? Task.FromResult(ready) : Task.Run(() => Get(name));
+
     /// <summary>Draws a picture afresh, bypassing the cache (for checks of the drawing itself).</summary>
     public static Sprite Draw(string name)
     {
