@@ -62,7 +62,26 @@ internal sealed class DesktopHost
 
         DrawFirstFrame();
 
-        // Only now the rest: the profile, the sound device, the scenes.
+        Runtime? runtime = null;
+        string reason;
+        int exitCode = ExitCodes.Ok;
+        try
+        {
+            runtime = StartGame();
+            reason = RunLoop(runtime, ref exitCode);
+        }
+        finally
+        {
+            // Also when start-up itself failed: the window, the sound device and the profile still close.
+            Shutdown(runtime);
+        }
+        Console.Out.WriteLine($"Ironline closed ({reason}).");
+        return exitCode;
+    }
+
+    /// <summary>Everything after the first frame: the profile, the sound device, the passes and the first scene.</summary>
+    private Runtime StartGame()
+    {
         var profile = DesktopProfile.Open(_options.ProfileDirectory);
         var runtime = new Runtime(profile.Store);
         runtime.MakeCurrent();
@@ -80,19 +99,7 @@ internal sealed class DesktopHost
         if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
         else runtime.LoadFirstScene(0);
         Console.Out.WriteLine($"Started at scene '{runtime.Scenes.ActiveSceneName}'.");
-
-        string reason;
-        int exitCode = ExitCodes.Ok;
-        try
-        {
-            reason = RunLoop(runtime, ref exitCode);
-        }
-        finally
-        {
-            Shutdown(runtime);
-        }
-        Console.Out.WriteLine($"Ironline closed ({reason}).");
-        return exitCode;
+        return runtime;
     }
 
     /// <summary>The scenes of the game, in build order.</summary>
@@ -291,15 +298,22 @@ internal sealed class DesktopHost
         if (covered != _coveredByWindow)
         {
             _coveredByWindow = covered;
-            runtime.SetPaused(covered);
+            // A full-screen ad pauses the game too; coming back to the window must not start play under it.
+            bool adShowing = runtime.FindSystem<AdNetwork>()?.Showing is not null;
+            runtime.SetPaused(covered || adShowing);
+        }
+        else if (covered && !runtime.IsPaused)
+        {
+            // An ad closed while the window was away: stay paused until the player is back.
+            runtime.SetPaused(true);
         }
         return minimised;
     }
 
-    private void Shutdown(Runtime runtime)
+    private void Shutdown(Runtime? runtime)
     {
         var watch = Stopwatch.StartNew();
-        runtime.Dispose(); // OnApplicationQuit for every live component, then the profile store closes
+        runtime?.Dispose(); // OnApplicationQuit for every live component, then the profile store closes
         var audioClosing = StopAudioDevice();
         // GPU resources go while their window still exists.
         foreach (var pass in _drawPasses.OfType<IDisposable>()) pass.Dispose();

@@ -35,6 +35,8 @@ internal sealed class DesktopInputFeeder : IInputFeeder
         runtime.GetSystem<UiEnvironment>().SetScreenSize(screenWidth, screenHeight);
         if (!Raylib.IsWindowFocused())
         {
+            // Coming back, the pointer's whole travel outside the window must not read as one mouse-look jump.
+            _mouseSettleFrames = 2;
             input.ReleaseAll(_source);
             for (int b = 0; b < 3; b++) input.SetPointerButton(b, false);
             return;

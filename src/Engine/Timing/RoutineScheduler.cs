@@ -47,8 +47,23 @@ internal sealed class RoutineScheduler
     {
         var clock = _runtime.Clock;
         foreach (var r in _routines.ToArray())
-            if (r.IsDue(clock)) r.Step(clock);
+            if (IsDueGuarded(r, clock)) r.Step(clock);
         _routines.RemoveAll(r => r.IsDone);
+    }
+
+    /// <summary>A wait condition is game code too: one that throws ends its routine, not the frame.</summary>
+    private static bool IsDueGuarded(Routine routine, Clock clock)
+    {
+        try
+        {
+            return routine.IsDue(clock);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{e.GetType().Name} in the wait condition of routine {routine.Name} of {routine.Owner.GetType().Name}: {e.Message}");
+            routine.Kill();
+            return false;
+        }
     }
 
     /// <summary>After each fixed step: resume routines that wait for it (once per step, so slow frames resume them several times).</summary>

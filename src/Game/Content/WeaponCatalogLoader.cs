@@ -170,7 +170,11 @@ public static class WeaponCatalogLoader
         if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("x", out var x) || !v.TryGetProperty("y", out var y) ||
             x.ValueKind != JsonValueKind.Number || y.ValueKind != JsonValueKind.Number || v.EnumerateObject().Count() != 2)
             throw new CatalogException($"{at} must be an object {{ \"x\": number, \"y\": number }}");
-        return new Vector2((float)x.GetDouble(), (float)y.GetDouble());
+        // A scale factor: a huge literal reads as infinity, and zero or less would make the picture vanish.
+        var scale = new Vector2(x.TryGetDouble(out double dx) ? (float)dx : float.NaN, y.TryGetDouble(out double dy) ? (float)dy : float.NaN);
+        if (!float.IsFinite(scale.X) || !float.IsFinite(scale.Y) || scale.X <= 0f || scale.Y <= 0f)
+            throw new CatalogException($"{at} must hold two finite scale factors above 0");
+        return scale;
     }
 
     private sealed class CatalogException(string message) : Exception(message);

@@ -18,15 +18,12 @@ public abstract class LoadingSceneComponent : Behaviour
 
     public float waitTimeForGamePlay = 5f;
 
-    /// <summary>The scene this component starts its routine with on its first frame.</summary>
-    public const string MenuSceneName = "GameUI";
-
     protected abstract bool ShowsPanelAtStart { get; }
 
     protected override void Start()
     {
         if (ShowsPanelAtStart && loadingPanel != null) loadingPanel.SetActive(true);
-        StartRoutine(Loading(MenuSceneName));
+        StartRoutine(Loading(SceneBuildOrder.Menu));
     }
 
     public IEnumerator Loading(string sceneName)

@@ -31,7 +31,10 @@ public sealed class ObjectPool : Behaviour
             return null;
         }
         SceneObject obj;
-        if (_free.TryGetValue(entry, out var stack) && stack.Count > 0)
+        var stack = _free.GetValueOrDefault(entry);
+        // A pooled object destroyed while it waited (a scene effect, a test) is skipped, not handed out dead.
+        while (stack is { Count: > 0 } && stack.Peek() == null) stack.Pop();
+        if (stack is { Count: > 0 })
         {
             obj = stack.Pop();
             obj.transform.position = position;

@@ -65,8 +65,10 @@ public sealed class WeaponInventory : Behaviour
     private void EquipStoredSelection()
     {
         int selected = Prefs.GetInt(DataBaseStrings.WeaponSelected, 0);
-        int slot = selected + 1;
-        if (selected < 0 || slot >= weaponOrder.Count || weaponOrder[slot] is null)
+        // Range-checked before adding one, so a huge stored value cannot wrap around.
+        bool valid = selected >= 0 && selected < weaponOrder.Count - 1 && weaponOrder[selected + 1] is not null;
+        int slot = valid ? selected + 1 : 0;
+        if (!valid)
         {
             int fallback = FirstWeaponSlot();
             Log.Error($"WeaponInventory: stored WeaponSelected {selected} has no weapon slot; equipping slot {fallback}");

@@ -77,7 +77,8 @@ public sealed class AdsCallingManager : Behaviour
         }
         finally
         {
-            // The probe cycle lives as long as the facade, whatever a request above did.
+            // The probe cycle lives as long as the facade, whatever a request above did; one cycle only.
+            CancelInvoke(nameof(CheckInterNetSTV));
             Invoke(nameof(CheckInterNetSTV), ProbeInterval);
         }
     }

@@ -26,6 +26,13 @@ public sealed class CheckInternetConnectivity_SMS : Behaviour
 
     protected override void OnDestroy() => ServiceInstances.Release(ref ServiceInstances.Current.Probe, this);
 
+    /// <summary>Switching the probe off stops its routine; without this it would stay busy and never probe again.</summary>
+    protected override void OnDisable()
+    {
+        busy = false;
+        tempTime = 0f;
+    }
+
     public void CheckInternetConnection(Action<bool, INetworkPing?> callback)
     {
         if (busy) return;

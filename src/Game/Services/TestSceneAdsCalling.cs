@@ -29,5 +29,6 @@ public sealed class TestSceneAdsCalling : Behaviour
         if (adsCallingManager != null) adsCallingManager.ShowRewardedAd();
     }
 
+    /// <summary>The diagnostic button names the scene "Gameplay", not the build list's "GamePlay": pressing it only logs the engine's miss.</summary>
     public void LoadGameplayButton() => SceneManager.LoadScene("Gameplay");
 }

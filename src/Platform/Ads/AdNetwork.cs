@@ -171,7 +171,8 @@ public sealed class AdNetwork : RuntimeSystem
         showing.RewardEarned = true;
         var reward = new Reward(Settings.RewardAmount, Settings.RewardType);
         var log = Runtime.Log;
-        using var done = new ManualResetEventSlim();
+        // Not disposed here: after a time-out the worker still sets it.
+        var done = new ManualResetEventSlim();
         // Queued, not Task.Run: a waited-on task may be run inline on the waiting thread.
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
@@ -188,8 +189,12 @@ public sealed class AdNetwork : RuntimeSystem
                 done.Set();
             }
         }, null);
-        done.Wait();
+        // A handler that waits on the main thread, or a starved pool, must not freeze the game for good.
+        if (!done.Wait(EarnedRewardTimeout))
+            log.Write(LogLevel.Error, $"Ad network: the earned-reward handlers did not finish within {EarnedRewardTimeout.TotalSeconds:0} s; going on without them");
     }
+
+    private static readonly TimeSpan EarnedRewardTimeout = TimeSpan.FromSeconds(2);
 
     internal void Close(FullScreenPresentation showing)
     {

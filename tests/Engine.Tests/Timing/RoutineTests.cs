@@ -85,6 +85,19 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_wait_condition_that_throws_ends_its_routine_and_the_frame_carries_on()
+    {
+        var (host, w) = Worker.InScene();
+        using var _ = host;
+        w.StartRoutine(w.Until(() => throw new InvalidOperationException("broken condition")));
+        w.Invoke(nameof(Worker.Ring), 0.05f);
+        host.Frames(5);
+        Assert.True(host.Log.ContainsFragment("broken condition"));
+        Assert.Equal(1, w.Calls);
+        Assert.Equal(0, host.Runtime.RunningRoutineCount);
+    }
+
+    [Fact]
     public void Nested_iterator_and_nested_routine_are_waited_on()
     {
         var (host, w) = Worker.InScene();

@@ -62,6 +62,8 @@ public class WeaponCatalogLoaderTests
         { File(Weapon(extra: ", \"levelNo\": -1")), "weapons[0].levelNo is -1; it must be at least 0" },
         { File(Weapon(extra: ", \"isWeaponLevelReward\": \"yes\"")), "weapons[0].isWeaponLevelReward must be true or false" },
         { File(Weapon(extra: ", \"spriteScleFector\": [1, 1]")), "weapons[0].spriteScleFector must be an object" },
+        { File(Weapon(extra: ", \"spriteScleFector\": { \"x\": 1e400, \"y\": 1 }")), "weapons[0].spriteScleFector must hold two finite scale factors above 0" },
+        { File(Weapon(extra: ", \"spriteScleFector\": { \"x\": 1, \"y\": 0 }")), "weapons[0].spriteScleFector must hold two finite scale factors above 0" },
         { File(Weapon(start: false) + "," + Weapon("Uzi", start: false)), "no weapon has \"isWeaponInitAtStart\": true" },
         { File(Weapon(extra: ", \"isWeaponLevelReward\": true, \"levelNo\": 3")), "both a starting weapon and a level reward" },
         { File(Weapon(picture: "weapon/banana")), "weapons[0].picture \"weapon/banana\" is not a weapon picture" },

@@ -79,5 +79,13 @@ public class ExplosiveObjectTests
 
         Assert.Null(pool.SpawnPooledObject(3, Vector3.Zero, Quaternion.Identity));
         Assert.True(scene.Host.Log.Contains("ObjectPool: no object at entry 3"));
+
+        // One destroyed while it waited in the pool is passed over for a fresh one.
+        pool.Despawn(second);
+        EngineObject.Destroy(second);
+        scene.Host.Frame();
+        var third = pool.SpawnPooledObject(ObjectPool.HelicopterGrenadeEntry, new Vector3(3f, 5f, 20f), Quaternion.Identity)!;
+        Assert.True(third != null && third.activeSelf);
+        Assert.NotSame(second, third);
     }
 }

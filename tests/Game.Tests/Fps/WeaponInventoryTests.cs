@@ -47,6 +47,7 @@ public class WeaponInventoryTests
     [InlineData(-1)]
     [InlineData(9)]
     [InlineData(99)]
+    [InlineData(int.MaxValue)]
     public void A_stored_selection_without_a_slot_falls_back_to_the_first_weapon_and_stays_stored(int stored)
     {
         using var scene = Start(p => p.SetInt(DataBaseStrings.WeaponSelected, stored));

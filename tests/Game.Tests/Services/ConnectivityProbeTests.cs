@@ -44,4 +44,32 @@ public class ConnectivityProbeTests
         game.Run(20.2f);
         Assert.Equal(3, game.Ping.Sent);
     }
+
+    [Fact]
+    public void An_extra_probe_request_neither_doubles_nor_ends_the_cycle()
+    {
+        using var game = new ServiceHarness(new FakePingSource(5));
+        game.Run(0.5f);
+        game.Ads.CheckInterNetSTV();
+        game.Run(0.5f);
+        game.Ads.CheckInterNetSTV();
+        game.Run(30.5f);
+        // The start-up probe and the two extra ones at 0.5 s and 1 s, then one every 10 s after the last: 11, 21, 31.
+        Assert.Equal(6, game.Ping.Sent);
+    }
+
+    [Fact]
+    public void A_probe_switched_off_mid_ping_is_free_to_probe_again()
+    {
+        using var game = new ServiceHarness(new FakePingSource(null));
+        var probe = game.Ads.cic!;
+        Assert.True(probe.busy);
+        probe.sceneObject.SetActive(false);
+        probe.sceneObject.SetActive(true);
+        Assert.False(probe.busy);
+        bool answered = false;
+        probe.CheckInternetConnection((_, _) => answered = true);
+        game.Run(1.2f);
+        Assert.True(answered);
+    }
 }
