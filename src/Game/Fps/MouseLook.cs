@@ -47,6 +47,10 @@ public sealed class MouseLook : Behaviour
     private System.Numerics.Vector2 _tapAt;
     private float _tapTime;
 
+    // Capturing the cursor warps the pointer to the window's centre; that jump is not a look.
+    private const float CaptureSettleSeconds = 0.15f;
+    private float _mouseIgnoredUntil = -1f;
+
     private float _recoil;
     private FpsPlayer? _player;
 
@@ -65,7 +69,7 @@ public sealed class MouseLook : Behaviour
         if (inputControl is not null && _player is not { restarting: true })
         {
             // With the cursor free the mouse points at the controls; only the look pad turns the view.
-            bool free = cursorFree;
+            bool free = cursorFree || Time.unscaledTime < _mouseIgnoredUntil;
             rotationX += (free ? inputControl.lookInput.X : inputControl.lookX) * sensitivity;
             rotationY += (free ? inputControl.lookInput.Y : inputControl.lookY) * sensitivity;
         }
@@ -112,6 +116,7 @@ public sealed class MouseLook : Behaviour
     {
         _padPress = false;
         InputRig.cursorLockState = free ? CursorLockMode.None : CursorLockMode.Locked;
+        if (!free) _mouseIgnoredUntil = Time.unscaledTime + CaptureSettleSeconds;
         Log.Info(free ? "Cursor freed for the on-screen controls" : "Cursor captured for mouse look");
     }
 

@@ -14,7 +14,7 @@ public sealed class RangeHud : Behaviour
     public Image? damageFlash;
 
     public float flashSeconds = 0.3f;
-    public float flashAlpha = 0.35f;
+    public float flashAlpha = 0.25f;
 
     private float _flashUntil;
     private MouseLook? _look;

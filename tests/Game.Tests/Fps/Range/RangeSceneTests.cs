@@ -104,6 +104,14 @@ public class RangeSceneTests
         host.ClickAt(new Vector2(700f, 1000f));
         Assert.False(look.cursorFree);
         Assert.Equal(CursorLockMode.Locked, InputRig.cursorLockState);
+
+        // The pointer's warp to the centre right after the capture does not swing the view; later movement looks.
+        float heading = look.rotationX;
+        input.SetAxis("Mouse X", 40f);
+        host.Frame();
+        Assert.Equal(heading, look.rotationX, 3);
+        host.RunSeconds(0.2f);
+        Assert.True(look.rotationX != heading);
     }
 
     [Fact]
