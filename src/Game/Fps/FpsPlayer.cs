@@ -8,8 +8,9 @@ namespace Ironline.Game;
 /// The player: hit points, damage, healing, death and respawn, bullet time and a few settings the
 /// gameplay scene sets. Death hands the position to <see cref="onDeathLocation"/> (the gameplay manager
 /// keeps it as its death location) and fades the screen through <see cref="screenFade"/>.
+/// It is also the player as the NPC side sees it: enemy fire hurts it and its stance comes from the controller.
 /// </summary>
-public sealed class FpsPlayer : Behaviour
+public sealed class FpsPlayer : Behaviour, IPlayerDamageable, IPlayerState
 {
     public float hitPoints = 200f;
     public float maximumHitPoints = 200f;
@@ -42,6 +43,14 @@ public sealed class FpsPlayer : Behaviour
     public Action<float>? onDamaged;
 
     private Routine? _bulletTime;
+
+    public float capsuleHeight => controller?.capsuleHeight ?? NpcRegistry.DefaultPlayerHeight;
+
+    public bool crouched => controller?.crouched ?? false;
+
+    public bool prone => controller?.prone ?? false;
+
+    public bool meleeEquipped => weapons?.CurrentWeapon?.meleeActive ?? false;
 
     protected override void Awake()
     {

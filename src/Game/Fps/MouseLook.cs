@@ -1,5 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Engine.UI;
+using Ironline.Platform;
 
 namespace Ironline.Game;
 
@@ -7,6 +9,9 @@ namespace Ironline.Game;
 /// Turns the player's body left and right and the camera up and down from the input record's look
 /// values, times <see cref="sensitivity"/> (degrees per unit of look input). Pitch stays inside
 /// <see cref="minimumY"/>..<see cref="maximumY"/>. Weapon recoil kicks the view up and eases back.
+/// <see cref="cursorToggleKey"/> frees the cursor for the on-screen controls (the UI gets no pointer
+/// events while it is locked); while it is free the mouse does not look, and a click on the 3D view
+/// (nothing of the UI, or a tap on the look pad) captures it again.
 /// </summary>
 public sealed class MouseLook : Behaviour
 {
@@ -27,7 +32,24 @@ public sealed class MouseLook : Behaviour
     /// <summary>Locks the mouse cursor to the window while looking.</summary>
     public bool lockCursor = true;
 
+    public KeyCode cursorToggleKey = KeyCode.Tab;
+
+    /// <summary>A press on the look pad that moves less than this (pixels) and lets go within <see cref="tapSeconds"/> is a click on the view.</summary>
+    public float tapDistance = 10f;
+    public float tapSeconds = 0.3f;
+
     public float recoilRecoverySpeed = 18f;
+
+    /// <summary>The cursor is free for the on-screen controls; mouse look is off.</summary>
+    public bool cursorFree => lockCursor && InputRig.cursorLockState != CursorLockMode.Locked;
+
+    private bool _padPress;
+    private System.Numerics.Vector2 _tapAt;
+    private float _tapTime;
+
+    // Capturing the cursor warps the pointer to the window's centre; that jump is not a look.
+    private const float CaptureSettleSeconds = 0.15f;
+    private float _mouseIgnoredUntil = -1f;
 
     private float _recoil;
     private FpsPlayer? _player;
@@ -43,10 +65,13 @@ public sealed class MouseLook : Behaviour
 
     protected override void Update()
     {
+        UpdateCursor();
         if (inputControl is not null && _player is not { restarting: true })
         {
-            rotationX += inputControl.lookX * sensitivity;
-            rotationY += inputControl.lookY * sensitivity;
+            // With the cursor free the mouse points at the controls; only the look pad turns the view.
+            bool free = cursorFree || Time.unscaledTime < _mouseIgnoredUntil;
+            rotationX += (free ? inputControl.lookInput.X : inputControl.lookX) * sensitivity;
+            rotationY += (free ? inputControl.lookInput.Y : inputControl.lookY) * sensitivity;
         }
         rotationX %= 360f;
         rotationY = Math.Clamp(rotationY, minimumY, maximumY);
@@ -56,6 +81,43 @@ public sealed class MouseLook : Behaviour
         float pitch = Math.Clamp(rotationY + _recoil, minimumY, maximumY);
         // Positive pitch of a transform looks down, so looking up is a negative X angle.
         transform.localEulerAngles = new System.Numerics.Vector3(-pitch, 0f, 0f);
+    }
+
+    private void UpdateCursor()
+    {
+        if (!lockCursor) return;
+        if (InputRig.GetKeyDown(cursorToggleKey))
+        {
+            SetCursorFree(!cursorFree);
+            return;
+        }
+        if (!cursorFree) return;
+        if (InputRig.GetMouseButtonDown(0))
+        {
+            var pointer = InputRig.mousePosition;
+            var under = EventSystem.current.Raycast(pointer);
+            if (under is null) SetCursorFree(false);
+            else if (under.GetComponentInParent<TouchLookPad>() is not null)
+            {
+                _padPress = true;
+                _tapAt = pointer;
+                _tapTime = Time.unscaledTime;
+            }
+        }
+        else if (_padPress && InputRig.GetMouseButtonUp(0))
+        {
+            _padPress = false;
+            if (System.Numerics.Vector2.Distance(InputRig.mousePosition, _tapAt) <= tapDistance && Time.unscaledTime - _tapTime <= tapSeconds) SetCursorFree(false);
+        }
+    }
+
+    /// <summary>Frees the cursor for the on-screen controls, or captures it for mouse look.</summary>
+    public void SetCursorFree(bool free)
+    {
+        _padPress = false;
+        InputRig.cursorLockState = free ? CursorLockMode.None : CursorLockMode.Locked;
+        if (!free) _mouseIgnoredUntil = Time.unscaledTime + CaptureSettleSeconds;
+        Log.Info(free ? "Cursor freed for the on-screen controls" : "Cursor captured for mouse look");
     }
 
     /// <summary>Kicks the view up by <paramref name="degrees"/>; it recovers by itself.</summary>

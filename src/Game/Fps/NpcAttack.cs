@@ -97,6 +97,8 @@ public sealed class NpcAttack : Behaviour
     protected override void Update()
     {
         if (autoFireInterval <= 0f || Time.time < _nextAutoFire) return;
+        // A shooter that has fallen holds its fire.
+        if (GetComponentInParent<CharacterDamage>() is { isDead: true }) return;
         _nextAutoFire = Time.time + autoFireInterval;
         if (aimTarget is not null && aimTarget.sceneObject.activeInHierarchy && aimTarget.GetComponent<CharacterDamage>() is not { isDead: true })
             Fire(AimPointOf(aimTarget, aimHeight));

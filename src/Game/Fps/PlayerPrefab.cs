@@ -58,6 +58,8 @@ public static class PlayerPrefab
         player.controller = controller;
         player.inputControl = input;
         input.FPSPlayerComponent = player;
+        // A bullet that meets the leaning head hurts the player like one that meets the body.
+        lean.AddComponent<LeanColliderDamage>().player = player;
 
         var camObj = new SceneObject(CameraName) { tag = Camera.MainCameraTag, layer = FpsLayers.Player };
         camObj.transform.SetParent(lean.transform, false);
@@ -91,6 +93,8 @@ public static class PlayerPrefab
         var fade = ScreenFade.Create();
         fade.player = player;
         player.screenFade = fade;
+
+        HitMarker.Create(player);
 
         var poolObj = new SceneObject(ObjectPoolName);
         poolObj.AddComponent<ObjectPool>().SetEntry(ObjectPool.HelicopterGrenadeEntry, ObjectPool.HelicopterGrenadePrefab());

@@ -26,6 +26,15 @@ public sealed class WeaponInventory : Behaviour
 
     public int grenadeCount;
 
+    /// <summary>
+    /// Grenades a practice scene lends when the profile holds none; they are the scene's own and throwing
+    /// them leaves the stored count alone.
+    /// </summary>
+    public int practiceGrenades;
+
+    /// <summary>Whether throws write the count back to the profile (false while throwing lent grenades).</summary>
+    public bool storeGrenadeCount = true;
+
     /// <summary>The text showing the grenade count; the gameplay manager points it at its own.</summary>
     public Text? grenadesText;
 
@@ -106,6 +115,11 @@ public sealed class WeaponInventory : Behaviour
         int stored = Prefs.GetInt(DataBaseStrings.GrenadeCount, 0);
         if (stored < 0) Log.Error($"WeaponInventory: stored GrenadeCount {stored} is negative; the player has no grenades");
         grenadeCount = Math.Max(stored, 0);
+        if (grenadeCount == 0 && practiceGrenades > 0)
+        {
+            grenadeCount = practiceGrenades;
+            storeGrenadeCount = false;
+        }
         ShowGrenades();
     }
 
@@ -161,7 +175,7 @@ public sealed class WeaponInventory : Behaviour
     {
         if (grenadeCount <= 0) return false;
         grenadeCount--;
-        Prefs.SetInt(DataBaseStrings.GrenadeCount, grenadeCount);
+        if (storeGrenadeCount) Prefs.SetInt(DataBaseStrings.GrenadeCount, grenadeCount);
         ShowGrenades();
 
         var aim = playerCamera?.transform ?? transform;

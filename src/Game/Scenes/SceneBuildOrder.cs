@@ -23,5 +23,7 @@ public static class SceneBuildOrder
         new SceneDefinition(NpcTestScene.Name, NpcTestScene.Build),
         new SceneDefinition(PlayerTestScene.Name, PlayerTestScene.Build),
         new SceneDefinition(PlayerTestScene.ScriptedName, PlayerTestScene.BuildScripted),
+        new SceneDefinition(RangeScene.Name, RangeScene.Build),
+        new SceneDefinition(RangeScene.ScriptedName, RangeScene.BuildScripted),
     };
 }
