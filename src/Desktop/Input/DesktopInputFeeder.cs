@@ -20,7 +20,11 @@ internal sealed class DesktopInputFeeder : IInputFeeder
     private readonly Dictionary<string, bool> _held = new();
     private readonly Dictionary<string, float> _axes = new();
     private CursorLockMode _appliedLock = CursorLockMode.None;
-    private bool _clickOnUi;
+    /// <summary>
+    /// The left button went down while the cursor was free: that press belongs to the pointer (a UI control, or
+    /// the click that captures the cursor again), not to the "Fire" binding.
+    /// </summary>
+    private bool _pointerClick;
 
     // The first frames (the pointer's start is measured from the window's corner) and a cursor lock
     // (it warps the pointer to the window's centre) each read as one huge mouse movement.
@@ -46,7 +50,7 @@ internal sealed class DesktopInputFeeder : IInputFeeder
         var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
         input.SetPointerPosition(pointer);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            _clickOnUi = input.cursorLockState != CursorLockMode.Locked && runtime.FindSystem<EventSystem>()?.Raycast(pointer) is not null;
+            _pointerClick = input.cursorLockState != CursorLockMode.Locked;
         input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
@@ -81,12 +85,12 @@ internal sealed class DesktopInputFeeder : IInputFeeder
     private bool ReadButton(InputBinding b, bool pad) => b.Device switch
     {
         DeviceInput.Key => Raylib.IsKeyDown((KeyboardKey)b.Code),
-        DeviceInput.MouseButton => Raylib.IsMouseButtonDown((MouseButton)b.Code) && !(b.Code == (int)MouseButton.Left && _clickOnUi),
+        DeviceInput.MouseButton => Raylib.IsMouseButtonDown((MouseButton)b.Code) && !(b.Code == (int)MouseButton.Left && _pointerClick),
         DeviceInput.PadButton => pad && Raylib.IsGamepadButtonDown(Gamepad, (GamepadButton)b.Code),
         _ => false,
     };
 
-    private bool UiDrag => _clickOnUi && Raylib.IsMouseButtonDown(MouseButton.Left);
+    private bool UiDrag => _pointerClick && Raylib.IsMouseButtonDown(MouseButton.Left);
 
     private float ReadAxis(InputBinding b, bool pad, float wheel)
     {
