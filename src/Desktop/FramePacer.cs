@@ -8,16 +8,28 @@ namespace Ironline.Desktop;
 /// </summary>
 internal sealed class FramePacer
 {
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Func<long> _now;
+    private readonly Action<TimeSpan> _sleep;
     private long _nextDueTicks;
     private long _lastFrameTicks;
 
     /// <param name="cap">Most frames per second; 0 means no cap (vsync alone paces the loop).</param>
-    public FramePacer(int cap)
+    public FramePacer(int cap) : this(cap, Stopwatch.StartNew(), Thread.Sleep)
+    {
+    }
+
+    /// <summary>A pacer on a given clock (ticks of <see cref="Stopwatch.Frequency"/>) and sleep, for tests.</summary>
+    internal FramePacer(int cap, Func<long> now, Action<TimeSpan> sleep)
     {
         Cap = cap;
-        _lastFrameTicks = _clock.ElapsedTicks;
+        _now = now;
+        _sleep = sleep;
+        _lastFrameTicks = _now();
         _nextDueTicks = _lastFrameTicks;
+    }
+
+    private FramePacer(int cap, Stopwatch clock, Action<TimeSpan> sleep) : this(cap, () => clock.ElapsedTicks, sleep)
+    {
     }
 
     public int Cap { get; }
@@ -35,7 +47,7 @@ internal sealed class FramePacer
     /// <summary>Seconds of real time since the previous call; the first call measures from construction.</summary>
     public float TakeDelta()
     {
-        long now = _clock.ElapsedTicks;
+        long now = _now();
         float delta = (float)((now - _lastFrameTicks) / (double)Stopwatch.Frequency);
         _lastFrameTicks = now;
         return delta;
@@ -46,15 +58,15 @@ internal sealed class FramePacer
     {
         if (rate <= 0)
         {
-            _nextDueTicks = _clock.ElapsedTicks;
+            _nextDueTicks = _now();
             return;
         }
         long period = Stopwatch.Frequency / rate;
         _nextDueTicks += period;
-        long now = _clock.ElapsedTicks;
+        long now = _now();
         // More than a frame behind (a slow frame, a debugger stop): start the schedule afresh rather than racing to catch up.
         if (now - _nextDueTicks > period) _nextDueTicks = now;
         long wait = _nextDueTicks - now;
-        if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        if (wait > 0) _sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
     }
 }

@@ -35,6 +35,12 @@ public sealed class LogRing
         get { lock (_gate) return _entries.ToArray(); }
     }
 
+    /// <summary>The last <paramref name="count"/> lines, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Tail(int count)
+    {
+        lock (_gate) return _entries.Skip(Math.Max(0, _entries.Count - count)).ToArray();
+    }
+
     public bool Contains(string message)
     {
         lock (_gate) return _entries.Any(e => e.Message == message);

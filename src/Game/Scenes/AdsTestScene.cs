@@ -32,9 +32,12 @@ public static class AdsTestScene
             UiFactory.Button(buttons[i].Name, root, new Vector2(-560, 300 - i * 120), new Vector2(560, 96), buttons[i].Caption, new Color(0.2f, 0.42f, 0.75f), buttons[i].Press);
 
         var panel = UiFactory.Panel("Status Panel", root, new Vector2(340, 60), new Vector2(1100, 620), new Color(0.16f, 0.19f, 0.25f));
-        var status = UiFactory.Label("Status", panel.transform, Vector2.Zero, new Vector2(1040, 580), "", 28, TextAnchor.UpperLeft);
-        status.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var status = UiFactory.Label("Status", panel.transform, new Vector2(0, 260), new Vector2(1040, 50), "", 28, TextAnchor.UpperLeft);
+        var log = UiFactory.Label("Log", panel.transform, new Vector2(0, -30), new Vector2(1040, 500), "", 28, TextAnchor.UpperLeft);
+        log.horizontalOverflow = HorizontalWrapMode.Wrap;
+        log.supportRichText = false;
         var readout = new SceneObject("Ads Status").AddComponent<AdsStatusReadout>();
         readout.statusText = status;
+        readout.logText = log;
     }
 }

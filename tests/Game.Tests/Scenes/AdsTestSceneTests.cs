@@ -41,7 +41,7 @@ public class AdsTestSceneTests
         Assert.Null(network.Showing);
         Assert.False(host.Runtime.IsPaused);
         Assert.True(host.Log.ContainsFragment("HandleRewardedAdRewarded event received"));
-        Assert.Contains("HandleRewardedAdRewarded", SceneObject.Find("Status")!.GetComponent<Text>()!.text);
+        Assert.Contains("HandleRewardedAdRewarded", SceneObject.Find("Log")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

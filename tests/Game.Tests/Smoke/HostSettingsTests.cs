@@ -63,14 +63,28 @@ public sealed class HostSettingsTests
     }
 
     [Fact]
-    public void The_pacer_sleeps_out_the_frame_instead_of_returning_early()
+    public void The_pacer_sleeps_out_each_frame_and_starts_afresh_after_a_stall()
     {
-        var pacer = new FramePacer(50);
-        pacer.TakeDelta();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < 5; i++) pacer.WaitForNextFrame(50);
-        // Five frames at 50 per second cannot pass in less than 80 ms of the 100 (the schedule started at construction).
-        Assert.True(watch.ElapsedMilliseconds >= 80, $"5 paced frames took {watch.ElapsedMilliseconds} ms");
+        long now = 0;
+        long tick = System.Diagnostics.Stopwatch.Frequency / 1000; // one millisecond
+        var sleeps = new List<double>();
+        var pacer = new FramePacer(50, () => now, t => { sleeps.Add(t.TotalMilliseconds); now += (long)(t.TotalMilliseconds * tick); });
+
+        // Each frame takes 5 ms of work; the rest of its 20 ms is slept, never spun.
+        for (int i = 0; i < 3; i++)
+        {
+            now += 5 * tick;
+            pacer.WaitForNextFrame(50);
+        }
+        Assert.Equal(new[] { 15.0, 15.0, 15.0 }, sleeps.Select(s => Math.Round(s, 1)));
+
+        // A 100 ms stall is not raced back with frames that skip their sleep: the schedule starts from now.
+        now += 100 * tick;
+        sleeps.Clear();
+        pacer.WaitForNextFrame(50);
+        now += 5 * tick;
+        pacer.WaitForNextFrame(50);
+        Assert.Equal(new[] { 15.0 }, sleeps.Select(s => Math.Round(s, 1)));
     }
 
     [Theory]
