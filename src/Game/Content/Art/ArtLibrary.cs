@@ -273,13 +273,6 @@ public static partial class ArtLibrary
         r.FillBevel(s, Paint.Vertical(b.MinY, Lighter(baseColor, 0.25f), b.MaxY, Darker(baseColor, 0.25f)), bevel);
     }
 
-    /// <summary>A flat part drawn over a bold one: gradient and bevel, no outline or shadow.</summary>
-    private static void Inlay(Raster r, Shape s, Color baseColor, float bevel = 6, float opacity = 1)
-    {
-        var b = s.Bounds;
-        r.FillBevel(s, Paint.Vertical(b.MinY, Lighter(baseColor, 0.2f), b.MaxY, Darker(baseColor, 0.2f)), bevel, 0.35f, opacity);
-    }
-
     /// <summary>A white glyph with a dark rim so it reads on any background.</summary>
     private static void Glyph(Raster r, Shape s, float rim = 6, Color? color = null)
     {

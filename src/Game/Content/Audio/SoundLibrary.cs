@@ -65,8 +65,6 @@ public static class SoundLibrary
         _ => Effects[name](),
     };
 
-    internal static int ChannelsOf(string name) => MusicNames.Contains(name) ? 2 : 1;
-
     private static AudioClip Make(string name) => name switch
     {
         MenuMusic => AudioClip.CreateDeferred(name, 2, SynthKit.Rate, MusicSynth.FramesOf(MusicSynth.MenuBpm, MusicSynth.MenuBars), MusicSynth.MenuTheme),
