@@ -108,8 +108,12 @@ internal sealed class DesktopHost
     /// <summary>The draw passes, bottom to top: the 3D world, the screens, and whatever covers the game.</summary>
     private void AddDrawPasses(ProfileOpenResult profile)
     {
+        // Camera-space canvases stand behind the 3D world (a weapon model in front of the weapon menu);
+        // overlays are drawn over it.
+        var behind = new UiDrawPass(UiLayer.CameraSpace);
+        _drawPasses.Add(behind);
         _drawPasses.Add(new WorldDrawPass());
-        var ui = new UiDrawPass();
+        var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts);
         _drawPasses.Add(ui);
         _drawPasses.Add(new AdDrawPass(ui.Fonts));
         if (profile.IsInMemory)
@@ -238,7 +242,7 @@ internal sealed class DesktopHost
             if (lastFrame || NeedsRedraw(runtime))
             {
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
+                Raylib.ClearBackground(WorldDrawPass.BackgroundOf(runtime));
                 foreach (var pass in _drawPasses) pass.Draw(runtime, width, height);
                 if (lastFrame && _options.ScreenshotPath is { } path)
                 {

@@ -41,6 +41,13 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     /// <summary>Draw calls of the last frame, for the frame-time overlay and benchmarks.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>
+    /// The colour a frame starts from: the main camera's clear colour, so camera-space canvases drawn
+    /// before the world stand on the same background the world would have cleared to.
+    /// </summary>
+    public static Raylib_cs.Color BackgroundOf(Runtime runtime) =>
+        runtime.FindSystem<RenderWorld>()?.MainCamera is { } camera ? ToRaylib(camera.clearColor) : Raylib_cs.Color.Black;
+
     /// <summary>A world with a camera moves every frame; without one there is nothing of it on screen.</summary>
     public bool NeedsRedraw(Runtime runtime) => runtime.FindSystem<RenderWorld>()?.MainCamera is not null;
 
@@ -55,7 +62,6 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         var settings = world.Settings;
         var camPos = camera.transform.position;
         var camRot = camera.transform.rotation;
-        Raylib.ClearBackground(ToRaylib(camera.clearColor));
 
         Collect(world, camPos);
 

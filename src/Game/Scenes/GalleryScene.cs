@@ -39,6 +39,10 @@ public static class GalleryScene
         var sounds = sound.AddComponent<MenuSoundController>();
         foreach (var kind in Enum.GetValues<MenuSoundController.SoundType>()) sounds.SetClip(kind, SoundLibrary.For(kind));
 
+        // A camera-space canvas stands behind the 3D world: the turning weapon model is drawn in front of its stage.
+        var stage = Canvas.Create("Stage Canvas", RenderMode.ScreenSpaceCamera);
+        UiFactory.Panel("Weapon Stage", stage.transform, new Vector2(0, -385), new Vector2(620, 210), new Color(0.22f, 0.27f, 0.35f));
+
         var canvas = Canvas.Create("Gallery Canvas");
         var root = canvas.transform;
 
