@@ -53,6 +53,7 @@ public sealed class WeaponInventory : Behaviour
     public Action<ExplosiveObject>? onGrenadeThrown;
 
     private bool _lastGrenadeHold;
+    private bool _lastWheel;
 
     public Weapon? CurrentWeapon => currentWeapon >= 0 && currentWeapon < weaponOrder.Count ? weaponOrder[currentWeapon] : null;
 
@@ -129,6 +130,9 @@ public sealed class WeaponInventory : Behaviour
         if (input is null) return;
         bool live = player is not { restarting: true };
         if (live && input.selectNextPress) SelectNextWeapon();
+        // The wheel steps through the carried weapons, up for the next, down for the one before.
+        else if (live && input.mouseWheel != 0f && !_lastWheel) SelectNextWeapon(input.mouseWheel > 0f ? 1 : -1);
+        _lastWheel = input.mouseWheel != 0f;
         if (live && input.grenadeHold && !_lastGrenadeHold) ThrowGrenade();
         _lastGrenadeHold = input.grenadeHold;
         UpdateZoom(input);
@@ -144,13 +148,14 @@ public sealed class WeaponInventory : Behaviour
         playerCamera.fieldOfView = MathF.Abs(target - fov) <= step ? target : fov + MathF.Sign(target - fov) * step;
     }
 
-    /// <summary>Equips the next carried weapon after the current one, wrapping round; empty hands are skipped.</summary>
-    public void SelectNextWeapon()
+    /// <summary>Equips the next carried weapon after the current one (or before it, for -1), wrapping round; empty hands are skipped.</summary>
+    public void SelectNextWeapon(int direction = 1)
     {
         int n = weaponOrder.Count;
+        int step = direction < 0 ? n - 1 : 1;
         for (int k = 1; k < n; k++)
         {
-            int slot = (currentWeapon + k) % n;
+            int slot = (currentWeapon + k * step) % n;
             if (slot == 0) continue;
             if (weaponOrder[slot] is not null && slot < haveWeapon.Length && haveWeapon[slot])
             {

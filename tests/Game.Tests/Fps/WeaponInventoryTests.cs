@@ -80,6 +80,21 @@ public class WeaponInventoryTests
         }
         Assert.Equal(new[] { 6, 1, 3, 6 }, seen);
         Assert.True(inv.CurrentWeapon!.sceneObject.activeSelf);
+
+        // The wheel: one step per scroll, down goes back through the carried weapons, up goes on.
+        void Scroll(float amount)
+        {
+            scene.Axis("Mouse Scroll Wheel", amount);
+            scene.Host.Frames(2);
+            scene.Axis("Mouse Scroll Wheel", 0f);
+            scene.Host.Frame();
+        }
+        Scroll(-0.1f);
+        Assert.Equal(3, inv.currentWeapon);
+        Scroll(-0.1f);
+        Assert.Equal(1, inv.currentWeapon);
+        Scroll(0.1f);
+        Assert.Equal(3, inv.currentWeapon);
     }
 
     [Fact]
