@@ -135,8 +135,6 @@ internal sealed class DesktopHost
         _audio = RaylibAudioDevice.StartOrSilent();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         runtime.GetSystem<AudioSystem>().Device = _audio;
-        // Music is made on a worker thread; start it now so the menu does not open in silence.
-        SoundLibrary.WarmUp();
     }
 
     /// <summary>

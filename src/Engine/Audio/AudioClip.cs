@@ -29,7 +29,7 @@ public sealed class AudioClip
         this.channels = channels;
         this.frequency = frequency;
         this.samplesPerChannel = samplesPerChannel;
-        _pending = Task.Run(() =>
+        _pending = BackgroundWork.Run(() =>
         {
             var data = generate();
             if (data.Length != samplesPerChannel * channels)

@@ -11,11 +11,11 @@ public static class SplashScene
     public static void Build()
     {
         ServiceObjects.Create();
-        // Music and the menu's pictures are made on worker threads while the splash is up.
+        // The splash's own pictures are asked for first; music and the menu's pictures follow on the same worker.
+        TitleCard.Build("Splash Canvas", out _);
         SoundLibrary.WarmUp();
         _ = ArtLibrary.WarmUpAsync();
 
-        TitleCard.Build("Splash Canvas", out _);
         new SceneObject("SplashLoader").AddComponent<SplashLoader>();
     }
 }

@@ -16,10 +16,11 @@ public static class TitleCard
         // Until the skyline is drawn the sky colour stands in for it.
         var sky = UiFactory.Backdrop("Sky", root, new Color(0.1f, 0.11f, 0.17f));
         backdrop = UiFactory.Backdrop("Backdrop", sky.transform, Color.white);
-        ArtImage.Show(backdrop, ArtLibrary.SplashBackdrop);
         var logo = UiFactory.Element("Logo", backdrop.transform, new Vector2(0, 300), new Vector2(960, 240)).sceneObject.AddComponent<Image>();
         logo.preserveAspect = true;
+        // The logo is asked for first: the name is what the splash is for.
         ArtImage.Show(logo, ArtLibrary.Logo);
+        ArtImage.Show(backdrop, ArtLibrary.SplashBackdrop);
         var motto = UiFactory.Label("Motto", backdrop.transform, new Vector2(0, 150), new Vector2(1200, 60), $"<b>{Motto}</b>", 40);
         motto.color = new Color(0.94f, 0.69f, 0.19f);
         return canvas;

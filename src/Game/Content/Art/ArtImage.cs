@@ -6,7 +6,7 @@ namespace Ironline.Game;
 
 /// <summary>
 /// Puts an art-library picture on an image without holding up the frame: a picture already drawn is shown
-/// at once, a large one still being drawn fades in when it is ready.
+/// at once, one still being drawn on the background worker fades in when it is ready.
 /// </summary>
 public sealed class ArtImage : Behaviour
 {
@@ -17,11 +17,12 @@ public sealed class ArtImage : Behaviour
     private Task<Sprite>? _pending;
     private float _alpha = 1f;
 
-    /// <summary>Adds the picture <paramref name="name"/> to an image.</summary>
+    /// <summary>Adds the picture <paramref name="name"/> to an image; the drawing is asked for at once, in build order.</summary>
     public static ArtImage Show(Image image, string name)
     {
         var art = image.sceneObject.AddComponent<ArtImage>();
         art.artName = name;
+        if (ArtLibrary.Contains(name)) art._pending = ArtLibrary.GetAsync(name);
         return art;
     }
 
@@ -29,31 +30,35 @@ public sealed class ArtImage : Behaviour
     {
         _image = GetComponent<Image>();
         if (_image == null) return;
-        if (ArtLibrary.TryGetDrawn(artName, out var ready))
-        {
-            _image.sprite = ready;
-            return;
-        }
         if (!ArtLibrary.Contains(artName))
         {
             Log.Error($"ArtImage on \"{name}\": the art library has no picture named '{artName}'");
             return;
         }
+        if (ArtLibrary.TryGetDrawn(artName, out var ready))
+        {
+            _image.sprite = ready;
+            _pending = null;
+            return;
+        }
+        _pending ??= ArtLibrary.GetAsync(artName);
         _alpha = _image.color.a;
         _image.color = _image.color.WithAlpha(0f);
-        _pending = ArtLibrary.GetAsync(artName);
     }
 
     protected override void Update()
     {
-        if (_pending is not { IsCompleted: true } done || _image == null) return;
-        _pending = null;
-        if (done.IsFaulted)
+        if (_pending is null || _image == null) return;
+        if (_pending.IsFaulted)
         {
-            Log.Error($"ArtImage on \"{name}\": drawing '{artName}' failed: {done.Exception?.GetBaseException().Message}");
+            Log.Error($"ArtImage on \"{name}\": drawing '{artName}' failed: {_pending.Exception?.GetBaseException().Message}");
+            _pending = null;
             return;
         }
-        _image.sprite = done.Result;
+        // Another request may have drawn it already, ahead of ours in the worker's queue.
+        if (!ArtLibrary.TryGetDrawn(artName, out var sprite)) return;
+        _pending = null;
+        _image.sprite = sprite;
         Tween.Fade(_image, _alpha, fadeSeconds).SetUnscaled();
     }
 }

@@ -138,7 +138,7 @@ public static partial class ArtLibrary
 
     /// <summary>The picture, drawn on a worker thread when it is not ready, so a screen can be built without waiting for it.</summary>
     public static Task<Sprite> GetAsync(string name) =>
-        TryGetDrawn(name, out var ready) ? Task.FromResult(ready) : Task.Run(() => Get(name));
+        TryGetDrawn(name, out var ready) ? Task.FromResult(ready) : BackgroundWork.Run(() => Get(name));
 
     /// <summary>Draws a picture afresh, bypassing the cache (for checks of the drawing itself).</summary>
     public static Sprite Draw(string name)
@@ -151,7 +151,7 @@ public static partial class ArtLibrary
     }
 
     /// <summary>Draws every picture on a worker thread so later asks find them ready (call it at the splash screen).</summary>
-    public static Task WarmUpAsync() => Task.Run(() =>
+    public static Task WarmUpAsync() => BackgroundWork.Run(() =>
     {
         foreach (var name in Names) TryGet(name, out _);
     });
