@@ -5,35 +5,28 @@ namespace Ironline.Engine;
 /// <summary>Bakes the scene's navigation grid from its floor area and static colliders when the scene is built.</summary>
 public sealed class NavGridBaker : Behaviour
 {
+    /// <summary>Everything the grid is baked from; <see cref="center"/> and <see cref="size"/> shape its area.</summary>
+    public NavBakeSettings settings { get; } = new();
+
     /// <summary>Centre of the floor area; its Y is the floor height.</summary>
-    public Vector3 center { get; set; }
+    public Vector3 center
+    {
+        get => settings.area.center;
+        set => settings.area = new Bounds(value, settings.area.size);
+    }
 
     /// <summary>Width (X) and depth (Z) of the floor area.</summary>
-    public Vector2 size { get; set; } = new(20f, 20f);
-
-    public float cellSize { get; set; } = 0.5f;
-
-    public float agentRadius { get; set; } = 0.5f;
-
-    public float agentHeight { get; set; } = 2f;
-
-    public float stepHeight { get; set; } = 0.3f;
-
-    public int obstacleLayers { get; set; } = Physics.AllLayers;
-
-    public bool requireFloor { get; set; } = true;
-
-    protected internal override void OnEnable()
+    public Vector2 size
     {
-        sceneObject.Runtime.GetSystem<NavSystem>().RequestBake(new NavBakeSettings
-        {
-            area = new Bounds(center + new Vector3(0f, 0f, 0f), new Vector3(size.X, 0f, size.Y)),
-            cellSize = cellSize,
-            agentRadius = agentRadius,
-            agentHeight = agentHeight,
-            stepHeight = stepHeight,
-            obstacleLayers = obstacleLayers,
-            requireFloor = requireFloor,
-        });
+        get => new(settings.area.size.X, settings.area.size.Z);
+        set => settings.area = new Bounds(settings.area.center, new Vector3(value.X, 0f, value.Y));
     }
+
+    public float cellSize { get => settings.cellSize; set => settings.cellSize = value; }
+
+    public float agentRadius { get => settings.agentRadius; set => settings.agentRadius = value; }
+
+    public int obstacleLayers { get => settings.obstacleLayers; set => settings.obstacleLayers = value; }
+
+    protected internal override void OnEnable() => sceneObject.Runtime.GetSystem<NavSystem>().RequestBake(settings);
 }
