@@ -57,7 +57,8 @@ public sealed class InputControl : Behaviour
 
     protected override void Start()
     {
-        FPSPlayerComponent ??= GetComponent<FpsPlayer>();
+        // Engine equality, not `??=`: a destroyed player reads as missing.
+        if (FPSPlayerComponent == null) FPSPlayerComponent = GetComponent<FpsPlayer>();
     }
 
     protected override void Update()
@@ -72,7 +73,7 @@ public sealed class InputControl : Behaviour
             isManualShoot = true;
         }
 
-        if (FPSPlayerComponent is null || FPSPlayerComponent.restarting)
+        if (FPSPlayerComponent == null || FPSPlayerComponent.restarting)
         {
             fireHold = false;
         }

@@ -91,6 +91,7 @@ public sealed class WeaponInventory : Behaviour
         }
         haveWeapon[slot] = true;
         var weapon = weaponOrder[slot]!;
+        // A mission started without the menu (a development scene) has no damage handed over; keep the weapon's own.
         if (ValuesSaver.DamageValue > 0) weapon.damage = ValuesSaver.DamageValue;
         int clip = ValuesSaver.ClipValue;
         if (clip < 0) Log.Error($"WeaponInventory: ClipValue {clip} is negative; ignored");

@@ -16,6 +16,7 @@ public sealed class AdsCallingManager : Behaviour
     public FireBaseHandler? fbhandler;
     public AdmobRewardedAds? admobrwd;
     public string SceneName = "";
+    // The gameplay manager and the menu hub register here; they are typed by the calls made on them.
     public IGamePlayAdsClient? GPM;
     public IMenuAdsClient? mm;
 

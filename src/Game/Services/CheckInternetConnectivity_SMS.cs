@@ -67,7 +67,7 @@ public sealed class CheckInternetConnectivity_SMS : Behaviour
 
         busy = false;
         bool online = ping is not null && IsOnline(ping.isDone && tempTime < timeOut, ping.time);
-        tempTime = 0f;
         callback(online, ping);
+        tempTime = 0f;
     }
 }
