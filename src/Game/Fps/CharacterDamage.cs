@@ -183,7 +183,7 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
             (registry ??= NpcRegistry.Find())?.Unregister(brain);
             brain.NPCSpawnerComponent?.Unregister(brain);
         }
-        if (hitBody is not null && !hitBody.isKinematic && float.IsFinite(bodyForce))
+        if (hitBody is not null && !hitBody.isKinematic && float.IsFinite(bodyForce) && attackDir.LengthSquared() > 1e-8f)
             hitBody.AddForce(Vector3.Normalize(attackDir) * bodyForce, ForceMode.Impulse);
 
         if (removeBody) (GetComponent<BodyRemover>() ?? sceneObject.AddComponent<BodyRemover>()).RemoveBody(bodyStayTime);

@@ -115,6 +115,8 @@ public sealed class FpsPlayer : Behaviour, IPlayerDamageable, IPlayerState
     public void StartBulletTime(float seconds)
     {
         if (restarting || !float.IsFinite(seconds) || seconds <= 0f) return;
+        // A paused game stays paused: slow motion never starts over a pause.
+        if (Time.timeScale == 0f) return;
         if (_bulletTime is not null) StopRoutine(_bulletTime);
         _bulletTime = StartRoutine(BulletTime(seconds));
     }
@@ -131,7 +133,8 @@ public sealed class FpsPlayer : Behaviour, IPlayerDamageable, IPlayerState
     {
         if (!bulletTimeActive) return;
         bulletTimeActive = false;
-        Time.timeScale = 1f;
+        // Only undo our own slowing: a pause set meanwhile (time scale 0) must hold.
+        if (Time.timeScale == bulletTimeScale) Time.timeScale = 1f;
         if (_bulletTime is not null) StopRoutine(_bulletTime);
         _bulletTime = null;
     }

@@ -68,8 +68,9 @@ public sealed class MouseLook : Behaviour
         UpdateCursor();
         if (inputControl is not null && _player is not { restarting: true })
         {
-            // With the cursor free the mouse points at the controls; only the look pad turns the view.
-            bool free = cursorFree || Time.unscaledTime < _mouseIgnoredUntil;
+            // With the cursor free the mouse points at the controls; only the look pad turns the view. While the
+            // level control drives the player (`moving`), the look values are its own and are applied as they are.
+            bool free = (cursorFree || Time.unscaledTime < _mouseIgnoredUntil) && !inputControl.moving;
             rotationX += (free ? inputControl.lookInput.X : inputControl.lookX) * sensitivity;
             rotationY += (free ? inputControl.lookInput.Y : inputControl.lookY) * sensitivity;
         }

@@ -43,16 +43,23 @@ public sealed class ScreenFade : Behaviour
         return fade;
     }
 
-    /// <summary>Starts the fade to black; a fade already running is not restarted.</summary>
+    /// <summary>
+    /// Starts the fade to black. A fade still darkening is not restarted; one that already called its hook and
+    /// is only waiting to hide (the player respawned and died again) starts over, so every death gets its hook.
+    /// </summary>
     public void FadeOut()
     {
-        if (isFading) return;
+        if (isFading && !_hookCalled) return;
+        StopRoutine(nameof(FadeRoutine));
         StartRoutine(FadeRoutine());
     }
+
+    private bool _hookCalled;
 
     private IEnumerator FadeRoutine()
     {
         isFading = true;
+        _hookCalled = false;
         ShowOverlay(0f);
         float t = 0f;
         while (t < fadeSeconds)
@@ -62,6 +69,7 @@ public sealed class ScreenFade : Behaviour
             ShowOverlay(MathF.Min(t / fadeSeconds, 1f));
         }
         ShowOverlay(1f);
+        _hookCalled = true;
         onFadeComplete?.Invoke();
         yield return new WaitForSecondsRealtime(hideDelay);
         HideOverlay();

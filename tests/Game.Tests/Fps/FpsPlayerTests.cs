@@ -114,6 +114,45 @@ public class FpsPlayerTests
         Assert.False(scene.Player.bulletTimeActive);
     }
 
+    [Fact]
+    public void Bullet_time_neither_starts_over_a_pause_nor_ends_one()
+    {
+        using var scene = new PlayerScene();
+        scene.Host.Frames(2);
+        scene.Player.StartBulletTime(0.9f);
+        scene.Host.Frame();
+        Time.timeScale = 0f; // the pause panel opens during the slow motion
+        scene.Host.RunSeconds(1.2f);
+        Assert.False(scene.Player.bulletTimeActive);
+        Assert.Equal(0f, Time.timeScale);
+
+        scene.Player.StartBulletTime(0.9f);
+        Assert.False(scene.Player.bulletTimeActive);
+        Assert.Equal(0f, Time.timeScale);
+        Time.timeScale = 1f;
+    }
+
+    [Fact]
+    public void A_death_soon_after_a_respawn_still_reaches_the_fade_hook()
+    {
+        using var scene = new PlayerScene();
+        scene.Host.Frames(2);
+        int hooks = 0;
+        scene.Fade.onFadeComplete = () =>
+        {
+            hooks++;
+            scene.Fade.Respawn(Vector3.Zero);
+        };
+        scene.Player.ApplyDamage(1000f);
+        scene.Host.RunSeconds(1.3f);
+        Assert.Equal(1, hooks);
+
+        // Killed again while the first overlay is still waiting to hide.
+        scene.Player.ApplyDamage(1000f);
+        scene.Host.RunSeconds(1.3f);
+        Assert.Equal(2, hooks);
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

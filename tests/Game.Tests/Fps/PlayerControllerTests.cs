@@ -99,4 +99,18 @@ public class PlayerControllerTests
         Assert.Equal(look.maximumY, look.pitch, 3);
         Assert.True(look.transform.forward.Y > 0.9f);
     }
+
+    [Fact]
+    public void While_driven_the_look_values_of_the_input_record_turn_the_player_even_with_the_cursor_free()
+    {
+        using var scene = new PlayerScene();
+        scene.Host.Frames(2);
+        var look = Ironline.Engine.SceneObject.Find(PlayerPrefab.CameraName)!.GetComponent<MouseLook>()!;
+        Ironline.Engine.Input.InputRig.cursorLockState = Ironline.Engine.Input.CursorLockMode.None;
+        Assert.True(look.cursorFree);
+        scene.Input.moving = true;
+        scene.Input.lookX = 4f;
+        scene.Host.Frame();
+        Assert.Equal(4f * look.sensitivity, scene.Player.transform.eulerAngles.Y, 2);
+    }
 }
