@@ -102,7 +102,11 @@ public sealed class Weapon : Behaviour
         reloading = false;
     }
 
-    protected override void Update()
+    /// <summary>
+    /// Reads the trigger after every Update of the frame: the input record is filled in its Update, and other
+    /// components (the auto fire) set a one-frame press in theirs, whatever order they update in.
+    /// </summary>
+    protected override void LateUpdate()
     {
         var input = inputControl;
         if (input is null || player is { restarting: true }) return;

@@ -137,4 +137,31 @@ public class WeaponTests
         scene.Tap("Fire");
         Assert.Equal(2, target.Hits.Count);
     }
+
+    /// <summary>Sets the input record's one-frame press from its own Update, as an auto-fire component does.</summary>
+    private sealed class OneFramePress : Behaviour
+    {
+        public InputControl? input;
+        public bool pressing;
+
+        protected override void Update()
+        {
+            if (pressing && input != null) input.firePress = true;
+        }
+    }
+
+    [Fact]
+    public void A_one_frame_press_set_by_another_component_fires_the_weapon()
+    {
+        using var scene = new PlayerScene();
+        scene.Host.Frames(2);
+        var presser = new SceneObject("Auto Fire").AddComponent<OneFramePress>();
+        presser.input = scene.Input;
+        int before = scene.Weapon.bulletsLeft;
+        presser.pressing = true;
+        scene.Host.Frame();
+        presser.pressing = false;
+        scene.Host.Frame();
+        Assert.Equal(before - 1, scene.Weapon.bulletsLeft);
+    }
 }
