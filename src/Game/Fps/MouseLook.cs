@@ -63,6 +63,11 @@ public sealed class MouseLook : Behaviour
         if (lockCursor) InputRig.cursorLockState = CursorLockMode.Locked;
     }
 
+    private float? _appliedYaw;
+
+    /// <summary>The shortest signed turn from one heading to another, in degrees (-180 to 180).</summary>
+    private static float DeltaAngle(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+
     protected override void Update()
     {
         UpdateCursor();
@@ -78,7 +83,15 @@ public sealed class MouseLook : Behaviour
         rotationY = Math.Clamp(rotationY, minimumY, maximumY);
         _recoil = MathF.Max(0f, _recoil - recoilRecoverySpeed * Time.deltaTime);
 
-        if (playerBody is not null) playerBody.eulerAngles = new System.Numerics.Vector3(0f, rotationX, 0f);
+        if (playerBody is not null)
+        {
+            // Someone else turned the body since our last frame (the level control facing the next wave): start from there.
+            float bodyYaw = playerBody.eulerAngles.Y;
+            if (_appliedYaw is { } applied && MathF.Abs(DeltaAngle(applied, bodyYaw)) > 0.01f)
+                rotationX += DeltaAngle(applied, bodyYaw);
+            playerBody.eulerAngles = new System.Numerics.Vector3(0f, rotationX, 0f);
+            _appliedYaw = playerBody.eulerAngles.Y;
+        }
         float pitch = Math.Clamp(rotationY + _recoil, minimumY, maximumY);
         // Positive pitch of a transform looks down, so looking up is a negative X angle.
         transform.localEulerAngles = new System.Numerics.Vector3(-pitch, 0f, 0f);

@@ -63,7 +63,11 @@ public sealed class PlayerController : Behaviour
         if (capsule is not null) SetHeight(standingHeight);
     }
 
-    protected override void Update()
+    /// <summary>
+    /// Moves after every Update of the frame: the input record is filled in its Update, and the level control
+    /// writes its driving values (forward, sprint) in its own, whatever order they update in.
+    /// </summary>
+    protected override void LateUpdate()
     {
         if (capsule is null) return;
         float dt = Time.deltaTime;

@@ -113,4 +113,35 @@ public class PlayerControllerTests
         scene.Host.Frame();
         Assert.Equal(4f * look.sensitivity, scene.Player.transform.eulerAngles.Y, 2);
     }
+
+    /// <summary>Drives the player as the level control does on its way to a wave: forward, sprinting, no look.</summary>
+    private sealed class Driver : Ironline.Engine.Behaviour
+    {
+        public InputControl? input;
+
+        protected override void Update()
+        {
+            if (input == null) return;
+            input.AutoMovement = false;
+            input.moving = true;
+            input.moveY = 1f;
+            input.sprintHold = true;
+        }
+    }
+
+    [Fact]
+    public void The_level_control_can_drive_the_player_forward_and_turn_it()
+    {
+        using var scene = new PlayerScene();
+        scene.Host.Frames(2);
+        var driver = new Ironline.Engine.SceneObject("Level Driver").AddComponent<Driver>();
+        driver.input = scene.Input;
+        scene.Host.RunSeconds(1f);
+        Assert.True(scene.Player.transform.position.Z > 2f, $"driven to {scene.Player.transform.position}");
+
+        // A turn toward the next point stays; the look carries on from the new heading.
+        scene.Player.transform.eulerAngles = new Vector3(0f, 90f, 0f);
+        scene.Host.Frames(3);
+        Assert.Equal(90f, scene.Player.transform.eulerAngles.Y, 1);
+    }
 }
