@@ -57,12 +57,17 @@ public sealed class WeaponInventory : Behaviour
 
     public Weapon? CurrentWeapon => currentWeapon >= 0 && currentWeapon < weaponOrder.Count ? weaponOrder[currentWeapon] : null;
 
-    protected override void Start()
+    /// <summary>
+    /// Equips at wake, not on the first frame: whatever links to the player's weapon when the level starts
+    /// (its damage for the hit texts) finds the equipped one, whichever component starts first.
+    /// </summary>
+    protected override void Awake()
     {
         ReadOwnedSlots();
         EquipStoredSelection();
-        ReadGrenades();
     }
+
+    protected override void Start() => ReadGrenades();
 
     private void ReadOwnedSlots()
     {

@@ -155,4 +155,22 @@ public class WeaponInventoryTests
         Assert.Empty(far!.Hits);
         Assert.NotNull(SceneObject.Find("blastSound"));
     }
+
+    /// <summary>Links to the player's weapon on its first frame, as the level control does at level start.</summary>
+    private sealed class LevelLink : Behaviour
+    {
+        public Weapon? linked;
+
+        protected override void Start() => linked = SceneObject.FindWithTag("Player")?.GetComponentInChildren<Weapon>();
+    }
+
+    [Fact]
+    public void Something_that_starts_before_the_player_already_finds_the_equipped_weapon()
+    {
+        LevelLink link = null!;
+        using var scene = new PlayerScene(() => link = new SceneObject("Level").AddComponent<LevelLink>(),
+            seed: p => p.SetInt(DataBaseStrings.WeaponSelected, 2));
+        scene.Host.Frame();
+        Assert.Same(scene.Inventory.weaponOrder[3], link.linked);
+    }
 }
