@@ -67,25 +67,32 @@ public sealed class ExplosiveObject : Behaviour, IHitReceiver
         var centre = transform.position;
         Physics.SyncTransforms();
 
-        var receivers = new HashSet<IHitReceiver>();
-        var players = new HashSet<FpsPlayer>();
+        // One blast hurts each target once: a character with a receiver on every body part takes it through
+        // the part nearest the centre; the player's body and lean collider are one target too.
+        var targets = new Dictionary<object, (IHitReceiver Receiver, Collider Part, float Distance)>();
+        var players = new Dictionary<FpsPlayer, float>();
         foreach (var col in Physics.OverlapSphere(centre, radius, Physics.AllLayers, QueryTriggerInteraction.Ignore))
         {
             if (col.transform.IsChildOf(transform)) continue;
             float dist = Vector3.Distance(centre, col.ClosestPoint(centre));
-            float amount = explosionDamage * (1f - (1f - edgeDamageFactor) * Math.Clamp(dist / radius, 0f, 1f));
-            // The player's colliders (body and lean collider) all count as one target.
             var player = col.GetComponentInParent<FpsPlayer>();
             if (player is not null)
             {
-                if (players.Add(player)) player.ApplyDamage(amount);
+                players[player] = players.TryGetValue(player, out float seen) ? MathF.Min(seen, dist) : dist;
                 continue;
             }
             var receiver = col.GetComponentInParent<IHitReceiver>();
-            if (receiver is null || ReferenceEquals(receiver, this) || !receivers.Add(receiver)) continue;
-            var dir = col.transform.position - centre;
+            if (receiver is null || ReferenceEquals(receiver, this)) continue;
+            object owner = (object?)col.GetComponentInParent<CharacterDamage>() ?? receiver;
+            if (!targets.TryGetValue(owner, out var nearest) || dist < nearest.Distance) targets[owner] = (receiver, col, dist);
+        }
+
+        foreach (var (player, dist) in players) player.ApplyDamage(DamageAt(dist));
+        foreach (var (receiver, part, dist) in targets.Values)
+        {
+            var dir = part.transform.position - centre;
             dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitY;
-            receiver.ApplyDamage(amount, dir, centre, attacker, false, true);
+            receiver.ApplyDamage(DamageAt(dist), dir, centre, attacker, false, true);
         }
 
         if (effects is not null) effects.ExplosionEffect(centre);
@@ -94,4 +101,8 @@ public sealed class ExplosiveObject : Behaviour, IHitReceiver
         if (GetComponent<PooledObject>() is { } pooled) pooled.ReturnToPool();
         else Destroy(sceneObject);
     }
+
+    /// <summary>Full damage at the centre, falling to <see cref="edgeDamageFactor"/> of it at the edge.</summary>
+    private float DamageAt(float distance) =>
+        explosionDamage * (1f - (1f - edgeDamageFactor) * Math.Clamp(distance / radius, 0f, 1f));
 }

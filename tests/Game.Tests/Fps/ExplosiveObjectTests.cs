@@ -88,4 +88,33 @@ public class ExplosiveObjectTests
         Assert.True(third != null && third.activeSelf);
         Assert.NotSame(second, third);
     }
+
+    /// <summary>A body-part receiver as the game puts on every limb: passes the damage on to its character.</summary>
+    private sealed class PartRelay : Behaviour, IHitReceiver
+    {
+        public CharacterDamage? character;
+
+        public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>
+            character?.ApplyDamage(damage, attackDir, attackerPos, attacker, isPlayer, isExplosion);
+    }
+
+    [Fact]
+    public void A_character_with_a_receiver_on_every_body_part_takes_one_blast_once()
+    {
+        ExplosiveObject? barrel = null;
+        CharacterDamage? body = null;
+        using var scene = new PlayerScene(() =>
+        {
+            barrel = Barrel(new Vector3(0f, 0.5f, 12f));
+            barrel.explosionDamage = 40f;
+            body = TrainingDummyPrefab.Create(new Vector3(2f, 0f, 12f), hitPoints: 1000f).GetComponent<CharacterDamage>();
+        });
+        scene.Host.Frames(2);
+        // The limbs and their colliders exist once the dummy is awake.
+        foreach (var limb in body!.GetComponentsInChildren<Collider>())
+            limb.sceneObject.AddComponent<PartRelay>().character = body;
+        Assert.True(body!.GetComponentsInChildren<PartRelay>().Length > 5);
+        barrel!.Explode();
+        Assert.InRange(1000f - body.hitPoints, 10f, 40f);
+    }
 }
