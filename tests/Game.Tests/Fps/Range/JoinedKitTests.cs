@@ -99,7 +99,8 @@ public class JoinedKitTests
 
         scene.Tap("Fire");
         Assert.Same(damage, reached);
-        Assert.True(part!.transform.IsChildOf(dummy.transform) && part.transform != dummy.transform, $"hit {part.name}, not a limb");
+        var limb = Assert.IsAssignableFrom<Collider>(part);
+        Assert.True(limb.transform.IsChildOf(dummy.transform) && limb.transform != dummy.transform, $"hit {limb.name}, not a limb");
         Assert.Equal(100f - weapon.damage, damage.hitPoints, 3);
         Assert.Equal(damage.hitPoints / 100f, bar.fill, 3);
         Assert.True(marker.showing);
