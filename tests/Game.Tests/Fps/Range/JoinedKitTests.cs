@@ -100,7 +100,7 @@ public class JoinedKitTests
         scene.Tap("Fire");
         Assert.Same(damage, reached);
         var limb = Assert.IsAssignableFrom<Collider>(part);
-        Assert.True(limb.transform.IsChildOf(dummy.transform) && limb.transform != dummy.transform, $"hit {limb.name}, not a limb");
+        Assert.True(limb.transform.IsChildOf(dummy!.transform) && limb.transform != dummy.transform, $"hit {limb.name}, not a limb");
         Assert.Equal(100f - weapon.damage, damage.hitPoints, 3);
         Assert.Equal(damage.hitPoints / 100f, bar.fill, 3);
         Assert.True(marker.showing);
