@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Ironline.Engine;
 
-internal enum ShapeKind
-{
-    /// <summary>Degenerate or not yet computed: takes part in nothing.</summary>
-    None,
-
-    /// <summary>A sphere swept along a segment; a sphere is the case A == B.</summary>
-    Swept,
-
-    /// <summary>An oriented box.</summary>
-    Box,
-}
-
 /// <summary>A collider's shape in world space, recomputed when its transform or its size changes.</summary>
 internal struct WorldShape
 {
