@@ -56,7 +56,9 @@ public sealed class HitMarker : Behaviour
 
     public void OnHit(IHitReceiver receiver)
     {
-        if (receiver is CharacterDamage { isDead: true } character)
+        // A body part hands the hit on to its character; the character decides what the marker shows.
+        var hitCharacter = receiver as CharacterDamage ?? (receiver as Component)?.GetComponentInParent<CharacterDamage>();
+        if (hitCharacter is { isDead: true } character)
         {
             // Only the shot that killed it counts; the corpse takes no more hits.
             if (!_killed.Add(character)) return;

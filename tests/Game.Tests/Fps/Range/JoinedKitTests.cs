@@ -203,4 +203,29 @@ public class JoinedKitTests
         Assert.Equal(1, marker.hitsShown);
         Assert.Equal(1, marker.killsShown);
     }
+
+    /// <summary>A receiver on one body part that hands hits on to its character, as the game's hit locations do.</summary>
+    private sealed class PartRelay : Behaviour, IHitReceiver
+    {
+        public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>
+            GetComponentInParent<CharacterDamage>()?.ApplyDamage(damage, attackDir, attackerPos, attacker, isPlayer, isExplosion);
+    }
+
+    [Fact]
+    public void The_hit_marker_knows_a_kill_made_through_a_body_part()
+    {
+        using var _ = new MenuValues();
+        TrainingDummy? dummy = null;
+        using var scene = new PlayerScene(() => dummy = TrainingDummyPrefab.Create(new Vector3(0f, 0.45f, 6f), yaw: 180f, hitPoints: 100f));
+        scene.Host.Frames(2);
+        var marker = SceneObject.Find(HitMarker.CanvasName)!.GetComponent<HitMarker>()!;
+        var part = dummy!.GetComponentInChildren<Collider>()!.sceneObject.AddComponent<PartRelay>();
+
+        part.ApplyDamage(1000f, Vector3.UnitZ, Vector3.Zero, scene.Player.transform, true, false);
+        marker.OnHit(part);
+        Assert.True(marker.showingKill);
+        marker.OnHit(part);
+        Assert.Equal(1, marker.killsShown);
+        Assert.Equal(0, marker.hitsShown);
+    }
 }
