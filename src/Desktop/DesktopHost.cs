@@ -83,7 +83,8 @@ internal sealed class DesktopHost
     private Runtime StartGame()
     {
         var profile = DesktopProfile.Open(_options.ProfileDirectory);
-        var runtime = new Runtime(profile.Store);
+        // Each run plays out differently; tests and benchmarks seed their hosts instead.
+        var runtime = new Runtime(profile.Store, seed: System.Random.Shared.Next());
         runtime.MakeCurrent();
         runtime.App.UrlOpener = SystemUrlOpener.Open;
         runtime.App.isMobilePlatform = false;
