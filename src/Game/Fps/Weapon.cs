@@ -31,6 +31,9 @@ public sealed class Weapon : Behaviour
     public float shotSpread = 1.5f;
     public int projectileCount = 1;
 
+    /// <summary>Above 0, each round bursts where it lands: blast damage within this radius instead of one hit.</summary>
+    public float blastRadius;
+
     /// <summary>Fires while the trigger is held; otherwise one shot per pull.</summary>
     public bool automatic;
     public bool silentShots;
@@ -167,6 +170,11 @@ public sealed class Weapon : Behaviour
 
     private void HandleHit(RaycastHit hit, Vector3 dir, Vector3 origin)
     {
+        if (blastRadius > 0f)
+        {
+            Burst(hit.point - dir * 0.1f);
+            return;
+        }
         var col = hit.collider!;
         var receiver = col.GetComponentInParent<IHitReceiver>();
         if (receiver is not null)
@@ -179,6 +187,19 @@ public sealed class Weapon : Behaviour
             helicopterHitHandler?.Invoke(col);
         }
         if (!meleeActive || receiver is null) effects?.ImpactEffect(hit.point, hit.normal, col.tag);
+    }
+
+    /// <summary>A rocket's end: an explosion at the point, set off by the player, with this weapon's damage at its centre.</summary>
+    private void Burst(Vector3 point)
+    {
+        var blast = new SceneObject("Rocket Blast");
+        blast.transform.position = point;
+        var ex = blast.AddComponent<ExplosiveObject>();
+        ex.radius = blastRadius;
+        ex.explosionDamage = damage;
+        ex.attacker = player?.transform;
+        ex.effects = effects;
+        ex.Explode();
     }
 
     public void StartReload()
@@ -213,6 +234,7 @@ public sealed class Weapon : Behaviour
         range = t.range;
         shotSpread = t.shotSpread;
         projectileCount = t.projectileCount;
+        blastRadius = t.blastRadius;
         automatic = t.automatic;
         silentShots = t.silenced;
         meleeActive = t.melee;

@@ -29,6 +29,9 @@ public sealed record WeaponTuning(
 {
     public Color color { get; init; } = new(0.16f, 0.16f, 0.18f);
 
+    /// <summary>Above 0, a round bursts where it lands and hurts everything within this radius (a rocket).</summary>
+    public float blastRadius { get; init; }
+
     /// <summary>The player's weapons in catalogue order.</summary>
     public static IReadOnlyList<WeaponTuning> Catalogue { get; } = new[]
     {
@@ -40,6 +43,6 @@ public sealed record WeaponTuning(
         new WeaponTuning("Sniper", 90f, 1.2f, 5, 20, 40, 2.5f, 0.2f, false, "shot/sniper", range: 800f, sniperZoom: true, zoomFieldOfView: 20f, recoil: 5f, barrelLength: 0.5f, bodyLength: 0.5f) { color = new Color(0.12f, 0.18f, 0.12f) },
         new WeaponTuning("LMG", 28f, 0.09f, 100, 200, 300, 3.5f, 3.5f, true, "shot/machinegun", recoil: 0.8f, barrelLength: 0.4f, bodyLength: 0.5f),
         new WeaponTuning("Minigun", 22f, 0.05f, 200, 400, 600, 4f, 4.5f, true, "shot/machinegun", recoil: 0.5f, barrelLength: 0.45f, bodyLength: 0.45f) { color = new Color(0.25f, 0.25f, 0.27f) },
-        new WeaponTuning("Bazooka", 99f, 1.6f, 1, 6, 12, 3f, 0.5f, false, "rocket/launch", range: 400f, recoil: 6f, barrelLength: 0.6f, bodyLength: 0.5f) { color = new Color(0.3f, 0.36f, 0.2f) },
+        new WeaponTuning("Bazooka", 99f, 1.6f, 1, 6, 12, 3f, 0.5f, false, "rocket/launch", range: 400f, recoil: 6f, barrelLength: 0.6f, bodyLength: 0.5f) { color = new Color(0.3f, 0.36f, 0.2f), blastRadius = 4f },
     };
 }

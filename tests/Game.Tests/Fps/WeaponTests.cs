@@ -164,4 +164,27 @@ public class WeaponTests
         scene.Host.Frame();
         Assert.Equal(before - 1, scene.Weapon.bulletsLeft);
     }
+
+    [Fact]
+    public void A_rocket_bursts_where_it_lands_and_hurts_everything_around_it_as_a_blast()
+    {
+        TestReceiver? struck = null, beside = null, far = null;
+        using var scene = new PlayerScene(() =>
+        {
+            struck = TestReceiver.Target("Struck", new Vector3(0f, 1.72f, 12f));
+            beside = TestReceiver.Target("Beside", new Vector3(2f, 1.72f, 12f));
+            far = TestReceiver.Target("Far", new Vector3(12f, 1.72f, 12f));
+        }, seed: p => p.SetInt(DataBaseStrings.WeaponSelected, 8));
+        scene.Host.Frames(2);
+        Assert.True(scene.Weapon.blastRadius > 0f);
+        scene.Weapon.shotSpread = 0f;
+        scene.Tap("Fire");
+
+        var direct = Assert.Single(struck!.Hits);
+        Assert.True(direct.isExplosion);
+        Assert.Same(scene.Player.transform, direct.attacker);
+        Assert.True(Assert.Single(beside!.Hits).damage < direct.damage);
+        Assert.Empty(far!.Hits);
+        Assert.Equal(200f, scene.Player.hitPoints);
+    }
 }
