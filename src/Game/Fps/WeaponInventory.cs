@@ -208,9 +208,11 @@ public sealed class WeaponInventory : Behaviour
         var col = obj.AddComponent<SphereCollider>();
         col.radius = 0.08f;
         col.bounciness = 0.3f;
+        // A grenade is ridged and heavy for its size: it bounces once or twice and settles near where it lands.
+        col.friction = 1.5f;
         var body = obj.AddComponent<Rigidbody>();
         body.mass = 0.4f;
-        body.drag = 0.1f;
+        body.drag = 0.4f;
         MeshRenderer.CreatePrimitive("Shell", PrimitiveShape.Sphere, new Color(0.22f, 0.28f, 0.16f), Vector3.Zero, new Vector3(0.16f, 0.16f, 0.16f), obj.transform);
         var ex = obj.AddComponent<ExplosiveObject>();
         ex.fuseTime = grenadeFuse;
