@@ -231,8 +231,6 @@ internal sealed class DesktopHost
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _inputFeeder?.Feed(runtime, width, height);
             runtime.Frame(delta);
-            // The ad network keeps its own clock: its cards count down while the game they cover is paused.
-            runtime.FindSystem<AdNetwork>()?.Pump(delta);
 
             framesRun++;
             bool lastFrame = _options.Frames is { } limit && framesRun >= limit;

@@ -96,11 +96,15 @@ public sealed class Runtime : IDisposable
         LoadFirstScene(index);
     }
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time, steps 1 to 7.</summary>
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time, steps 1 to 7 (while paused, only the systems' paused-frame hook).</summary>
     public void Frame(float realDelta)
     {
         MakeCurrent();
-        if (_paused) return;
+        if (_paused)
+        {
+            foreach (var s in _systems.ToArray()) s.OnPausedFrame(realDelta);
+            return;
+        }
         Clock.BeginFrame(realDelta);
         Log.CurrentFrame = Clock.frameCount;
 

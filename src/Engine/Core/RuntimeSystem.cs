@@ -14,6 +14,12 @@ public abstract class RuntimeSystem
     /// <summary>Step 2, once per fixed step, after FixedUpdate.</summary>
     protected internal virtual void OnFixedStep() { }
 
+    /// <summary>
+    /// In place of the whole frame while the app is covered (a full-screen ad): game time stands still, but
+    /// whatever covers the game (the ad's countdown) runs on <paramref name="realDelta"/> seconds of real time.
+    /// </summary>
+    protected internal virtual void OnPausedFrame(float realDelta) { }
+
     /// <summary>Step 6, after LateUpdate.</summary>
     protected internal virtual void OnAfterLateUpdate() { }
 

@@ -5,8 +5,8 @@ namespace Ironline.Platform;
 /// <summary>
 /// The house-ad network of one running game. Loads complete after a short delay, full-screen ads cover
 /// the game (the runtime is paused while they show) and run their own timers on real time.
-/// <para>In running frames the network advances itself. While a full-screen ad has paused the game, frames
-/// do not run, so the host calls <see cref="Pump"/> once per loop iteration, after <c>Runtime.Frame</c>.</para>
+/// <para>In running frames the network advances at the input step; while a full-screen ad has paused the game,
+/// in the runtime's paused-frame hook, so its cards count down in every host alike.</para>
 /// </summary>
 public sealed class AdNetwork : RuntimeSystem
 {
@@ -15,7 +15,6 @@ public sealed class AdNetwork : RuntimeSystem
     private Random _random = new(7);
     private AdNetworkSettings _settings = new();
     private float? _lastInterstitialAt;
-    private bool _advancedThisFrame;
 
     public AdNetwork() => Test = new AdTestControl(this);
 
@@ -45,17 +44,6 @@ public sealed class AdNetwork : RuntimeSystem
 
     public AdTestControl Test { get; }
 
-    /// <summary>Advances the network's timers while the game is paused. Safe to call every loop iteration.</summary>
-    public void Pump(float realDelta)
-    {
-        if (_advancedThisFrame)
-        {
-            _advancedThisFrame = false;
-            return;
-        }
-        Advance(realDelta);
-    }
-
     /// <summary>The player pressed the card's close button; ignored until the card may be closed.</summary>
     public bool ClickClose()
     {
@@ -69,11 +57,9 @@ public sealed class AdNetwork : RuntimeSystem
         if (banner.IsVisible) Guard(banner.Click);
     }
 
-    protected override void OnInput()
-    {
-        Advance(Runtime.Clock.unscaledDeltaTime);
-        _advancedThisFrame = true;
-    }
+    protected override void OnInput() => Advance(Runtime.Clock.unscaledDeltaTime);
+
+    protected override void OnPausedFrame(float realDelta) => Advance(realDelta);
 
     private void Advance(float realDelta)
     {

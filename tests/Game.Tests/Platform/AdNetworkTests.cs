@@ -27,11 +27,7 @@ public class AdNetworkTests
 
         public void Run(float seconds)
         {
-            for (float t = 0; t < seconds - 1e-4f; t += Host.FrameTime)
-            {
-                Host.Frame();
-                Network.Pump(Host.FrameTime);
-            }
+            for (float t = 0; t < seconds - 1e-4f; t += Host.FrameTime) Host.Frame();
         }
 
         public T Loaded<T>(T ad) where T : AdObject

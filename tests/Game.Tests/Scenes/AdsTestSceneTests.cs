@@ -14,15 +14,7 @@ public class AdsTestSceneTests
         return host.Start();
     }
 
-    private static void Run(HeadlessHost host, float seconds)
-    {
-        var network = AdNetwork.Of(host.Runtime);
-        for (float t = 0; t < seconds; t += host.FrameTime)
-        {
-            host.Frame();
-            network.Pump(host.FrameTime);
-        }
-    }
+    private static void Run(HeadlessHost host, float seconds) => host.RunSeconds(seconds);
 
     [Fact]
     public void The_rewarded_button_shows_a_video_whose_completion_logs_the_reward()

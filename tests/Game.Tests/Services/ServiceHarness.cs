@@ -49,12 +49,8 @@ public sealed class ServiceHarness : IDisposable
         Analytics = new AnalyticsSettings { DependencyStatus = status },
     };
 
-    /// <summary>One loop iteration of a host: a frame, then the pump that keeps ads running while the game is paused.</summary>
-    public void Step()
-    {
-        Host.Frame();
-        Network.Pump(Host.FrameTime);
-    }
+    /// <summary>One loop iteration of a host; while an ad covers the game, only the ad runs.</summary>
+    public void Step() => Host.Frame();
 
     public void Run(float realSeconds)
     {
