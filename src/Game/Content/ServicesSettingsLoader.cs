@@ -13,23 +13,15 @@ public static class ServicesSettingsLoader
 {
     public const string FileName = "services.json";
 
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+    public static string DefaultPath => ContentFile.PathOf(FileName);
 
     public static ServicesSettings LoadDefault() => Load(DefaultPath);
 
     public static ServicesSettings Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Service settings {path} could not be read ({e.Message}); ads and the connectivity probe are off");
-            return ServicesSettings.Safe;
-        }
-        return Parse(text, path);
+        if (ContentFile.TryRead(path, out string text, out string problem)) return Parse(text, path);
+        Log.Error($"Service settings {path} could not be read ({problem}); ads and the connectivity probe are off");
+        return ServicesSettings.Safe;
     }
 
     public static ServicesSettings Parse(string json, string source)
@@ -37,7 +29,7 @@ public static class ServicesSettingsLoader
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            document = JsonDocument.Parse(json, ContentFile.JsonOptions);
         }
         catch (JsonException e)
         {

@@ -23,30 +23,22 @@ public static class WeaponCatalogLoader
         "spriteScleFector", "isWeaponLevelReward", "levelNo",
     };
 
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+    public static string DefaultPath => ContentFile.PathOf(FileName);
 
     public static WeaponCatalog LoadDefault() => Load(DefaultPath);
 
     public static WeaponCatalog Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Weapon catalogue {path} could not be read ({e.Message}); {UsingFallback}");
-            return WeaponCatalog.Fallback;
-        }
-        return Parse(text, path);
+        if (ContentFile.TryRead(path, out string text, out string problem)) return Parse(text, path);
+        Log.Error($"Weapon catalogue {path} could not be read ({problem}); {UsingFallback}");
+        return WeaponCatalog.Fallback;
     }
 
     public static WeaponCatalog Parse(string json, string source)
     {
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var document = JsonDocument.Parse(json, ContentFile.JsonOptions);
             var catalog = Read(document.RootElement);
             WarnSharedNames(catalog, source);
             return catalog;
