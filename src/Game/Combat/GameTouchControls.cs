@@ -7,8 +7,12 @@ namespace Ironline.Game;
 /// <summary>The game's on-screen controls: the standard layout under the control names the layout editor stores, in the game's art.</summary>
 public static class GameTouchControls
 {
-    public static TouchControls Build(Transform canvas) => TouchControlsLayout.Build(canvas, new TouchLayoutSettings
+    public static TouchControls Build(Transform canvas) => TouchControlsLayout.Build(canvas, Settings());
+
+    /// <summary>The layout's names and art; a joystick that appears where it is pressed is an option.</summary>
+    public static TouchLayoutSettings Settings(bool floatingJoystick = false) => new()
     {
+        FloatingJoystick = floatingJoystick,
         FireButtonName = DataBaseStrings.Fire,
         JumpButtonName = DataBaseStrings.jump,
         RunButtonName = DataBaseStrings.run,
@@ -30,5 +34,5 @@ public static class GameTouchControls
             [TouchButtonRole.Crouch] = ArtLibrary.Get(ArtLibrary.ButtonCrouch),
             [TouchButtonRole.Zoom] = ArtLibrary.Get(ArtLibrary.ButtonZoom),
         },
-    });
+    };
 }

@@ -38,17 +38,7 @@ internal sealed class TouchScene : IDisposable
             {
                 Screen.SetSize(screenWidth, screenHeight);
                 var canvas = Canvas.Create("Canvas");
-                Controls = TouchControlsLayout.Build(canvas.transform, new TouchLayoutSettings
-                {
-                    FireButtonName = DataBaseStrings.Fire,
-                    JumpButtonName = DataBaseStrings.jump,
-                    RunButtonName = DataBaseStrings.run,
-                    GrenadeButtonName = DataBaseStrings.throwGrenade,
-                    ReloadButtonName = DataBaseStrings.reload,
-                    SwitchWeaponButtonName = DataBaseStrings.switchWeapon,
-                    Fire2ButtonName = DataBaseStrings.Fire2,
-                    FloatingJoystick = floating,
-                });
+                Controls = TouchControlsLayout.Build(canvas.transform, GameTouchControls.Settings(floating));
                 Probe = new SceneObject("Probe").AddComponent<RigProbe>();
             }),
         }).Start();
