@@ -81,7 +81,7 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
     protected override void Start()
     {
         if (initialHitPoints <= 0f) initialHitPoints = hitPoints;
-        registry ??= NpcRegistry.Find();
+        Registry();
     }
 
     /// <summary>Sets fresh health (the level does this for its enemies) and fills the bar.</summary>
@@ -156,7 +156,14 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
         b.damaged = true;
     }
 
-    private IPlayerState? PlayerState() => (registry ??= NpcRegistry.Find())?.player ?? FindObjectOfType<IPlayerState>();
+    private IPlayerState? PlayerState() => Registry()?.player ?? FindObjectOfType<IPlayerState>();
+
+    /// <summary>The scene's registry, looked up again if the one kept has gone (engine equality reads a destroyed one as missing).</summary>
+    private NpcRegistry? Registry()
+    {
+        if (registry == null) registry = NpcRegistry.Find();
+        return registry;
+    }
 
     private void Die(CharacterDeath death, Vector3 attackDir, Rigidbody? hitBody, float bodyForce)
     {
@@ -164,7 +171,7 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
         _dead = true;
 
         brain?.StopBrain();
-        if (healthBar is not null) healthBar.SetActive(false);
+        if (healthBar != null) healthBar.SetActive(false);
         else if (healthBarForeGround is not null) healthBarForeGround.enabled = false;
         if (ParticalOnDead is not null)
         {
@@ -180,7 +187,7 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
         if (brain is not null)
         {
             brain.enabled = false;
-            (registry ??= NpcRegistry.Find())?.Unregister(brain);
+            Registry()?.Unregister(brain);
             brain.NPCSpawnerComponent?.Unregister(brain);
         }
         if (hitBody is not null && !hitBody.isKinematic && float.IsFinite(bodyForce) && attackDir.LengthSquared() > 1e-8f)

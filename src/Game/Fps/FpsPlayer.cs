@@ -98,7 +98,7 @@ public sealed class FpsPlayer : Behaviour, IPlayerDamageable, IPlayerState
         EndBulletTime();
         Log.Info("Player died");
         onDeathLocation?.Invoke(transform.position);
-        if (screenFade is not null) screenFade.FadeOut();
+        if (screenFade != null) screenFade.FadeOut();
         else Log.Error("FpsPlayer: no screen fade in the scene; the death goes on without one");
     }
 

@@ -79,7 +79,7 @@ public sealed class ScreenFade : Behaviour
     /// <summary>Restores the player at <paramref name="position"/> (see <see cref="FpsPlayer.Respawn"/>).</summary>
     public void Respawn(Vector3 position)
     {
-        var p = player ?? FindObjectOfType<FpsPlayer>();
+        var p = player != null ? player : FindObjectOfType<FpsPlayer>();
         if (p is null)
         {
             Log.Error("ScreenFade: no player to respawn");

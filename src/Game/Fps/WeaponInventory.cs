@@ -146,7 +146,7 @@ public sealed class WeaponInventory : Behaviour
 
     private void UpdateZoom(InputControl input)
     {
-        if (playerCamera is null) return;
+        if (playerCamera == null) return;
         var w = CurrentWeapon;
         float target = input.zoomHold && w is not null && !w.meleeActive ? w.zoomFieldOfView : defaultFieldOfView;
         float fov = playerCamera.fieldOfView;
@@ -189,7 +189,7 @@ public sealed class WeaponInventory : Behaviour
         if (storeGrenadeCount) Prefs.SetInt(DataBaseStrings.GrenadeCount, grenadeCount);
         ShowGrenades();
 
-        var aim = playerCamera?.transform ?? transform;
+        var aim = playerCamera != null ? playerCamera.transform : transform;
         var grenade = MakeGrenade(aim.position + aim.forward * 0.6f);
         var body = grenade.sceneObject.GetComponent<Rigidbody>()!;
         body.velocity = aim.forward * grenadeThrowSpeed + Vector3.UnitY * 3f;
@@ -225,6 +225,6 @@ public sealed class WeaponInventory : Behaviour
 
     private void ShowGrenades()
     {
-        if (grenadesText is not null) grenadesText.text = grenadeCount.ToString();
+        if (grenadesText != null) grenadesText.text = grenadeCount.ToString();
     }
 }
