@@ -125,6 +125,12 @@ public sealed class MouseLook : Behaviour
         }
     }
 
+    /// <summary>Leaving the view (another scene, a menu) gives the cursor back, so the next screen can be clicked.</summary>
+    protected override void OnDisable()
+    {
+        if (lockCursor) InputRig.cursorLockState = CursorLockMode.None;
+    }
+
     /// <summary>Frees the cursor for the on-screen controls, or captures it for mouse look.</summary>
     public void SetCursorFree(bool free)
     {

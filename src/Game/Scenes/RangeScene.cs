@@ -41,6 +41,8 @@ public static class RangeScene
     public static FpsPlayer BuildRange()
     {
         FpsLayers.Register();
+        // Escape goes back to the menu the range was opened from.
+        new SceneObject("Back Key").AddComponent<BackKeyLoadsScene>();
         RenderSettings.ambientLight = new Color(0.44f, 0.46f, 0.5f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = new Color(0.64f, 0.71f, 0.78f);

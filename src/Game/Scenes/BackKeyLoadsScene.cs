@@ -1,0 +1,15 @@
+using Ironline.Engine;
+using Ironline.Engine.Input;
+
+namespace Ironline.Game;
+
+/// <summary>The back key (Escape) leaves this scene for another: the way out of a development scene.</summary>
+public sealed class BackKeyLoadsScene : Behaviour
+{
+    public string sceneName = SceneBuildOrder.Menu;
+
+    protected override void Update()
+    {
+        if (InputRig.GetKeyDown(KeyCode.Escape)) SceneManager.LoadScene(sceneName);
+    }
+}
