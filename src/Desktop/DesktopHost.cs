@@ -114,7 +114,7 @@ internal sealed class DesktopHost
         var behind = new UiDrawPass(UiLayer.CameraSpace);
         _drawPasses.Add(behind);
         _drawPasses.Add(new WorldDrawPass());
-        var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts);
+        var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists);
         _drawPasses.Add(ui);
         _drawPasses.Add(new AdDrawPass(ui.Fonts));
         if (profile.IsInMemory)

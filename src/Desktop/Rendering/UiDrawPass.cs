@@ -21,17 +21,21 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     private readonly UiFontSet _fonts;
     private readonly bool _ownsFonts;
     private readonly UiLayer _layer;
-    private (int Frame, UiDrawList List)? _prepared;
+    private readonly UiDrawListCache _lists;
     private long _drawnSignature;
 
-    public UiDrawPass(UiLayer layer = UiLayer.All, UiFontSet? fonts = null)
+    public UiDrawPass(UiLayer layer = UiLayer.All, UiFontSet? fonts = null, UiDrawListCache? lists = null)
     {
         _layer = layer;
         _ownsFonts = fonts is null;
         _fonts = fonts ?? new UiFontSet();
+        _lists = lists ?? new UiDrawListCache();
     }
 
     public UiFontSet Fonts => _fonts;
+
+    /// <summary>The frame's draw list this pass draws its layer of; pass it on to the pass of the other layer.</summary>
+    public UiDrawListCache Lists => _lists;
 
     /// <summary>The most recent list drawn (screenshots and diagnostics).</summary>
     public UiDrawList? LastList { get; private set; }
@@ -39,17 +43,12 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     /// <summary>True when the UI would look different from what was drawn last (a hover, a tween, a new text).</summary>
     public bool NeedsRedraw(Runtime runtime)
     {
-        var list = Build(runtime, null);
-        _prepared = (runtime.Clock.frameCount, list);
-        return Signature(list) != _drawnSignature;
+        return Signature(_lists.Get(runtime, _fonts, null)) != _drawnSignature;
     }
 
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
-        var list = _prepared is { } p && p.Frame == runtime.Clock.frameCount && p.List.ScreenWidth == screenWidth && p.List.ScreenHeight == screenHeight
-            ? p.List
-            : Build(runtime, (screenWidth, screenHeight));
-        _prepared = null;
+        var list = _lists.Get(runtime, _fonts, (screenWidth, screenHeight));
         LastList = list;
         _drawnSignature = Signature(list);
         Rlgl.DrawRenderBatchActive();
@@ -74,15 +73,6 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         if (scissor is not null) Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private UiDrawList Build(Runtime runtime, (int Width, int Height)? screen)
-    {
-        runtime.MakeCurrent();
-        var env = runtime.GetSystem<UiEnvironment>();
-        if (screen is { } size) env.SetScreenSize(size.Width, size.Height);
-        if (_fonts.HasTrueType) env.FontMetrics = _fonts.Metrics;
-        return UiDrawList.Build(runtime);
     }
 
     /// <summary>A fingerprint of what this pass would draw.</summary>

@@ -74,23 +74,7 @@ public sealed class NpcAttack : Behaviour
     protected override void Start()
     {
         muzzle ??= GetComponent<HumanoidRig>()?.muzzle ?? GetComponentInParent<HumanoidRig>()?.muzzle;
-        if (muzzleFlash is null)
-        {
-            var flash = new SceneObject("MuzzleFlash");
-            flash.transform.SetParent(Muzzle, false);
-            var ps = flash.AddComponent<ParticleSystem>();
-            ps.playOnAwake = false;
-            ps.duration = 0.05f;
-            ps.burstCount = 8;
-            ps.startLifetime = 0.06f;
-            ps.startSpeed = 2.5f;
-            ps.startSize = 0.12f;
-            ps.coneAngle = 20f;
-            ps.startColor = new Color(1f, 0.9f, 0.5f);
-            ps.endColor = new Color(1f, 0.45f, 0.1f, 0f);
-            ps.additive = true;
-            muzzleFlash = ps;
-        }
+        if (muzzleFlash == null) muzzleFlash = WeaponEffects.MuzzleFlash("MuzzleFlash", Muzzle, Vector3.Zero, 0.12f);
         _nextAutoFire = Time.time + MathF.Max(0f, autoFireInterval);
     }
 

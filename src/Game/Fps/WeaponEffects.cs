@@ -70,6 +70,27 @@ public sealed class WeaponEffects : Behaviour
         return blast;
     }
 
+    /// <summary>A muzzle's spray of sparks, played once per shot; the first-person gun draws its own on the view-model layer.</summary>
+    public static ParticleSystem MuzzleFlash(string name, Transform parent, Vector3 localPosition, float sparkSize, RenderLayer layer = RenderLayer.World)
+    {
+        var obj = new SceneObject(name);
+        obj.transform.SetParent(parent, false);
+        obj.transform.localPosition = localPosition;
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.duration = 0.05f;
+        ps.burstCount = 8;
+        ps.startLifetime = 0.07f;
+        ps.startSpeed = 2.2f;
+        ps.startSize = sparkSize;
+        ps.coneAngle = 18f;
+        ps.startColor = new Color(1f, 0.9f, 0.5f);
+        ps.endColor = new Color(1f, 0.45f, 0.1f, 0f);
+        ps.additive = true;
+        ps.renderLayer = layer;
+        return ps;
+    }
+
     /// <summary>Where a bullet strikes: sparks on metal, blood on flesh, dust elsewhere, and the matching hit sound.</summary>
     public void ImpactEffect(Vector3 point, Vector3 normal, string surfaceTag)
     {

@@ -56,24 +56,7 @@ public sealed class WeaponViewModel : Behaviour
         vm.flash.material.emission = new Color(1f, 0.7f, 0.3f);
         vm.flash.enabled = false;
 
-        if (!t.melee)
-        {
-            var ps = new SceneObject("Muzzle Particles");
-            ps.transform.SetParent(root, false);
-            ps.transform.localPosition = muzzle;
-            var p = ps.AddComponent<ParticleSystem>();
-            p.playOnAwake = false;
-            p.burstCount = 6;
-            p.startLifetime = 0.08f;
-            p.startSpeed = 2f;
-            p.startSize = 0.03f;
-            p.coneAngle = 15f;
-            p.additive = true;
-            p.startColor = new Color(1f, 0.9f, 0.5f);
-            p.endColor = new Color(1f, 0.4f, 0.1f, 0f);
-            p.renderLayer = RenderLayer.ViewModel;
-            vm.muzzleParticles = p;
-        }
+        if (!t.melee) vm.muzzleParticles = WeaponEffects.MuzzleFlash("Muzzle Particles", root, muzzle, 0.03f, RenderLayer.ViewModel);
         root.localPosition = vm.restPosition;
         root.localScale = new Vector3(0.75f, 0.75f, 0.75f);
         return vm;

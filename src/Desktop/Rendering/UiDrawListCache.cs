@@ -1,0 +1,27 @@
+using Ironline.Engine;
+using Ironline.Engine.UI;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// The UI draw list of the current frame, built once and shared by the passes that draw its layers
+/// (camera-space canvases behind the world, overlays over it). A new frame or a new window size builds afresh.
+/// </summary>
+internal sealed class UiDrawListCache
+{
+    private (int Frame, UiDrawList List)? _last;
+
+    public UiDrawList Get(Runtime runtime, UiFontSet fonts, (int Width, int Height)? screen)
+    {
+        if (_last is { } last && last.Frame == runtime.Clock.frameCount &&
+            (screen is not { } s || (last.List.ScreenWidth == s.Width && last.List.ScreenHeight == s.Height)))
+            return last.List;
+        runtime.MakeCurrent();
+        var env = runtime.GetSystem<UiEnvironment>();
+        if (screen is { } size) env.SetScreenSize(size.Width, size.Height);
+        if (fonts.HasTrueType) env.FontMetrics = fonts.Metrics;
+        var list = UiDrawList.Build(runtime);
+        _last = (runtime.Clock.frameCount, list);
+        return list;
+    }
+}
