@@ -32,6 +32,6 @@ public class Buttons_Settings : Behaviour, IPointerDownHandler, IPointerUpHandle
         var pointer = InputRig.mousePosition;
         // UI world space is screen pixels, so the pointer's screen position is the control's position.
         transform.position = new Vector3(pointer, transform.position.Z);
-        JsonVectors.SaveVector2(sceneObject.name, pointer);
+        PlayerProfile.SetControlPosition(sceneObject.name, pointer);
     }
 }

@@ -10,7 +10,7 @@ public sealed class SplashLoader : Behaviour
     protected override void Start()
     {
         // A player who left from a "next level" press still lands on the home page next run.
-        Prefs.SetInt(DataBaseStrings.checkforLevelSelection, 0);
+        PlayerProfile.checkforLevelSelection = false;
         Invoke(nameof(loadScene), LoadingTime);
     }
 

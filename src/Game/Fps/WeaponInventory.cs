@@ -79,7 +79,7 @@ public sealed class WeaponInventory : Behaviour
 
     private void EquipStoredSelection()
     {
-        int selected = Prefs.GetInt(DataBaseStrings.WeaponSelected, 0);
+        int selected = PlayerProfile.WeaponSelected;
         // Range-checked before adding one, so a huge stored value cannot wrap around.
         bool valid = selected >= 0 && selected < weaponOrder.Count - 1 && weaponOrder[selected + 1] is not null;
         int slot = valid ? selected + 1 : 0;
@@ -119,7 +119,7 @@ public sealed class WeaponInventory : Behaviour
 
     private void ReadGrenades()
     {
-        int stored = Prefs.GetInt(DataBaseStrings.GrenadeCount, 0);
+        int stored = PlayerProfile.GrenadeCount;
         if (stored < 0) Log.Error($"WeaponInventory: stored GrenadeCount {stored} is negative; the player has no grenades");
         grenadeCount = Math.Max(stored, 0);
         if (grenadeCount == 0 && practiceGrenades > 0)
@@ -186,7 +186,7 @@ public sealed class WeaponInventory : Behaviour
     {
         if (grenadeCount <= 0) return false;
         grenadeCount--;
-        if (storeGrenadeCount) Prefs.SetInt(DataBaseStrings.GrenadeCount, grenadeCount);
+        if (storeGrenadeCount) PlayerProfile.GrenadeCount = grenadeCount;
         ShowGrenades();
 
         var aim = playerCamera != null ? playerCamera.transform : transform;

@@ -68,8 +68,8 @@ public class MenuSoundController : Behaviour
 
     private void GetVolumeValuesFromStorage()
     {
-        musicVolume = Prefs.GetFloat(DataBaseStrings.Music, 1f) * MusicFactor;
-        soundsVolume = Prefs.GetFloat(DataBaseStrings.Sounds, 1f);
+        musicVolume = PlayerProfile.Music * MusicFactor;
+        soundsVolume = PlayerProfile.Sounds;
     }
 
     private IEnumerator PlayAfterWait()
@@ -163,13 +163,13 @@ public class MenuSoundController : Behaviour
             musicVolume = vol * MusicFactor;
             thisAudioSource.volume = vol * MusicFactor;
         }
-        Prefs.SetFloat(DataBaseStrings.Music, vol);
+        PlayerProfile.Music = vol;
     }
 
     /// <summary>Stores the sound setting; effects started from now on play at it.</summary>
     public void SoundsVolumeControl(float vol)
     {
         soundsVolume = vol;
-        Prefs.SetFloat(DataBaseStrings.Sounds, vol);
+        PlayerProfile.Sounds = vol;
     }
 }

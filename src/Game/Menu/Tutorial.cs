@@ -44,19 +44,19 @@ public sealed class Tutorial : Behaviour
 
     protected override void OnEnable()
     {
-        if (Prefs.GetInt(DataBaseStrings.LevelLockForm, 0) > LastTutorialLevel) mainObject?.SetActive(false);
+        if (PlayerProfile.LevelLockForm > LastTutorialLevel) mainObject?.SetActive(false);
     }
 
     public void ActiveTutorialWindow(TutorialType windowType)
     {
         var step = StepOf(windowType);
-        if (step is null || Prefs.GetInt(step.Value.Key, 0) != 0)
+        if (step is null || PlayerProfile.HintShown(step.Value.Key))
         {
             Log.Info(NothingToShow);
             return;
         }
         step.Value.Window?.SetActive(true);
-        Prefs.SetInt(step.Value.Key, 1);
+        PlayerProfile.MarkHintShown(step.Value.Key);
     }
 
     public void HideAllTutorialWindows()

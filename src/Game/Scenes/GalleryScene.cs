@@ -247,7 +247,7 @@ public static class GalleryScene
         control.sceneObject.AddComponent<Buttons_Settings>();
         var saved = Label("Layout Caption", root, new Vector2(-470, -440), new Vector2(420, 90), "", 22);
         saved.alignment = TextAnchor.MiddleLeft;
-        Every(saved, 0.1f, 0f, () => saved.text = $"Drag the control; saved:\n<color=#9ccc65>{Prefs.GetString(DataBaseStrings.Fire, "(not yet)")}</color>");
+        Every(saved, 0.1f, 0f, () => saved.text = $"Drag the control; saved:\n<color=#9ccc65>{PlayerProfile.ControlPositionText(DataBaseStrings.Fire, "(not yet)")}</color>");
     }
 
     /// <summary>A three-dimensional rifle of primitives in front of the camera, turning.</summary>

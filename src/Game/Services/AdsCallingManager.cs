@@ -143,7 +143,7 @@ public sealed class AdsCallingManager : Behaviour
         {
             if (SceneName == "GamePlay" && IsPresent(GPM))
             {
-                if (Prefs.GetInt(DataBaseStrings.videocallfunction, 0) != 0) GPM!.afteradReward();
+                if (PlayerProfile.videocallfunction != 0) GPM!.afteradReward();
                 else GPM!.ResuregenceOnVideoAds();
             }
             else if (SceneName == "GameUI")
@@ -158,7 +158,7 @@ public sealed class AdsCallingManager : Behaviour
         }
         finally
         {
-            Prefs.SetInt(DataBaseStrings.IsRewardedAdLoad, 1);
+            PlayerProfile.IsRewardedAdLoad = true;
         }
     }
 

@@ -1,0 +1,37 @@
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+public static partial class PlayerProfile
+{
+    /// <summary>Music volume, the settings slider's value from 0 to 1.</summary>
+    public static float Music
+    {
+        get => Prefs.GetFloat(DataBaseStrings.Music, 1f);
+        set => Prefs.SetFloat(DataBaseStrings.Music, value);
+    }
+
+    /// <summary>Sound-effect volume, the settings slider's value from 0 to 1.</summary>
+    public static float Sounds
+    {
+        get => Prefs.GetFloat(DataBaseStrings.Sounds, 1f);
+        set => Prefs.SetFloat(DataBaseStrings.Sounds, value);
+    }
+
+    /// <summary>The sliding-speed setting, the raw slider value.</summary>
+    public static float SlidingSpeed
+    {
+        get => Prefs.GetFloat(DataBaseStrings.SlidingSpeed, 0.5f);
+        set => Prefs.SetFloat(DataBaseStrings.SlidingSpeed, value);
+    }
+
+    /// <summary>Look sensitivity as the menu reads it (1.7 when never set); sliders store twice their value.</summary>
+    public static float Senstivity
+    {
+        get => Prefs.GetFloat(DataBaseStrings.Senstivity, 1.7f);
+        set => Prefs.SetFloat(DataBaseStrings.Senstivity, value);
+    }
+
+    /// <summary>Look sensitivity as the mission's settings read it: 1.5 when never set.</summary>
+    public static float SenstivityInMission => Prefs.GetFloat(DataBaseStrings.Senstivity, 1.5f);
+}

@@ -1,0 +1,19 @@
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+public static partial class PlayerProfile
+{
+    /// <summary>Catalogue index of the equipped weapon. Readers index the catalogue with it, so writers keep it in range.</summary>
+    public static int WeaponSelected
+    {
+        get => Prefs.GetInt(DataBaseStrings.WeaponSelected, 0);
+        set => Prefs.SetInt(DataBaseStrings.WeaponSelected, value);
+    }
+
+    /// <summary>The saved record of the weapon named <paramref name="weaponName"/> in the catalogue.</summary>
+    public static StoredWeapon Weapon(string weaponName) => new(weaponName);
+
+    /// <summary>The level of the weapon named <paramref name="weaponName"/> (0 for a weapon never upgraded).</summary>
+    public static int WeaponLevel(string weaponName) => Weapon(weaponName).Level;
+}

@@ -1,0 +1,12 @@
+namespace Ironline.Game;
+
+/// <summary>The six talents of the talents page, in the page's order.</summary>
+public enum TalentKind
+{
+    HP,
+    Crit,
+    Clip,
+    Power,
+    Gold,
+    Dodge,
+}
