@@ -37,6 +37,12 @@ namespace Ironline.Engine;
 /// <item>deferred destroys, then a pending scene load;</item>
 /// <item>render (desktop host only).</item>
 /// </list>
+/// <para>Run order: within steps 2, 3, 4 and 6 components run by the order their class declares with
+/// <see cref="RunOrderAttribute"/> (lower first, 0 without one), then by creation, so a component built after
+/// another of a later order still runs before it. The game keeps its orders in one table (GameRunOrder):
+/// autopilots, then the input record, then the level and manager writers, then the player; weapons read
+/// their trigger in LateUpdate. The runtime's systems are made with it, in a fixed order, and their frame
+/// hooks run in that order.</para>
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -65,6 +71,12 @@ public abstract class Component : EngineObject
     internal bool HasFixedUpdate { get; private set; }
     internal bool HasLateUpdate { get; private set; }
 
+    /// <summary>The class's declared run order (see <see cref="RunOrderAttribute"/>), read when the component attaches.</summary>
+    internal int RunOrder { get; private set; }
+
+    /// <summary>Creation sequence among the runtime's components; breaks ties between equal run orders.</summary>
+    internal long CreationIndex { get; set; }
+
     /// <summary>Whether the runtime should call this component's per-frame callbacks (behaviours can be switched off).</summary>
     internal virtual bool IsEnabledFlag => true;
 
@@ -77,7 +89,13 @@ public abstract class Component : EngineObject
         HasUpdate = Overrides(type, nameof(Update));
         HasFixedUpdate = Overrides(type, nameof(FixedUpdate));
         HasLateUpdate = Overrides(type, nameof(LateUpdate));
+        RunOrder = DeclaredOrder(type);
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> OrderByType = new();
+
+    private static int DeclaredOrder(Type type) => OrderByType.GetOrAdd(type, t =>
+        t.GetCustomAttributes(typeof(RunOrderAttribute), inherit: true) is [RunOrderAttribute a, ..] ? a.Order : 0);
 
     private static bool Overrides(Type type, string method)
     {

@@ -2,13 +2,18 @@ namespace Ironline.Engine;
 
 /// <summary>
 /// Every live scene object and component of one runtime, in creation order, and the lifecycle
-/// bookkeeping: who still needs Awake, Start, and who is waiting to be destroyed.
+/// bookkeeping: who still needs Awake, Start, and who is waiting to be destroyed. The per-frame passes
+/// walk the components by (declared run order, creation), kept sorted as they attach.
 /// </summary>
 internal sealed class ObjectRegistry
 {
     private readonly Runtime _runtime;
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
+    private readonly List<Component> _byRunOrder = new();
+    private Component[] _passBuffer = Array.Empty<Component>();
+    private int _passLength;
+    private long _nextComponentIndex;
     private readonly List<Component> _pendingWake = new();
     private readonly List<(EngineObject Target, float DueTime)> _delayedDestroys = new();
     private readonly List<EngineObject> _destroyQueue = new();
@@ -62,7 +67,9 @@ internal sealed class ObjectRegistry
 
     public void RegisterComponent(Component component)
     {
+        component.CreationIndex = _nextComponentIndex++;
         _components.Add(component);
+        _byRunOrder.Insert(RunOrderSlot(component.RunOrder), component);
         if (!component.sceneObject.activeInHierarchy) return;
         if (_buildDepth > 0) _pendingWake.Add(component);
         else Wake(component);
@@ -128,42 +135,66 @@ internal sealed class ObjectRegistry
 
     // ---- per-frame passes -----------------------------------------------------------
 
+    /// <summary>Where a newly created component of this order goes: after every component of the same or a lower order.</summary>
+    private int RunOrderSlot(int order)
+    {
+        int lo = 0, hi = _byRunOrder.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_byRunOrder[mid].RunOrder <= order) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>
+    /// The components in run order as the pass begins. Components created during the pass are not started,
+    /// so they would be skipped anyway; a snapshot keeps their sorted insertion from shifting the walk.
+    /// </summary>
+    private ReadOnlySpan<Component> PassSnapshot()
+    {
+        int n = _byRunOrder.Count;
+        if (_passBuffer.Length < n) _passBuffer = new Component[Math.Max(n, _passBuffer.Length * 2)];
+        _byRunOrder.CopyTo(_passBuffer);
+        // Let go of what an earlier, longer pass held (a scene since unloaded).
+        if (_passLength > n) Array.Clear(_passBuffer, n, _passLength - n);
+        _passLength = n;
+        return _passBuffer.AsSpan(0, n);
+    }
+
+    /// <summary>Step 3. A component made by a Start (an object spawned there) starts in the same step.</summary>
     public void RunStarts()
     {
-        for (int i = 0; i < _components.Count; i++)
+        long created;
+        do
         {
-            var c = _components[i];
-            if (c.Started || !c.Awoken || !c.IsLive) continue;
-            c.Started = true;
-            Guard(c, c.Start);
-        }
+            created = _nextComponentIndex;
+            foreach (var c in PassSnapshot())
+            {
+                if (c.Started || !c.Awoken || !c.IsLive) continue;
+                c.Started = true;
+                Guard(c, c.Start);
+            }
+        } while (_nextComponentIndex != created);
     }
 
     public void RunUpdates()
     {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
+        foreach (var c in PassSnapshot())
             if (c.HasUpdate && c.Started && c.IsLive) Guard(c, c.Update);
-        }
     }
 
     public void RunFixedUpdates()
     {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
+        foreach (var c in PassSnapshot())
             if (c.HasFixedUpdate && c.Started && c.IsLive) Guard(c, c.FixedUpdate);
-        }
     }
 
     public void RunLateUpdates()
     {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
+        foreach (var c in PassSnapshot())
             if (c.HasLateUpdate && c.Started && c.IsLive) Guard(c, c.LateUpdate);
-        }
     }
 
     public void Broadcast(Action<Component> call, bool activeOnly)
@@ -263,6 +294,7 @@ internal sealed class ObjectRegistry
         _needsCompaction = false;
         _objects.RemoveAll(o => o.IsDestroyed);
         _components.RemoveAll(c => c.IsDestroyed);
+        _byRunOrder.RemoveAll(c => c.IsDestroyed);
         _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
     }
 

@@ -1,3 +1,9 @@
+using Ironline.Engine.Audio;
+using Ironline.Engine.Input;
+using Ironline.Engine.Rendering;
+using Ironline.Engine.Tweening;
+using Ironline.Engine.UI;
+
 namespace Ironline.Engine;
 
 /// <summary>
@@ -25,6 +31,17 @@ public sealed class Runtime : IDisposable
         Invokes = new InvokeScheduler(this);
         Scenes = new SceneDirector(this);
         App = new ApplicationState();
+
+        // The engine's systems, in the order each frame hook calls them: the input state begins the frame
+        // before the event system dispatches pointer events from it; tweens run before audio reads volumes.
+        AddSystem<InputState>();
+        AddSystem<UiEnvironment>();
+        AddSystem<EventSystem>();
+        AddSystem<PhysicsSystem>();
+        AddSystem<NavSystem>();
+        AddSystem<TweenSystem>();
+        AddSystem<AudioSystem>();
+        AddSystem<RenderWorld>();
     }
 
     /// <summary>The runtime of this thread (or, on worker threads, the one made current last).</summary>
@@ -58,9 +75,15 @@ public sealed class Runtime : IDisposable
         _shared = this;
     }
 
-    public T GetSystem<T>() where T : RuntimeSystem, new()
+    /// <summary>
+    /// The system of this type. The engine's own are made with the runtime; a system of a layer above (the ad
+    /// network, the service holder) joins after them when first asked for.
+    /// </summary>
+    public T GetSystem<T>() where T : RuntimeSystem, new() =>
+        _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : AddSystem<T>();
+
+    private T AddSystem<T>() where T : RuntimeSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var system = new T { Runtime = this };
         _systemsByType[typeof(T)] = system;
         _systems.Add(system);

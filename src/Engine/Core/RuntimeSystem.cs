@@ -2,7 +2,7 @@ namespace Ironline.Engine;
 
 /// <summary>
 /// A service of the runtime that hooks into the frame (physics, the UI event system, tweens, audio).
-/// Systems are created on first use by <see cref="Runtime.GetSystem{T}"/> and called in creation order.
+/// The engine's systems are made with the runtime in a fixed order; each hook calls them in that order.
 /// </summary>
 public abstract class RuntimeSystem
 {

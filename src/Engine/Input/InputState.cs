@@ -7,9 +7,6 @@ namespace Ironline.Engine.Input;
 /// Hosts, tests and on-screen controls write it; <see cref="InputRig"/> reads it for the running game.
 /// A change made between frames belongs to the next frame; a change made during a frame (an on-screen
 /// button pressed by the UI event system) belongs to that frame, so later steps of the frame see it.
-/// The state learns where frames begin from its first frame on; it is made at scene build by any canvas
-/// (or by a first read of <see cref="InputRig"/>), so made in the middle of a frame it files that
-/// frame's changes under the next one.
 /// </summary>
 public sealed class InputState : RuntimeSystem
 {
@@ -38,10 +35,9 @@ public sealed class InputState : RuntimeSystem
     /// <summary>The frame an edge made now belongs to.</summary>
     private int EdgeFrame => _inFrame && _frame == Frame ? Frame : Frame + 1;
 
-    /// <summary>Frame step 1. Called by the runtime and by the event system (whichever runs first); once per frame.</summary>
-    public void BeginFrame()
+    /// <summary>Frame step 1, before the event system reads the pointer.</summary>
+    protected internal override void OnInput()
     {
-        if (_frame == Frame && _inFrame) return;
         _frame = Frame;
         _inFrame = true;
         scrollDelta = _pendingScroll;
@@ -50,8 +46,6 @@ public sealed class InputState : RuntimeSystem
         _lastPointer = pointerPosition;
         _touches.RemoveAll(t => t.endFrame >= 0 && t.endFrame < Frame);
     }
-
-    protected internal override void OnInput() => BeginFrame();
 
     protected internal override void OnAfterLateUpdate() => _inFrame = false;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironline.Engine.Input;
 
 namespace Ironline.Engine.UI;
 
@@ -75,13 +74,6 @@ public sealed class Canvas : Behaviour
         canvas.renderMode = mode;
         canvas.sortingOrder = sortingOrder;
         return canvas;
-    }
-
-    protected internal override void Awake()
-    {
-        // The input state is made before the event system so that it is stepped first in each frame.
-        sceneObject.Runtime.GetSystem<InputState>();
-        sceneObject.Runtime.GetSystem<EventSystem>();
     }
 
     internal Vector2 CanvasSize()

@@ -66,7 +66,6 @@ public sealed class EventSystem : RuntimeSystem
     protected internal override void OnInput()
     {
         var input = Runtime.GetSystem<InputState>();
-        input.BeginFrame();
         if (!sendPointerEvents || input.cursorLockState == CursorLockMode.Locked)
         {
             CancelPointer(input.pointerPosition);

@@ -10,6 +10,7 @@ namespace Ironline.Game;
 /// that the player, its controller and its weapons read. The gameplay manager and the level control
 /// write some fields directly; the on-screen buttons call the small operations below.
 /// </summary>
+[RunOrder(GameRunOrder.InputControl)]
 public sealed class InputControl : Behaviour
 {
     public FpsPlayer? FPSPlayerComponent;

@@ -13,6 +13,7 @@ namespace Ironline.Game;
 /// events while it is locked); while it is free the mouse does not look, and a click on the 3D view
 /// (nothing of the UI, or a tap on the look pad) captures it again.
 /// </summary>
+[RunOrder(GameRunOrder.Player)]
 public sealed class MouseLook : Behaviour
 {
     /// <summary>Look sensitivity; the gameplay settings set it (stored "Senstivity").</summary>

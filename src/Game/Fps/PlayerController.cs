@@ -8,6 +8,7 @@ namespace Ironline.Game;
 /// that swings the head (the lean pivot, with its own collider) to the side. The object's position is
 /// the player's feet; the capsule grows up from there.
 /// </summary>
+[RunOrder(GameRunOrder.Player)]
 public sealed class PlayerController : Behaviour
 {
     public CharacterMotor? capsule;
@@ -63,11 +64,7 @@ public sealed class PlayerController : Behaviour
         if (capsule is not null) SetHeight(standingHeight);
     }
 
-    /// <summary>
-    /// Moves after every Update of the frame: the input record is filled in its Update, and the level control
-    /// writes its driving values (forward, sprint) in its own, whatever order they update in.
-    /// </summary>
-    protected override void LateUpdate()
+    protected override void Update()
     {
         if (capsule is null) return;
         float dt = Time.deltaTime;

@@ -105,10 +105,7 @@ public sealed class Weapon : Behaviour
         reloading = false;
     }
 
-    /// <summary>
-    /// Reads the trigger after every Update of the frame: the input record is filled in its Update, and other
-    /// components (the auto fire) set a one-frame press in theirs, whatever order they update in.
-    /// </summary>
+    /// <summary>Reads the trigger in LateUpdate, so a one-frame press made anywhere in Update or a routine fires this frame.</summary>
     protected override void LateUpdate()
     {
         var input = inputControl;

@@ -11,6 +11,7 @@ namespace Ironline.Game;
 /// selection (catalogue index + 1) with the menu's damage and clip bonuses. It also holds the grenades:
 /// the stored count is read at start and written on every throw.
 /// </summary>
+[RunOrder(GameRunOrder.Player)]
 public sealed class WeaponInventory : Behaviour
 {
     /// <summary>Slot 0 is empty hands (null); slot i + 1 is catalogue weapon i.</summary>
@@ -57,10 +58,7 @@ public sealed class WeaponInventory : Behaviour
 
     public Weapon? CurrentWeapon => currentWeapon >= 0 && currentWeapon < weaponOrder.Count ? weaponOrder[currentWeapon] : null;
 
-    /// <summary>
-    /// Equips at wake, not on the first frame: whatever links to the player's weapon when the level starts
-    /// (its damage for the hit texts) finds the equipped one, whichever component starts first.
-    /// </summary>
+    /// <summary>Equips at wake, so whatever links to the player's weapon in its own Awake or Start finds the equipped one.</summary>
     protected override void Awake()
     {
         ReadOwnedSlots();

@@ -7,6 +7,7 @@ namespace Ironline.Game;
 /// Drives the player in the scripted test yard by frame count (so a slow first frame skips nothing):
 /// walks forward for 50 frames, then shoots the barrel ahead twice.
 /// </summary>
+[RunOrder(GameRunOrder.InputDrivers)]
 public sealed class PlayerTestAutopilot : Behaviour
 {
     private int _frame;

@@ -8,6 +8,7 @@ namespace Ironline.Game;
 /// the standing dummy ahead and shoots it until it falls, walks back into the south wall, turns to the
 /// patrol and throws a grenade, then frees the cursor and fires with the on-screen fire button.
 /// </summary>
+[RunOrder(GameRunOrder.InputDrivers)]
 public sealed class RangeAutopilot : Behaviour
 {
     public int frame { get; private set; }

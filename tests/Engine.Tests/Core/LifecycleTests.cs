@@ -89,6 +89,39 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Passes_run_by_declared_order_then_creation_whenever_a_component_was_made()
+    {
+        using var host = TestHost.With(() =>
+        {
+            new SceneObject("L").AddComponent<LateRecorder>();
+            new SceneObject("P1").AddComponent<OrderedRecorder>();
+            new SceneObject("E").AddComponent<EarlyRecorder>();
+            var p2 = new SceneObject("P2").AddComponent<OrderedRecorder>();
+            p2.OnUpdate = _ =>
+            {
+                if (Time.frameCount == 1) new SceneObject("E2").AddComponent<EarlierSubclass>();
+            };
+        });
+        static string[] Passes(List<string> events) => events.Where(e => !e.StartsWith("Awake") && !e.StartsWith("OnEnable")).ToArray();
+
+        Assert.Equal(new[]
+        {
+            "Start E", "Start P1", "Start P2", "Start L",
+            "Update E", "Update P1", "Update P2", "Update L",
+            "LateUpdate E", "LateUpdate P1", "LateUpdate P2", "LateUpdate L",
+        }, Passes(host.Step()));
+
+        // E2 was made during Update of frame 1 and inherits the early order: it runs ahead of all made before it.
+        Assert.Equal(new[]
+        {
+            "Fixed E", "Fixed P1", "Fixed P2", "Fixed L",
+            "Start E2",
+            "Update E", "Update E2", "Update P1", "Update P2", "Update L",
+            "LateUpdate E", "LateUpdate E2", "LateUpdate P1", "LateUpdate P2", "LateUpdate L",
+        }, Passes(host.Step()));
+    }
+
+    [Fact]
     public void SetActive_false_disables_at_once_stops_routines_but_keeps_invoke_timers()
     {
         Ticker t = null!;
@@ -301,6 +334,20 @@ public class LifecycleTests
         public Action<int>? Seen;
         protected internal override void Awake() => Seen?.Invoke(Value);
     }
+
+    /// <summary>Records its fixed steps as well, so one test sees every ordered pass.</summary>
+    private class OrderedRecorder : Recorder
+    {
+        protected internal override void FixedUpdate() => Log.Info($"Fixed {name}");
+    }
+
+    [RunOrder(-5)]
+    private class EarlyRecorder : OrderedRecorder;
+
+    private sealed class EarlierSubclass : EarlyRecorder;
+
+    [RunOrder(5)]
+    private sealed class LateRecorder : OrderedRecorder;
 
     private sealed class Thrower : Behaviour
     {

@@ -115,12 +115,12 @@ public class PlayerControllerTests
     }
 
     /// <summary>Drives the player as the level control does on its way to a wave: forward, sprinting, no look.</summary>
+    [Ironline.Engine.RunOrder(GameRunOrder.LevelControl)]
     private sealed class Driver : Ironline.Engine.Behaviour
     {
-        public InputControl? input;
-
         protected override void Update()
         {
+            var input = Ironline.Engine.EngineObject.FindObjectOfType<InputControl>();
             if (input == null) return;
             input.AutoMovement = false;
             input.moving = true;
@@ -129,15 +129,17 @@ public class PlayerControllerTests
         }
     }
 
-    [Fact]
-    public void The_level_control_can_drive_the_player_forward_and_turn_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_writer_drives_the_player_the_same_whether_built_before_or_after_it(bool builtBefore)
     {
-        using var scene = new PlayerScene();
-        scene.Host.Frames(2);
-        var driver = new Ironline.Engine.SceneObject("Level Driver").AddComponent<Driver>();
-        driver.input = scene.Input;
+        static void MakeDriver() => new Ironline.Engine.SceneObject("Level Driver").AddComponent<Driver>();
+        using var scene = new PlayerScene(builtBefore ? MakeDriver : null);
+        if (!builtBefore) MakeDriver();
         scene.Host.RunSeconds(1f);
-        Assert.True(scene.Player.transform.position.Z > 2f, $"driven to {scene.Player.transform.position}");
+        // A second of sprinting, less the first frame (Start) and the capsule easing into its stride.
+        Assert.InRange(scene.Player.transform.position.Z, scene.Controller.sprintSpeed * 0.9f, scene.Controller.sprintSpeed * 1.01f);
 
         // A turn toward the next point stays; the look carries on from the new heading.
         scene.Player.transform.eulerAngles = new Vector3(0f, 90f, 0f);
