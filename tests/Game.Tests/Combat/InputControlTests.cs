@@ -2,7 +2,6 @@ using Ironline.Game.Tests.Fps;
 
 namespace Ironline.Game.Tests.Combat;
 
-[Collection(ValuesSaverCollection.Name)]
 public class InputControlTests
 {
     private static PlayerScene Started()

@@ -3,7 +3,6 @@ using Ironline.Engine;
 
 namespace Ironline.Game.Tests.Fps;
 
-[Collection(ValuesSaverCollection.Name)]
 public class ExplosiveObjectTests
 {
     private static ExplosiveObject Barrel(Vector3 centre)

@@ -3,7 +3,6 @@ using Ironline.Engine;
 
 namespace Ironline.Game.Tests.Fps;
 
-[Collection(ValuesSaverCollection.Name)]
 public class FpsPlayerTests
 {
     [Fact]
@@ -66,7 +65,7 @@ public class FpsPlayerTests
     {
         using var scene = new PlayerScene();
         scene.Host.Frames(2);
-        using var values = new MenuValues(health: healthValue);
+        ValuesSaver.HealthValue = healthValue;
         scene.Player.maximumHitPoints = maximum;
         scene.Player.Die();
         scene.Player.hitPoints = hpBefore;
@@ -85,8 +84,7 @@ public class FpsPlayerTests
     [Fact]
     public void Menu_health_is_added_at_start_and_on_a_menu_heal_and_plain_heals_stop_at_the_maximum()
     {
-        using var values = new MenuValues(health: 30);
-        using var scene = new PlayerScene();
+        using var scene = new PlayerScene(menu: new MenuValues(health: 30));
         scene.Host.Frames(2);
         var player = scene.Player;
         Assert.Equal(230f, player.hitPoints);

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ironline.Game.Tests.Fps;
 
-[Collection(ValuesSaverCollection.Name)]
 public class PlayerControllerTests
 {
     [Fact]

@@ -15,7 +15,8 @@ internal sealed class PlayerScene : IDisposable
     public readonly MemoryPreferenceStore Prefs;
     public FpsPlayer Player = null!;
 
-    public PlayerScene(Action? buildLevel = null, Vector3? feet = null, Action<MemoryPreferenceStore>? seed = null, float frameTime = 1f / 60f)
+    public PlayerScene(Action? buildLevel = null, Vector3? feet = null, Action<MemoryPreferenceStore>? seed = null, float frameTime = 1f / 60f,
+        MenuValues? menu = null)
     {
         Prefs = new MemoryPreferenceStore();
         seed?.Invoke(Prefs);
@@ -27,7 +28,9 @@ internal sealed class PlayerScene : IDisposable
                 buildLevel?.Invoke();
                 Player = PlayerPrefab.Build(feet ?? Vector3.Zero);
             }),
-        }, Prefs, frameTime: frameTime).Start();
+        }, Prefs, frameTime: frameTime);
+        menu?.Apply();
+        Host.Start();
     }
 
     public InputControl Input => Player.inputControl!;

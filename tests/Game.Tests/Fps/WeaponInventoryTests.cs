@@ -3,12 +3,11 @@ using Ironline.Engine.UI;
 
 namespace Ironline.Game.Tests.Fps;
 
-[Collection(ValuesSaverCollection.Name)]
 public class WeaponInventoryTests
 {
-    private static PlayerScene Start(Action<MemoryPreferenceStore>? seed = null)
+    private static PlayerScene Start(Action<MemoryPreferenceStore>? seed = null, MenuValues? menu = null)
     {
-        var scene = new PlayerScene(seed: seed);
+        var scene = new PlayerScene(seed: seed, menu: menu);
         scene.Host.Frames(2);
         return scene;
     }
@@ -16,8 +15,7 @@ public class WeaponInventoryTests
     [Fact]
     public void The_stored_selection_is_equipped_one_slot_up_with_the_menu_damage_and_clip_bonus()
     {
-        using var values = new MenuValues(damage: 140, clip: 5);
-        using var scene = Start(p => p.SetInt(DataBaseStrings.WeaponSelected, 2));
+        using var scene = Start(p => p.SetInt(DataBaseStrings.WeaponSelected, 2), new MenuValues(damage: 140, clip: 5));
         var inv = scene.Inventory;
         var tuning = WeaponTuning.Catalogue[2];
 
@@ -36,7 +34,6 @@ public class WeaponInventoryTests
     [Fact]
     public void Without_menu_values_the_weapon_keeps_its_own_damage_and_capacities()
     {
-        using var values = new MenuValues();
         using var scene = Start();
         Assert.Equal(1, scene.Inventory.currentWeapon);
         Assert.Equal(WeaponTuning.Catalogue[0].damage, scene.Weapon.damage);

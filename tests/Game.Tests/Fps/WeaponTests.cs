@@ -3,14 +3,13 @@ using Ironline.Engine;
 
 namespace Ironline.Game.Tests.Fps;
 
-[Collection(ValuesSaverCollection.Name)]
 public class WeaponTests
 {
-    private static PlayerScene WithTarget(out TestReceiver target, int selected = 0, float distance = 6f)
+    private static PlayerScene WithTarget(out TestReceiver target, int selected = 0, float distance = 6f, MenuValues? menu = null)
     {
         TestReceiver? t = null;
         var scene = new PlayerScene(() => t = TestReceiver.Target("Target", new Vector3(0f, 1.72f, distance)),
-            seed: p => p.SetInt(DataBaseStrings.WeaponSelected, selected));
+            seed: p => p.SetInt(DataBaseStrings.WeaponSelected, selected), menu: menu);
         scene.Host.Frames(2);
         target = t!;
         return scene;
@@ -19,8 +18,7 @@ public class WeaponTests
     [Fact]
     public void A_shot_reaches_the_receiver_above_the_hit_collider_with_the_menu_damage()
     {
-        using var values = new MenuValues(damage: 77);
-        using var scene = WithTarget(out var target);
+        using var scene = WithTarget(out var target, menu: new MenuValues(damage: 77));
         scene.Tap("Fire");
 
         var hit = Assert.Single(target.Hits);

@@ -78,6 +78,6 @@ public class UIDataStorageTests
             typeof(UIDataStorage.DefenceItemsStorage).GetFields().Select(f => f.Name));
         Assert.Equal(new[] { "spriteClose", "spriteOpen" }, typeof(UIDataStorage.Type2SpriteSever).GetFields().Select(f => f.Name));
         Assert.Equal(new[] { "DefenceItem", "Weapons", "Gold", "Diamonds", "Grenades" }, typeof(UIDataStorage.BoxWindowSprites).GetFields().Select(f => f.Name));
-        Assert.Equal(typeof(Sprite), typeof(ValuesSaver.Gift).GetField(nameof(ValuesSaver.Gift.giftSprite))!.FieldType);
+        Assert.Equal(typeof(Sprite), typeof(ValuesSaver.Gift).GetProperty(nameof(ValuesSaver.Gift.giftSprite))!.PropertyType);
     }
 }

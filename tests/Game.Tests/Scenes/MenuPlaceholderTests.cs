@@ -5,7 +5,6 @@ using Ironline.Game.Tests.Fps;
 
 namespace Ironline.Game.Tests.Scenes;
 
-[Collection(ValuesSaverCollection.Name)]
 public class MenuPlaceholderTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Ironline.Game.Tests.Fps.Npc;
 namespace Ironline.Game.Tests.Fps.Range;
 
 /// <summary>The player kit and the NPC kit in one scene: enemy fire reaches the player, the player's fire reaches the dummies.</summary>
-[Collection(ValuesSaverCollection.Name)]
 public class JoinedKitTests
 {
     /// <summary>A gun post 8 m in front of the player (who stands at the origin facing +Z), firing straight back along -Z at <paramref name="aimX"/>, <paramref name="aimY"/>.</summary>
@@ -25,7 +24,6 @@ public class JoinedKitTests
     [Fact]
     public void An_npc_volley_hurts_the_player_through_the_body_and_through_the_leaning_head()
     {
-        using var _ = new MenuValues();
         NpcAttack? gun = null;
         using var scene = new PlayerScene(() => gun = GunPost(0f));
         scene.Host.Frames(2);
@@ -55,7 +53,6 @@ public class JoinedKitTests
     [Fact]
     public void The_registry_hands_the_player_to_a_hostile_npc_with_its_stance()
     {
-        using var _ = new MenuValues();
         TrainingDummy? dummy = null;
         using var scene = new PlayerScene(() =>
         {
@@ -79,7 +76,6 @@ public class JoinedKitTests
     [Fact]
     public void The_players_shots_wear_a_dummy_down_on_its_limbs_until_it_falls()
     {
-        using var _ = new MenuValues();
         TrainingDummy? dummy = null;
         using var scene = new PlayerScene(() =>
         {
@@ -125,7 +121,6 @@ public class JoinedKitTests
     [Fact]
     public void A_thrown_grenade_hurts_a_dummy_in_its_radius_and_spends_a_stored_grenade()
     {
-        using var _ = new MenuValues();
         TrainingDummy? near = null, far = null;
         using var scene = new PlayerScene(() =>
         {
@@ -147,7 +142,6 @@ public class JoinedKitTests
     [Fact]
     public void Practice_grenades_stand_in_for_an_empty_profile_and_are_never_written_to_it()
     {
-        using var _ = new MenuValues();
         using var scene = new PlayerScene(seed: p => p.SetInt(DataBaseStrings.GrenadeCount, 0));
         scene.Inventory.practiceGrenades = 3;
         scene.Host.Frames(2);
@@ -168,7 +162,6 @@ public class JoinedKitTests
     [Fact]
     public void The_hit_marker_flashes_for_a_hit_longer_and_red_for_the_kill_and_not_for_a_corpse()
     {
-        using var _ = new MenuValues();
         TrainingDummy? dummy = null;
         using var scene = new PlayerScene(() => dummy = TrainingDummyPrefab.Create(new Vector3(0f, 0.45f, 6f), yaw: 180f, hitPoints: 100f));
         scene.Host.Frames(2);
@@ -214,7 +207,6 @@ public class JoinedKitTests
     [Fact]
     public void The_hit_marker_knows_a_kill_made_through_a_body_part()
     {
-        using var _ = new MenuValues();
         TrainingDummy? dummy = null;
         using var scene = new PlayerScene(() => dummy = TrainingDummyPrefab.Create(new Vector3(0f, 0.45f, 6f), yaw: 180f, hitPoints: 100f));
         scene.Host.Frames(2);

@@ -6,7 +6,6 @@ using Ironline.Engine.UI;
 namespace Ironline.Game.Tests.Fps.Range;
 
 /// <summary>The range scene itself, built from the build list and played through the rig and the pointer.</summary>
-[Collection(ValuesSaverCollection.Name)]
 public class RangeSceneTests
 {
     private static HeadlessHost Open(string scene = RangeScene.Name, MemoryPreferenceStore? prefs = null)
@@ -32,7 +31,6 @@ public class RangeSceneTests
     [Fact]
     public void The_range_has_its_dummies_the_sentry_the_controls_and_lends_grenades_to_an_empty_profile()
     {
-        using var _ = new MenuValues();
         var prefs = new MemoryPreferenceStore();
         using var host = Open(prefs: prefs);
         Assert.Equal(5, NpcRegistry.Find()!.Npcs.Count);
@@ -47,7 +45,6 @@ public class RangeSceneTests
     [Fact]
     public void Tab_frees_the_cursor_mouse_look_stops_the_on_screen_controls_move_and_fire_and_a_click_on_the_view_captures_it()
     {
-        using var _ = new MenuValues();
         using var host = Open();
         var input = host.Runtime.GetSystem<InputState>();
         var look = Look;
@@ -117,7 +114,6 @@ public class RangeSceneTests
     [Fact]
     public void The_scripted_run_kills_the_first_dummy_stops_at_the_south_wall_and_sets_a_grenade_off()
     {
-        using var _ = new MenuValues();
         using var host = Open(RangeScene.ScriptedName);
         var dummy = SceneObject.Find("Dummy Standing 1")!.GetComponent<CharacterDamage>()!;
         var marker = SceneObject.Find(HitMarker.CanvasName)!.GetComponent<HitMarker>()!;
@@ -146,7 +142,6 @@ public class RangeSceneTests
     [Fact]
     public void The_sentry_wears_the_player_down_and_a_dead_player_comes_back_at_the_start()
     {
-        using var _ = new MenuValues();
         using var host = Open();
         var player = Player;
         host.RunSeconds(6f);
