@@ -8,8 +8,8 @@ namespace Ironline.Game;
 
 /// <summary>
 /// A character's health and death. Every bullet, blast and body part hands its damage here. A living
-/// character loses hit points, shows them on its bar and, once badly hurt, turns against whoever hurt it;
-/// at 0 it dies once: observers hear it, its brain stops and leaves the registry and its spawner, the body
+/// character loses hit points, shows them on its bar and tells its brain of the hit (a badly hurt NPC turns
+/// against whoever hurt it); at 0 it dies once: observers hear it, its brain stops and leaves the registry and its spawner, the body
 /// falls and lies, and the body remover takes it away some seconds later.
 /// <para>The class is partial so the game can add its own links (the level, the gameplay manager, the text
 /// controller) beside it; its kill counting listens through <see cref="ICharacterDeathObserver"/>.</para>
@@ -18,9 +18,6 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
 {
     public const string FriendType = "Friend";
     public const string BossType = "Boss";
-
-    /// <summary>Below this share of the initial hit points a hit turns the NPC against its attacker (once per life).</summary>
-    public const float TurnOnAttackerShare = 0.65f;
 
     /// <summary>A melee hit from behind deals this many times its damage.</summary>
     public const float BackStabFactor = 32f;
@@ -98,25 +95,27 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
     }
 
     public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>
-        ApplyDamage(damage, attackDir, attackerPos, attacker, isPlayer, isExplosion, null, 0f);
+        TakeHit(new Hit(damage, attackDir, attackerPos, attacker, Hit.SourceOf(isPlayer, isExplosion)));
 
-    /// <summary>A hit; <paramref name="hitBody"/> and <paramref name="bodyForce"/> are the body part's push for a killing blow.</summary>
-    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion, Rigidbody? hitBody, float bodyForce)
+    /// <summary>The one way damage reaches a character; the contract is on <see cref="IHitReceiver"/>.</summary>
+    public void TakeHit(in Hit hit)
     {
         if (hitPoints <= 0f) return;
-        if (!float.IsFinite(damage) || damage < 0f)
+        if (!hit.isUsable)
         {
-            Log.Error($"CharacterDamage on {name}: ignored a hit of {damage} damage");
+            Log.Error($"CharacterDamage on {name}: ignored a hit of {hit.damage} damage");
             return;
         }
         if (initialHitPoints <= 0f) initialHitPoints = hitPoints;
 
-        TurnAgainstAttacker(attacker, isPlayer, isExplosion);
+        // The brain hears of the hit before it lands: a turn on the attacker reads the health before it.
+        brain?.NoteHit(hit, hitPoints / initialHitPoints);
 
+        float damage = hit.damage;
         if (hitPoints - damage > 0f)
         {
-            if (isPlayer) Application.Vibrate();
-            bool backStab = isPlayer && brain is { playerIsBehind: true } && PlayerState() is { meleeEquipped: true };
+            if (hit.isPlayer) Application.Vibrate();
+            bool backStab = hit.isPlayer && brain is { playerIsBehind: true } && PlayerState() is { meleeEquipped: true };
             hitPoints -= backStab ? BackStabFactor * damage : damage;
             if (hitPoints < 0f) hitPoints = 0f;
         }
@@ -125,35 +124,7 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
         // The bar shows the health left after this hit.
         if (healthBarForeGround is not null) healthBarForeGround.fill = hitPoints / initialHitPoints;
 
-        if (brain is not null) brain.attackedTime = Time.time;
-
-        if (hitPoints <= 0f) Die(new CharacterDeath(this, EnemyType, headShot, isPlayer, isExplosion, attackerPos, attacker), attackDir, hitBody, bodyForce);
-    }
-
-    /// <summary>Once per life a badly hurt NPC that is not hunting takes whoever hurt it (not a blast) as its target.</summary>
-    private void TurnAgainstAttacker(Transform? attacker, bool isPlayer, bool isExplosion)
-    {
-        var b = brain;
-        if (b is null || b.damaged || b.huntPlayer || attacker is null || isExplosion) return;
-        if (!(hitPoints < TurnOnAttackerShare * initialHitPoints)) return;
-        if (isPlayer)
-        {
-            if (!b.ignoreFriendlyFire)
-            {
-                var player = PlayerState();
-                b.target = b.playerTransform ?? player?.transform ?? attacker;
-                b.targetEyeHeight = (player?.capsuleHeight ?? NpcRegistry.DefaultPlayerHeight) * 0.25f;
-                b.playerAttacked = true;
-                b.TargetAIComponent = null;
-            }
-        }
-        else if (attacker.sceneObject.GetComponentInParent<INpcBrain>() is { } other && !ReferenceEquals(other, b) && other.factionNum != b.factionNum)
-        {
-            b.target = other.transform;
-            b.TargetAIComponent = other;
-            b.targetEyeHeight = other.eyeHeight;
-        }
-        b.damaged = true;
+        if (hitPoints <= 0f) Die(hit);
     }
 
     private IPlayerState? PlayerState() => Registry()?.player ?? FindObjectOfType<IPlayerState>();
@@ -165,10 +136,11 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
         return registry;
     }
 
-    private void Die(CharacterDeath death, Vector3 attackDir, Rigidbody? hitBody, float bodyForce)
+    private void Die(in Hit hit)
     {
         if (_dead) return;
         _dead = true;
+        var death = new CharacterDeath(this, EnemyType, headShot, hit.isPlayer, hit.isExplosion, hit.attackerPos, hit.attacker);
 
         brain?.StopBrain();
         if (healthBar != null) healthBar.SetActive(false);
@@ -186,12 +158,11 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
 
         if (brain is not null)
         {
-            brain.enabled = false;
             Registry()?.Unregister(brain);
             brain.NPCSpawnerComponent?.Unregister(brain);
         }
-        if (hitBody is not null && !hitBody.isKinematic && float.IsFinite(bodyForce) && attackDir.LengthSquared() > 1e-8f)
-            hitBody.AddForce(Vector3.Normalize(attackDir) * bodyForce, ForceMode.Impulse);
+        if (hit.body is { isKinematic: false } body && float.IsFinite(hit.force) && hit.direction.LengthSquared() > 1e-8f)
+            body.AddForce(Vector3.Normalize(hit.direction) * hit.force, ForceMode.Impulse);
 
         if (removeBody) (GetComponent<BodyRemover>() ?? sceneObject.AddComponent<BodyRemover>()).RemoveBody(bodyStayTime);
     }

@@ -5,8 +5,8 @@ namespace Ironline.Game;
 
 /// <summary>
 /// Something that blows up: a barrel that bullets set off, a thrown grenade with a fuse, a bomb dropped
-/// from a helicopter. <see cref="Explode"/> hurts every hit receiver and the player inside
-/// <see cref="radius"/> (less towards the edge), shows the explosion and removes the object (a pooled
+/// from a helicopter. <see cref="Explode"/> hands a blast <see cref="Hit"/> to every hit receiver inside
+/// <see cref="radius"/>, the player's included (less towards the edge), shows the explosion and removes the object (a pooled
 /// object goes back to its pool instead).
 /// </summary>
 public sealed class ExplosiveObject : Behaviour, IHitReceiver
@@ -50,12 +50,12 @@ public sealed class ExplosiveObject : Behaviour, IHitReceiver
         if (Time.time - _armedAt >= fuseTime) Explode();
     }
 
-    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attackerTransform, bool isPlayer, bool isExplosion)
+    public void TakeHit(in Hit hit)
     {
-        if (exploded || !float.IsFinite(damage) || damage <= 0f) return;
-        hitPoints -= damage;
+        if (exploded || !hit.isUsable || hit.damage <= 0f) return;
+        hitPoints -= hit.damage;
         if (hitPoints > 0f) return;
-        if (isPlayer && attackerTransform is not null) attacker = attackerTransform;
+        if (hit.isPlayer && hit.attacker is not null) attacker = hit.attacker;
         Explode();
     }
 
@@ -70,29 +70,21 @@ public sealed class ExplosiveObject : Behaviour, IHitReceiver
         // One blast hurts each target once: a character with a receiver on every body part takes it through
         // the part nearest the centre; the player's body and lean collider are one target too.
         var targets = new Dictionary<object, (IHitReceiver Receiver, Collider Part, float Distance)>();
-        var players = new Dictionary<FpsPlayer, float>();
         foreach (var col in Physics.OverlapSphere(centre, radius, Physics.AllLayers, QueryTriggerInteraction.Ignore))
         {
             if (col.transform.IsChildOf(transform)) continue;
-            float dist = Vector3.Distance(centre, col.ClosestPoint(centre));
-            var player = col.GetComponentInParent<FpsPlayer>();
-            if (player is not null)
-            {
-                players[player] = players.TryGetValue(player, out float seen) ? MathF.Min(seen, dist) : dist;
-                continue;
-            }
             var receiver = col.GetComponentInParent<IHitReceiver>();
             if (receiver is null || ReferenceEquals(receiver, this)) continue;
-            object owner = (object?)col.GetComponentInParent<CharacterDamage>() ?? receiver;
+            float dist = Vector3.Distance(centre, col.ClosestPoint(centre));
+            object owner = (object?)col.GetComponentInParent<CharacterDamage>() ?? (object?)col.GetComponentInParent<FpsPlayer>() ?? receiver;
             if (!targets.TryGetValue(owner, out var nearest) || dist < nearest.Distance) targets[owner] = (receiver, col, dist);
         }
 
-        foreach (var (player, dist) in players) player.ApplyDamage(DamageAt(dist));
         foreach (var (receiver, part, dist) in targets.Values)
         {
             var dir = part.transform.position - centre;
-            dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitY;
-            receiver.ApplyDamage(DamageAt(dist), dir, centre, attacker, false, true);
+            dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.Zero;
+            receiver.TakeHit(new Hit(DamageAt(dist), dir, centre, attacker, HitSource.Explosion));
         }
 
         if (effects is not null) effects.ExplosionEffect(centre);

@@ -10,7 +10,7 @@ namespace Ironline.Game;
 /// keeps it as its death location) and fades the screen through <see cref="screenFade"/>.
 /// It is also the player as the NPC side sees it: enemy fire hurts it and its stance comes from the controller.
 /// </summary>
-public sealed class FpsPlayer : Behaviour, IPlayerDamageable, IPlayerState
+public sealed class FpsPlayer : Behaviour, IHitReceiver, IPlayerState
 {
     public float hitPoints = 200f;
     public float maximumHitPoints = 200f;
@@ -39,8 +39,8 @@ public sealed class FpsPlayer : Behaviour, IPlayerDamageable, IPlayerState
     /// <summary>Called once per death with the position where the player fell; the gameplay manager stores it.</summary>
     public Action<Vector3>? onDeathLocation;
 
-    /// <summary>Called after every hit with the damage taken (hit markers, pain sounds).</summary>
-    public Action<float>? onDamaged;
+    /// <summary>Called after every hit that hurt (hit markers, pain sounds, the direction marker).</summary>
+    public Action<Hit>? onDamaged;
 
     private Routine? _bulletTime;
 
@@ -65,12 +65,15 @@ public sealed class FpsPlayer : Behaviour, IPlayerDamageable, IPlayerState
         hitPoints += ValuesSaver.HealthValue;
     }
 
-    /// <summary>Damage from enemy fire, blasts or the lean collider; ignored once dead.</summary>
-    public void ApplyDamage(float damage)
+    /// <summary>Damage that carries nothing but its amount (a rocket, the level's own hazards).</summary>
+    public void ApplyDamage(float damage) => TakeHit(Hit.Plain(damage, transform.position));
+
+    /// <summary>Enemy fire, blasts and the lean collider's relay; ignored once dead or when it takes nothing.</summary>
+    public void TakeHit(in Hit hit)
     {
-        if (restarting || !float.IsFinite(damage) || damage <= 0f) return;
-        hitPoints -= damage;
-        onDamaged?.Invoke(damage);
+        if (restarting || !hit.isUsable || hit.damage <= 0f) return;
+        hitPoints -= hit.damage;
+        onDamaged?.Invoke(hit);
         if (hitPoints <= 0f) Die();
     }
 

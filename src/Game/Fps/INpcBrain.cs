@@ -4,9 +4,10 @@ using Ironline.Engine;
 namespace Ironline.Game;
 
 /// <summary>
-/// What the kit's NPC side reads and writes on an NPC's brain: the registry's target search, character
-/// damage (turning against an attacker, death), the NPC attack's aim and the spawner. The enemy brain and
-/// the training dummy implement it; names are the brain's own field names.
+/// The kit's view of an NPC's brain: what the registry, character damage, the NPC's gun and the spawner
+/// read, and the few things they may ask of it. None of them writes the brain's state; target choice and
+/// the turn on an attacker are worked out by <see cref="NpcTargeting"/>, and the brain takes the result
+/// through <see cref="Engage"/>. The enemy brain and the training dummy implement it.
 /// </summary>
 public interface INpcBrain
 {
@@ -15,7 +16,7 @@ public interface INpcBrain
     Transform transform { get; }
 
     /// <summary>False once the NPC is dead: death switches its brain off.</summary>
-    bool enabled { get; set; }
+    bool enabled { get; }
 
     /// <summary>1 the player's side, 2 hostile to the player and to 1 and 3, 3 hostile to all others.</summary>
     int factionNum { get; }
@@ -25,13 +26,10 @@ public interface INpcBrain
     /// <summary>Hits by the player do not turn this NPC against the player.</summary>
     bool ignoreFriendlyFire { get; }
 
-    /// <summary>Set when a player's hit turned this NPC against the player.</summary>
-    bool playerAttacked { get; set; }
-
     bool heardPlayer { get; }
 
     /// <summary>The NPC has already reacted to a hit this life.</summary>
-    bool damaged { get; set; }
+    bool damaged { get; }
 
     /// <summary>Range factor against a crouching player.</summary>
     float sneakRangeMod { get; }
@@ -40,46 +38,37 @@ public interface INpcBrain
 
     Vector3 upVec { get; }
 
-    /// <summary>Time of the last hit taken.</summary>
-    float attackedTime { get; set; }
-
     /// <summary>The NPC counts as attacking until this time.</summary>
     float attackTime { get; }
 
     /// <summary>The last sight test failed because the player stood behind the NPC (back stabs).</summary>
     bool playerIsBehind { get; }
 
-    bool movePlayer { get; }
-
-    bool jumpPlayer { get; }
-
-    /// <summary>True from the NPC's first volley on.</summary>
-    bool isShooting { get; }
-
-    bool shootHit { get; set; }
-
     /// <summary>The transform this NPC treats as the player.</summary>
     Transform? playerTransform { get; }
 
-    Transform? target { get; set; }
+    Transform? target { get; }
 
-    float targetEyeHeight { get; set; }
+    float targetEyeHeight { get; }
 
-    /// <summary>The brain of the current target when the target is another NPC.</summary>
-    INpcBrain? TargetAIComponent { get; set; }
+    /// <summary>The spawner that made this NPC, if one did.</summary>
+    NpcSpawner? NPCSpawnerComponent { get; }
 
-    Vector3 lastVisibleTargetPosition { get; set; }
+    /// <summary>Take this target: the registry's choice, or whoever hurt the NPC.</summary>
+    void Engage(in NpcTarget choice);
 
-    /// <summary>Set by a spawner that created the NPC at run time.</summary>
-    bool spawned { get; set; }
+    /// <summary>
+    /// A hit is about to be taken; <paramref name="healthShare"/> is the share of full health left before
+    /// it. The brain marks the time and may turn on the attacker (<see cref="NpcTargeting.TurnOnAttacker"/>).
+    /// </summary>
+    void NoteHit(in Hit hit, float healthShare);
 
-    NpcSpawner? NPCSpawnerComponent { get; set; }
-
-    WaypointGroup? waypointGroup { get; set; }
+    /// <summary>A spawner made this NPC at run time: it remembers the spawner and takes its route when given.</summary>
+    void AttachSpawner(NpcSpawner spawner, WaypointGroup? route);
 
     /// <summary>(Re)starts the NPC's behaviour; a spawner calls it after placing the NPC.</summary>
     void SpawnNPC();
 
-    /// <summary>Death: stop the voice, the agent and every behaviour loop. Character damage then disables and unregisters the brain.</summary>
+    /// <summary>Death: stop the voice, the agent and every behaviour loop, and switch the brain off.</summary>
     void StopBrain();
 }

@@ -9,9 +9,8 @@ namespace Ironline.Game;
 /// <summary>
 /// An NPC's gun. Told to fire, it shoots one volley: <see cref="shotsPerVolley"/> rays from the muzzle
 /// towards the target, each thrown off inside a cone of <see cref="spread"/> degrees, with a flash and a
-/// shot sound. A ray that meets the player's side hurts it through <see cref="IPlayerDamageable"/>; one
-/// that meets a character or anything else that takes hits goes through <see cref="IHitReceiver"/>, as
-/// enemy fire (not the player, not a blast). The shooter's own colliders never stop its rays.
+/// shot sound. A ray that meets the player, a character or anything else that takes hits hands it a
+/// <see cref="Hit"/> from an NPC (not the player, not a blast). The shooter's own colliders never stop its rays.
 /// </summary>
 public sealed class NpcAttack : Behaviour
 {
@@ -147,8 +146,7 @@ public sealed class NpcAttack : Behaviour
         foreach (var hit in Physics.RaycastAll(origin, dir, range, layerMask, QueryTriggerInteraction.Ignore))
         {
             if (hit.collider is not { } c || c.transform.IsChildOf(owner)) continue;
-            if (c.sceneObject.GetComponentInParent<IPlayerDamageable>() is { } player) player.ApplyDamage(damage);
-            else c.sceneObject.GetComponentInParent<IHitReceiver>()?.ApplyDamage(damage, dir, origin, owner, false, false);
+            c.sceneObject.GetComponentInParent<IHitReceiver>()?.TakeHit(new Hit(damage, dir, origin, owner, HitSource.Npc));
             return;
         }
     }

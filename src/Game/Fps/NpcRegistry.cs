@@ -5,7 +5,7 @@ namespace Ironline.Game;
 
 /// <summary>
 /// Lives on the scene object "NPC Manager": the list of every NPC brain in the scene and the nearest-target
-/// search a calm NPC runs when it has seen and heard nothing. The search writes its choice into the brain.
+/// search a calm NPC runs when it has seen and heard nothing.
 /// </summary>
 public sealed class NpcRegistry : Behaviour
 {
@@ -53,7 +53,8 @@ public sealed class NpcRegistry : Behaviour
         _ => false,
     };
 
-    private IPlayerState? Player => player ??= FindObjectOfType<IPlayerState>();
+    /// <summary>The player; looked up in the scene on first use when unset.</summary>
+    public IPlayerState? Player => player ??= FindObjectOfType<IPlayerState>();
 
     /// <summary>How near the player must be for this NPC to notice it: less when the player crouches or lies prone, unless it was heard.</summary>
     public float PlayerNoticeRange(INpcBrain npc, float range)
@@ -66,50 +67,11 @@ public sealed class NpcRegistry : Behaviour
     }
 
     /// <summary>
-    /// Picks the nearest hostile target within <paramref name="range"/> of <paramref name="position"/>: a
-    /// registered NPC of a hostile faction, or the player when this NPC hunts, or when it is not of faction 1
-    /// and the player is nearer than every NPC and inside its notice range. With nothing found the brain keeps
-    /// its target.
+    /// The nearest-target search a calm NPC runs: the choice of <see cref="NpcTargeting.Closest"/>, handed to
+    /// the brain. With nothing found the brain keeps its target.
     /// </summary>
     public void FindClosestTarget(SceneObject? npcObj, INpcBrain? npc, Vector3 position, float range, int faction)
     {
-        if (npc is null) return;
-        INpcBrain? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (var other in Npcs.ToArray())
-        {
-            if (other is null || ReferenceEquals(other, npc) || !IsUsable(other)) continue;
-            if (npcObj is not null && ReferenceEquals(other.sceneObject, npcObj)) continue;
-            if (!IsHostile(faction, other.factionNum)) continue;
-            float d = Vector3.Distance(position, other.transform.position);
-            if (d < range && d < bestDistance)
-            {
-                best = other;
-                bestDistance = d;
-            }
-        }
-
-        var p = Player;
-        if (p is not null && IsUsable(p.transform))
-        {
-            float d = Vector3.Distance(position, p.transform.position);
-            if (npc.huntPlayer || (faction != 1 && d < bestDistance && d < PlayerNoticeRange(npc, range)))
-            {
-                npc.target = p.transform;
-                npc.targetEyeHeight = p.capsuleHeight * 0.25f;
-                npc.TargetAIComponent = null;
-                return;
-            }
-        }
-
-        if (best is null) return;
-        npc.TargetAIComponent = best;
-        npc.targetEyeHeight = best.eyeHeight;
-        npc.target = best.transform;
-        npc.lastVisibleTargetPosition = best.transform.position + best.upVec * best.eyeHeight;
+        if (npc is not null && NpcTargeting.Closest(this, npcObj, npc, position, range, faction) is { } choice) npc.Engage(choice);
     }
-
-    private static bool IsUsable(INpcBrain npc) => npc.enabled && IsUsable(npc.transform);
-
-    private static bool IsUsable(Transform? t) => t is not null && !t.IsDestroyed && t.sceneObject.activeInHierarchy;
 }

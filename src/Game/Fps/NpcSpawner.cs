@@ -62,9 +62,7 @@ public sealed class NpcSpawner : Behaviour
             Destroy(obj);
             return null;
         }
-        brain.spawned = true;
-        brain.NPCSpawnerComponent = this;
-        if (waypointGroup is not null) brain.waypointGroup = waypointGroup;
+        brain.AttachSpawner(this, waypointGroup);
         activeNpcs.Add(brain);
         brain.SpawnNPC();
         return brain;

@@ -33,8 +33,8 @@ public sealed class TrainingDummy : Behaviour, INpcBrain
     public float targetEyeHeight { get; set; }
     public INpcBrain? TargetAIComponent { get; set; }
     public Vector3 lastVisibleTargetPosition { get; set; }
-    public bool spawned { get; set; }
-    public NpcSpawner? NPCSpawnerComponent { get; set; }
+    public bool spawned { get; private set; }
+    public NpcSpawner? NPCSpawnerComponent { get; private set; }
     public WaypointGroup? waypointGroup { get; set; }
 
     /// <summary>1-based number of the waypoint the patrol starts at.</summary>
@@ -101,8 +101,33 @@ public sealed class TrainingDummy : Behaviour, INpcBrain
         StartRoutine(Patrol());
     }
 
+    public void Engage(in NpcTarget choice)
+    {
+        target = choice.target;
+        targetEyeHeight = choice.eyeHeight;
+        TargetAIComponent = choice.brain;
+        if (choice.turnedByPlayer) playerAttacked = true;
+        if (choice.brain is { } b) lastVisibleTargetPosition = b.transform.position + b.upVec * b.eyeHeight;
+    }
+
+    public void NoteHit(in Hit hit, float healthShare)
+    {
+        attackedTime = Time.time;
+        if (!NpcTargeting.TurnOnAttacker(this, hit, healthShare, (_registry ?? NpcRegistry.Find())?.Player, out var choice)) return;
+        if (choice is { } c) Engage(c);
+        damaged = true;
+    }
+
+    public void AttachSpawner(NpcSpawner spawner, WaypointGroup? route)
+    {
+        spawned = true;
+        NPCSpawnerComponent = spawner;
+        if (route is not null) waypointGroup = route;
+    }
+
     public void StopBrain()
     {
+        enabled = false;
         StopAllRoutines();
         if (_agent is not null)
         {

@@ -70,12 +70,6 @@ public sealed class Weapon : Behaviour
     public WeaponViewModel? viewModel;
     public WeaponEffects? effects;
 
-    /// <summary>
-    /// Gets first say on a hit collider that carries no hit receiver: the helicopter's damage (a fixed
-    /// amount per bullet) plugs in here. Returns true when it took the hit.
-    /// </summary>
-    public Func<Collider, bool>? helicopterHitHandler;
-
     /// <summary>Called for every ray that reached a hit receiver (hit markers).</summary>
     public Action<IHitReceiver, RaycastHit>? onReceiverHit;
 
@@ -176,12 +170,8 @@ public sealed class Weapon : Behaviour
         var receiver = col.GetComponentInParent<IHitReceiver>();
         if (receiver is not null)
         {
-            receiver.ApplyDamage(damage, dir, origin, player?.transform, true, false);
+            receiver.TakeHit(new Hit(damage, dir, origin, player?.transform, HitSource.Player));
             onReceiverHit?.Invoke(receiver, hit);
-        }
-        else
-        {
-            helicopterHitHandler?.Invoke(col);
         }
         if (!meleeActive || receiver is null) effects?.ImpactEffect(hit.point, hit.normal, col.tag);
     }

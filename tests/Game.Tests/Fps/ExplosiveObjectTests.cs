@@ -93,8 +93,7 @@ public class ExplosiveObjectTests
     {
         public CharacterDamage? character;
 
-        public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>
-            character?.ApplyDamage(damage, attackDir, attackerPos, attacker, isPlayer, isExplosion);
+        public void TakeHit(in Hit hit) => character?.TakeHit(hit);
     }
 
     [Fact]

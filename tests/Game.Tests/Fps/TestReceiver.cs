@@ -6,12 +6,11 @@ namespace Ironline.Game.Tests.Fps;
 /// <summary>A hit receiver that writes down every hit it takes.</summary>
 internal sealed class TestReceiver : Behaviour, IHitReceiver
 {
-    public readonly List<(float damage, bool isPlayer, bool isExplosion, Transform? attacker)> Hits = new();
+    public readonly List<Hit> Hits = new();
 
     public float Total => Hits.Sum(h => h.damage);
 
-    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>
-        Hits.Add((damage, isPlayer, isExplosion, attacker));
+    public void TakeHit(in Hit hit) => Hits.Add(hit);
 
     /// <summary>A 1 m box target carrying a receiver, with its collider on a child as a body part would be.</summary>
     public static TestReceiver Target(string name, Vector3 centre)

@@ -138,7 +138,7 @@ public class NpcAttackTests
         gun.Fire(new Vector3(0, 1, 10));
 
         Assert.Equal(300, wall.hits.Count);
-        var angles = wall.hits.Select(h => MathF.Acos(Math.Clamp(Vector3.Dot(h.dir, Vector3.UnitZ), -1f, 1f)) * 180f / MathF.PI).ToArray();
+        var angles = wall.hits.Select(h => MathF.Acos(Math.Clamp(Vector3.Dot(h.direction, Vector3.UnitZ), -1f, 1f)) * 180f / MathF.PI).ToArray();
         Assert.All(angles, a => Assert.InRange(a, 0f, 5.001f));
         Assert.True(angles.Max() > 4f, $"widest shot {angles.Max()}°");
         Assert.True(angles.Count(a => a < 2.5f) > 30, "the middle of the cone gets its share");

@@ -32,7 +32,7 @@ public class NpcSpawnerTests
         Assert.Equal(2, spawner.spawnedCount);
         Assert.Equal(p1.position.X, spawner.activeNpcs[0].transform.position.X, 0.5f);
         Assert.Equal(p2.position.X, spawner.activeNpcs[1].transform.position.X, 0.5f);
-        Assert.All(spawner.activeNpcs, n =>
+        Assert.All(spawner.activeNpcs.Cast<TrainingDummy>(), n =>
         {
             Assert.True(n.spawned);
             Assert.Same(spawner, n.NPCSpawnerComponent);

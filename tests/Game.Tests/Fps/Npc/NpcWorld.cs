@@ -67,16 +67,21 @@ internal static class NpcWorld
 }
 
 /// <summary>A stand-in for the player: its state for the NPC side and the damage it takes.</summary>
-internal sealed class FakePlayer : Behaviour, IPlayerState, IPlayerDamageable
+internal sealed class FakePlayer : Behaviour, IPlayerState, IHitReceiver
 {
     public readonly List<float> damageTaken = new();
+    public readonly List<Hit> hits = new();
 
     public float capsuleHeight { get; set; } = 1.8f;
     public bool crouched { get; set; }
     public bool prone { get; set; }
     public bool meleeEquipped { get; set; }
 
-    public void ApplyDamage(float damage) => damageTaken.Add(damage);
+    public void TakeHit(in Hit hit)
+    {
+        hits.Add(hit);
+        damageTaken.Add(hit.damage);
+    }
 }
 
 /// <summary>Hears every death it is told of.</summary>
@@ -90,8 +95,7 @@ internal sealed class DeathLog : ICharacterDeathObserver
 /// <summary>Takes hits and writes them down: what a wall or a barrel would be to an NPC's gun.</summary>
 internal sealed class HitLog : Behaviour, IHitReceiver
 {
-    public readonly List<(float damage, Vector3 dir, Transform? attacker, bool isPlayer, bool isExplosion)> hits = new();
+    public readonly List<Hit> hits = new();
 
-    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>
-        hits.Add((damage, attackDir, attacker, isPlayer, isExplosion));
+    public void TakeHit(in Hit hit) => hits.Add(hit);
 }

@@ -76,7 +76,7 @@ public class TrainingDummyTests
             var aim = d.Chest();
             var from = new Vector3(0, 1.25f, -3);
             Assert.True(Physics.Raycast(from, Vector3.Normalize(aim - from), out var hit, 30f));
-            hit.collider!.sceneObject.GetComponentInParent<IHitReceiver>()!.ApplyDamage(10f, Vector3.UnitZ, from, player.transform, true, false);
+            hit.collider!.sceneObject.GetComponentInParent<IHitReceiver>()!.TakeHit(new Hit(10f, Vector3.UnitZ, from, player.transform, HitSource.Player));
             shots++;
             host.RunSeconds(0.2f);
         }

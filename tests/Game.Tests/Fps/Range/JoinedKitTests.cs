@@ -200,8 +200,7 @@ public class JoinedKitTests
     /// <summary>A receiver on one body part that hands hits on to its character, as the game's hit locations do.</summary>
     private sealed class PartRelay : Behaviour, IHitReceiver
     {
-        public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>
-            GetComponentInParent<CharacterDamage>()?.ApplyDamage(damage, attackDir, attackerPos, attacker, isPlayer, isExplosion);
+        public void TakeHit(in Hit hit) => GetComponentInParent<CharacterDamage>()?.TakeHit(hit);
     }
 
     [Fact]
@@ -213,7 +212,7 @@ public class JoinedKitTests
         var marker = SceneObject.Find(HitMarker.CanvasName)!.GetComponent<HitMarker>()!;
         var part = dummy!.GetComponentInChildren<Collider>()!.sceneObject.AddComponent<PartRelay>();
 
-        part.ApplyDamage(1000f, Vector3.UnitZ, Vector3.Zero, scene.Player.transform, true, false);
+        part.TakeHit(new Hit(1000f, Vector3.UnitZ, Vector3.Zero, scene.Player.transform, HitSource.Player));
         marker.OnHit(part);
         Assert.True(marker.showingKill);
         marker.OnHit(part);
