@@ -4,13 +4,11 @@ using Ironline.Engine;
 namespace Ironline.Game.Tests.Fps;
 
 /// <summary>Every damage source of the kit hands the receiver it struck one <see cref="Hit"/> saying who dealt it and from where.</summary>
-[Collection(ValuesSaverCollection.Name)]
 public class DamageContractTests
 {
     [Fact]
     public void Weapon_rays_npc_volleys_blasts_and_the_lean_relay_all_arrive_as_one_hit()
     {
-        using var _ = new MenuValues(damage: 30);
         TestReceiver? target = null, blasted = null;
         NpcAttack? gun = null;
         ExplosiveObject? barrel = null;
@@ -28,7 +26,7 @@ public class DamageContractTests
             b.transform.position = new Vector3(14f, 1f, 0f);
             barrel = b.AddComponent<ExplosiveObject>();
             barrel.radius = 4f;
-        });
+        }, menu: new MenuValues(damage: 30));
         scene.Host.Frames(2);
         var playerHits = new List<Hit>();
         scene.Player.onDamaged += h => playerHits.Add(h);
