@@ -25,6 +25,7 @@ internal sealed class DesktopHost
     private readonly CommandLineOptions _options;
     private readonly ShutdownSignals _signals;
     private readonly FramePacer _pacer;
+    private readonly FrameRateMeter _meter = new();
 
     /// <summary>What is drawn each frame, in order: later passes draw over earlier ones.</summary>
     private readonly List<IDrawPass> _drawPasses = new();
@@ -236,7 +237,8 @@ internal sealed class DesktopHost
             bool lastFrame = _options.Frames is { } limit && framesRun >= limit;
 
             string? screenshotError = null;
-            if (lastFrame || NeedsRedraw(runtime))
+            bool draw = lastFrame || NeedsRedraw(runtime);
+            if (draw)
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(WorldDrawPass.BackgroundOf(runtime));
@@ -254,6 +256,7 @@ internal sealed class DesktopHost
                 // The window keeps showing the last frame; only hear the window and the devices.
                 Raylib.PollInputEvents();
             }
+            _meter.Turn(draw);
 
             if (screenshotError is not null)
             {
@@ -314,6 +317,7 @@ internal sealed class DesktopHost
     private void Shutdown(Runtime? runtime)
     {
         var watch = Stopwatch.StartNew();
+        if (runtime is not null) Console.Out.WriteLine(_meter.Report());
         runtime?.Dispose(); // OnApplicationQuit for every live component, then the profile store closes
         var audioClosing = StopAudioDevice();
         // GPU resources go while their window still exists.

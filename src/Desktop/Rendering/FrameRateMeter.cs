@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// Counts the turns of the frame loop and the frames drawn over the last few seconds, with the managed
+/// memory the loop allocated meanwhile, and says it in one line at the end of a run; the bench reads that
+/// line, so its figures come from the game's own loop. A fixed ring of samples: measuring allocates nothing.
+/// </summary>
+internal sealed class FrameRateMeter
+{
+    public const double WindowSeconds = 5.0;
+    private const int Capacity = 1 << 15;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly long[] _stamps = new long[Capacity];
+    private readonly long[] _allocated = new long[Capacity];
+    private readonly long[] _drawn = new long[Capacity];
+    private long _drawnTotal;
+    private int _count, _next;
+
+    /// <summary>Call once at the end of each turn of the frame loop.</summary>
+    public void Turn(bool drawn)
+    {
+        if (drawn) _drawnTotal++;
+        _stamps[_next] = _clock.ElapsedTicks;
+        _allocated[_next] = GC.GetAllocatedBytesForCurrentThread();
+        _drawn[_next] = _drawnTotal;
+        _next = (_next + 1) % Capacity;
+        if (_count < Capacity) _count++;
+    }
+
+    /// <summary>The frame rate and the loop's allocation over the last stretch, with the run's managed totals.</summary>
+    public string Report()
+    {
+        long window = (long)(WindowSeconds * Stopwatch.Frequency);
+        int last = (_next - 1 + Capacity) % Capacity, first = last, turns = 0;
+        while (turns + 1 < _count)
+        {
+            int before = (first - 1 + Capacity) % Capacity;
+            if (_stamps[last] - _stamps[before] > window) break;
+            first = before;
+            turns++;
+        }
+        double span = turns > 0 ? (_stamps[last] - _stamps[first]) / (double)Stopwatch.Frequency : 0;
+        double fps = span > 0 ? (_drawn[last] - _drawn[first]) / span : 0;
+        long perTurn = turns > 0 ? (_allocated[last] - _allocated[first]) / turns : 0;
+        long total = GC.GetTotalAllocatedBytes(precise: true);
+        long live = GC.GetTotalMemory(forceFullCollection: true);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Frame rate: {fps:0.0} fps over the last {span:0.0} s ({turns} turns of the loop, {perTurn} bytes allocated a turn); " +
+            $"managed memory: {Mib(total):0.0} MiB allocated since launch, {Mib(live):0.0} MiB live.");
+    }
+
+    private static double Mib(long bytes) => bytes / (1024.0 * 1024.0);
+}
