@@ -6,10 +6,11 @@ using Ironline.Engine.Rendering;
 namespace Ironline.Game;
 
 /// <summary>
-/// Builds the whole first-person player for a scene: the body capsule with its controller, input record
+/// The template of the whole first-person player: the body capsule with its controller, input record
 /// and player component; the lean pivot with its collider; the main camera with look, camera control,
 /// crosshair and listener; the weapon inventory with one weapon per catalogue entry; the screen fade;
-/// and the scene's object pool.
+/// and the scene's object pool. Everything wakes once the tree is whole, so the inventory finds its weapons
+/// whether the player is made at scene build or in the middle of a level.
 /// </summary>
 public static class PlayerPrefab
 {
@@ -26,15 +27,17 @@ public static class PlayerPrefab
 
     public static readonly Vector3 CameraOffset = Vector3.Zero;
 
-    /// <summary>Builds the player standing at <paramref name="feet"/> facing <paramref name="yaw"/> degrees right of +Z.</summary>
-    public static FpsPlayer Build(Vector3 feet, float yaw = 0f)
+    public static Prefab Template { get; } = new(PlayerName, Build);
+
+    /// <summary>Makes the player standing at <paramref name="feet"/> facing <paramref name="yaw"/> degrees right of +Z.</summary>
+    public static FpsPlayer Create(Vector3 feet, float yaw = 0f) =>
+        EngineObject.Instantiate(Template, feet, EulerAngles.ToQuaternion(0f, yaw, 0f)).GetComponent<FpsPlayer>()!;
+
+    private static SceneObject Build()
     {
         FpsLayers.Register();
 
         var root = new SceneObject(PlayerName) { tag = PlayerTag, layer = FpsLayers.Player };
-        root.transform.position = feet;
-        root.transform.eulerAngles = new Vector3(0f, yaw, 0f);
-        // The input record first: the components that read it update after it in the same frame.
         var input = root.AddComponent<InputControl>();
         var motor = root.AddComponent<CharacterMotor>();
         motor.radius = 0.4f;
@@ -98,7 +101,7 @@ public static class PlayerPrefab
 
         var poolObj = new SceneObject(ObjectPoolName);
         poolObj.AddComponent<ObjectPool>().SetEntry(ObjectPool.HelicopterGrenadeEntry, ObjectPool.HelicopterGrenadePrefab());
-        return player;
+        return root;
     }
 
     private static Weapon BuildWeapon(Transform parent, WeaponTuning t, InputControl input, FpsPlayer player, MouseLook look, Transform aim, WeaponEffects effects)

@@ -84,7 +84,10 @@ public sealed class WeaponInventory : Behaviour
         if (!valid)
         {
             int fallback = FirstWeaponSlot();
-            Log.Error($"WeaponInventory: stored WeaponSelected {selected} has no weapon slot; equipping slot {fallback}");
+            // An empty inventory is a build fault (it woke before its weapons were added), not a bad profile value.
+            Log.Error(fallback == 0
+                ? "WeaponInventory: no weapon was added to its slots before it woke; the player is unarmed"
+                : $"WeaponInventory: stored WeaponSelected {selected} has no weapon slot; equipping slot {fallback}");
             slot = fallback;
         }
         if (slot <= 0)

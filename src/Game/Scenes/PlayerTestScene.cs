@@ -54,7 +54,7 @@ public static class PlayerTestScene
         Barrel(new Vector3(0f, 1f, 6f));
         Barrel(new Vector3(7f, 0f, 9f));
 
-        return PlayerPrefab.Build(new Vector3(0f, 0f, -6f));
+        return PlayerPrefab.Create(new Vector3(0f, 0f, -6f));
     }
 
     private static BoxCollider Solid(string name, Vector3 centre, Vector3 size, Color color)

@@ -63,7 +63,7 @@ public static class RangeScene
 
         var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
 
-        var player = PlayerPrefab.Build(PlayerStart);
+        var player = PlayerPrefab.Create(PlayerStart);
         registry.player = player;
         var inventory = player.weapons!;
         inventory.practiceGrenades = PracticeGrenades;

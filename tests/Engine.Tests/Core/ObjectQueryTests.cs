@@ -38,6 +38,26 @@ public class ObjectQueryTests
     }
 
     [Fact]
+    public void A_build_scope_holds_awake_back_until_the_tree_is_whole_even_mid_frame()
+    {
+        using var host = TestHost.With(() =>
+        {
+            Recorder.Make("Spawner").OnUpdate = _ =>
+            {
+                if (Time.frameCount != 2) return;
+                using (Prefab.BuildScope())
+                {
+                    var root = Recorder.Make("Root");
+                    using (Prefab.BuildScope()) Recorder.Make("Child", root.transform);
+                    Log.Info("built");
+                }
+            };
+        });
+        host.Frame();
+        Assert.Equal(new[] { "Update Spawner", "built", "Awake Root", "OnEnable Root", "Awake Child", "OnEnable Child", "LateUpdate Spawner" }, host.Step());
+    }
+
+    [Fact]
     public void Find_by_name_tag_and_type_sees_only_active_live_objects()
     {
         SceneObject hidden = null!;

@@ -26,7 +26,7 @@ internal sealed class PlayerScene : IDisposable
             {
                 Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
                 buildLevel?.Invoke();
-                Player = PlayerPrefab.Build(feet ?? Vector3.Zero);
+                Player = PlayerPrefab.Create(feet ?? Vector3.Zero);
             }),
         }, Prefs, frameTime: frameTime);
         menu?.Apply();

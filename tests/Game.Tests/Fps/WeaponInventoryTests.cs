@@ -54,6 +54,31 @@ public class WeaponInventoryTests
     }
 
     [Fact]
+    public void A_player_made_two_frames_into_a_running_scene_holds_the_stored_weapon()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.WeaponSelected, 2);
+        using var host = new HeadlessHost(new[] { new SceneDefinition("Test", () => PlayerScene.Box("Floor", new(0f, -0.5f, 0f), new(60f, 1f, 60f))) }, prefs).Start();
+        host.Frames(2);
+
+        var player = PlayerPrefab.Create(System.Numerics.Vector3.Zero);
+        host.Frames(2);
+
+        Assert.Equal(3, player.weapons!.currentWeapon);
+        Assert.True(player.weapons.CurrentWeapon!.sceneObject.activeSelf);
+        Assert.Empty(host.Log.Entries.Where(e => e.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_inventory_that_wakes_without_weapons_says_so_rather_than_blaming_the_profile()
+    {
+        using var host = new HeadlessHost(new[] { new SceneDefinition("Test", () => { }) }).Start();
+        new SceneObject("Weapons").AddComponent<WeaponInventory>();
+        Assert.True(host.Log.Contains("WeaponInventory: no weapon was added to its slots before it woke; the player is unarmed"));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("WeaponSelected"));
+    }
+
+    [Fact]
     public void Slot_keys_write_the_first_read_the_rest_and_weapon_switching_cycles_the_carried_ones()
     {
         var keys = PlayerPrefab.SlotKeys;
