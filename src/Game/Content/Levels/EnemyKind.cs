@@ -4,8 +4,8 @@ namespace Ironline.Game;
 
 /// <summary>
 /// A kind of character a level file can place. <see cref="Build"/> makes one at the origin, unparented, set up
-/// from the placement's own settings; the registry then places it, gives it its patrol and switches it off
-/// when it is placed off. <see cref="EnemyType"/> is what its character damage reports ("Boss", "Friend", or
+/// from the placement's own settings and walking the route when one is given; the registry then places it and
+/// switches it off when it is placed off. <see cref="EnemyType"/> is what its character damage reports ("Boss", "Friend", or
 /// empty for an ordinary enemy).
 /// </summary>
 public sealed record EnemyKind(
@@ -14,7 +14,7 @@ public sealed record EnemyKind(
     int DefaultFaction,
     string EnemyType,
     HitPointsRule HitPoints,
-    Func<EnemyPlacement, SceneObject> Build);
+    Func<EnemyPlacement, WaypointGroup?, SceneObject> Build);
 
 /// <summary>Whether a kind may be counted by a wave (it dies and is removed) or only stands with the level.</summary>
 public enum EnemyKindRole

@@ -18,9 +18,9 @@ public static class EnemyKindRegistry
 
     private static readonly Dictionary<string, EnemyKind> Kinds = new EnemyKind[]
     {
-        new(Soldier, EnemyKindRole.WaveEnemy, 2, "", HitPointsRule.FromLevel, p => StandIn(p, "")),
-        new(BossSoldier, EnemyKindRole.WaveEnemy, 2, CharacterDamage.BossType, HitPointsRule.Required, p => StandIn(p, CharacterDamage.BossType)),
-        new(FriendlySoldier, EnemyKindRole.Support, 1, CharacterDamage.FriendType, HitPointsRule.Optional, p => StandIn(p, CharacterDamage.FriendType)),
+        new(Soldier, EnemyKindRole.WaveEnemy, 2, "", HitPointsRule.FromLevel, (p, route) => StandIn(p, route, "")),
+        new(BossSoldier, EnemyKindRole.WaveEnemy, 2, CharacterDamage.BossType, HitPointsRule.Required, (p, route) => StandIn(p, route, CharacterDamage.BossType)),
+        new(FriendlySoldier, EnemyKindRole.Support, 1, CharacterDamage.FriendType, HitPointsRule.Optional, (p, route) => StandIn(p, route, CharacterDamage.FriendType)),
     }.ToDictionary(k => k.Name, StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => Kinds.Keys;
@@ -37,25 +37,26 @@ public static class EnemyKindRegistry
         if (!TryGet(placement.kind, out var kind)) throw new ArgumentException($"no character kind named \"{placement.kind}\"", nameof(placement));
         var template = new Prefab(placement.name, () =>
         {
-            var character = kind.Build(placement);
+            // The route stays beside the character, not under it: waypoints must not walk with their walker.
+            WaypointGroup? route = null;
+            if (placement.waypoints.Count > 0)
+            {
+                route = WaypointGroup.Create(placement.name + " Route", placement.waypoints.ToArray());
+                if (parent is not null) route.transform.SetParent(parent, false);
+            }
+            var character = kind.Build(placement, route);
             character.name = placement.name;
             character.transform.localPosition = placement.position;
             character.transform.localRotation = EulerAngles.ToQuaternion(0f, placement.facing, 0f);
-            if (placement.waypoints.Count > 0)
-            {
-                var route = WaypointGroup.Create(placement.name + " Route", placement.waypoints.ToArray());
-                if (parent is not null) route.transform.SetParent(parent, false);
-                if (character.GetComponent<INpcBrain>() is { } brain) brain.waypointGroup = route;
-            }
             if (!placement.active) character.SetActive(false);
             return character;
         });
         return EngineObject.Instantiate(template, parent);
     }
 
-    private static SceneObject StandIn(EnemyPlacement placement, string enemyType)
+    private static SceneObject StandIn(EnemyPlacement placement, WaypointGroup? route, string enemyType)
     {
-        var dummy = TrainingDummyPrefab.Create(System.Numerics.Vector3.Zero, hitPoints: placement.hitPoints ?? StandInHitPoints, faction: placement.factionNum, name: placement.name);
+        var dummy = TrainingDummyPrefab.Create(System.Numerics.Vector3.Zero, route, hitPoints: placement.hitPoints ?? StandInHitPoints, faction: placement.factionNum, name: placement.name);
         dummy.GetComponent<CharacterDamage>()!.EnemyType = enemyType;
         return dummy.sceneObject;
     }
