@@ -17,30 +17,30 @@ internal static class InputBindings
     public static readonly IReadOnlyList<InputBinding> Table = new[]
     {
         // Movement: WASD and the arrows; the gamepad's d-pad.
-        Key(KeyboardKey.W, "Forward"), Key(KeyboardKey.Up, "Forward"), Pad(GamepadButton.LeftFaceUp, "Forward"),
-        Key(KeyboardKey.S, "Back"), Key(KeyboardKey.Down, "Back"), Pad(GamepadButton.LeftFaceDown, "Back"),
-        Key(KeyboardKey.A, "Left"), Key(KeyboardKey.Left, "Left"), Pad(GamepadButton.LeftFaceLeft, "Left"),
-        Key(KeyboardKey.D, "Right"), Key(KeyboardKey.Right, "Right"), Pad(GamepadButton.LeftFaceRight, "Right"),
+        Key(KeyboardKey.W, InputNames.Forward), Key(KeyboardKey.Up, InputNames.Forward), Pad(GamepadButton.LeftFaceUp, InputNames.Forward),
+        Key(KeyboardKey.S, InputNames.Back), Key(KeyboardKey.Down, InputNames.Back), Pad(GamepadButton.LeftFaceDown, InputNames.Back),
+        Key(KeyboardKey.A, InputNames.Left), Key(KeyboardKey.Left, InputNames.Left), Pad(GamepadButton.LeftFaceLeft, InputNames.Left),
+        Key(KeyboardKey.D, InputNames.Right), Key(KeyboardKey.Right, InputNames.Right), Pad(GamepadButton.LeftFaceRight, InputNames.Right),
 
         // Actions.
-        Mouse(MouseButton.Left, "Fire"),
-        Key(KeyboardKey.R, "Reload"), Pad(GamepadButton.RightFaceLeft, "Reload"),
-        Key(KeyboardKey.Space, "Jump"), Pad(GamepadButton.RightFaceDown, "Jump"),
-        Key(KeyboardKey.C, "Crouch"), Pad(GamepadButton.RightFaceRight, "Crouch"),
-        Key(KeyboardKey.LeftShift, "Sprint"), Key(KeyboardKey.RightShift, "Sprint"), Pad(GamepadButton.LeftThumb, "Sprint"),
-        Key(KeyboardKey.G, "Throw Grenade"), Pad(GamepadButton.RightTrigger1, "Throw Grenade"),
-        Key(KeyboardKey.Q, "Select Next Weapon"), Key(KeyboardKey.E, "Select Next Weapon"), Pad(GamepadButton.RightFaceUp, "Select Next Weapon"),
-        Key(KeyboardKey.F, "Fire Mode"), Pad(GamepadButton.LeftTrigger1, "Fire Mode"),
+        Mouse(MouseButton.Left, InputNames.Fire),
+        Key(KeyboardKey.R, InputNames.Reload), Pad(GamepadButton.RightFaceLeft, InputNames.Reload),
+        Key(KeyboardKey.Space, InputNames.Jump), Pad(GamepadButton.RightFaceDown, InputNames.Jump),
+        Key(KeyboardKey.C, InputNames.Crouch), Pad(GamepadButton.RightFaceRight, InputNames.Crouch),
+        Key(KeyboardKey.LeftShift, InputNames.Sprint), Key(KeyboardKey.RightShift, InputNames.Sprint), Pad(GamepadButton.LeftThumb, InputNames.Sprint),
+        Key(KeyboardKey.G, InputNames.ThrowGrenade), Pad(GamepadButton.RightTrigger1, InputNames.ThrowGrenade),
+        Key(KeyboardKey.Q, InputNames.SelectNextWeapon), Key(KeyboardKey.E, InputNames.SelectNextWeapon), Pad(GamepadButton.RightFaceUp, InputNames.SelectNextWeapon),
+        Key(KeyboardKey.F, InputNames.FireMode), Pad(GamepadButton.LeftTrigger1, InputNames.FireMode),
 
         // Axes: sticks for move and look (y up), the right trigger, mouse look and the wheel.
-        Axis(DeviceInput.PadAxis, (int)GamepadAxis.LeftX, "Joystick Move X"),
-        Axis(DeviceInput.PadAxis, (int)GamepadAxis.LeftY, "Joystick Move Y", -1f),
-        Axis(DeviceInput.PadAxis, (int)GamepadAxis.RightX, "Joystick Look X"),
-        Axis(DeviceInput.PadAxis, (int)GamepadAxis.RightY, "Joystick Look Y", -1f),
-        Axis(DeviceInput.PadTrigger, (int)GamepadAxis.RightTrigger, "Xbox R Trigger"),
-        Axis(DeviceInput.MouseDeltaX, 0, "Mouse X", 0.1f),
-        Axis(DeviceInput.MouseDeltaY, 0, "Mouse Y", 0.1f),
-        Axis(DeviceInput.Wheel, 0, "Mouse Scroll Wheel", 0.1f),
+        Axis(DeviceInput.PadAxis, (int)GamepadAxis.LeftX, InputNames.MoveX),
+        Axis(DeviceInput.PadAxis, (int)GamepadAxis.LeftY, InputNames.MoveY, -1f),
+        Axis(DeviceInput.PadAxis, (int)GamepadAxis.RightX, InputNames.LookX),
+        Axis(DeviceInput.PadAxis, (int)GamepadAxis.RightY, InputNames.LookY, -1f),
+        Axis(DeviceInput.PadTrigger, (int)GamepadAxis.RightTrigger, InputNames.FireTrigger),
+        Axis(DeviceInput.MouseDeltaX, 0, InputNames.MouseX, 0.1f),
+        Axis(DeviceInput.MouseDeltaY, 0, InputNames.MouseY, 0.1f),
+        Axis(DeviceInput.Wheel, 0, InputNames.ScrollWheel, 0.1f),
     };
 
     /// <summary>The gamepad's Start button is the back key too.</summary>

@@ -178,7 +178,7 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
     {
         if (!IsSelected() || !IsInteractable()) return;
         float step = _wholeNumbers ? 1f : (_maxValue - _minValue) * 0.1f;
-        string more = Horizontal ? "Right" : "Forward", less = Horizontal ? "Left" : "Back";
+        string more = Horizontal ? InputNames.Right : InputNames.Forward, less = Horizontal ? InputNames.Left : InputNames.Back;
         int sign = Reversed ? -1 : 1;
         if (InputRig.GetButtonDown(more)) value = _value + step * sign;
         if (InputRig.GetButtonDown(less)) value = _value - step * sign;

@@ -84,19 +84,19 @@ public sealed class InputControl : Behaviour
             PollMovement();
             PollLook();
 
-            fireHold = InputRig.GetAxisRaw("Xbox R Trigger") > 0.1f || InputRig.GetButton("Fire");
-            mouseWheel = InputRig.GetAxis("Mouse Scroll Wheel");
-            firePress = InputRig.GetButtonDown("Fire");
+            fireHold = InputRig.GetAxisRaw(InputNames.FireTrigger) > 0.1f || InputRig.GetButton(InputNames.Fire);
+            mouseWheel = InputRig.GetAxis(InputNames.ScrollWheel);
+            firePress = InputRig.GetButtonDown(InputNames.Fire);
 
-            reloadPress = InputRig.GetButtonDown("Reload");
-            fireModePress = InputRig.GetButtonDown("Fire Mode");
+            reloadPress = InputRig.GetButtonDown(InputNames.Reload);
+            fireModePress = InputRig.GetButtonDown(InputNames.FireMode);
 
-            jumpHold = InputRig.GetButton("Jump");
-            jumpPress = InputRig.GetButtonDown("Jump");
-            crouchHold = InputRig.GetButton("Crouch");
-            sprintHold = InputRig.GetButton("Sprint");
-            grenadeHold = InputRig.GetButton("Throw Grenade");
-            selectNextPress = InputRig.GetButtonDown("Select Next Weapon");
+            jumpHold = InputRig.GetButton(InputNames.Jump);
+            jumpPress = InputRig.GetButtonDown(InputNames.Jump);
+            crouchHold = InputRig.GetButton(InputNames.Crouch);
+            sprintHold = InputRig.GetButton(InputNames.Sprint);
+            grenadeHold = InputRig.GetButton(InputNames.ThrowGrenade);
+            selectNextPress = InputRig.GetButtonDown(InputNames.SelectNextWeapon);
         }
 
         if (targetFound) waitTime += Time.deltaTime;
@@ -104,10 +104,10 @@ public sealed class InputControl : Behaviour
 
     private void PollDirectionButtons()
     {
-        leftHold = InputRig.GetButton("Left");
-        rightHold = InputRig.GetButton("Right");
-        forwardHold = InputRig.GetButton("Forward");
-        backHold = InputRig.GetButton("Back");
+        leftHold = InputRig.GetButton(InputNames.Left);
+        rightHold = InputRig.GetButton(InputNames.Right);
+        forwardHold = InputRig.GetButton(InputNames.Forward);
+        backHold = InputRig.GetButton(InputNames.Back);
         moveXButton = leftHold == rightHold ? 0f : leftHold ? -1f : 1f;
         moveYButton = forwardHold == backHold ? 0f : forwardHold ? 1f : -1f;
     }
@@ -115,18 +115,18 @@ public sealed class InputControl : Behaviour
     private void PollMovement()
     {
         if (AutoMovement)
-            moveInput = ApplyDeadzone(new Vector2(InputRig.GetAxis("Joystick Move X"), InputRig.GetAxis("Joystick Move Y")));
+            moveInput = ApplyDeadzone(new Vector2(InputRig.GetAxis(InputNames.MoveX), InputRig.GetAxis(InputNames.MoveY)));
         moveX = Math.Clamp(moveXButton + moveInput.X, -1f, 1f);
         moveY = Math.Clamp(moveYButton + moveInput.Y, -1f, 1f);
     }
 
     private void PollLook()
     {
-        var raw = new Vector2(InputRig.GetAxis("Joystick Look X"), InputRig.GetAxis("Joystick Look Y"));
+        var raw = new Vector2(InputRig.GetAxis(InputNames.LookX), InputRig.GetAxis(InputNames.LookY));
         lookInput = ApplyDeadzone(new Vector2(AccelerateInput(raw.X), AccelerateInput(raw.Y)));
         if (moving) return;
-        lookX = InputRig.GetAxisRaw("Mouse X") + lookInput.X;
-        lookY = InputRig.GetAxisRaw("Mouse Y") + lookInput.Y;
+        lookX = InputRig.GetAxisRaw(InputNames.MouseX) + lookInput.X;
+        lookY = InputRig.GetAxisRaw(InputNames.MouseY) + lookInput.Y;
     }
 
     /// <summary>Zero inside the dead zone; outside it the length is rescaled so the edge of the zone reads 0 and full deflection 1.</summary>

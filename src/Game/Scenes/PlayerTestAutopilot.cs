@@ -15,7 +15,7 @@ public sealed class PlayerTestAutopilot : Behaviour
     protected override void Update()
     {
         _frame++;
-        InputRig.SetButton("Forward", _frame <= 50, this);
-        InputRig.SetButton("Fire", _frame is 60 or 61 or 80 or 81, this);
+        InputRig.SetButton(InputNames.Forward, _frame <= 50, this);
+        InputRig.SetButton(InputNames.Fire, _frame is 60 or 61 or 80 or 81, this);
     }
 }

@@ -19,12 +19,12 @@ public sealed class RangeAutopilot : Behaviour
         int f = frame;
         // The first dummy stands 1.5 m left of the line down the range, 11 m ahead (about 7.8 degrees left),
         // its chest 2.4 degrees below the eyes.
-        InputRig.SetAxis("Mouse X", f is > 5 and <= 10 ? -1.55f / 1.7f : 0f, this);
-        InputRig.SetAxis("Mouse Y", f is > 5 and <= 10 ? -0.48f / 1.7f : 0f, this);
+        InputRig.SetAxis(InputNames.MouseX, f is > 5 and <= 10 ? -1.55f / 1.7f : 0f, this);
+        InputRig.SetAxis(InputNames.MouseY, f is > 5 and <= 10 ? -0.48f / 1.7f : 0f, this);
         // A shot every 20 frames from frame 30 to 290.
-        InputRig.SetButton("Fire", f is >= 30 and <= 290 && f % 20 < 2, this);
-        InputRig.SetButton("Back", f is > 300 and <= 420, this);
-        InputRig.SetButton("Throw Grenade", f is 440 or 441, this);
+        InputRig.SetButton(InputNames.Fire, f is >= 30 and <= 290 && f % 20 < 2, this);
+        InputRig.SetButton(InputNames.Back, f is > 300 and <= 420, this);
+        InputRig.SetButton(InputNames.ThrowGrenade, f is 440 or 441, this);
         if (f == 600) InputRig.SetKey(KeyCode.Tab, true, this);
         if (f == 601) InputRig.SetKey(KeyCode.Tab, false, this);
     }

@@ -10,8 +10,8 @@ public sealed class TouchTestReadout : Behaviour
 {
     private static readonly string[] Buttons =
     {
-        TouchRigNames.Fire, TouchRigNames.Jump, TouchRigNames.Sprint, TouchRigNames.ThrowGrenade,
-        TouchRigNames.Reload, TouchRigNames.SelectNextWeapon, TouchRigNames.Crouch,
+        InputNames.Fire, InputNames.Jump, InputNames.Sprint, InputNames.ThrowGrenade,
+        InputNames.Reload, InputNames.SelectNextWeapon, InputNames.Crouch,
     };
 
     private float _lookX, _lookY;
@@ -24,11 +24,11 @@ public sealed class TouchTestReadout : Behaviour
 
     protected override void Update()
     {
-        float lx = InputRig.GetAxisRaw(TouchRigNames.LookX), ly = InputRig.GetAxisRaw(TouchRigNames.LookY);
+        float lx = InputRig.GetAxisRaw(InputNames.LookX), ly = InputRig.GetAxisRaw(InputNames.LookY);
         // The look delta lasts one frame; keep the last non-zero one on screen so it can be read.
         if (lx != 0f || ly != 0f) (_lookX, _lookY) = (lx, ly);
         if (axes is not null)
-            axes.text = $"Move X {InputRig.GetAxis(TouchRigNames.MoveX):+0.00;-0.00; 0.00}   Move Y {InputRig.GetAxis(TouchRigNames.MoveY):+0.00;-0.00; 0.00}   " +
+            axes.text = $"Move X {InputRig.GetAxis(InputNames.MoveX):+0.00;-0.00; 0.00}   Move Y {InputRig.GetAxis(InputNames.MoveY):+0.00;-0.00; 0.00}   " +
                         $"Look X {lx:+0.00;-0.00; 0.00} ({_lookX:+0.00;-0.00; 0.00})   Look Y {ly:+0.00;-0.00; 0.00} ({_lookY:+0.00;-0.00; 0.00})";
         if (buttons is not null)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Engine.Input;
 
 namespace Ironline.Platform;
 
@@ -44,15 +45,15 @@ public static class TouchControlsLayout
             buttons[role] = b;
         }
 
-        Add(TouchButtonRole.Run, settings.RunButtonName, TouchRigNames.Sprint, "RUN", BottomLeft, new Vector2(470f, 640f), 130f);
-        Add(TouchButtonRole.Fire2, settings.Fire2ButtonName, TouchRigNames.Fire, "FIRE", BottomLeft, new Vector2(160f, 640f), 150f);
-        Add(TouchButtonRole.Fire, settings.FireButtonName, TouchRigNames.Fire, "FIRE", BottomRight, new Vector2(-300f, 300f), 220f);
-        Add(TouchButtonRole.Jump, settings.JumpButtonName, TouchRigNames.Jump, "JUMP", BottomRight, new Vector2(-110f, 470f), 130f);
-        Add(TouchButtonRole.Crouch, settings.CrouchButtonName, TouchRigNames.Crouch, "CROUCH", BottomRight, new Vector2(-110f, 140f), 130f);
-        Add(TouchButtonRole.Reload, settings.ReloadButtonName, TouchRigNames.Reload, "RELOAD", BottomRight, new Vector2(-510f, 160f), 130f);
-        Add(TouchButtonRole.Grenade, settings.GrenadeButtonName, TouchRigNames.ThrowGrenade, "GREN", BottomRight, new Vector2(-320f, 560f), 130f);
+        Add(TouchButtonRole.Run, settings.RunButtonName, InputNames.Sprint, "RUN", BottomLeft, new Vector2(470f, 640f), 130f);
+        Add(TouchButtonRole.Fire2, settings.Fire2ButtonName, InputNames.Fire, "FIRE", BottomLeft, new Vector2(160f, 640f), 150f);
+        Add(TouchButtonRole.Fire, settings.FireButtonName, InputNames.Fire, "FIRE", BottomRight, new Vector2(-300f, 300f), 220f);
+        Add(TouchButtonRole.Jump, settings.JumpButtonName, InputNames.Jump, "JUMP", BottomRight, new Vector2(-110f, 470f), 130f);
+        Add(TouchButtonRole.Crouch, settings.CrouchButtonName, InputNames.Crouch, "CROUCH", BottomRight, new Vector2(-110f, 140f), 130f);
+        Add(TouchButtonRole.Reload, settings.ReloadButtonName, InputNames.Reload, "RELOAD", BottomRight, new Vector2(-510f, 160f), 130f);
+        Add(TouchButtonRole.Grenade, settings.GrenadeButtonName, InputNames.ThrowGrenade, "GREN", BottomRight, new Vector2(-320f, 560f), 130f);
         Add(TouchButtonRole.Zoom, settings.ZoomButtonName, null, "ZOOM", BottomRight, new Vector2(-520f, 420f), 130f);
-        Add(TouchButtonRole.SwitchWeapon, settings.SwitchWeaponButtonName, TouchRigNames.SelectNextWeapon, "SWAP", BottomRight, new Vector2(-110f, 800f), 130f);
+        Add(TouchButtonRole.SwitchWeapon, settings.SwitchWeaponButtonName, InputNames.SelectNextWeapon, "SWAP", BottomRight, new Vector2(-110f, 800f), 130f);
 
         return new TouchControls(root, stick, pad, buttons);
     }

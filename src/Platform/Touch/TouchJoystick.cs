@@ -20,8 +20,8 @@ public sealed class TouchJoystick : Behaviour, IPointerDownHandler, IPointerUpHa
     private Vector2 _home;
     private bool _floating;
 
-    public string horizontalAxis { get; set; } = TouchRigNames.MoveX;
-    public string verticalAxis { get; set; } = TouchRigNames.MoveY;
+    public string horizontalAxis { get; set; } = InputNames.MoveX;
+    public string verticalAxis { get; set; } = InputNames.MoveY;
 
     /// <summary>The ring the knob moves in; its centre is the stick's rest point.</summary>
     public RectTransform? baseRect { get; set; }

@@ -17,8 +17,8 @@ public sealed class TouchLookPad : Behaviour, IPointerDownHandler, IPointerUpHan
 
     private int _pointer = NoPointer;
 
-    public string horizontalAxis { get; set; } = TouchRigNames.LookX;
-    public string verticalAxis { get; set; } = TouchRigNames.LookY;
+    public string horizontalAxis { get; set; } = InputNames.LookX;
+    public string verticalAxis { get; set; } = InputNames.LookY;
 
     /// <summary>Axis units per reference pixel of drag.</summary>
     public float sensitivity { get; set; } = 0.1f;

@@ -66,7 +66,7 @@ public class WeaponInventoryTests
 
         Assert.Equal(3, player.weapons!.currentWeapon);
         Assert.True(player.weapons.CurrentWeapon!.sceneObject.activeSelf);
-        Assert.Empty(host.Log.Entries.Where(e => e.Level == LogLevel.Error));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public class TouchControlsTests
 
         s.Host.Frame();
         Near(Vector2.Zero, s.Probe.Last.Look);
-        Assert.Equal(0f, InputRig.GetAxisRaw(TouchRigNames.LookX));
+        Assert.Equal(0f, InputRig.GetAxisRaw(InputNames.LookX));
 
         s.Host.PointerMove(start + new Vector2(20f, -10f) * scale);
         Near(new Vector2(-1f, 0f), s.Probe.Last.Look);

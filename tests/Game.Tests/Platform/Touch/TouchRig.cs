@@ -22,8 +22,8 @@ internal sealed class RigProbe : Behaviour
     public RigFrame Last => Frames[^1];
 
     protected override void Update() => Frames.Add(new RigFrame(
-        new Vector2(InputRig.GetAxis(TouchRigNames.MoveX), InputRig.GetAxis(TouchRigNames.MoveY)),
-        new Vector2(InputRig.GetAxisRaw(TouchRigNames.LookX), InputRig.GetAxisRaw(TouchRigNames.LookY)),
+        new Vector2(InputRig.GetAxis(InputNames.MoveX), InputRig.GetAxis(InputNames.MoveY)),
+        new Vector2(InputRig.GetAxisRaw(InputNames.LookX), InputRig.GetAxisRaw(InputNames.LookY)),
         Names.ToDictionary(n => n, n => (InputRig.GetButton(n), InputRig.GetButtonDown(n), InputRig.GetButtonUp(n)))));
 }
 
