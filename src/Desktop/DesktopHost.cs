@@ -90,9 +90,11 @@ internal sealed class DesktopHost
         runtime.App.UrlOpener = SystemUrlOpener.Open;
         runtime.App.isMobilePlatform = false;
         ServiceObjects.Configure(runtime, new ServiceOptions { ProfileFolder = profile.IsInMemory ? null : profile.Folder });
+        // Read before any scene is built, so every scene of the run sells and hands out the same weapons.
+        string? catalogueProblem = WeaponCatalogLoader.LoadForRun(runtime);
         StartAudioDevice(runtime);
         _inputFeeder = CreateInputFeeder();
-        AddDrawPasses(profile);
+        AddDrawPasses(profile, catalogueProblem);
         runtime.SetBuildList(SceneList());
 
         var reporter = new SceneObject("Desktop Session").AddComponent<SessionReporter>();
@@ -108,7 +110,7 @@ internal sealed class DesktopHost
     private static IReadOnlyList<SceneDefinition> SceneList() => SceneBuildOrder.Scenes;
 
     /// <summary>The draw passes, bottom to top: the 3D world, the screens, and whatever covers the game.</summary>
-    private void AddDrawPasses(ProfileOpenResult profile)
+    private void AddDrawPasses(ProfileOpenResult profile, string? catalogueProblem)
     {
         // Camera-space canvases stand behind the 3D world (a weapon model in front of the weapon menu);
         // overlays are drawn over it.
@@ -118,8 +120,10 @@ internal sealed class DesktopHost
         var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists);
         _drawPasses.Add(ui);
         _drawPasses.Add(new AdDrawPass(ui.Fonts));
-        if (profile.IsInMemory)
-            _drawPasses.Add(new NoticePass($"Progress is not being saved this run: the profile folder {profile.Folder} cannot be used (see the log).", ui.Fonts));
+        var notices = new List<string>();
+        if (profile.IsInMemory) notices.Add($"Progress is not being saved this run: the profile folder {profile.Folder} cannot be used (see the log).");
+        if (catalogueProblem is not null) notices.Add($"The built-in weapons are in use this run: {catalogueProblem} (see the log).");
+        for (int row = 0; row < notices.Count; row++) _drawPasses.Add(new NoticePass(notices[row], ui.Fonts, row));
     }
 
     /// <summary>The one place the input feeder is made: keyboard, mouse and gamepad into the input rig.</summary>

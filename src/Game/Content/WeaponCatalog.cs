@@ -1,14 +1,18 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Ironline.Engine;
 
 namespace Ironline.Game;
 
 /// <summary>
-/// The weapon catalogue as designers write it in Content/weapons.json: the weapons in catalogue order
-/// and, in a section of its own, the weapon menu's gold prices (same index as the weapons).
+/// The weapon catalogue as designers write it in Content/weapons.json: one record per weapon, in catalogue
+/// order, holding what the menu shows and sells and how the weapon handles in the player's hands.
 /// </summary>
-public sealed record WeaponCatalog(IReadOnlyList<WeaponCatalog.Weapon> Weapons, IReadOnlyList<int> WeaponsPrice, bool IsFallback)
+public sealed record WeaponCatalog(IReadOnlyList<WeaponCatalog.Weapon> Weapons, bool IsFallback)
 {
-    /// <summary>One catalogue weapon; <see cref="Picture"/> is the name of its art-library silhouette.</summary>
+    private static readonly ConditionalWeakTable<Runtime, WeaponCatalog> ByRuntime = new();
+
+    /// <summary>One catalogue weapon; <see cref="Picture"/> is the name of its art-library silhouette, <see cref="price"/> its gold price in the weapon menu.</summary>
     public sealed record Weapon(
         string weaponName,
         string Picture,
@@ -18,19 +22,35 @@ public sealed record WeaponCatalog(IReadOnlyList<WeaponCatalog.Weapon> Weapons, 
         float AccuracyRate,
         Vector2 spriteScleFector,
         bool isWeaponLevelReward,
-        int levelNo);
+        int levelNo,
+        int price,
+        WeaponTuning Tuning);
 
     /// <summary>
-    /// What the menu uses when the file cannot be used: the first weapons of the shipped file, so the
-    /// indices (and the inventory slots they map to) and the preference keys stay those of the real catalogue.
+    /// What a run uses when the file cannot be used: the first weapons of the shipped file, so the indices
+    /// (and the inventory slots they map to) and the preference keys stay those of the real catalogue.
     /// </summary>
     public static WeaponCatalog Fallback { get; } = new(
         new[]
         {
-            new Weapon("Pistol", ArtLibrary.WeaponPistol, true, 20, 0.35f, 0.7f, Vector2.One, false, 0),
-            new Weapon("Uzi", ArtLibrary.WeaponSmg, false, 22, 0.9f, 0.4f, Vector2.One, false, 0),
-            new Weapon("M4", ArtLibrary.WeaponAssaultRifle, false, 38, 0.75f, 0.65f, Vector2.One, false, 0),
+            new Weapon("Pistol", ArtLibrary.WeaponPistol, true, 20, 0.35f, 0.7f, Vector2.One, false, 0, 0,
+                new WeaponTuning("Pistol", 25f, 0.25f, 12, 48, 96, 1.2f, 1.5f, false, "shot/pistol", recoil: 1.5f, barrelLength: 0.12f, bodyLength: 0.2f)),
+            new Weapon("Uzi", ArtLibrary.WeaponSmg, false, 22, 0.9f, 0.4f, Vector2.One, false, 0, 1500,
+                new WeaponTuning("Uzi", 18f, 0.08f, 30, 90, 180, 1.5f, 3f, true, "shot/machinegun", recoil: 0.6f, barrelLength: 0.15f, bodyLength: 0.32f)),
+            new Weapon("M4", ArtLibrary.WeaponAssaultRifle, false, 38, 0.75f, 0.65f, Vector2.One, false, 0, 3000,
+                new WeaponTuning("M4", 30f, 0.11f, 30, 90, 180, 1.8f, 2f, true, "shot/rifle", recoil: 0.9f) { color = new Color(0.22f, 0.2f, 0.14f) }),
         },
-        new[] { 0, 1500, 3000 },
         IsFallback: true);
+
+    /// <summary>
+    /// The catalogue of the running game: the one the host loaded at start (<see cref="UseForRun"/>), else
+    /// the shipped file, read once per process.
+    /// </summary>
+    public static WeaponCatalog Current =>
+        ByRuntime.TryGetValue(Runtime.Current, out var catalog) ? catalog : WeaponCatalogLoader.Shipped;
+
+    public static void UseForRun(Runtime runtime, WeaponCatalog catalog) => ByRuntime.AddOrUpdate(runtime, catalog);
+
+    /// <summary>The hand tuning of every weapon, slot 1 first.</summary>
+    public IEnumerable<WeaponTuning> Tunings => Weapons.Select(w => w.Tuning);
 }

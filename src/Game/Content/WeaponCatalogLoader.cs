@@ -7,9 +7,9 @@ namespace Ironline.Game;
 
 /// <summary>
 /// Reads and checks Content/weapons.json. Any problem (bad JSON, an unknown or mistyped field, a value
-/// out of range, no starting weapon, too few prices, a picture the art library cannot draw) is logged
-/// once with the file and the field, and the built-in <see cref="WeaponCatalog.Fallback"/> is used whole:
-/// a half-read catalogue would shift weapon indices, which are identities.
+/// out of range, no starting weapon, a picture the art library cannot draw, a sound it cannot play) is
+/// logged once with the file and the field, and the built-in <see cref="WeaponCatalog.Fallback"/> is used
+/// whole: a half-read catalogue would shift weapon indices, which are identities.
 /// </summary>
 public static class WeaponCatalogLoader
 {
@@ -19,38 +19,73 @@ public static class WeaponCatalogLoader
 
     private static readonly HashSet<string> WeaponFields = new(StringComparer.Ordinal)
     {
-        "weaponName", "picture", "isWeaponInitAtStart", "initialDamage", "FireRate", "AccuracyRate",
-        "spriteScleFector", "isWeaponLevelReward", "levelNo",
+        "weaponName", "picture", "price", "isWeaponInitAtStart", "initialDamage", "FireRate", "AccuracyRate",
+        "spriteScleFector", "isWeaponLevelReward", "levelNo", "tuning",
     };
+
+    private static readonly HashSet<string> TuningFields = new(StringComparer.Ordinal)
+    {
+        "damage", "fireRate", "bulletsPerClip", "ammo", "maxAmmo", "reloadTime", "shotSpread", "automatic", "fireSound",
+        "range", "projectileCount", "silenced", "melee", "sniperZoom", "zoomFieldOfView", "recoil", "barrelLength",
+        "bodyLength", "color", "blastRadius",
+    };
+
+    private static readonly Lazy<WeaponCatalog> ShippedFile = new(LoadDefault);
 
     public static string DefaultPath => ContentFile.PathOf(FileName);
 
+    /// <summary>The shipped file, read once per process, for a game whose host loaded none at start.</summary>
+    public static WeaponCatalog Shipped => ShippedFile.Value;
+
     public static WeaponCatalog LoadDefault() => Load(DefaultPath);
 
-    public static WeaponCatalog Load(string path)
+    public static WeaponCatalog Load(string path) => Load(path, out _);
+
+    /// <summary>
+    /// Loads the catalogue a run plays with and makes it the runtime's <see cref="WeaponCatalog.Current"/>.
+    /// Returns the file's name and its fault (already logged) when the built-in catalogue stands in, or null.
+    /// </summary>
+    public static string? LoadForRun(Runtime runtime, string? path = null)
     {
-        if (ContentFile.TryRead(path, out string text, out string problem)) return Parse(text, path);
-        Log.Error($"Weapon catalogue {path} could not be read ({problem}); {UsingFallback}");
-        return WeaponCatalog.Fallback;
+        var catalog = Load(path ?? DefaultPath, out string? problem);
+        WeaponCatalog.UseForRun(runtime, catalog);
+        return problem;
     }
 
-    public static WeaponCatalog Parse(string json, string source)
+    /// <summary>Loads <paramref name="path"/>; <paramref name="problem"/> is the file's name and its fault when the fallback stands in.</summary>
+    public static WeaponCatalog Load(string path, out string? problem)
+    {
+        if (ContentFile.TryRead(path, out string text, out string readProblem)) return Parse(text, path, out problem);
+        return Fallback(path, $" could not be read ({readProblem})", out problem);
+    }
+
+    public static WeaponCatalog Parse(string json, string source) => Parse(json, source, out _);
+
+    public static WeaponCatalog Parse(string json, string source, out string? problem)
     {
         try
         {
             using var document = JsonDocument.Parse(json, ContentFile.JsonOptions);
             var catalog = Read(document.RootElement);
             WarnSharedNames(catalog, source);
+            problem = null;
             return catalog;
         }
         catch (JsonException e)
         {
-            Log.Error($"Weapon catalogue {source} is not valid JSON ({e.Message}); {UsingFallback}");
+            return Fallback(source, $" is not valid JSON ({e.Message})", out problem);
         }
         catch (CatalogException e)
         {
-            Log.Error($"Weapon catalogue {source}: {e.Message}; {UsingFallback}");
+            return Fallback(source, ": " + e.Message, out problem);
         }
+    }
+
+    /// <summary>The log gets the whole path; the short form (file name and fault) is for a notice on screen.</summary>
+    private static WeaponCatalog Fallback(string source, string fault, out string problem)
+    {
+        Log.Error($"Weapon catalogue {source}{fault}; {UsingFallback}");
+        problem = Path.GetFileName(source) + fault;
         return WeaponCatalog.Fallback;
     }
 
@@ -85,31 +120,19 @@ public static class WeaponCatalogLoader
     {
         if (root.ValueKind != JsonValueKind.Object) throw new CatalogException("the file must hold one JSON object");
         foreach (var p in root.EnumerateObject())
-            if (p.Name is not ("weapons" or "weaponMenu")) throw new CatalogException($"unknown section \"{p.Name}\"");
+            if (p.Name != "weapons") throw new CatalogException($"unknown section \"{p.Name}\"");
 
         if (!root.TryGetProperty("weapons", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
             throw new CatalogException("\"weapons\" must be a non-empty array");
         var weapons = list.EnumerateArray().Select((e, i) => ReadWeapon(e, $"weapons[{i}]")).ToArray();
         if (!weapons.Any(w => w.isWeaponInitAtStart)) throw new CatalogException("no weapon has \"isWeaponInitAtStart\": true, so a new player would have none");
-
-        if (!root.TryGetProperty("weaponMenu", out var menu) || menu.ValueKind != JsonValueKind.Object)
-            throw new CatalogException("\"weaponMenu\" must be an object holding \"WeaponsPrice\"");
-        foreach (var p in menu.EnumerateObject())
-            if (p.Name != "WeaponsPrice") throw new CatalogException($"weaponMenu has an unknown field \"{p.Name}\"");
-        if (!menu.TryGetProperty("WeaponsPrice", out var priceList) || priceList.ValueKind != JsonValueKind.Array)
-            throw new CatalogException("weaponMenu.WeaponsPrice must be an array of gold prices");
-        var prices = priceList.EnumerateArray().Select((e, i) => Int(e, $"weaponMenu.WeaponsPrice[{i}]", min: 0)).ToArray();
-        if (prices.Length < weapons.Length)
-            throw new CatalogException($"weaponMenu.WeaponsPrice has {prices.Length} prices for {weapons.Length} weapons");
-
-        return new WeaponCatalog(weapons, prices, IsFallback: false);
+        return new WeaponCatalog(weapons, IsFallback: false);
     }
 
     private static WeaponCatalog.Weapon ReadWeapon(JsonElement e, string at)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new CatalogException($"{at} must be an object");
-        foreach (var p in e.EnumerateObject())
-            if (!WeaponFields.Contains(p.Name)) throw new CatalogException($"{at} has an unknown field \"{p.Name}\"");
+        OnlyKnown(e, WeaponFields, at);
 
         string name = Text(Required(e, "weaponName", at), $"{at}.weaponName");
         if (name.Length == 0 || name.Trim() != name || name.Any(char.IsControl))
@@ -118,6 +141,7 @@ public static class WeaponCatalogLoader
         if (!ArtLibrary.WeaponNames.Contains(picture))
             throw new CatalogException($"{at}.picture \"{picture}\" is not a weapon picture of the art library ({string.Join(", ", ArtLibrary.WeaponNames)})");
 
+        int price = Int(Required(e, "price", at), $"{at}.price", min: 0);
         bool atStart = Bool(Required(e, "isWeaponInitAtStart", at), $"{at}.isWeaponInitAtStart");
         int damage = Int(Required(e, "initialDamage", at), $"{at}.initialDamage", min: 1);
         float fireRate = Fraction(Required(e, "FireRate", at), $"{at}.FireRate");
@@ -127,7 +151,54 @@ public static class WeaponCatalogLoader
         int levelNo = e.TryGetProperty("levelNo", out var l) ? Int(l, $"{at}.levelNo", min: 0) : 0;
         if (atStart && levelReward)
             throw new CatalogException($"{at} (\"{name}\") is both a starting weapon and a level reward; it can be only one");
-        return new WeaponCatalog.Weapon(name, picture, atStart, damage, fireRate, accuracy, scale, levelReward, levelNo);
+        var tuning = ReadTuning(Required(e, "tuning", at), name, $"{at}.tuning");
+        return new WeaponCatalog.Weapon(name, picture, atStart, damage, fireRate, accuracy, scale, levelReward, levelNo, price, tuning);
+    }
+
+    private static WeaponTuning ReadTuning(JsonElement e, string weaponName, string at)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new CatalogException($"{at} must be an object");
+        OnlyKnown(e, TuningFields, at);
+
+        float Number(string field, float min, float? fallback = null, bool aboveMin = false) =>
+            e.TryGetProperty(field, out var v) ? Real(v, $"{at}.{field}", min, aboveMin)
+            : fallback ?? throw new CatalogException($"{at} is missing \"{field}\"");
+        int Whole(string field, int min, int? fallback = null) =>
+            e.TryGetProperty(field, out var v) ? Int(v, $"{at}.{field}", min) : fallback ?? throw new CatalogException($"{at} is missing \"{field}\"");
+        bool Switch(string field) => e.TryGetProperty(field, out var v) && Bool(v, $"{at}.{field}");
+
+        string sound = Text(Required(e, "fireSound", at), $"{at}.fireSound");
+        if (sound.Length > 0 && !SoundLibrary.Names.Contains(sound))
+            throw new CatalogException($"{at}.fireSound \"{sound}\" is not a sound of the sound library");
+        int ammo = Whole("ammo", 0);
+        int maxAmmo = Whole("maxAmmo", 0);
+        if (maxAmmo < ammo) throw new CatalogException($"{at}.maxAmmo {maxAmmo} is below ammo {ammo}");
+
+        var basic = new WeaponTuning(weaponName, Number("damage", 0f, aboveMin: true), Number("fireRate", 0f, aboveMin: true),
+            Whole("bulletsPerClip", 1), ammo, maxAmmo, Number("reloadTime", 0f), Number("shotSpread", 0f),
+            Bool(Required(e, "automatic", at), $"{at}.automatic"), sound);
+        var tuning = basic with
+        {
+            range = Number("range", 0f, basic.range, aboveMin: true),
+            projectileCount = Whole("projectileCount", 1, basic.projectileCount),
+            silenced = Switch("silenced"),
+            melee = Switch("melee"),
+            sniperZoom = Switch("sniperZoom"),
+            zoomFieldOfView = Number("zoomFieldOfView", 1f, basic.zoomFieldOfView),
+            recoil = Number("recoil", 0f, basic.recoil),
+            barrelLength = Number("barrelLength", 0f, basic.barrelLength, aboveMin: true),
+            bodyLength = Number("bodyLength", 0f, basic.bodyLength, aboveMin: true),
+            blastRadius = Number("blastRadius", 0f, 0f),
+            color = e.TryGetProperty("color", out var c) ? Colour(c, $"{at}.color") : WeaponTuning.DefaultColor,
+        };
+        if (tuning.zoomFieldOfView >= 180f) throw new CatalogException($"{at}.zoomFieldOfView must be below 180 degrees");
+        return tuning;
+    }
+
+    private static void OnlyKnown(JsonElement e, HashSet<string> fields, string at)
+    {
+        foreach (var p in e.EnumerateObject())
+            if (!fields.Contains(p.Name)) throw new CatalogException($"{at} has an unknown field \"{p.Name}\"");
     }
 
     private static JsonElement Required(JsonElement e, string field, string at) =>
@@ -150,11 +221,29 @@ public static class WeaponCatalogLoader
         return n;
     }
 
+    private static float Real(JsonElement v, string at, float min, bool aboveMin)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d) || !float.IsFinite((float)d))
+            throw new CatalogException($"{at} must be a number");
+        if (aboveMin ? d <= min : d < min)
+            throw new CatalogException($"{at} is {d.ToString(CultureInfo.InvariantCulture)}; it must be {(aboveMin ? "above" : "at least")} {min.ToString(CultureInfo.InvariantCulture)}");
+        return (float)d;
+    }
+
     private static float Fraction(JsonElement v, string at)
     {
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d)) throw new CatalogException($"{at} must be a number");
         if (d is < 0 or > 1) throw new CatalogException($"{at} is {d.ToString(CultureInfo.InvariantCulture)}; it fills a bar and must be from 0 to 1");
         return (float)d;
+    }
+
+    private static Color Colour(JsonElement v, string at)
+    {
+        if (v.ValueKind != JsonValueKind.Object || v.EnumerateObject().Count() != 3)
+            throw new CatalogException($"{at} must be an object {{ \"r\": 0-1, \"g\": 0-1, \"b\": 0-1 }}");
+        float Channel(string c) => v.TryGetProperty(c, out var x) ? Fraction(x, $"{at}.{c}")
+            : throw new CatalogException($"{at} must be an object {{ \"r\": 0-1, \"g\": 0-1, \"b\": 0-1 }}");
+        return new Color(Channel("r"), Channel("g"), Channel("b"));
     }
 
     private static Vector2 Vector(JsonElement v, string at)

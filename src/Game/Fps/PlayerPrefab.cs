@@ -21,9 +21,11 @@ public static class PlayerPrefab
     public const string WeaponsName = "Weapons";
     public const string ObjectPoolName = "Object Pool";
 
-    /// <summary>The per-slot keys of the inventory, slot 1 first.</summary>
-    public static IReadOnlyList<string> SlotKeys { get; } =
-        Enumerable.Range(1, WeaponTuning.Catalogue.Count).Select(i => "PlayerWeaponSlot" + i).ToArray();
+    /// <summary>The per-slot keys of the inventory, slot 1 first, one per weapon of the running game's catalogue.</summary>
+    public static IReadOnlyList<string> SlotKeys => Enumerable.Range(1, WeaponCatalog.Current.Weapons.Count).Select(SlotKey).ToArray();
+
+    /// <summary>The key the inventory reads for weapon slot <paramref name="slot"/> (1 is the first weapon).</summary>
+    public static string SlotKey(int slot) => "PlayerWeaponSlot" + slot;
 
     public static readonly Vector3 CameraOffset = Vector3.Zero;
 
@@ -86,7 +88,7 @@ public static class PlayerPrefab
         inventory.playerCamera = camera;
         inventory.defaultFieldOfView = camera.fieldOfView;
         inventory.weaponKeys.AddRange(SlotKeys);
-        foreach (var t in WeaponTuning.Catalogue)
+        foreach (var t in WeaponCatalog.Current.Tunings)
             inventory.weaponOrder.Add(BuildWeapon(weaponsObj.transform, t, input, player, look, camObj.transform, effects));
         player.weapons = inventory;
 

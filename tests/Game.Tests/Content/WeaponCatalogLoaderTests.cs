@@ -12,10 +12,14 @@ public class WeaponCatalogLoaderTests
         return (WeaponCatalogLoader.Parse(json, Source), host.Log);
     }
 
-    private static string Weapon(string name = "Pistol", string extra = "", string picture = "weapon/pistol", bool start = true, string damage = "20", string fire = "0.5", string accuracy = "0.5") =>
-        $"{{ \"weaponName\": \"{name}\", \"picture\": \"{picture}\", \"isWeaponInitAtStart\": {(start ? "true" : "false")}, \"initialDamage\": {damage}, \"FireRate\": {fire}, \"AccuracyRate\": {accuracy}{extra} }}";
+    private const string Tuning = "\"damage\": 25, \"fireRate\": 0.25, \"bulletsPerClip\": 12, \"ammo\": 48, \"maxAmmo\": 96, \"reloadTime\": 1.2, \"shotSpread\": 1.5, \"automatic\": false, \"fireSound\": \"shot/pistol\"";
 
-    private static string File(string weapons, string prices = "[0, 100, 200]") => $"{{ \"weapons\": [{weapons}], \"weaponMenu\": {{ \"WeaponsPrice\": {prices} }} }}";
+    private static string Weapon(string name = "Pistol", string extra = "", string picture = "weapon/pistol", bool start = true, string damage = "20", string fire = "0.5",
+        string accuracy = "0.5", string price = "100", string tuning = "") =>
+        $"{{ \"weaponName\": \"{name}\", \"picture\": \"{picture}\", \"price\": {price}, \"isWeaponInitAtStart\": {(start ? "true" : "false")}, \"initialDamage\": {damage}, " +
+        $"\"FireRate\": {fire}, \"AccuracyRate\": {accuracy}{extra}, \"tuning\": {{ {Tuning}{tuning} }} }}";
+
+    private static string File(string weapons) => $"{{ \"weapons\": [{weapons}] }}";
 
     [Fact]
     public void The_shipped_catalogue_loads_cleanly()
@@ -29,17 +33,17 @@ public class WeaponCatalogLoaderTests
         Assert.Equal(catalog.Weapons.Count, catalog.Weapons.Select(w => w.weaponName).Distinct().Count());
         Assert.Equal(catalog.Weapons.Count, catalog.Weapons.Select(w => w.Picture).Distinct().Count());
         Assert.Contains(catalog.Weapons, w => w.isWeaponLevelReward && w.levelNo > 0);
-        Assert.True(catalog.WeaponsPrice.Count >= catalog.Weapons.Count);
+        Assert.Equal(0, catalog.Weapons[0].price);
+        Assert.All(catalog.Weapons.Skip(1), w => Assert.True(w.price > 0));
         // The fallback is the start of the real catalogue, so indices and saved keys mean the same weapons.
         Assert.Equal(WeaponCatalog.Fallback.Weapons, catalog.Weapons.Take(WeaponCatalog.Fallback.Weapons.Count));
-        Assert.Equal(WeaponCatalog.Fallback.WeaponsPrice, catalog.WeaponsPrice.Take(WeaponCatalog.Fallback.Weapons.Count));
     }
 
     [Theory]
     [InlineData("{ \"weapons\": [", "is not valid JSON")]
     [InlineData("[1, 2]", "must hold one JSON object")]
-    [InlineData("{ \"weaponMenu\": { \"WeaponsPrice\": [0] } }", "\"weapons\" must be a non-empty array")]
-    [InlineData("{ \"weapons\": [], \"weaponMenu\": { \"WeaponsPrice\": [] } }", "\"weapons\" must be a non-empty array")]
+    [InlineData("{ }", "\"weapons\" must be a non-empty array")]
+    [InlineData("{ \"weapons\": [] }", "\"weapons\" must be a non-empty array")]
     [InlineData("{ \"weapons\": [{}], \"shop\": 1 }", "unknown section \"shop\"")]
     public void A_malformed_file_is_named_and_the_built_in_catalogue_is_used(string json, string problem)
     {
@@ -71,9 +75,15 @@ public class WeaponCatalogLoaderTests
         { File(Weapon(name: " Pistol")), "weapons[0].weaponName must be a non-empty name" },
         { File(Weapon(name: "")), "weapons[0].weaponName must be a non-empty name" },
         { File("{ \"weaponName\": \"Pistol\" }"), "weapons[0] is missing \"picture\"" },
-        { File(Weapon() + "," + Weapon("Uzi", start: false), prices: "[0]"), "weaponMenu.WeaponsPrice has 1 prices for 2 weapons" },
-        { File(Weapon(), prices: "[-5]"), "weaponMenu.WeaponsPrice[0] is -5" },
-        { "{ \"weapons\": [" + Weapon() + "] }", "\"weaponMenu\" must be an object" },
+        { File(Weapon(price: "-5")), "weapons[0].price is -5; it must be at least 0" },
+        { File("{ \"weaponName\": \"Pistol\", \"picture\": \"weapon/pistol\", \"price\": 0, \"isWeaponInitAtStart\": true, \"initialDamage\": 20, \"FireRate\": 0.5, \"AccuracyRate\": 0.5 }"), "weapons[0] is missing \"tuning\"" },
+        { File(Weapon(tuning: ", \"recoli\": 1")), "weapons[0].tuning has an unknown field \"recoli\"" },
+        { File(Weapon(tuning: ", \"fireRate\": 0").Replace("\"fireRate\": 0.25, ", "")), "weapons[0].tuning.fireRate is 0; it must be above 0" },
+        { File(Weapon(tuning: ", \"projectileCount\": 0")), "weapons[0].tuning.projectileCount is 0; it must be at least 1" },
+        { File(Weapon().Replace("\"maxAmmo\": 96", "\"maxAmmo\": 40")), "weapons[0].tuning.maxAmmo 40 is below ammo 48" },
+        { File(Weapon().Replace("shot/pistol", "shot/banana")), "weapons[0].tuning.fireSound \"shot/banana\" is not a sound" },
+        { File(Weapon(tuning: ", \"color\": { \"r\": 2, \"g\": 0, \"b\": 0 }")), "weapons[0].tuning.color.r is 2" },
+        { File(Weapon(tuning: ", \"color\": \"#ff0000\"")), "weapons[0].tuning.color must be an object" },
     };
 
     [Theory]
@@ -90,12 +100,14 @@ public class WeaponCatalogLoaderTests
     [Fact]
     public void A_good_fixture_is_read_field_by_field_with_defaults_for_the_optional_ones()
     {
-        var (catalog, log) = Parse(File(Weapon() + "," + Weapon("Sniper", ", \"isWeaponLevelReward\": true, \"levelNo\": 4, \"spriteScleFector\": { \"x\": 0.5, \"y\": 2 }", "weapon/sniper", false, "90", "0.1", "1")));
+        var (catalog, log) = Parse(File(Weapon() + "," + Weapon("Sniper", ", \"isWeaponLevelReward\": true, \"levelNo\": 4, \"spriteScleFector\": { \"x\": 0.5, \"y\": 2 }", "weapon/sniper", false, "90", "0.1", "1", "8000",
+            ", \"sniperZoom\": true, \"zoomFieldOfView\": 20, \"blastRadius\": 0.5, \"color\": { \"r\": 0.1, \"g\": 0.2, \"b\": 0.3 }")));
         Assert.Empty(log.Entries);
         Assert.False(catalog.IsFallback);
-        Assert.Equal(new WeaponCatalog.Weapon("Pistol", ArtLibrary.WeaponPistol, true, 20, 0.5f, 0.5f, System.Numerics.Vector2.One, false, 0), catalog.Weapons[0]);
-        Assert.Equal(new WeaponCatalog.Weapon("Sniper", ArtLibrary.WeaponSniper, false, 90, 0.1f, 1f, new System.Numerics.Vector2(0.5f, 2), true, 4), catalog.Weapons[1]);
-        Assert.Equal(new[] { 0, 100, 200 }, catalog.WeaponsPrice);
+        var pistol = new WeaponTuning("Pistol", 25f, 0.25f, 12, 48, 96, 1.2f, 1.5f, false, "shot/pistol");
+        Assert.Equal(new WeaponCatalog.Weapon("Pistol", ArtLibrary.WeaponPistol, true, 20, 0.5f, 0.5f, System.Numerics.Vector2.One, false, 0, 100, pistol), catalog.Weapons[0]);
+        var sniper = pistol with { weaponName = "Sniper", sniperZoom = true, zoomFieldOfView = 20f, blastRadius = 0.5f, color = new Color(0.1f, 0.2f, 0.3f) };
+        Assert.Equal(new WeaponCatalog.Weapon("Sniper", ArtLibrary.WeaponSniper, false, 90, 0.1f, 1f, new System.Numerics.Vector2(0.5f, 2), true, 4, 8000, sniper), catalog.Weapons[1]);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class WeaponInventoryTests
     {
         using var scene = Start(p => p.SetInt(DataBaseStrings.WeaponSelected, 2), new MenuValues(damage: 140, clip: 5));
         var inv = scene.Inventory;
-        var tuning = WeaponTuning.Catalogue[2];
+        var tuning = WeaponCatalog.Current.Weapons[2].Tuning;
 
         Assert.Equal(3, inv.currentWeapon);
         var w = scene.Weapon;
@@ -28,7 +28,7 @@ public class WeaponInventoryTests
         Assert.Equal((tuning.bulletsPerClip + 5, tuning.ammo + 5, tuning.maxAmmo + 5), (w.bulletsPerClip, w.ammo, w.maxAmmo));
         Assert.Equal(w.bulletsPerClip, w.bulletsLeft);
         // The bonuses go to the equipped weapon only.
-        Assert.Equal(WeaponTuning.Catalogue[0].damage, inv.weaponOrder[1]!.damage);
+        Assert.Equal(WeaponCatalog.Current.Weapons[0].Tuning.damage, inv.weaponOrder[1]!.damage);
     }
 
     [Fact]
@@ -36,8 +36,8 @@ public class WeaponInventoryTests
     {
         using var scene = Start();
         Assert.Equal(1, scene.Inventory.currentWeapon);
-        Assert.Equal(WeaponTuning.Catalogue[0].damage, scene.Weapon.damage);
-        Assert.Equal(WeaponTuning.Catalogue[0].bulletsPerClip, scene.Weapon.bulletsPerClip);
+        Assert.Equal(WeaponCatalog.Current.Weapons[0].Tuning.damage, scene.Weapon.damage);
+        Assert.Equal(WeaponCatalog.Current.Weapons[0].Tuning.bulletsPerClip, scene.Weapon.bulletsPerClip);
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public class WeaponInventoryTests
     [Fact]
     public void Slot_keys_write_the_first_read_the_rest_and_weapon_switching_cycles_the_carried_ones()
     {
-        var keys = PlayerPrefab.SlotKeys;
+        var keys = Enumerable.Range(1, 9).Select(PlayerPrefab.SlotKey).ToArray();
         using var scene = Start(p =>
         {
             p.SetInt(DataBaseStrings.WeaponSelected, 2);

@@ -47,18 +47,18 @@ public class UIDataStorageTests
     {
         var catalog = new WeaponCatalog(new[]
         {
-            new WeaponCatalog.Weapon("Pistol", ArtLibrary.WeaponPistol, true, 20, 0.3f, 0.7f, Vector2.One, false, 0),
-            new WeaponCatalog.Weapon("Pistol", ArtLibrary.WeaponRevolver, false, 45, 0.2f, 0.8f, Vector2.One, false, 0),
-        }, new[] { 0, 900 }, IsFallback: false);
+            WeaponCatalog.Fallback.Weapons[0] with { AccuracyRate = 0.7f },
+            WeaponCatalog.Fallback.Weapons[0] with { Picture = ArtLibrary.WeaponRevolver, isWeaponInitAtStart = false, price = 900 },
+        }, IsFallback: false);
         var (host, prefs, storage) = MenuWith(catalog);
         using (host)
         {
             var (first, second) = (storage.weaponDetails[0], storage.weaponDetails[1]);
             Assert.NotSame(first.weaponImageSprite, second.weaponImageSprite);
-            Prefs.SetInt(DataBaseStrings.WeaponLevel + first.weaponName, 3);
-            Prefs.SetInt(DataBaseStrings.ISweaponPurchased + second.weaponName, 1);
-            Assert.Equal(3, Prefs.GetInt(DataBaseStrings.WeaponLevel + second.weaponName));
-            Assert.Equal(1, Prefs.GetInt(DataBaseStrings.ISweaponPurchased + first.weaponName));
+            PlayerProfile.Weapon(first.weaponName).Level = 3;
+            PlayerProfile.Weapon(second.weaponName).Purchased = true;
+            Assert.Equal(3, PlayerProfile.WeaponLevel(second.weaponName));
+            Assert.True(PlayerProfile.Weapon(first.weaponName).Purchased);
             Assert.Equal(1, prefs.GetInt("ISWeaponPurchasedPistol"));
         }
     }
