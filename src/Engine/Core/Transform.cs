@@ -101,8 +101,6 @@ public class Transform : Component
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(rotation));
-
     public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
         position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
 

@@ -19,8 +19,6 @@ public sealed class SceneDirector
     /// <summary>How many scene loads have completed.</summary>
     public int LoadCount { get; private set; }
 
-    public bool HasPendingLoad => _pending is not null;
-
     public void SetBuildList(IEnumerable<SceneDefinition> scenes)
     {
         _buildList.Clear();

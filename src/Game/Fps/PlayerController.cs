@@ -173,7 +173,4 @@ public sealed class PlayerController : Behaviour
         velocity = Vector3.Zero;
         Physics.SyncTransforms();
     }
-
-    /// <summary>Marks that the player just dropped what it carried.</summary>
-    public void NoteDrop() => dropTime = Time.time;
 }

@@ -84,9 +84,6 @@ public sealed class Weapon : Behaviour
 
     public Vector3 aimOrigin => aimTransform?.position ?? transform.position;
 
-    /// <summary>Rounds the weapon could still fire without a reload, plus its reserve.</summary>
-    public bool hasAmmo => meleeActive || bulletsLeft > 0 || ammo > 0;
-
     protected override void Awake()
     {
         _audio = GetComponent<AudioSource>() ?? sceneObject.AddComponent<AudioSource>();

@@ -25,8 +25,6 @@ public sealed class WeaponViewModel : Behaviour
     private float _reloadStart = -1f, _reloadLength;
     private float _bob;
 
-    public bool flashVisible => flash is { enabled: true };
-
     /// <summary>Builds the model for <paramref name="t"/> under <paramref name="weaponObj"/>.</summary>
     public static WeaponViewModel Build(SceneObject weaponObj, WeaponTuning t)
     {
