@@ -8,5 +8,8 @@ public static class Screen
     public static int width => Env.ScreenWidth;
     public static int height => Env.ScreenHeight;
 
+    /// <summary>The screen less what a banner ad covers (pixels, y up); see <see cref="SafeArea"/> to lay a HUD out in it.</summary>
+    public static Rect safeArea => Env.SafeArea;
+
     public static void SetSize(int width, int height) => Env.SetScreenSize(width, height);
 }

@@ -153,9 +153,10 @@ public static class RangeScene
     private static void BuildHud(FpsPlayer player)
     {
         var canvas = Canvas.Create("Range HUD", RenderMode.ScreenSpaceOverlay, sortingOrder: 15);
-        var root = canvas.transform;
         var hud = canvas.sceneObject.AddComponent<RangeHud>();
         hud.player = player;
+        // The read-outs and the hint stay clear of a banner at the top; the damage flash still covers everything.
+        var root = SafeArea.Create("HUD Safe Area", canvas.transform).transform;
 
         var panel = UiFactory.Panel("HUD Panel", root, new Vector2(190f, -95f), new Vector2(340f, 150f), new Color(0f, 0f, 0f, 0.45f));
         TopLeft(panel.rectTransform!);
@@ -177,7 +178,7 @@ public static class RangeScene
         hint.raycastTarget = false;
         hud.hint = hint;
 
-        var flash = UiFactory.Backdrop("Damage Flash", root, new Color(0.8f, 0f, 0f, 0f));
+        var flash = UiFactory.Backdrop("Damage Flash", canvas.transform, new Color(0.8f, 0f, 0f, 0f));
         flash.raycastTarget = false;
         hud.damageFlash = flash;
     }

@@ -1,4 +1,5 @@
 using Ironline.Engine;
+using Ironline.Engine.UI;
 
 namespace Ironline.Platform;
 
@@ -82,6 +83,30 @@ public sealed class AdNetwork : RuntimeSystem
             var result = DrawLoadResult(ad);
             Guard(() => ad.CompleteLoad(result));
         }
+        KeepBannerStrips();
+    }
+
+    /// <summary>
+    /// Banners on screen keep their strip of the screen's edge out of the UI's safe area, so a HUD laid out in it
+    /// is never drawn under one. Called whenever a banner may have appeared or gone.
+    /// </summary>
+    internal void KeepBannerStrips()
+    {
+        float top = 0f, bottom = 0f;
+        foreach (var banner in _banners)
+        {
+            if (!banner.IsVisible) continue;
+            switch (banner.Position)
+            {
+                case AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight:
+                    top = MathF.Max(top, banner.Size.Height);
+                    break;
+                case AdPosition.Bottom or AdPosition.BottomLeft or AdPosition.BottomRight:
+                    bottom = MathF.Max(bottom, banner.Size.Height);
+                    break;
+            }
+        }
+        Runtime.GetSystem<UiEnvironment>().SetInsets(this, top, bottom);
     }
 
     private AdError? DrawLoadResult(AdObject ad)
@@ -114,9 +139,14 @@ public sealed class AdNetwork : RuntimeSystem
     internal void Track(BannerView banner)
     {
         if (!_banners.Contains(banner)) _banners.Add(banner);
+        KeepBannerStrips();
     }
 
-    internal void Untrack(BannerView banner) => _banners.Remove(banner);
+    internal void Untrack(BannerView banner)
+    {
+        _banners.Remove(banner);
+        KeepBannerStrips();
+    }
 
     internal void Present(FullScreenAdObject ad)
     {

@@ -25,7 +25,11 @@ public sealed class BannerView(string adUnitId, AdSize size, AdPosition position
         Network.Track(this);
     }
 
-    public void Hide() => IsShown = false;
+    public void Hide()
+    {
+        IsShown = false;
+        Network.KeepBannerStrips();
+    }
 
     public override void Destroy()
     {

@@ -1,0 +1,47 @@
+using Ironline.Engine;
+using Ironline.Engine.UI;
+using Ironline.Game.Tests.Fps;
+using Ironline.Platform;
+
+namespace Ironline.Game.Tests.Scenes;
+
+[Collection(ValuesSaverCollection.Name)]
+public class BannerSafeAreaTests
+{
+    /// <summary>The small banner's strip along the top of the screen, in UI screen space (y up).</summary>
+    private static Rect BannerStrip(BannerView banner) =>
+        new(0f, Screen.height - banner.Size.Height, Screen.width, banner.Size.Height);
+
+    private static Rect ScreenRectOf(string name) =>
+        ((RectTransform)(SceneObject.Find(name) ?? throw new InvalidOperationException(name)).transform).screenRect;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_range_reached_through_the_menu_lays_its_hud_out_below_the_banner_and_back_up_when_it_goes(int width, int height)
+    {
+        using var host = new HeadlessHost(SceneBuildOrder.Scenes, frameTime: 0.05f).Start(SceneBuildOrder.Menu);
+        Screen.SetSize(width, height);
+        var banner = new BannerView("test-banner", AdSize.SmartBanner, AdPosition.Top, AdNetwork.Of(host.Runtime));
+        banner.OnAdLoaded += banner.Show;
+        banner.Load(AdRequest.Default);
+        Assert.True(host.RunUntil(() => banner.IsVisible, 5f));
+
+        host.Click(PlaceholderScene.OnwardButtonName);
+        host.Frames(3);
+        Assert.Equal(RangeScene.Name, host.ActiveScene);
+
+        var strip = BannerStrip(banner);
+        foreach (var name in new[] { "HUD Panel", "Health", "Hint" })
+        {
+            var r = ScreenRectOf(name);
+            Assert.True(r.Intersect(strip).width == 0f, $"{name} at {r} is under the banner {strip}");
+            Assert.InRange(r.yMax, 0f, strip.yMin);
+        }
+
+        banner.Hide();
+        host.Frame();
+        // Without a banner the read-outs use the top of the screen again.
+        Assert.True(ScreenRectOf("Hint").yMax > strip.yMin);
+    }
+}
