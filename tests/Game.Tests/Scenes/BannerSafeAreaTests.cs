@@ -1,11 +1,9 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using Ironline.Game.Tests.Fps;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Scenes;
 
-[Collection(ValuesSaverCollection.Name)]
 public class BannerSafeAreaTests
 {
     /// <summary>The small banner's strip along the top of the screen, in UI screen space (y up).</summary>
