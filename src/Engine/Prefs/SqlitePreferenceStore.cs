@@ -8,10 +8,16 @@ namespace Ironline.Engine;
 /// opened. Reads never touch the file; every write is its own committed transaction before the call returns.
 /// </summary>
 /// <remarks>
+/// The store holds the folder's <see cref="ProfileLock"/> while it is open, so a second game on the same
+/// profile cannot write over this one's values.
 /// The journal is WAL with <c>synchronous=NORMAL</c>: a commit is in the operating system's hands when
 /// the write returns, so a crash or kill of the game keeps it; only a power cut can drop the last few
 /// writes, and the file stays consistent even then. A sync to the disk per write would be paid on every
 /// frame while a touch control is dragged, which is why FULL is not used.
+/// The log is checkpointed every few pages and cut back after it, and emptied at close, so the files stay near the
+/// size of their data and a nearly full disk is not filled again by the log.
+/// A write that fails (a full disk) keeps the value in memory and is tried again with the next write, every
+/// <see cref="RetryInterval"/> while anything is unsaved, and once more at close; what close could not save is logged.
 /// Floats are stored as their 32-bit pattern so every value, NaN and -0 included, comes back bit for bit.
 /// </remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore
@@ -19,6 +25,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public const string FileName = "profile.db";
     private const int SchemaVersion = 1;
     private const int WriteTimeoutSeconds = 1;
+    private const int AutoCheckpointPages = 16;
+    private const int JournalSizeLimitBytes = 64 * 1024;
+
+    /// <summary>How often unsaved values are tried again while writes fail.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
 
     private const string IntTag = "int";
     private const string FloatTag = "float";
@@ -32,14 +43,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteParameter _typeParameter;
     private readonly SqliteParameter _valueParameter;
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
-    private bool _writeFailing;
+    private readonly ProfileLock _lock;
+    private readonly Timer _retry;
+    private string? _failure;
+    private bool _retrying;
     private bool _disposed;
 
-    private SqlitePreferenceStore(string path, SqliteConnection connection, Dictionary<string, Entry> values)
+    private SqlitePreferenceStore(string path, SqliteConnection connection, Dictionary<string, Entry> values, ProfileLock held)
     {
         FilePath = path;
         _connection = connection;
         _values = values;
+        _lock = held;
+        _retry = new Timer(_ => RetryUnsaved());
         _upsert = connection.CreateCommand();
         _upsert.CommandText =
             "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
@@ -55,14 +71,41 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>The profile file this store writes to.</summary>
     public string FilePath { get; }
 
+    public bool HasUnsavedChanges
+    {
+        get { lock (_gate) return _unsaved.Count > 0; }
+    }
+
+    public string? UnsavedReason
+    {
+        get { lock (_gate) return _unsaved.Count > 0 ? _failure ?? "the profile file cannot be written" : null; }
+    }
+
     /// <summary>
-    /// Opens (or creates) <c>profile.db</c> in <paramref name="folder"/>, which must exist.
-    /// Throws <see cref="CorruptProfileException"/> when the file is not a readable profile, and
+    /// Opens (or creates) <c>profile.db</c> in <paramref name="folder"/>, which must exist, taking the folder's lock.
+    /// Throws <see cref="ProfileLockedException"/> while another game has the profile open,
+    /// <see cref="CorruptProfileException"/> when the file is not a readable profile, and
     /// <see cref="ProfileStoreException"/> when it cannot be opened for writing at all.
     /// </summary>
     public static SqlitePreferenceStore Open(string folder)
     {
+        var held = ProfileLock.Take(folder);
+        try
+        {
+            return Open(folder, held);
+        }
+        catch
+        {
+            held.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>As <see cref="Open(string)"/> with the folder's lock already taken; the store owns it once this returns, the caller until then.</summary>
+    public static SqlitePreferenceStore Open(string folder, ProfileLock held)
+    {
         string path = Path.Combine(folder, FileName);
+        CheckRegularFiles(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -74,25 +117,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             CheckHeader(path);
             connection.Open();
+            // Until the file is known to be a profile, closing must not fold its log into it or delete the log:
+            // a file moved aside takes its -wal with it as it was found.
+            SetCheckpointOnClose(connection, false);
             // Read-only checks come first: a database that turns out to belong to something else is left byte for byte as it was.
             CheckIntegrity(connection, path);
             bool fresh = CheckSchema(connection, path);
+            SetCheckpointOnClose(connection, true);
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new ProfileStoreException(path, "can only be opened read-only");
             string mode = Scalar(connection, "PRAGMA journal_mode = WAL")?.ToString() ?? "";
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new ProfileStoreException(path, $"could not be switched to WAL journaling (got '{mode}')");
             Execute(connection, "PRAGMA synchronous = NORMAL");
+            Execute(connection, $"PRAGMA wal_autocheckpoint = {AutoCheckpointPages}");
+            Execute(connection, $"PRAGMA journal_size_limit = {JournalSizeLimitBytes}");
             if (fresh) CreateSchema(connection);
             var values = Load(connection, path);
-            return new SqlitePreferenceStore(path, connection, values);
+            return new SqlitePreferenceStore(path, connection, values, held);
         }
         catch (SqliteException e)
         {
             connection.Dispose();
             if (IsUnreadableContent(e))
-                throw new CorruptProfileException(path, $"is damaged or is not a database ({e.Message.TrimEnd('.')})", e);
-            throw new ProfileStoreException(path, $"could not be opened ({e.Message.TrimEnd('.')})", e);
+                throw new CorruptProfileException(path, $"is damaged or is not a database ({OneLine(e.Message)})", e);
+            throw new ProfileStoreException(path, $"could not be opened ({OneLine(e.Message)})", e);
         }
         catch
         {
@@ -132,24 +181,65 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (_values.TryGetValue(key, out var old) && old == entry && !_unsaved.Contains(key)) return;
             _values[key] = entry;
             _unsaved.Add(key);
-            try
+            SaveUnsaved(key);
+        }
+    }
+
+    /// <summary>
+    /// Writes every unsaved key, oldest failure first; true when nothing is left unsaved. Keys whose earlier writes
+    /// failed go with each new one, so a passing failure loses nothing. Called under the gate.
+    /// </summary>
+    private bool SaveUnsaved(string? changedKey)
+    {
+        try
+        {
+            foreach (string pending in _unsaved.ToArray())
             {
-                // Keys whose earlier writes failed go with this one, so a passing failure loses nothing.
-                foreach (string pending in _unsaved.ToArray())
-                {
-                    Upsert(pending, _values[pending]);
-                    _unsaved.Remove(pending);
-                }
-                if (_writeFailing) Log.Info($"Profile writes to '{FilePath}' work again.");
-                _writeFailing = false;
+                Upsert(pending, _values[pending]);
+                _unsaved.Remove(pending);
             }
-            catch (SqliteException e)
-            {
-                // The run goes on with the values in memory; one line per streak of failures, not one per frame.
-                if (!_writeFailing)
-                    Log.Error($"Profile write of '{key}' to '{FilePath}' failed ({e.Message.TrimEnd('.')}); the value is kept in memory and written again with the next change.");
-                _writeFailing = true;
-            }
+            if (_failure is not null) Log.Info($"Profile writes to '{FilePath}' work again.");
+            _failure = null;
+            StopRetrying();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            // The run goes on with the values in memory; one line per streak of failures, not one per frame.
+            if (_failure is null)
+                Log.Error($"Profile write of '{changedKey ?? _unsaved.First()}' to '{FilePath}' failed ({OneLine(e.Message)}); the value is kept in memory and written again with the next change.");
+            _failure = (e.SqliteErrorCode & 0xFF) == raw.SQLITE_FULL ? "the disk is full" : "the profile file cannot be written";
+            StartRetrying();
+            return false;
+        }
+    }
+
+    private void StartRetrying()
+    {
+        if (_retrying) return;
+        _retrying = true;
+        _retry.Change(RetryInterval, RetryInterval);
+    }
+
+    private void StopRetrying()
+    {
+        if (!_retrying) return;
+        _retrying = false;
+        _retry.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>The retry timer: space may have come back while the player is in a menu that writes nothing.</summary>
+    private void RetryUnsaved()
+    {
+        // A write in progress on the main thread will try the same keys anyway; never queue up behind it.
+        if (!Monitor.TryEnter(_gate)) return;
+        try
+        {
+            if (!_disposed && _unsaved.Count > 0) SaveUnsaved(null);
+        }
+        finally
+        {
+            Monitor.Exit(_gate);
         }
     }
 
@@ -162,14 +252,70 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _upsert.ExecuteNonQuery();
     }
 
+    /// <summary>Tries the unsaved values once more, logs what still could not be saved, empties the log into the file and closes.</summary>
     public void Dispose()
     {
         lock (_gate)
         {
             if (_disposed) return;
             _disposed = true;
+            _retry.Dispose();
+            if (_unsaved.Count > 0 && !SaveUnsaved(null))
+            {
+                var keys = _unsaved.Order(StringComparer.Ordinal).ToArray();
+                Log.Error($"Profile: {keys.Length} change(s) could not be saved to '{FilePath}' before closing ({_failure}) and are lost: {string.Join(", ", keys)}.");
+            }
+            StopRetrying();
+            try
+            {
+                Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+            }
+            catch (SqliteException)
+            {
+                // A full disk or a busy reader: the log stays and is folded in at the next open.
+            }
             _upsert.Dispose();
             _connection.Dispose();
+            _lock.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Closes at once from another thread (a forced exit): no retry and no checkpoint, so it cannot stall on the disk,
+    /// and not at all when a write holds the store for longer than <paramref name="wait"/>. Committed writes are safe either way.
+    /// </summary>
+    public bool CloseNow(TimeSpan wait)
+    {
+        if (!Monitor.TryEnter(_gate, wait)) return false;
+        try
+        {
+            if (_disposed) return true;
+            _disposed = true;
+            _retry.Dispose();
+            SetCheckpointOnClose(_connection, false);
+            _upsert.Dispose();
+            _connection.Dispose();
+            _lock.Dispose();
+            return true;
+        }
+        finally
+        {
+            Monitor.Exit(_gate);
+        }
+    }
+
+    private static string OneLine(string message) => string.Join(' ', message.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)).TrimEnd('.');
+
+    private static void SetCheckpointOnClose(SqliteConnection connection, bool on) =>
+        raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, on ? 0 : 1, out _);
+
+    /// <summary>The profile and its -wal and -shm must be regular files: anything else is refused before it is opened.</summary>
+    private static void CheckRegularFiles(string path)
+    {
+        foreach (string file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            if (ProfileFileKind.DescribeIfNotRegular(file) is { } what)
+                throw new ProfileStoreException(file, $"is {what}, not a regular file, and is not opened");
         }
     }
 
@@ -246,6 +392,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
         if (!columns.SequenceEqual(new[] { "key", "type", "value" }))
             throw new CorruptProfileException(path, $"has a prefs table with the columns ({string.Join(", ", columns)}), expected (key, type, value)");
+        if (Convert.ToInt64(Scalar(connection, "SELECT pk FROM pragma_table_info('prefs') WHERE name = 'key'")) != 1
+            || Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM pragma_table_info('prefs') WHERE pk > 0")) != 1)
+            throw new CorruptProfileException(path, "has a prefs table whose key is not its primary key, so it cannot be written");
+        // Triggers, views or extra indexes could turn every write into a failure; this store never makes any.
+        var others = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT type || ' ' || name FROM sqlite_schema WHERE name <> 'prefs' AND name NOT LIKE 'sqlite_autoindex_prefs_%' ORDER BY name";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) others.Add(reader.GetString(0));
+        }
+        if (others.Count > 0)
+            throw new CorruptProfileException(path, $"holds more than a profile ({string.Join(", ", others.Take(3))}), so it cannot be written as one");
         return false;
     }
 

@@ -41,6 +41,8 @@ public sealed class ProfileStoreTests : IDisposable
         "another program's database",
         "prefs table of another shape",
         "newer schema version",
+        "prefs table without its primary key",
+        "prefs table with a trigger",
     };
 
     [Theory]
@@ -64,6 +66,8 @@ public sealed class ProfileStoreTests : IDisposable
         string error = Assert.Single(_log.Errors);
         Assert.Equal(result.Problem, error);
         Assert.Contains($"moved aside to '{result.MovedAsidePath}' and a fresh profile was started", error);
+        Assert.DoesNotContain('\n', error);
+        Assert.Equal($"Your saved progress could not be read. It was kept as {Path.GetFileName(result.MovedAsidePath)} and a new profile was started.", result.Notice);
 
         using var fresh = SqlitePreferenceStore.Open(_folder.Path);
         Assert.Equal(5, fresh.GetInt("Gold"));
@@ -125,6 +129,96 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder.ProfileFile, "keep")));
     }
 
+    // Closing a connection folds the log into the file and deletes it, so the checks must not close it that way.
+    [Fact]
+    public void A_profile_of_a_shape_the_store_cannot_write_goes_aside_with_its_journal_as_it_was_found()
+    {
+        using (var connection = new SqliteConnection($"Data Source={_folder.ProfileFile};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode = WAL; CREATE TABLE prefs (key TEXT, type TEXT, value ANY); PRAGMA user_version = 1;" +
+                                  "INSERT INTO prefs VALUES ('Gold', 'int', 4200);";
+            command.ExecuteNonQuery();
+            SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        }
+        byte[] db = File.ReadAllBytes(_folder.ProfileFile), wal = File.ReadAllBytes(_folder.ProfileFile + "-wal");
+        Assert.NotEmpty(wal);
+
+        var result = ProfileStore.OpenProfile(_folder.Path);
+        result.Store.Dispose();
+
+        Assert.False(result.IsInMemory);
+        Assert.Contains("primary key", result.Problem);
+        Assert.Equal(db, File.ReadAllBytes(result.MovedAsidePath!));
+        Assert.Equal(wal, File.ReadAllBytes(result.MovedAsidePath + "-wal"));
+        Assert.True(File.Exists(result.MovedAsidePath + "-shm"));
+        // The set still opens together: the row that lived only in the log is there.
+        using var kept = new SqliteConnection($"Data Source={result.MovedAsidePath};Mode=ReadOnly;Pooling=False");
+        kept.Open();
+        using var read = kept.CreateCommand();
+        read.CommandText = "SELECT value FROM prefs WHERE key = 'Gold'";
+        Assert.Equal(4200L, read.ExecuteScalar());
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_profile_runs_in_memory_with_a_notice_and_the_first_games_writes_survive()
+    {
+        var first = ProfileStore.OpenProfile(_folder.Path);
+        first.Store.SetInt("Gold", 7760);
+
+        var second = ProfileStore.OpenProfile(_folder.Path);
+        Assert.True(second.IsInMemory);
+        Assert.Equal("Another Ironline is using this profile; progress in this window is not saved.", second.Notice);
+        Assert.Equal($"Profile file '{_folder.ProfileFile}' is in use by another Ironline; this run keeps the profile in memory and saves nothing.", Assert.Single(_log.Errors));
+        Assert.Equal(0, second.Store.GetInt("Gold"));
+        second.Store.SetInt("Gold", 14540);
+        second.Store.Dispose();
+
+        first.Store.SetInt("Diamonds", 3);
+        first.Store.Dispose();
+
+        // The lock went with the first game; the next start opens the file it left.
+        var third = ProfileStore.OpenProfile(_folder.Path);
+        using (third.Store)
+        {
+            Assert.False(third.IsInMemory);
+            Assert.Equal((7760, 3), (third.Store.GetInt("Gold"), third.Store.GetInt("Diamonds")));
+        }
+    }
+
+    // Opening a FIFO for reading blocks until someone writes to it; a device never ends. Each is refused before it is opened.
+    [Theory]
+    [InlineData("", "fifo", "a FIFO (named pipe)")]
+    [InlineData("-wal", "fifo", "a FIFO (named pipe)")]
+    [InlineData("", "device", "a character device")]
+    public void A_profile_file_that_is_not_a_regular_file_is_refused_at_once_and_left_alone(string suffix, string kind, string described)
+    {
+        string path = _folder.ProfileFile + suffix;
+        if (suffix != "") using (var store = SqlitePreferenceStore.Open(_folder.Path)) store.SetInt("Gold", 1);
+        if (kind == "fifo") MakeFifo(path);
+        else File.CreateSymbolicLink(path, "/dev/zero");
+
+        var opening = Task.Run(() => ProfileStore.OpenProfile(_folder.Path));
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "opening the profile blocked");
+        var result = opening.Result;
+        result.Store.Dispose();
+
+        Assert.True(result.IsInMemory);
+        Assert.Null(result.MovedAsidePath);
+        Assert.Equal(ProfileStore.InMemoryNotice(_folder.Path), result.Notice);
+        Assert.Equal($"Profile file '{path}' is {described}, not a regular file, and is not opened; this run keeps the profile in memory and saves nothing.", Assert.Single(_log.Errors));
+        Assert.True(File.Exists(path) || new FileInfo(path).LinkTarget is not null);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*corrupt*"));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { path });
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void OpenOrFallback_hands_back_the_store_it_opened()
     {
@@ -164,6 +258,13 @@ public sealed class ProfileStoreTests : IDisposable
                 break;
             case "newer schema version":
                 Sql("CREATE TABLE prefs (key TEXT PRIMARY KEY, type TEXT, value ANY); PRAGMA user_version = 2;");
+                break;
+            case "prefs table without its primary key":
+                Sql("CREATE TABLE prefs (key TEXT, type TEXT, value ANY); INSERT INTO prefs VALUES ('Gold', 'int', 9); PRAGMA user_version = 1;");
+                break;
+            case "prefs table with a trigger":
+                Sql("CREATE TABLE prefs (key TEXT PRIMARY KEY, type TEXT, value ANY);" +
+                    "CREATE TRIGGER no_writes BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'read only'); END; PRAGMA user_version = 1;");
                 break;
         }
     }

@@ -67,17 +67,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_second_store_on_the_same_file_sees_every_committed_write()
-    {
-        using var writer = SqlitePreferenceStore.Open(_folder.Path);
-        writer.SetInt("Gold", 10);
-        writer.SetInt("Gold", 10);
-        writer.SetInt("Gold", 25);
-        using var reader = SqlitePreferenceStore.Open(_folder.Path);
-        Assert.Equal(25, reader.GetInt("Gold"));
-    }
-
-    [Fact]
     public void The_file_is_in_wal_mode_with_one_typed_table()
     {
         using (var store = SqlitePreferenceStore.Open(_folder.Path)) store.SetFloat("Music", 0.5f);
@@ -117,30 +106,97 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.True(File.Exists(_folder.ProfileFile));
     }
 
-    // Another instance of the game holding the write lock is a failure that passes; nothing written meanwhile may be lost.
+    /// <summary>Another connection's open write transaction: every write of the store fails until it is disposed.</summary>
+    private SqliteConnection HoldWriteLock()
+    {
+        var other = new SqliteConnection($"Data Source={_folder.ProfileFile};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = "BEGIN IMMEDIATE";
+        command.ExecuteNonQuery();
+        return other;
+    }
+
     [Fact]
     public void Writes_that_fail_are_logged_once_kept_in_memory_and_saved_with_the_next_write_that_works()
     {
         using var log = new LogCapture();
         using (var store = SqlitePreferenceStore.Open(_folder.Path))
         {
-            using (var other = new SqliteConnection($"Data Source={_folder.ProfileFile};Pooling=False"))
+            using (HoldWriteLock())
             {
-                other.Open();
-                using var transaction = other.BeginTransaction(deferred: false);
                 store.SetInt("Gold", 10);
                 store.SetFloat("Music", 0.5f);
                 Assert.Equal((10, 0.5f), (store.GetInt("Gold"), store.GetFloat("Music")));
+                Assert.True(store.HasUnsavedChanges);
+                Assert.Equal("the profile file cannot be written", store.UnsavedReason);
                 string error = Assert.Single(log.Errors);
                 Assert.StartsWith($"Profile write of 'Gold' to '{_folder.ProfileFile}' failed (", error);
             }
             store.SetInt("Diamonds", 3);
+            Assert.False(store.HasUnsavedChanges);
+            Assert.Null(store.UnsavedReason);
             Assert.Single(log.Errors);
             Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message == $"Profile writes to '{_folder.ProfileFile}' work again.");
         }
 
         using var reopened = SqlitePreferenceStore.Open(_folder.Path);
         Assert.Equal((10, 0.5f, 3), (reopened.GetInt("Gold"), reopened.GetFloat("Music"), reopened.GetInt("Diamonds")));
+    }
+
+    // No later write comes (the player sits in a menu, or quits): the timer and the close still save what failed.
+    [Theory]
+    [InlineData("timer")]
+    [InlineData("close")]
+    public void A_failed_write_is_saved_without_another_write_once_the_file_takes_it_again(string by)
+    {
+        using var log = new LogCapture();
+        var store = SqlitePreferenceStore.Open(_folder.Path);
+        using (HoldWriteLock()) store.SetInt("Gold", 777);
+        Assert.True(store.HasUnsavedChanges);
+
+        if (by == "timer")
+        {
+            var until = DateTime.UtcNow + SqlitePreferenceStore.RetryInterval * 4;
+            while (store.HasUnsavedChanges && DateTime.UtcNow < until) Thread.Sleep(50);
+            Assert.False(store.HasUnsavedChanges);
+        }
+        store.Dispose();
+
+        Assert.DoesNotContain(log.Errors, e => e.Contains("could not be saved"));
+        using var reopened = SqlitePreferenceStore.Open(_folder.Path);
+        Assert.Equal(777, reopened.GetInt("Gold"));
+    }
+
+    [Fact]
+    public void Closing_while_writes_still_fail_says_which_keys_were_not_saved()
+    {
+        using var log = new LogCapture();
+        var store = SqlitePreferenceStore.Open(_folder.Path);
+        using (HoldWriteLock())
+        {
+            store.SetInt("Gold", 1);
+            store.SetString("Layout", "x");
+            store.Dispose();
+        }
+        Assert.Contains($"Profile: 2 change(s) could not be saved to '{_folder.ProfileFile}' before closing (the profile file cannot be written) and are lost: Gold, Layout.", log.Errors);
+    }
+
+    [Fact]
+    public void The_write_ahead_log_stays_near_the_size_of_the_data_and_is_emptied_at_close()
+    {
+        long largest = 0;
+        using (var store = SqlitePreferenceStore.Open(_folder.Path))
+        {
+            for (int i = 0; i < 5000; i++)
+            {
+                store.SetInt($"key{i % 40}", i);
+                if (i % 250 == 249) largest = Math.Max(largest, new FileInfo(_folder.ProfileFile + "-wal").Length);
+            }
+        }
+        Assert.InRange(largest, 1, 160 * 1024);
+        var wal = new FileInfo(_folder.ProfileFile + "-wal");
+        Assert.Equal(0, wal.Exists ? wal.Length : 0);
     }
 
     // The probe commits and then is killed with SIGKILL (Process.Kill on Unix): no dispose, no checkpoint, no exit handlers.
