@@ -14,7 +14,7 @@ public static class SceneBuildOrder
     {
         new SceneDefinition(Splash, SplashScene.Build),
         new SceneDefinition(Loading, LoadingScene.Build),
-        new SceneDefinition(Menu, PlaceholderScene.Builder(Menu, RangeScene.Name, "Shooting range")),
+        new SceneDefinition(Menu, MenuScene.Build),
         new SceneDefinition(GamePlay, PlaceholderScene.Builder(GamePlay)),
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(GalleryScene.Name, GalleryScene.Build),

@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Globalization;
+using Ironline.Engine;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game;
+
+// Balances, the currency-received feedback, the settings sliders and the weapon-details window.
+public sealed partial class MainMenuManagerHud
+{
+    /// <summary>The sensitivity slider shows half the stored value: the game stores twice what the slider says.</summary>
+    private const float SenstivityPerSliderUnit = 2f;
+
+    /// <summary>The damage bar of the weapon-details window is full at this damage.</summary>
+    private const float FullDamageBar = 200f;
+
+    /// <summary>The catalogue damage of each weapon whose banked upgrade points joined it during this menu visit.</summary>
+    private readonly Dictionary<int, int> _catalogueDamage = new();
+
+    // ---- balances -------------------------------------------------------------------
+
+    /// <summary>Shows the stored gold and diamonds at once, with no roll.</summary>
+    public void UpdateGoldAndDiamonds()
+    {
+        Log.Info("Enter in Update and Gold Function: ");
+        UpdateGold();
+        UpdateDiamonds();
+    }
+
+    /// <summary>Rolls the gold and diamond texts from the old to the new balances (already stored by the caller).</summary>
+    public void UpdateGoldAndDiamonds(int oldGoldVal, int newGoldVal, int oldDiamondsVal, int newDiamondsVal)
+    {
+        UpdateGold(oldGoldVal, newGoldVal);
+        UpdateDiamonds(oldDiamondsVal, newDiamondsVal);
+    }
+
+    public void UpdateGrenades() => SetText(GrenadesText, Prefs.GetInt(DataBaseStrings.GrenadeCount, 0));
+
+    internal void UpdateGold() => SetText(GoldText, Prefs.GetInt(DataBaseStrings.Gold, 0));
+
+    internal void UpdateDiamonds() => SetText(DiamondText, Prefs.GetInt(DataBaseStrings.Diamonds, 0));
+
+    internal void UpdateGold(int oldValue, int newValue) => goldsCurrencyCounter?.StartCounter(oldValue, newValue);
+
+    internal void UpdateDiamonds(int oldValue, int newValue) => diamondsCurrencyCounter?.StartCounter(oldValue, newValue);
+
+    internal void UpdateGrenadeCounter(int oldValue, int newValue) => GrenadesCounter?.StartCounter(oldValue, newValue);
+
+    private static void SetText(Text? text, int value)
+    {
+        if (text != null) text.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The feedback of a currency gain: its animation shows for a second, and the coin sound plays for any gain.</summary>
+    internal void GetCoinsDiamonds(string turn)
+    {
+        var selected = turn switch
+        {
+            "Gold" => GetGoldAnimObject,
+            "Diamonds" => GetDiamondsAnimObject,
+            "Grenades" => GetGrenadesAnimObject,
+            _ => null,
+        };
+        if (selected is not null)
+        {
+            selected.SetActive(true);
+            StartRoutine(SetObjectStateTimeBeing(selected, 1f, false));
+        }
+        coinsSoundsClip?.Play();
+    }
+
+    private static IEnumerator SetObjectStateTimeBeing(SceneObject target, float time, bool state)
+    {
+        yield return new WaitForSeconds(time);
+        target.SetActive(state);
+    }
+
+    // ---- settings -------------------------------------------------------------------
+
+    /// <summary>Puts the stored settings on the sliders without raising their handlers, so showing them stores nothing.</summary>
+    internal void SettingInit()
+    {
+        musicSlider?.SetValueWithoutNotify(Prefs.GetFloat(DataBaseStrings.Music, 1f));
+        soundsSlider?.SetValueWithoutNotify(Prefs.GetFloat(DataBaseStrings.Sounds, 1f));
+        slidingSpeedSlider?.SetValueWithoutNotify(Prefs.GetFloat(DataBaseStrings.SlidingSpeed, 0.5f));
+        senstivitySlider?.SetValueWithoutNotify(Prefs.GetFloat(DataBaseStrings.Senstivity, 1.7f) / SenstivityPerSliderUnit);
+    }
+
+    public void MusicSettingSliders_OnChange()
+    {
+        if (musicSlider != null && menuSoundController != null) menuSoundController.MusicVolumeControl(musicSlider.value);
+    }
+
+    public void SoundsSettingSliders_OnChange()
+    {
+        if (soundsSlider != null && menuSoundController != null) menuSoundController.SoundsVolumeControl(soundsSlider.value);
+    }
+
+    public void SlidingSpeedSettingSliders_OnChange()
+    {
+        if (slidingSpeedSlider != null) Prefs.SetFloat(DataBaseStrings.SlidingSpeed, slidingSpeedSlider.value);
+    }
+
+    public void SenstivitySettingSliders_OnChange()
+    {
+        if (senstivitySlider != null) Prefs.SetFloat(DataBaseStrings.Senstivity, SenstivityPerSliderUnit * senstivitySlider.value);
+    }
+
+    // ---- weapon details -------------------------------------------------------------
+
+    /// <summary>
+    /// Shows catalogue weapon <paramref name="weaponIndex"/> with its banked upgrade points over its base damage,
+    /// marks it owned and refreshes the weapon page. The banked points join the weapon's base damage for the
+    /// rest of this menu visit, once, however often the window is shown.
+    /// </summary>
+    public void ShowWeaponDetailsWindow(int weaponIndex, bool newWeapnFound)
+    {
+        if (uiDataStorage == null || weaponIndex < 0 || weaponIndex >= uiDataStorage.weaponDetails.Length)
+        {
+            Log.Error($"ShowWeaponDetailsWindow: there is no catalogue weapon {weaponIndex}.");
+            return;
+        }
+        var record = uiDataStorage.weaponDetails[weaponIndex];
+        newWeaponGlowImage?.SetActive(newWeapnFound);
+        if (weaponDetailsGunNameText != null) weaponDetailsGunNameText.text = record.weaponName;
+        if (weaponDetailsWeaponGunImage != null) weaponDetailsWeaponGunImage.sprite = record.weaponImageSprite;
+
+        int total = Prefs.GetInt(DataBaseStrings.WeaponUpdateTotalValue + record.weaponName, 0);
+        bool absorbed = _catalogueDamage.TryGetValue(weaponIndex, out int baseDamage);
+        if (!absorbed) baseDamage = record.initialDamage;
+        Log.Info("initalDamage" + baseDamage);
+        if (weaponDetailsWeaponDamageText != null) weaponDetailsWeaponDamageText.text = $"{total} + {baseDamage}";
+        if (weaponDetailsWeaponDamageBar != null) weaponDetailsWeaponDamageBar.fillAmount = (baseDamage + total) / FullDamageBar;
+
+        PlaySound(MenuSoundController.SoundType.MiniWindowOpen);
+        NewWeaponFoundWindow?.SetActive(true);
+        Prefs.SetInt(DataBaseStrings.ISweaponPurchased + record.weaponName, 1);
+        if (!absorbed)
+        {
+            _catalogueDamage[weaponIndex] = baseDamage;
+            record.initialDamage = baseDamage + total;
+        }
+        UpdateGoldAndDiamonds();
+        weaponMenuHandler?.SetUp();
+    }
+}

@@ -1,0 +1,263 @@
+using System.Collections;
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game;
+
+// Modes and their level buttons, starting a mission, and the gift panel.
+public sealed partial class MainMenuManagerHud
+{
+    /// <summary>What the hub is asked to present as a reward.</summary>
+    public enum RewardType
+    {
+        Weapon = 0,
+        Defence = 1,
+        Gold = 2,
+        Diamonds = 3,
+    }
+
+    /// <summary>The level buttons of one mode; a button's position is its level index.</summary>
+    public sealed class LevelsMode
+    {
+        public Button[] LevelsButtons = Array.Empty<Button>();
+    }
+
+    /// <summary>Child of a level button that shows while the level is locked.</summary>
+    public const int LockMarkerChild = 4;
+
+    /// <summary>Child of a level button that marks the next level to play.</summary>
+    public const int ArrowMarkerChild = 5;
+
+    private const string GiftFromMenu = "FromMenu";
+    private const string GiftTypeError = "RewardBox Type Error!! MainMenuController Script";
+
+    public SceneObject[] stages = Array.Empty<SceneObject>();
+    public LevelsMode[] Mode = Array.Empty<LevelsMode>();
+    public float waitTimeForGamePlay = 5f;
+    public SceneObject? giftPanel;
+    public Image? giftObjectImage;
+    public Text? giftItemNameText;
+    public Text? giftItemCounterText;
+    public Text? giftButtonText;
+    public int currentStageNo;
+    public int currentLevel;
+    public string giftType = ValuesSaver.Gift.giftType;
+
+    // ---- modes and levels -----------------------------------------------------------
+
+    /// <summary>
+    /// The first frame shows the mode that is stored, so a level pressed before any mode tab is played and
+    /// credited in the mode whose buttons were pressed. A stored mode the menu does not have falls back to mode 0.
+    /// </summary>
+    private void LayOutStoredMode()
+    {
+        int mode = Prefs.GetInt(DataBaseStrings.Mode, 0);
+        if (mode < 0 || mode >= Mode.Length || mode >= stages.Length)
+        {
+            Log.Error($"The stored mode {mode} is not one of the menu's {Mode.Length} modes; mode 0 is shown and stored.");
+            mode = 0;
+            Prefs.SetInt(DataBaseStrings.Mode, 0);
+        }
+        for (int i = 0; i < stages.Length; i++) stages[i]?.SetActive(i == mode);
+        currentStageNo = mode;
+        InitLevels(mode);
+    }
+
+    /// <summary>A mode tab: shows that mode's panel, stores it as the mode to play, and sets its locks.</summary>
+    public void activeLevels(int levels)
+    {
+        if (levels < 0 || levels >= stages.Length || levels >= Mode.Length)
+        {
+            Log.Error($"activeLevels: there is no mode {levels}.");
+            return;
+        }
+        stages[currentStageNo]?.SetActive(false);
+        stages[levels]?.SetActive(true);
+        currentStageNo = levels;
+        Prefs.SetInt(DataBaseStrings.Mode, levels);
+        PlaySound(MenuSoundController.SoundType.ButtonClick);
+        InitLevels(levels);
+        Log.Info(levels.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Levels up to the mode's progress are open, the rest locked; the arrow marks the progress level.</summary>
+    public void InitLevels(int mode)
+    {
+        if (mode < 0 || mode >= Mode.Length) return;
+        int open = Prefs.GetInt(DataBaseStrings.lockform1 + mode, 0);
+        var buttons = Mode[mode].LevelsButtons;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            bool locked = i > open;
+            buttons[i].interactable = !locked;
+            Marker(buttons[i], LockMarkerChild)?.SetActive(locked);
+            if (i == open) activeArrows(i, mode);
+        }
+    }
+
+    /// <summary>Puts the arrow on level <paramref name="levelno"/> of mode <paramref name="mode"/> and takes it off the others.</summary>
+    public void activeArrows(int levelno, int mode)
+    {
+        if (mode < 0 || mode >= Mode.Length) return;
+        var buttons = Mode[mode].LevelsButtons;
+        for (int i = 0; i < buttons.Length; i++) Marker(buttons[i], ArrowMarkerChild)?.SetActive(i == levelno);
+    }
+
+    private static SceneObject? Marker(Button button, int child) =>
+        child < button.transform.childCount ? button.transform.GetChild(child).sceneObject : null;
+
+    /// <summary>A level button: that level of the stored mode is started.</summary>
+    public void Level(int level)
+    {
+        currentLevel = level;
+        int mode = Prefs.GetInt(DataBaseStrings.Mode, 0);
+        activeArrows(level, mode);
+        PlaySound(MenuSoundController.SoundType.ButtonClick);
+        Log.Info("mode: " + mode + "Level no: " + level);
+        PlayGame();
+    }
+
+    // ---- starting a mission ---------------------------------------------------------
+
+    /// <summary>Hands the equipped weapon's damage to the mission, stores the level and starts the loading wait.</summary>
+    public void PlayGame()
+    {
+        if (tutorial != null) tutorial.HideAllTutorialWindows();
+        ValuesSaver.DamageValue = MissionDamage();
+        Prefs.SetInt(DataBaseStrings.SelectedLevel, currentLevel);
+        PlaySound(MenuSoundController.SoundType.ButtonClick);
+        try
+        {
+            StartRoutine(WaitForGamePlay());
+        }
+        catch (Exception e)
+        {
+            Log.Info("Exception" + e.Message);
+        }
+    }
+
+    /// <summary>Weapon level + trunc(Power talent ÷ 500 × 100) + the catalogue damage of the equipped weapon.</summary>
+    private int MissionDamage()
+    {
+        var weapons = uiDataStorage?.weaponDetails ?? Array.Empty<UIDataStorage.WeaponDetails>();
+        if (weapons.Length == 0)
+        {
+            Log.Error("PlayGame: the menu has no weapon catalogue; the mission starts with no added damage.");
+            return 0;
+        }
+        int w = Prefs.GetInt(DataBaseStrings.WeaponSelected, 0);
+        if (w < 0 || w >= weapons.Length)
+        {
+            Log.Error($"PlayGame: the stored weapon {w} is not in the catalogue of {weapons.Length}; weapon 0 is used.");
+            w = 0;
+        }
+        var record = weapons[w];
+        int level = Prefs.GetInt(DataBaseStrings.WeaponLevel + record.weaponName, 0);
+        float power = Prefs.GetFloat(DataBaseStrings.TalentPower, 0f);
+        return level + (int)(power / 500f * 100f) + record.initialDamage;
+    }
+
+    private IEnumerator WaitForGamePlay()
+    {
+        loadingScreen?.SetActive(true);
+        showAds();
+        yield return new WaitForSeconds(waitTimeForGamePlay);
+        SceneManager.LoadScene(SceneBuildOrder.GamePlay);
+    }
+
+    // ---- gift panel -----------------------------------------------------------------
+
+    /// <summary>Presents the gift a mission carried into the menu; the scene asks for it with "Start".</summary>
+    internal void LevelRewardBox(string? type)
+    {
+        var gift = ValuesSaver.Gift.giftType;
+        Log.Info(gift);
+        if (type != "Start")
+        {
+            Log.Info("LevelRewardBox Failed! MainMenuController Script");
+            return;
+        }
+        giftType = gift;
+        if (!ValuesSaver.Gift.containValue) return;
+
+        giftPanel?.SetActive(true);
+        if (giftObjectImage != null)
+        {
+            giftObjectImage.sprite = ValuesSaver.Gift.giftSprite;
+            giftObjectImage.SetNativeSize();
+        }
+        if (giftItemNameText != null) giftItemNameText.text = "You Got " + ValuesSaver.Gift.giftName;
+        if (giftItemCounterText != null) giftItemCounterText.text = ValuesSaver.Gift.giftCount + " X";
+
+        (string Caption, float Scale)? look = giftType switch
+        {
+            "Box" => ("Open", 1f),
+            "Defence" => ("OK", 2f),
+            "Weapon" => ("EQUIP", 0.5f),
+            "Gold" or "Diamonds" => ("OK", 1f),
+            _ => null,
+        };
+        if (look is null) return;
+        if (giftButtonText != null) giftButtonText.text = look.Value.Caption;
+        if (giftObjectImage != null) giftObjectImage.transform.localScale = new Vector3(look.Value.Scale);
+        if (giftType == "Weapon" && Prefs.GetInt(DataBaseStrings.LevelLockForm, 0) == 1) LevelRewardButtonPress();
+    }
+
+    /// <summary>The gift panel's button: takes the gift and closes the panel. A gift is taken once, however often the button is tapped.</summary>
+    public void LevelRewardButtonPress()
+    {
+        switch (giftType)
+        {
+            case "Box":
+                TakeCarriedGift();
+                Prefs.SetInt(DataBaseStrings.BoxWindowUpdate, Prefs.GetInt(DataBaseStrings.BoxWindowUpdate, 0) - 1);
+                break;
+            case "Defence":
+                TakeCarriedGift();
+                break;
+            case "Weapon":
+                TakeCarriedGift();
+                PlaySound(MenuSoundController.SoundType.ButtonClick);
+                break;
+            case "Gold":
+                CreditCarriedGift(DataBaseStrings.Gold, UpdateGold);
+                break;
+            case "Diamonds":
+                CreditCarriedGift(DataBaseStrings.Diamonds, UpdateDiamonds);
+                break;
+            case GiftFromMenu:
+                giftPanel?.SetActive(false);
+                break;
+            default:
+                Log.Info(GiftTypeError);
+                giftPanel?.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>A reward granted in the menu; the panel's button closes it without touching any balance.</summary>
+    public void ShowRewardFromMenu(RewardType rewardType, int Index, int Count)
+    {
+        giftType = GiftFromMenu;
+        giftPanel?.SetActive(true);
+    }
+
+    private void TakeCarriedGift()
+    {
+        giftPanel?.SetActive(false);
+        ValuesSaver.Gift.containValue = false;
+    }
+
+    /// <summary>Credits a currency gift once: a second tap finds nothing carried and only closes the panel.</summary>
+    private void CreditCarriedGift(string key, Action<int, int> roll)
+    {
+        bool carried = ValuesSaver.Gift.containValue;
+        TakeCarriedGift();
+        if (!carried) return;
+        int old = Prefs.GetInt(key, 0);
+        int now = old + ValuesSaver.Gift.giftCount;
+        Prefs.SetInt(key, now);
+        roll(old, now);
+    }
+}

@@ -1,0 +1,24 @@
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+// The armoury pages that hang off the hub: weapons, talents, reward boxes and defence. Each page is built
+// here on its own page object, reached by its tab.
+public static partial class MenuScene
+{
+    private static void BuildArmouryPages(MainMenuManagerHud hub, Transform[] pages)
+    {
+        BuildWeaponPage(hub, pages[0]);
+        BuildTalentPage(hub, pages[1]);
+        BuildRewardBoxPage(hub, pages[2]);
+        BuildDefencePage(hub, pages[3]);
+    }
+
+    private static void BuildWeaponPage(MainMenuManagerHud hub, Transform page) => PageTitle(page, "WEAPONS");
+
+    private static void BuildTalentPage(MainMenuManagerHud hub, Transform page) => PageTitle(page, "TALENTS");
+
+    private static void BuildRewardBoxPage(MainMenuManagerHud hub, Transform page) => PageTitle(page, "REWARD BOXES");
+
+    private static void BuildDefencePage(MainMenuManagerHud hub, Transform page) => PageTitle(page, "DEFENCE");
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.UI;
+using static Ironline.Game.MenuWidgets;
+using static Ironline.Game.UiFactory;
+
+namespace Ironline.Game;
+
+// The tutorial hints over the pages, and the two loading overlays over everything.
+public static partial class MenuScene
+{
+    public const string TutorialRootName = "Tutorial";
+    public const string StartOverlayName = "loadingScreen1";
+    public const string MissionOverlayName = "loadingScreen";
+
+    private static void BuildTutorial(MainMenuManagerHud hub, Transform root)
+    {
+        var hints = Element(TutorialRootName, root, Vector2.Zero, Vector2.Zero);
+        hints.StretchToParent();
+        var tutorial = new SceneObject("Menu Tutorial").AddComponent<Tutorial>();
+        tutorial.mainObject = hints.sceneObject;
+        hub.tutorial = tutorial;
+
+        SceneObject Hint(string name, Vector2 hand, float turn, Vector2 bubble, string text)
+        {
+            var window = Element(name, hints, Vector2.Zero, Vector2.Zero);
+            window.StretchToParent();
+            var pointer = Icon($"{name} Hand", window, hand, new Vector2(110, 110), ArtLibrary.HandPointer);
+            pointer.transform.localEulerAngles = new Vector3(0f, 0f, turn);
+            if (text.Length > 0)
+            {
+                var note = ArtPanel($"{name} Note", window, bubble, new Vector2(560, 120), ArtLibrary.PanelLight, new Color(1f, 0.97f, 0.88f));
+                Caption($"{name} Text", note.transform, Vector2.Zero, new Vector2(520, 110), text, 30, new Color(0.15f, 0.12f, 0.1f));
+                note.sceneObject.AddComponent<ClickPointer>().tutorial = tutorial;
+            }
+            window.sceneObject.SetActive(false);
+            return window.sceneObject;
+        }
+
+        tutorial.MainMenuStartScreen = Hint("MainMenuStartScreen", new Vector2(560, -220), 150f, new Vector2(330, 80), "Tap PLAY to start your first mission");
+        tutorial.WeaponSelectionScreen = Hint("WeaponSelectionScreen", new Vector2(-500, 100), 180f, new Vector2(-200, 230), "Pick the weapon you take into battle");
+        tutorial.WeaponUpgradeScreen = Hint("WeaponUpgradeScreen", new Vector2(500, -250), 150f, new Vector2(300, -60), "Spend gold to upgrade it");
+        tutorial.WeaponNewPlayScreen = Hint("WeaponNewPlayScreen", new Vector2(560, -220), 150f, new Vector2(330, 80), "Try your new weapon in a mission");
+        tutorial.OpenRewardBoxScreen = Hint("OpenRewardBoxScreen", new Vector2(0, -150), 180f, new Vector2(0, 60), "Open a reward box");
+        tutorial.ShowRewardInBoxScreen = Hint("ShowRewardInBoxScreen", new Vector2(0, -150), 180f, new Vector2(0, 60), "Tap each card to see your reward");
+        tutorial.TalentShowScreen = Hint("TalentShowScreen", new Vector2(-400, 100), 180f, new Vector2(-100, 230), "Talents make you stronger in every mission");
+        tutorial.TalentLevelUpHealthScreen = Hint("TalentLevelUpHealthScreen", new Vector2(-400, 0), 180f, new Vector2(-100, 140), "Raise your HP");
+        tutorial.TalentLevelUpPowerScreen = Hint("TalentLevelUpPowerScreen", new Vector2(400, 0), 180f, new Vector2(100, 140), "Raise your Power");
+        tutorial.HandOnlyScreenScreen = Hint("HandOnlyScreenScreen", new Vector2(0, -300), 180f, Vector2.Zero, "");
+        tutorial.PlayLevelSelectionScreen = Hint("PlayLevelSelectionScreen", new Vector2(-440, 30), 150f, new Vector2(-200, -330), "Choose an open level to play");
+        tutorial.BackToHome = Hint("BackToHome", new Vector2(-760, 360), 120f, new Vector2(-450, 250), "The back button takes you home");
+        tutorial.DefenceScreen = Hint("DefenceScreen", new Vector2(0, -100), 180f, new Vector2(0, 100), "Drag defence items into the slots");
+
+        Trigger(tutorial, hub.ShopPage, Tutorial.TutorialType.backToHome);
+        Trigger(tutorial, hub.HomePage, Tutorial.TutorialType.MainMenuPlay);
+        Trigger(tutorial, hub.LevelSelectionPage, Tutorial.TutorialType.Levelselection);
+        Trigger(tutorial, PageNamed(hub, MainMenuManagerHud.WeaponPanelName), Tutorial.TutorialType.WeaponSelection);
+        Trigger(tutorial, PageNamed(hub, TalentPageName), Tutorial.TutorialType.TalentShow);
+        Trigger(tutorial, PageNamed(hub, RewardBoxPageName), Tutorial.TutorialType.OpenRewardBox);
+        Trigger(tutorial, PageNamed(hub, DefencePageName), Tutorial.TutorialType.defencePanelScreen);
+    }
+
+    private static void Trigger(Tutorial tutorial, SceneObject? page, Tutorial.TutorialType step)
+    {
+        if (page is null) return;
+        var trigger = page.AddComponent<TutorialTrigger>();
+        trigger.tutorial = tutorial;
+        trigger.step = step;
+    }
+
+    private static void BuildOverlays(MainMenuManagerHud hub)
+    {
+        var mission = TitleCard.Build(MissionOverlayName, out var missionPicture);
+        mission.sortingOrder = 10;
+        Caption("Mission Loading Text", missionPicture.transform, new Vector2(0, -340), new Vector2(1000, 70), "<b>LOADING MISSION…</b>", 48);
+        mission.sceneObject.SetActive(false);
+        hub.loadingScreen = mission.sceneObject;
+
+        var start = TitleCard.Build(StartOverlayName, out var startPicture);
+        start.sortingOrder = 11;
+        Caption("Start Loading Text", startPicture.transform, new Vector2(0, -340), new Vector2(1000, 70), "<b>LOADING…</b>", 48);
+        start.sceneObject.SetActive(false);
+        hub.loadingScreen1 = start.sceneObject;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Audio;
+using Ironline.Engine.Rendering;
+using Ironline.Engine.UI;
+using static Ironline.Game.MenuWidgets;
+using static Ironline.Game.UiFactory;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// Builds the main menu ("GameUI"): the hub and its sound player, the pages (shop, home, level selection and
+/// the armoury pages) with their tab bar, the balance bar, the windows, the tutorial hints and the two loading
+/// overlays. Each concern is built in its own <c>MenuScene.*.cs</c> file; this one joins them to the hub.
+/// </summary>
+public static partial class MenuScene
+{
+    public const string HubName = "MainMenuManager";
+
+    // Page objects, in the order of the hub's page list after the first three.
+    public const string ShopPageName = "ShopPanel";
+    public const string HomePageName = "HomePanel";
+    public const string LevelPageName = "LevelSelectionPanel";
+    public const string TalentPageName = "TalentPanel";
+    public const string RewardBoxPageName = "RewardBoxPanel";
+    public const string DefencePageName = "DefencePanel";
+
+    /// <summary>Name of the tab button that shows a page: the page name with " Tab".</summary>
+    public static string TabOf(string pageName) => pageName + " Tab";
+
+    private static readonly Color Backstage = new(0.07f, 0.08f, 0.12f);
+
+    public static void Build()
+    {
+        var cameraObj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        cameraObj.AddComponent<Camera>().clearColor = Backstage;
+
+        var hubObject = new SceneObject(HubName);
+        var storage = hubObject.AddComponent<UIDataStorage>();
+        WeaponCatalogLoader.Fill(storage, WeaponCatalogLoader.LoadDefault());
+        var hub = hubObject.AddComponent<MainMenuManagerHud>();
+        hub.menuSoundController = BuildSound(hub);
+        hub.particalsGenrater = MenuBursts.AddGenerator(new SceneObject("Menu Particles"));
+
+        var canvas = Canvas.Create("Menu Canvas");
+        hub.mainCanvas = canvas;
+        var root = canvas.transform;
+        var backdrop = Backdrop("Sky", root, Backstage);
+        ArtImage.Show(Backdrop("Backdrop", backdrop.transform, Color.white), ArtLibrary.SplashBackdrop);
+        Backdrop("Backdrop Shade", backdrop.transform, new Color(0.03f, 0.04f, 0.07f, 0.35f));
+
+        var pages = Element("Pages", root, Vector2.Zero, Vector2.Zero);
+        pages.StretchToParent();
+        var sound = hub.menuSoundController;
+        var entries = new List<MainMenuManagerHud.UIButtonSprites>
+        {
+            Page(ShopPageName, pages, "SHOP"),
+            Page(HomePageName, pages, "HOME"),
+            Page(LevelPageName, pages, "LEVELS"),
+            Page(MainMenuManagerHud.WeaponPanelName, pages, "WEAPONS"),
+            Page(TalentPageName, pages, "TALENTS"),
+            Page(RewardBoxPageName, pages, "BOXES"),
+            Page(DefencePageName, pages, "DEFENCE"),
+        };
+        hub.uIPanelsAndMisc = entries.ToArray();
+        hub.MainPanel = entries[1].uiPanel;
+
+        BuildShopPage(hub, entries[0].uiPanel!.transform);
+        BuildHomePage(hub, entries[1].uiPanel!.transform);
+        BuildLevelPage(hub, entries[2].uiPanel!.transform);
+        BuildArmouryPages(hub, entries.Skip(3).Select(e => e.uiPanel!.transform).ToArray());
+
+        BuildTabBar(hub, root, entries);
+        BuildBalanceBar(hub, root);
+        BuildWindows(hub, root);
+        BuildTutorial(hub, root);
+        BuildOverlays(hub);
+        hubObject.AddComponent<MenuArrival>().hub = hub;
+    }
+
+    private static MenuSoundController BuildSound(MainMenuManagerHud hub)
+    {
+        var obj = new SceneObject("MenuSoundController");
+        obj.AddComponent<AudioSource>();
+        var controller = obj.AddComponent<MenuSoundController>();
+        SoundLibrary.SetUp(controller, SoundLibrary.MenuMusic);
+        controller.waitTimeToPlayMainMenuSound = 0.5f;
+
+        var coins = new SceneObject("Coins Sound").AddComponent<AudioSource>();
+        coins.playOnAwake = false;
+        coins.clip = SoundLibrary.For(MenuSoundController.SoundType.CoinDropSingle);
+        coins.volume = Prefs.GetFloat(DataBaseStrings.Sounds, 1f);
+        hub.coinsSoundsClip = coins;
+        return controller;
+    }
+
+    /// <summary>A page: a full-screen object built hidden, so its first showing is the first time it is enabled.</summary>
+    private static MainMenuManagerHud.UIButtonSprites Page(string name, Transform parent, string label)
+    {
+        var page = Element(name, parent, Vector2.Zero, Vector2.Zero);
+        page.StretchToParent();
+        page.sceneObject.SetActive(false);
+        return new MainMenuManagerHud.UIButtonSprites
+        {
+            Name = label,
+            uiPanel = page.sceneObject,
+            spriteBlack = ArtLibrary.Get(ArtLibrary.ButtonGrey),
+            spriteColorful = ArtLibrary.Get(ArtLibrary.ButtonOrange),
+        };
+    }
+
+    private static SceneObject? PageNamed(MainMenuManagerHud hub, string name) =>
+        hub.uIPanelsAndMisc.FirstOrDefault(e => e.uiPanel?.name == name)?.uiPanel;
+
+    /// <summary>A page's heading, under the balance bar.</summary>
+    private static void PageTitle(Transform page, string title) =>
+        Caption("Page Title", page, new Vector2(0, 360), new Vector2(1200, 90), $"<b>{title}</b>", 64);
+
+    private static void BuildTabBar(MainMenuManagerHud hub, Transform root, List<MainMenuManagerHud.UIButtonSprites> entries)
+    {
+        var bar = ArtPanel("Tab Bar", root, Vector2.Zero, new Vector2(0, 130), ArtLibrary.PanelDark, new Color(1, 1, 1, 0.92f));
+        bar.rectTransform!.anchorMin = new Vector2(0, 0);
+        bar.rectTransform.anchorMax = new Vector2(1, 0);
+        bar.rectTransform.pivot = new Vector2(0.5f, 0);
+        bar.rectTransform.anchoredPosition = Vector2.Zero;
+        const float width = 250f, gap = 14f;
+        float left = -(entries.Count * width + (entries.Count - 1) * gap) / 2f + width / 2f;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var page = entry.uiPanel!;
+            entry.button = ArtButton(TabOf(page.name), bar.transform, new Vector2(left + i * (width + gap), 0), new Vector2(width, 96),
+                entry.Name, ArtLibrary.ButtonGrey, () => hub.PageShifter(page), fontSize: 34);
+        }
+    }
+
+    private static void BuildBalanceBar(MainMenuManagerHud hub, Transform root)
+    {
+        var bar = Element("Balance Bar", root, Vector2.Zero, new Vector2(0, 120));
+        bar.anchorMin = new Vector2(0, 1);
+        bar.anchorMax = new Vector2(1, 1);
+        bar.pivot = new Vector2(0.5f, 1);
+        bar.anchoredPosition = new Vector2(0, -12);
+
+        hub.GoldText = Balance(bar, "Gold", new Vector2(-330, -60), ArtLibrary.Coin, GoldInk, out hub.goldsCurrencyCounter);
+        hub.DiamondText = Balance(bar, "Diamonds", new Vector2(40, -60), ArtLibrary.Diamond, DiamondInk, out hub.diamondsCurrencyCounter);
+        hub.GrenadesText = Balance(bar, "Grenades", new Vector2(410, -60), ArtLibrary.Grenade, Ink, out hub.GrenadesCounter);
+        hub.GetGoldAnimObject = Gain(bar, "Get Gold", new Vector2(-330, -150), ArtLibrary.CoinStack);
+        hub.GetDiamondsAnimObject = Gain(bar, "Get Diamonds", new Vector2(40, -150), ArtLibrary.Diamond);
+        hub.GetGrenadesAnimObject = Gain(bar, "Get Grenades", new Vector2(410, -150), ArtLibrary.Grenade);
+
+        var back = ArtButton("Back Button", bar, new Vector2(-860, -60), new Vector2(150, 96), "", ArtLibrary.ButtonBlue, () => hub.PageShifter(hub.HomePage));
+        Icon("Back Icon", back.transform, Vector2.Zero, new Vector2(64, 64), ArtLibrary.Back);
+        hub.backButton = back.sceneObject;
+
+        var gear = ArtButton("Settings Button", bar, new Vector2(860, -60), new Vector2(110, 96), "", ArtLibrary.ButtonBlue, () => hub.WindowActivator(hub.SettingWindow));
+        Icon("Settings Icon", gear.transform, Vector2.Zero, new Vector2(64, 64), ArtLibrary.Gear);
+    }
+
+    private static Text Balance(Transform bar, string name, Vector2 position, string icon, Color ink, out CurrencyCounter counter)
+    {
+        var plate = ArtPanel($"{name} Plate", bar, position, new Vector2(330, 86), ArtLibrary.PanelDark);
+        Icon($"{name} Icon", plate.transform, new Vector2(-125, 0), new Vector2(78, 78), icon);
+        var text = Caption($"{name} Text", plate.transform, new Vector2(35, 0), new Vector2(230, 80), "0", 46, ink, TextAnchor.MiddleLeft);
+        counter = text.sceneObject.AddComponent<CurrencyCounter>();
+        counter.currencyText = text;
+        counter.incrementValue = 1;
+        counter.interval = 0.015f;
+        return text;
+    }
+
+    /// <summary>The picture that pops under a balance when it grows; the hub hides it a second later.</summary>
+    private static SceneObject Gain(Transform bar, string name, Vector2 position, string icon)
+    {
+        var image = Icon(name, bar, position, new Vector2(90, 90), icon);
+        Caption($"{name} Plus", image.transform, new Vector2(-70, 0), new Vector2(60, 60), "<b>+</b>", 52, GoldInk);
+        image.sceneObject.SetActive(false);
+        return image.sceneObject;
+    }
+}
