@@ -174,7 +174,7 @@ internal sealed class ObjectRegistry
             {
                 if (c.Started || !c.Awoken || !c.IsLive) continue;
                 c.Started = true;
-                Guard(c, c.Start);
+                Guard(c, static x => x.Start());
             }
         } while (_nextComponentIndex != created);
     }
@@ -182,26 +182,26 @@ internal sealed class ObjectRegistry
     public void RunUpdates()
     {
         foreach (var c in PassSnapshot())
-            if (c.HasUpdate && c.Started && c.IsLive) Guard(c, c.Update);
+            if (c.HasUpdate && c.Started && c.IsLive) Guard(c, static x => x.Update());
     }
 
     public void RunFixedUpdates()
     {
         foreach (var c in PassSnapshot())
-            if (c.HasFixedUpdate && c.Started && c.IsLive) Guard(c, c.FixedUpdate);
+            if (c.HasFixedUpdate && c.Started && c.IsLive) Guard(c, static x => x.FixedUpdate());
     }
 
     public void RunLateUpdates()
     {
         foreach (var c in PassSnapshot())
-            if (c.HasLateUpdate && c.Started && c.IsLive) Guard(c, c.LateUpdate);
+            if (c.HasLateUpdate && c.Started && c.IsLive) Guard(c, static x => x.LateUpdate());
     }
 
     public void Broadcast(Action<Component> call, bool activeOnly)
     {
         foreach (var c in _components.ToArray())
             if (!c.IsDestroyed && c.Awoken && (!activeOnly || c.sceneObject.activeInHierarchy))
-                Guard(c, () => call(c));
+                Guard(c, call);
     }
 
     /// <summary>Runs a callback; an exception is logged and the frame carries on, as an engine does.</summary>
@@ -213,9 +213,27 @@ internal sealed class ObjectRegistry
         }
         catch (Exception caught)
         {
-            var e = caught is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : caught;
-            Log.Error($"{e.GetType().Name} in {c.GetType().Name} on \"{c.name}\": {e.Message}\n{e.StackTrace}");
+            Report(c, caught);
         }
+    }
+
+    /// <summary>As <see cref="Guard(Component, Action)"/>, for a static callback: the per-frame passes allocate no delegate per call.</summary>
+    internal static void Guard(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception caught)
+        {
+            Report(c, caught);
+        }
+    }
+
+    private static void Report(Component c, Exception caught)
+    {
+        var e = caught is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : caught;
+        Log.Error($"{e.GetType().Name} in {c.GetType().Name} on \"{c.name}\": {e.Message}\n{e.StackTrace}");
     }
 
     // ---- destruction ----------------------------------------------------------------

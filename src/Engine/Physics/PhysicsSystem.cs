@@ -633,6 +633,6 @@ public sealed class PhysicsSystem : RuntimeSystem
     {
         if (obj.IsDestroyed || !obj.activeInHierarchy) return;
         foreach (var comp in obj.ComponentList.ToArray())
-            if (comp.Awoken && comp.IsLive) ObjectRegistry.Guard(comp, () => call(comp));
+            if (comp.Awoken && comp.IsLive) ObjectRegistry.Guard(comp, call);
     }
 }
