@@ -12,7 +12,8 @@ namespace Ironline.Engine;
 /// still gets <c>Awake</c>; its <c>OnEnable</c> waits until it is enabled.</item>
 /// <item><c>Start</c> once, in the first frame step 3 after the component is awake and enabled; <c>Update</c>,
 /// <c>LateUpdate</c> and <c>FixedUpdate</c> only reach started components, so a component's first fixed
-/// step comes in the frame after its <c>Start</c>, and one added during <c>Update</c> starts next frame.</item>
+/// step comes in the frame after its <c>Start</c>; one made by another's <c>Start</c> starts in the same step, and one
+/// added during <c>Update</c> starts next frame.</item>
 /// <item><c>SetActive(false)</c> (on the object or a parent) calls <c>OnDisable</c> at once and stops every
 /// routine of the object's components; delayed <c>Invoke</c> calls keep running until destroy.</item>
 /// <item><c>Destroy</c> takes effect at the end of the frame (step 7) or after its delay on scaled time:

@@ -122,6 +122,13 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_made_in_a_Start_starts_in_the_same_frame_before_the_updates()
+    {
+        using var host = TestHost.With(() => new SceneObject("S").AddComponent<SpawnsInStart>());
+        Assert.Equal(new[] { "Start S", "Awake N", "OnEnable N", "Start N", "Update S", "Update N", "LateUpdate S", "LateUpdate N" }, host.Step());
+    }
+
+    [Fact]
     public void SetActive_false_disables_at_once_stops_routines_but_keeps_invoke_timers()
     {
         Ticker t = null!;
@@ -333,6 +340,15 @@ public class LifecycleTests
         public int Value;
         public Action<int>? Seen;
         protected internal override void Awake() => Seen?.Invoke(Value);
+    }
+
+    private sealed class SpawnsInStart : Recorder
+    {
+        protected internal override void Start()
+        {
+            base.Start();
+            Make("N");
+        }
     }
 
     /// <summary>Records its fixed steps as well, so one test sees every ordered pass.</summary>
