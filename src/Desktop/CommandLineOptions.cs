@@ -26,6 +26,12 @@ internal sealed class CommandLineOptions
     public int? Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>The gameplay scene plays this level index (from 0) whatever level is stored.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>The gameplay scene plays itself.</summary>
+    public bool Autopilot { get; private set; }
     public bool ShowHelp { get; private set; }
     public string? Error { get; private set; }
 
@@ -40,6 +46,8 @@ internal sealed class CommandLineOptions
           --scene NAME        start at the named scene instead of the splash (development)
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as a PNG at PATH, then quit (after 30 frames unless --frames is given)
+          --level N           the gameplay scene plays level index N (0 is level 1), whatever level is stored (development)
+          --autopilot         the gameplay scene plays itself to the end of the level
           -h, --help          show this text
         """;
 
@@ -94,6 +102,12 @@ internal sealed class CommandLineOptions
                     break;
                 case "--screenshot":
                     if (Value() is { } path) o.ParseScreenshot(path);
+                    break;
+                case "--level":
+                    if (Value() is { } level && o.ParseInt(arg, level, 0, 999) is { } index) o.Level = index;
+                    break;
+                case "--autopilot":
+                    o.Autopilot = true;
                     break;
                 default:
                     o.Error = $"Unknown option '{args[i]}'.";

@@ -100,6 +100,10 @@ internal sealed class DesktopHost
         var reporter = new SceneObject("Desktop Session").AddComponent<SessionReporter>();
         EngineObject.DontDestroyOnLoad(reporter.sceneObject);
 
+        var mission = runtime.GetSystem<MissionLaunch>();
+        mission.Autopilot = _options.Autopilot;
+        mission.LevelCheck = _options.Level is not null;
+        mission.CheckingLevelNo = _options.Level ?? 0;
         if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
         else runtime.LoadFirstScene(0);
         Console.Out.WriteLine($"Started at scene '{runtime.Scenes.ActiveSceneName}'.");

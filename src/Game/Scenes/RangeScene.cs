@@ -134,7 +134,7 @@ public static class RangeScene
     }
 
     /// <summary>The on-screen controls over the world, wired to the player's input record the way the gameplay scene wires them.</summary>
-    private static TouchControls BuildControls(InputControl input)
+    public static TouchControls BuildControls(InputControl input)
     {
         var canvas = Canvas.Create(ControlsCanvasName, RenderMode.ScreenSpaceOverlay, sortingOrder: 10);
         var controls = GameTouchControls.Build(canvas.transform);

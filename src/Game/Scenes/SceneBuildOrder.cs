@@ -15,7 +15,7 @@ public static class SceneBuildOrder
         new SceneDefinition(Splash, SplashScene.Build),
         new SceneDefinition(Loading, LoadingScene.Build),
         new SceneDefinition(Menu, MenuScene.Build),
-        new SceneDefinition(GamePlay, PlaceholderScene.Builder(GamePlay)),
+        new SceneDefinition(GamePlay, GamePlayScene.Build),
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(GalleryScene.Name, GalleryScene.Build),
         new SceneDefinition(AdsTestScene.Name, AdsTestScene.Build),

@@ -58,6 +58,27 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>A horizontal 0..1 slider: a dark track, an orange fill and a round handle.</summary>
+    public static Slider Slider(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var track = Panel(name, parent, position, size, new Color(0.1f, 0.1f, 0.12f));
+        var slider = track.sceneObject.AddComponent<Slider>();
+        var fill = Element($"{name} Fill", track.transform, Vector2.Zero, Vector2.Zero);
+        var fillImage = fill.sceneObject.AddComponent<Image>();
+        fillImage.sprite = RoundedPanel;
+        fillImage.type = ImageType.Sliced;
+        fillImage.color = new Color(0.95f, 0.62f, 0.18f);
+        fillImage.raycastTarget = false;
+        var area = RectTransform.Create($"{name} Handle Area", track.transform);
+        area.StretchToParent();
+        var handle = Element($"{name} Handle", area, Vector2.Zero, new Vector2(size.Y * 1.8f, size.Y * 1.8f)).sceneObject.AddComponent<Image>();
+        handle.sprite = ArtLibrary.Get(ArtLibrary.SliderHandle);
+        slider.fillRect = fill;
+        slider.handleRect = handle.rectTransform;
+        slider.targetGraphic = handle;
+        return slider;
+    }
+
     private static Sprite MakeRoundedPanel()
     {
         const int size = 48, r = 12;

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Input;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// Plays a level to its end the way a competent player would, through the same inputs a player has: it
+/// closes the objective panel, walks the wave's path toward the marker, turns to the nearest enemy it can
+/// see, fires in short bursts when on target, reloads an empty magazine, throws a grenade when several
+/// enemies are close, walks toward enemies it cannot see, and takes the next-level button on the win panel.
+/// It presses the panels' own buttons and writes the rig's move, look, fire, reload and grenade inputs.
+/// </summary>
+[RunOrder(GameRunOrder.InputDrivers)]
+public sealed class LevelAutopilot : Behaviour
+{
+    /// <summary>Most degrees the view turns in one frame.</summary>
+    public float maxTurnPerFrame = 6f;
+
+    /// <summary>Fires when the aim is this close (degrees) to the target's chest.</summary>
+    public float fireCone = 2.5f;
+
+    /// <summary>Enemies this near count toward being cornered.</summary>
+    public float corneredRange = 12f;
+    public int corneredCount = 3;
+
+    /// <summary>Seconds to wait on a panel before pressing its button, as a reader would.</summary>
+    public float panelDelay = 0.6f;
+
+    /// <summary>Seconds between two grenades.</summary>
+    public float grenadeInterval = 4f;
+
+    public int shotsFired { get; private set; }
+    public int grenadesThrown { get; private set; }
+
+    private GamePlayManagerController? _gpm;
+    private FpsPlayer? _player;
+    private MouseLook? _look;
+    private float _panelSeen = -1f;
+    private float _lastGrenade = -100f;
+    private int _pathIndex;
+    private int _pathWave = -1;
+    private Vector3[] _route = Array.Empty<Vector3>();
+    private int _routeIndex;
+    private float _routeAt = -100f;
+
+    private static readonly Vector3 ChestHeight = new(0f, 1.25f, 0f);
+
+    protected override void Update()
+    {
+        Release();
+        if (!Find()) return;
+        if (PressPanelButton()) return;
+        var level = _gpm!.levelControl;
+        if (level is null || _player!.restarting || !level.isPlaying) return;
+
+        var target = NearestVisibleEnemy(level);
+        if (target is not null)
+        {
+            Fight(target, level);
+            return;
+        }
+        if (level.check) FollowPath(level);
+        else if (NearestEnemy(level) is { } far) WalkToward(far.transform.position);
+    }
+
+    private void Release()
+    {
+        foreach (var name in new[] { InputNames.Forward, InputNames.Sprint, InputNames.Fire, InputNames.Reload, InputNames.ThrowGrenade })
+            InputRig.SetButton(name, false, this);
+        InputRig.SetAxis(InputNames.MouseX, 0f, this);
+        InputRig.SetAxis(InputNames.MouseY, 0f, this);
+    }
+
+    private bool Find()
+    {
+        if (_gpm == null) _gpm = FindObjectOfType<GamePlayManagerController>();
+        if (_gpm is null) return false;
+        _player ??= _gpm.fPSPlayer;
+        _look ??= _gpm.smoothMouseLook;
+        return _player is not null && _look is not null;
+    }
+
+    /// <summary>On an open panel the pilot reads a moment, then presses the button that goes on.</summary>
+    private bool PressPanelButton()
+    {
+        string? button = Open(_gpm!.GameWinPanel) ? "Next Level"
+            : Open(_gpm.GameFailPanel) ? "Fail Restart"
+            : Open(_gpm.ObjectivePanel) ? "Objective Start"
+            : Open(_gpm.GameExitPanel) ? "Exit No"
+            : null;
+        if (button is null || Open(_gpm.loadingPanel1))
+        {
+            _panelSeen = -1f;
+            return button is not null;
+        }
+        if (_panelSeen < 0f) _panelSeen = Time.unscaledTime;
+        if (Time.unscaledTime - _panelSeen < panelDelay) return true;
+        _panelSeen = -1f;
+        if (SceneObject.Find(button)?.GetComponent<Button>() is { } b && b.IsInteractable())
+        {
+            Log.Info($"Autopilot: pressing \"{button}\"");
+            b.onClick.Invoke();
+        }
+        return true;
+    }
+
+    private static bool Open(SceneObject? panel) => panel != null && panel.activeInHierarchy;
+
+    private void Fight(CharacterDamage target, LevelControl level)
+    {
+        var weapon = _player!.weapons?.CurrentWeapon;
+        float error = Aim(target.transform.position + ChestHeight);
+        if (weapon is not null && !weapon.meleeActive && weapon.bulletsLeft == 0 && !weapon.reloading && weapon.ammo > 0)
+        {
+            InputRig.SetButton(InputNames.Reload, true, this);
+            return;
+        }
+        if (Cornered(level) && _player.weapons is { grenadeCount: > 0 } && Time.time - _lastGrenade > grenadeInterval)
+        {
+            InputRig.SetButton(InputNames.ThrowGrenade, true, this);
+            _lastGrenade = Time.time;
+            grenadesThrown++;
+            return;
+        }
+        // One press a frame is a new pull of the trigger for a single-shot weapon; an automatic fires while held.
+        if (error < fireCone && weapon is not null && !weapon.reloading && (weapon.automatic || Time.frameCount % 2 == 0))
+        {
+            InputRig.SetButton(InputNames.Fire, true, this);
+            shotsFired++;
+        }
+    }
+
+    /// <summary>Turns the view toward a point; returns the angle (degrees) still between the aim and it.</summary>
+    private float Aim(Vector3 point)
+    {
+        var eye = _look!.transform.position;
+        var to = point - eye;
+        if (to.LengthSquared() < 1e-6f) return 0f;
+        var dir = Vector3.Normalize(to);
+        var fwd = _look.transform.forward;
+        float yawError = DeltaAngle(Heading(fwd), Heading(dir));
+        float pitchError = Pitch(dir) - Pitch(fwd);
+        float sensitivity = MathF.Max(_look.sensitivity, 0.01f);
+        InputRig.SetAxis(InputNames.MouseX, Math.Clamp(yawError, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
+        InputRig.SetAxis(InputNames.MouseY, Math.Clamp(pitchError, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
+        return MathF.Sqrt(yawError * yawError + pitchError * pitchError);
+    }
+
+    /// <summary>Walks the current wave's path point by point toward its destination.</summary>
+    private void FollowPath(LevelControl level)
+    {
+        var wave = level.CurrentWave;
+        if (wave is null || wave.enemyDestinationRefrence.Length == 0) return;
+        if (_pathWave != level.waveNo)
+        {
+            _pathWave = level.waveNo;
+            _pathIndex = 0;
+        }
+        var path = wave.enemyDestinationRefrence;
+        var here = _player!.transform.position;
+        while (_pathIndex < path.Length - 1 && path[_pathIndex] is { } p && Flat(p.position - here) < 1.5f) _pathIndex++;
+        if (path[_pathIndex] is { } next) WalkToward(next.position);
+    }
+
+    /// <summary>Walks toward a point along the navigation grid where there is one, else straight.</summary>
+    private void WalkToward(Vector3 goal)
+    {
+        var here = _player!.transform.position;
+        var step = NextStep(here, goal);
+        var to = step - here;
+        if (Flat(to) < 0.3f) return;
+        float yawError = DeltaAngle(Heading(_player.transform.forward), Heading(to));
+        float sensitivity = MathF.Max(_look!.sensitivity, 0.01f);
+        InputRig.SetAxis(InputNames.MouseX, Math.Clamp(yawError, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
+        // Level the view while walking so the next enemy is met at eye height.
+        InputRig.SetAxis(InputNames.MouseY, Math.Clamp(-_look.rotationY, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
+        if (MathF.Abs(yawError) < 45f)
+        {
+            InputRig.SetButton(InputNames.Forward, true, this);
+            InputRig.SetButton(InputNames.Sprint, Flat(goal - here) > 6f, this);
+        }
+    }
+
+    /// <summary>The next corner of a path to <paramref name="goal"/>, asked of the grid at most twice a second.</summary>
+    private Vector3 NextStep(Vector3 here, Vector3 goal)
+    {
+        var grid = Runtime.Current.GetSystem<NavSystem>().grid;
+        if (grid is null) return goal;
+        if (Time.time - _routeAt > 0.5f || _routeIndex >= _route.Length || Flat(_route[^1] - goal) > 1f)
+        {
+            _routeAt = Time.time;
+            var path = grid.FindPath(here, goal);
+            _route = path.status == NavPathStatus.Invalid ? new[] { goal } : path.corners;
+            _routeIndex = 0;
+        }
+        while (_routeIndex < _route.Length - 1 && Flat(_route[_routeIndex] - here) < 0.8f) _routeIndex++;
+        return _routeIndex < _route.Length ? _route[_routeIndex] : goal;
+    }
+
+    private bool Cornered(LevelControl level)
+    {
+        var here = _player!.transform.position;
+        return LiveEnemies(level).Count(e => Vector3.Distance(e.transform.position, here) < corneredRange) >= corneredCount;
+    }
+
+    private CharacterDamage? NearestVisibleEnemy(LevelControl level)
+    {
+        var eye = _look!.transform.position;
+        CharacterDamage? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var enemy in LiveEnemies(level))
+        {
+            var chest = enemy.transform.position + ChestHeight;
+            float d = Vector3.Distance(eye, chest);
+            if (d >= bestDistance || d > 120f || !Visible(eye, chest, enemy)) continue;
+            best = enemy;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    private CharacterDamage? NearestEnemy(LevelControl level)
+    {
+        var here = _player!.transform.position;
+        return LiveEnemies(level).MinBy(e => Vector3.Distance(e.transform.position, here));
+    }
+
+    /// <summary>Enemies of the current wave that are up and alive.</summary>
+    private static IEnumerable<CharacterDamage> LiveEnemies(LevelControl level)
+    {
+        if (level.CurrentWave is not { } wave) yield break;
+        foreach (var obj in wave.enemyRefrence)
+            if (obj != null && obj.activeInHierarchy && obj.GetComponent<CharacterDamage>() is { isDead: false } damage)
+                yield return damage;
+    }
+
+    private bool Visible(Vector3 eye, Vector3 chest, CharacterDamage enemy)
+    {
+        if (!Physics.Linecast(eye, chest, out var hit, FpsLayers.PlayerBulletMask, QueryTriggerInteraction.Ignore)) return true;
+        return hit.collider?.GetComponentInParent<CharacterDamage>() is { } struck && ReferenceEquals(struck, enemy);
+    }
+
+    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+
+    private static float Pitch(Vector3 v) => MathF.Asin(Math.Clamp(v.Y / MathF.Max(v.Length(), 1e-6f), -1f, 1f)) * 180f / MathF.PI;
+
+    private static float DeltaAngle(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+}

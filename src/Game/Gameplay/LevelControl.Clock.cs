@@ -1,0 +1,53 @@
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+/// <summary>The level's start signal and the clock of a time level.</summary>
+public sealed partial class LevelControl
+{
+    /// <summary>The clock turns red below this many seconds, and stays red.</summary>
+    public const float RedClockSeconds = 11f;
+
+    public static readonly Color RedClock = new(0.95f, 0.15f, 0.12f);
+
+    /// <summary>The objective was closed: enemies may come on, and a time level's clock starts.</summary>
+    public void RestTimer()
+    {
+        checkActivation = true;
+        if (!isTimeLevels)
+        {
+            gamePlayManager?.TimerObject?.SetActive(false);
+            return;
+        }
+        resurgencetime = timeValue;
+        totaTimeInSeconds = timeValue * 60f;
+        timer = gamePlayManager?.TimerObject?.GetComponentInChildren<Engine.UI.Text>(true);
+        if (timer is not null) timer.text = timeValue + " : 00";
+        gamePlayManager?.TimerObject?.SetActive(true);
+        isTimerIntialize = true;
+    }
+
+    /// <summary>After a resurgence a time level gets half its minutes back, and may time out and advance again.</summary>
+    public void ResurgenceTime()
+    {
+        timeoutFunction = true;
+        waveMangerCheck = true;
+        totaTimeInSeconds = resurgencetime * 0.5f * 60f;
+    }
+
+    public void UpdateLevelTimer(float totalSeconds)
+    {
+        // The clock stops at zero on screen; the time-out is judged on the seconds themselves.
+        float shown = MathF.Max(totalSeconds, 0f);
+        int minutes = (int)MathF.Floor(shown / 60f);
+        int seconds = (int)MathF.Round(shown % 60f, MidpointRounding.ToEven);
+        if (seconds == 60)
+        {
+            seconds = 0;
+            minutes++;
+        }
+        if (timer is null) return;
+        timer.text = $"{minutes:00}:{seconds:00}";
+        if (totaTimeInSeconds < RedClockSeconds) timer.color = RedClock;
+    }
+}

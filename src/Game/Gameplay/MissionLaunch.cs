@@ -1,0 +1,20 @@
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// How the host asked the gameplay scene to start, for development and screenshots: a fixed level through
+/// the level manager's test switch, and the autopilot playing it. Kept per running game.
+/// </summary>
+public sealed class MissionLaunch : RuntimeSystem
+{
+    /// <summary>Play <see cref="CheckingLevelNo"/> whatever level is stored.</summary>
+    public bool LevelCheck { get; set; }
+
+    public int CheckingLevelNo { get; set; }
+
+    /// <summary>The level plays itself.</summary>
+    public bool Autopilot { get; set; }
+
+    public static MissionLaunch Current => Runtime.Current.GetSystem<MissionLaunch>();
+}

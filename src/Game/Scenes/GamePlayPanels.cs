@@ -1,0 +1,293 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// The gameplay scene's screens, in reference pixels (1920 × 1080): the HUD (hit points, weapon and rounds,
+/// grenades, clock, pause and settings buttons) and the panels the gameplay manager opens and closes
+/// (objective, settings, pause, controls layout, exit, win, fail, the two loading pictures, and the notice
+/// for a level that cannot be played). Every button is wired to the manager's command of the same meaning.
+/// </summary>
+public static class GamePlayPanels
+{
+    public const string HudCanvasName = "GamePlay HUD";
+    public const string PanelsCanvasName = "GamePlay Panels";
+    public const string TimerTextName = "Timer Text";
+
+    /// <summary>Room kept free at the top of the screen for the small banner.</summary>
+    public const float TopInset = 110f;
+
+    private static readonly Color PanelColor = new(0.11f, 0.13f, 0.17f, 0.96f);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color Orange = new(0.92f, 0.52f, 0.14f);
+    private static readonly Color Green = new(0.22f, 0.62f, 0.3f);
+    private static readonly Color Blue = new(0.2f, 0.45f, 0.8f);
+    private static readonly Color Grey = new(0.34f, 0.37f, 0.42f);
+    private static readonly Color Red = new(0.75f, 0.2f, 0.18f);
+    private static readonly Color Soft = new(0.78f, 0.82f, 0.88f);
+
+    public static GamePlayHud BuildHud(FpsPlayer player, GamePlayManagerController gpm)
+    {
+        var canvas = Canvas.Create(HudCanvasName, RenderMode.ScreenSpaceOverlay, sortingOrder: 15);
+        var root = canvas.transform;
+        var hud = canvas.sceneObject.AddComponent<GamePlayHud>();
+        hud.player = player;
+
+        var status = UiFactory.Panel("Status", root, new Vector2(230f, -TopInset - 80f), new Vector2(420f, 160f), new Color(0f, 0f, 0f, 0.45f));
+        Anchor(status.rectTransform!, new Vector2(0f, 1f));
+        status.raycastTarget = false;
+        var heart = Icon("Health Icon", status.transform, new Vector2(-170f, 42f), 44f, ArtLibrary.TalentHp);
+        heart.color = new Color(0.95f, 0.3f, 0.3f);
+        var back = UiFactory.Element("Health Bar", status.transform, new Vector2(10f, 42f), new Vector2(250f, 26f)).sceneObject.AddComponent<Image>();
+        back.sprite = ArtLibrary.Get(ArtLibrary.BarBack);
+        back.raycastTarget = false;
+        var fill = UiFactory.Element("Health Fill", back.transform, Vector2.Zero, Vector2.Zero).sceneObject.AddComponent<Image>();
+        fill.rectTransform!.StretchToParent();
+        fill.sprite = ArtLibrary.Get(ArtLibrary.BarFill);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.color = new Color(0.4f, 0.9f, 0.35f);
+        fill.raycastTarget = false;
+        hud.healthFill = fill;
+        hud.health = HudText("Health", status.transform, new Vector2(170f, 42f), new Vector2(80f, 40f), 30, TextAnchor.MiddleLeft);
+        hud.weaponName = HudText("Weapon", status.transform, new Vector2(-60f, 0f), new Vector2(260f, 40f), 28, TextAnchor.MiddleLeft);
+        hud.ammo = HudText("Ammo", status.transform, new Vector2(90f, 0f), new Vector2(200f, 40f), 28, TextAnchor.MiddleRight);
+        Icon("Grenade Icon", status.transform, new Vector2(-170f, -42f), 40f, ArtLibrary.Grenade);
+        gpm.GrenadesCount = HudText("Grenades", status.transform, new Vector2(-40f, -42f), new Vector2(200f, 40f), 30, TextAnchor.MiddleLeft);
+
+        var clock = UiFactory.Panel("Timer", root, new Vector2(0f, -TopInset - 40f), new Vector2(220f, 72f), new Color(0f, 0f, 0f, 0.5f));
+        Anchor(clock.rectTransform!, new Vector2(0.5f, 1f));
+        clock.raycastTarget = false;
+        HudText(TimerTextName, clock.transform, Vector2.Zero, new Vector2(220f, 72f), 44, TextAnchor.MiddleCenter).bold = true;
+        clock.sceneObject.SetActive(false);
+        gpm.TimerObject = clock.sceneObject;
+
+        var pause = IconButton("Pause Button", root, new Vector2(-70f, -TopInset - 40f), ArtLibrary.Pause, () => gpm.Setting_Press("Pause"));
+        Anchor(pause, Vector2.One);
+        var settings = IconButton("Settings Button", root, new Vector2(-170f, -TopInset - 40f), ArtLibrary.Gear, () => gpm.Setting_Press("Setting"));
+        Anchor(settings, Vector2.One);
+
+        var switched = HudText("Switched Weapon", root, new Vector2(0f, 250f), new Vector2(800f, 60f), 44, TextAnchor.MiddleCenter);
+        Anchor(switched.rectTransform!, new Vector2(0.5f, 0f));
+        hud.switchedWeapon = switched;
+
+        var flash = UiFactory.Backdrop("Damage Flash", root, new Color(0.8f, 0f, 0f, 0f));
+        flash.raycastTarget = false;
+        hud.damageFlash = flash;
+        return hud;
+    }
+
+    /// <summary>Builds every panel (hidden, except what the manager shows at start) and hands them to the manager.</summary>
+    public static void BuildPanels(GamePlayManagerController gpm, LevelManager levelManager)
+    {
+        var canvas = Canvas.Create(PanelsCanvasName, RenderMode.ScreenSpaceOverlay, sortingOrder: 30);
+        var root = canvas.transform;
+        BuildObjective(root, gpm);
+        BuildSettings(root, gpm);
+        BuildPause(root, gpm);
+        BuildControlsLayout(root, gpm);
+        BuildExit(root, gpm);
+        BuildWin(root, gpm);
+        BuildFail(root, gpm);
+        BuildLoading(gpm);
+        BuildLevelUnavailable(root, levelManager);
+    }
+
+    private static void BuildObjective(Transform root, GamePlayManagerController gpm)
+    {
+        var panel = Modal("Objective Panel", root, new Vector2(1000f, 620f), "OBJECTIVE", out var body);
+        var picture = UiFactory.Element("Objective Image", body, new Vector2(0f, 110f), new Vector2(260f, 200f)).sceneObject.AddComponent<Image>();
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        gpm.objectiveImage = picture;
+        gpm.ObjectiveText = Line("Objective Text", body, new Vector2(0f, -35f), new Vector2(900f, 100f), 36);
+        gpm.ObjectiveText.bold = true;
+        gpm.ObjectiveTextString = Line("Objective Text String", body, new Vector2(0f, -125f), new Vector2(900f, 70f), 28);
+        gpm.ObjectiveTextString.color = Soft;
+        UiFactory.Button("Objective Start", body, new Vector2(130f, -230f), new Vector2(300f, 90f), "START", Green, gpm.HideObjective);
+        UiFactory.Button("Auto Move", body, new Vector2(-200f, -230f), new Vector2(300f, 90f), "AUTO MOVE", Blue, gpm.OnclickYes);
+        gpm.ObjectivePanel = panel;
+        panel.SetActive(false);
+    }
+
+    private static void BuildSettings(Transform root, GamePlayManagerController gpm)
+    {
+        var panel = Modal("Setting Panel", root, new Vector2(1000f, 760f), "SETTINGS", out var body);
+        gpm.musicSlider = SliderRow("Music", body, 190f, v => gpm.Setting_Slider_Change("Music"));
+        gpm.soundSlider = SliderRow("Sounds", body, 90f, v => gpm.Setting_Slider_Change("Sounds"));
+        gpm.senstivitySlider = SliderRow("Sensitivity", body, -10f, v => gpm.Setting_Slider_Change("Senstivity"));
+        gpm.slidingSlider = SliderRow("Sliding Speed", body, -110f, v => gpm.Setting_Slider_Change("SlidingSpeed"));
+        UiFactory.Button("Setting Controls", body, new Vector2(-310f, -270f), new Vector2(280f, 90f), "CONTROLS", Blue, () => gpm.controlsPAnel("Open"));
+        UiFactory.Button("Setting Home", body, new Vector2(0f, -270f), new Vector2(280f, 90f), "HOME", Grey, () => gpm.Setting_Press("Home"));
+        UiFactory.Button("Setting Play", body, new Vector2(310f, -270f), new Vector2(280f, 90f), "RESUME", Green, () => gpm.Setting_Press("Play"));
+        gpm.settingPanel = panel;
+        panel.SetActive(false);
+    }
+
+    private static void BuildPause(Transform root, GamePlayManagerController gpm)
+    {
+        var panel = Modal("Pause Panel", root, new Vector2(1000f, 620f), "PAUSED", out var body);
+        gpm.PauseMusicSlider = SliderRow("Pause Music", body, 130f, v => gpm.PauseSliderChange("Music"), "Music");
+        gpm.PauseSoundSlider = SliderRow("Pause Sounds", body, 30f, v => gpm.PauseSliderChange("Sounds"), "Sounds");
+        UiFactory.Button("Pause Restart", body, new Vector2(-310f, -190f), new Vector2(280f, 90f), "RESTART", Blue, gpm.RestartBtn);
+        UiFactory.Button("Pause Home", body, new Vector2(0f, -190f), new Vector2(280f, 90f), "HOME", Grey, () => gpm.Setting_Press("Home"));
+        UiFactory.Button("Pause Play", body, new Vector2(310f, -190f), new Vector2(280f, 90f), "RESUME", Green, () => gpm.Setting_Press("Play"));
+        gpm.pausePanel = panel;
+        panel.SetActive(false);
+
+        // A second pause screen kept hidden; the manager's common reset hides it with the others.
+        var second = UiFactory.Element("Game Pause Panel", root, Vector2.Zero, Vector2.Zero);
+        second.StretchToParent();
+        gpm.GamePausePanel = second.sceneObject;
+        second.sceneObject.SetActive(false);
+    }
+
+    /// <summary>A strip at the top: the touch controls stay uncovered below it, to be dragged where the player wants them.</summary>
+    private static void BuildControlsLayout(Transform root, GamePlayManagerController gpm)
+    {
+        var strip = UiFactory.Panel("Controls Panel", root, new Vector2(0f, -TopInset - 110f), new Vector2(1500f, 200f), PanelColor);
+        Anchor(strip.rectTransform!, new Vector2(0.5f, 1f));
+        var body = strip.transform;
+        Line("Controls Hint", body, new Vector2(0f, 50f), new Vector2(1400f, 50f), 30).text = "Drag a control to move it";
+        UiFactory.Button("Controls Defaults", body, new Vector2(-420f, -40f), new Vector2(340f, 80f), "DEFAULT LAYOUT", Grey, () => gpm.CustomizeButtons("defaults"));
+        UiFactory.Button("Controls Change", body, new Vector2(0f, -40f), new Vector2(340f, 80f), "MY LAYOUT", Blue, () => gpm.CustomizeButtons("Change"));
+        UiFactory.Button("Controls Close", body, new Vector2(420f, -40f), new Vector2(340f, 80f), "DONE", Green, () => gpm.controlsPAnel("Close"));
+        gpm.controlsPanel = strip.sceneObject;
+        strip.sceneObject.SetActive(false);
+    }
+
+    private static void BuildExit(Transform root, GamePlayManagerController gpm)
+    {
+        var panel = Modal("Game Exit Panel", root, new Vector2(800f, 420f), "QUIT THE GAME?", out var body);
+        Line("Exit Note", body, new Vector2(0f, 40f), new Vector2(700f, 60f), 30).text = "The fight goes on while you decide.";
+        UiFactory.Button("Exit Yes", body, new Vector2(-180f, -100f), new Vector2(280f, 90f), "QUIT", Red, gpm.QuitApp);
+        UiFactory.Button("Exit No", body, new Vector2(180f, -100f), new Vector2(280f, 90f), "PLAY ON", Green, gpm.hideExitPanel);
+        gpm.GameExitPanel = panel;
+        panel.SetActive(false);
+    }
+
+    private static void BuildWin(Transform root, GamePlayManagerController gpm)
+    {
+        var panel = Modal("Game Win Panel", root, new Vector2(1000f, 680f), "LEVEL COMPLETE", out var body);
+        (gpm.winKillTextValue, gpm.winKillTextCoinValue) = ScoreRow("Win Kills", body, 150f, "Kills");
+        (gpm.winHeadShotTextValue, gpm.winHeadShotTextCoinValue) = ScoreRow("Win Head Shots", body, 70f, "Head shots");
+        gpm.winCoinMainValueText = TotalRow("Win Total", body, -30f);
+        UiFactory.Button("Win Home", body, new Vector2(-310f, -220f), new Vector2(280f, 90f), "HOME", Grey, gpm.HomePressButton);
+        UiFactory.Button("Win Restart", body, new Vector2(0f, -220f), new Vector2(280f, 90f), "REPLAY", Blue, gpm.RestartBtn);
+        UiFactory.Button("Next Level", body, new Vector2(310f, -220f), new Vector2(280f, 90f), "NEXT LEVEL", Green, gpm.NextLevelBtnPressed);
+        gpm.GameWinPanel = panel;
+        panel.SetActive(false);
+    }
+
+    private static void BuildFail(Transform root, GamePlayManagerController gpm)
+    {
+        var panel = Modal("Game Fail Panel", root, new Vector2(1000f, 620f), "MISSION FAILED", out var body);
+        (gpm.failKillTextValue, gpm.failKillTextCoinValue) = ScoreRow("Fail Kills", body, 120f, "Kills");
+        (gpm.failHeadShotTextValue, gpm.failHeadShotTextCoinValue) = ScoreRow("Fail Head Shots", body, 40f, "Head shots");
+        gpm.failCoinMainValueText = TotalRow("Fail Total", body, -60f);
+        UiFactory.Button("Fail Home", body, new Vector2(-180f, -200f), new Vector2(300f, 90f), "HOME", Grey, gpm.HomePressButton);
+        UiFactory.Button("Fail Restart", body, new Vector2(180f, -200f), new Vector2(300f, 90f), "TRY AGAIN", Green, gpm.RestartBtn);
+        gpm.GameFailPanel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>The two loading pictures sit over everything, on a canvas of their own.</summary>
+    private static void BuildLoading(GamePlayManagerController gpm)
+    {
+        var canvas = Canvas.Create("GamePlay Loading", RenderMode.ScreenSpaceOverlay, sortingOrder: 40);
+        var settle = UiFactory.Backdrop("Loading Panel", canvas.transform, new Color(0.06f, 0.07f, 0.09f), ArtLibrary.Get(ArtLibrary.SplashBackdrop));
+        Line("Loading Panel Text", settle.transform, new Vector2(0f, -380f), new Vector2(1200f, 70f), 44).text = "<b>Get ready</b>";
+        gpm.loadingPanel = settle.sceneObject;
+        settle.sceneObject.SetActive(false);
+
+        var leave = UiFactory.Backdrop("Loading Panel 1", canvas.transform, new Color(0.06f, 0.07f, 0.09f), ArtLibrary.Get(ArtLibrary.SplashBackdrop));
+        gpm.loadingText = Line("Loading Text", leave.transform, new Vector2(0f, -380f), new Vector2(1200f, 70f), 44);
+        gpm.loadingText.text = "<b>Loading…</b>";
+        gpm.loadingPanel1 = leave.sceneObject;
+        leave.sceneObject.SetActive(false);
+    }
+
+    private static void BuildLevelUnavailable(Transform root, LevelManager levelManager)
+    {
+        var panel = Modal("Level Unavailable", root, new Vector2(1300f, 520f), "THIS LEVEL CANNOT BE PLAYED", out var body);
+        var why = Line("Level Unavailable Reason", body, new Vector2(0f, 40f), new Vector2(1200f, 200f), 28);
+        why.color = Soft;
+        levelManager.levelUnavailableText = why;
+        UiFactory.Button("Back To Menu", body, new Vector2(0f, -160f), new Vector2(380f, 90f), "BACK TO MENU", Orange,
+            () => SceneManager.LoadScene(SceneBuildOrder.Menu));
+        levelManager.levelUnavailablePanel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>A full-screen dimmer (it takes the clicks meant for what lies under it) with a titled panel in the middle.</summary>
+    private static SceneObject Modal(string name, Transform root, Vector2 size, string title, out Transform body)
+    {
+        var dim = UiFactory.Backdrop(name, root, Dim);
+        var panel = UiFactory.Panel(name + " Box", dim.transform, Vector2.Zero, size, PanelColor);
+        UiFactory.Label(name + " Title", panel.transform, new Vector2(0f, size.Y * 0.5f - 60f), new Vector2(size.X - 60f, 70f), $"<b>{title}</b>", 48)
+            .color = new Color(1f, 0.8f, 0.35f);
+        body = panel.transform;
+        return dim.sceneObject;
+    }
+
+    private static Slider SliderRow(string name, Transform body, float y, Action<float> changed, string? caption = null)
+    {
+        UiFactory.Label(name + " Label", body, new Vector2(-300f, y), new Vector2(300f, 50f), caption ?? name, 32, TextAnchor.MiddleLeft);
+        var slider = UiFactory.Slider(name + " Slider", body, new Vector2(130f, y), new Vector2(520f, 26f));
+        slider.onValueChanged.AddListener(changed);
+        return slider;
+    }
+
+    private static (Text count, Text coins) ScoreRow(string name, Transform body, float y, string caption)
+    {
+        UiFactory.Label(name + " Label", body, new Vector2(-260f, y), new Vector2(360f, 60f), caption, 34, TextAnchor.MiddleLeft);
+        var count = UiFactory.Label(name + " Value", body, new Vector2(40f, y), new Vector2(160f, 60f), "0", 34);
+        Icon(name + " Coin", body, new Vector2(190f, y), 44f, ArtLibrary.Coin);
+        var coins = UiFactory.Label(name + " Coins", body, new Vector2(320f, y), new Vector2(200f, 60f), "0", 34, TextAnchor.MiddleLeft);
+        return (count, coins);
+    }
+
+    private static Text TotalRow(string name, Transform body, float y)
+    {
+        UiFactory.Label(name + " Label", body, new Vector2(-260f, y), new Vector2(360f, 70f), "<b>Total</b>", 40, TextAnchor.MiddleLeft);
+        Icon(name + " Coin", body, new Vector2(190f, y), 56f, ArtLibrary.CoinStack);
+        var total = UiFactory.Label(name + " Value", body, new Vector2(320f, y), new Vector2(200f, 70f), "0", 44, TextAnchor.MiddleLeft);
+        total.color = new Color(1f, 0.85f, 0.3f);
+        total.bold = true;
+        return total;
+    }
+
+    private static Text Line(string name, Transform parent, Vector2 position, Vector2 size, int fontSize)
+    {
+        var text = UiFactory.Label(name, parent, position, size, "", fontSize);
+        text.raycastTarget = false;
+        return text;
+    }
+
+    private static Text HudText(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment)
+    {
+        var text = UiFactory.Label(name, parent, position, size, "", fontSize, alignment);
+        text.raycastTarget = false;
+        return text;
+    }
+
+    private static Image Icon(string name, Transform parent, Vector2 position, float size, string picture)
+    {
+        var image = UiFactory.Element(name, parent, position, new Vector2(size, size)).sceneObject.AddComponent<Image>();
+        image.sprite = ArtLibrary.Get(picture);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static RectTransform IconButton(string name, Transform parent, Vector2 position, string picture, Action onClick)
+    {
+        var button = UiFactory.Button(name, parent, position, new Vector2(84f, 84f), "", new Color(0f, 0f, 0f, 0.5f), onClick);
+        Icon(name + " Icon", button.transform, Vector2.Zero, 56f, picture);
+        return button.GetComponent<RectTransform>() ?? (RectTransform)button.transform;
+    }
+
+    private static void Anchor(RectTransform rt, Vector2 anchor) => rt.anchorMin = rt.anchorMax = anchor;
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Rendering;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// The gameplay scene ("GamePlay"): the shared environment, the player with the on-screen controls, the HUD
+/// and panels, the gameplay manager, and the level manager holding one template per level. The level manager
+/// makes the selected level as the scene is created; <see cref="MissionLaunch"/> can fix the level (the
+/// manager's test switch) and put the autopilot in charge.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string ManagerName = "GamePlayManager";
+    public const string LevelManagerName = "LevelManager";
+    public const string AutopilotName = "Autopilot";
+
+    /// <summary>Gold per kill, per head shot and per boss kill.</summary>
+    public const int KillReward = 10, HeadShotReward = 5, BossKillReward = 50;
+
+    public static void Build() => Builder(LevelLoader.LevelCount, LevelSlots.Shipped)();
+
+    /// <summary>
+    /// The scene with <paramref name="levelCount"/> levels read by <paramref name="load"/> (tests bring their own
+    /// small ones). Only the level to be played and the stored selection (whose objective and gifts the scene
+    /// shows) are read; a broken file elsewhere costs nothing here.
+    /// </summary>
+    public static Action Builder(int levelCount, Func<int, LevelSlot> load) => () =>
+    {
+        FpsLayers.Register();
+        var launch = MissionLaunch.Current;
+        if (launch.Autopilot) new SceneObject(AutopilotName).AddComponent<LevelAutopilot>();
+
+        var environment = BuildGround();
+        var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        var player = PlayerPrefab.Create(Vector3.Zero);
+        registry.player = player;
+        var input = player.inputControl!;
+        var controls = RangeScene.BuildControls(input);
+
+        var sounds = new SceneObject("MenuSoundController");
+        sounds.AddComponent<Engine.Audio.AudioSource>();
+        var soundController = sounds.AddComponent<MenuSoundController>();
+        SoundLibrary.SetUp(soundController);
+
+        var gpm = new SceneObject(ManagerName).AddComponent<GamePlayManagerController>();
+        gpm.menuSoundController = soundController;
+        gpm.smoothMouseLook = player.GetComponentInChildren<MouseLook>();
+        gpm.levelLoadFade = player.screenFade;
+        gpm.inputControl = input;
+        gpm.fPSPlayer = player;
+        gpm.enemyKillRewardValue = KillReward;
+        gpm.headShotRewardValue = HeadShotReward;
+        gpm.bossKillRewardValue = BossKillReward;
+        gpm.MainMenuSceneName = SceneBuildOrder.Menu;
+        WireControls(gpm, controls);
+        if (player.screenFade is { } fade) fade.onFadeComplete = gpm.OnPlayerFadedOut;
+
+        int stored = PlayerProfile.SelectedLevel;
+        int played = launch.LevelCheck ? launch.CheckingLevelNo : stored;
+        var slots = new LevelSlot?[Math.Max(levelCount, 0)];
+        foreach (int i in new[] { played, stored }.Distinct())
+            if (i >= 0 && i < slots.Length) slots[i] = load(i);
+        gpm.levelBeasedObjective = slots.SelectMany(s => s?.objectives ?? []).ToArray();
+        gpm.giftByLevels = slots.SelectMany(s => s?.gifts ?? []).ToArray();
+
+        var levelManager = new SceneObject(LevelManagerName).AddComponent<LevelManager>();
+        levelManager.LevelCheck = launch.LevelCheck;
+        levelManager.CheckingLevelNo = launch.CheckingLevelNo;
+        levelManager.Enviornmnet = environment;
+        levelManager._Player = player.sceneObject;
+        levelManager._inputControl = input;
+        levelManager._gamePlayManager = gpm;
+        levelManager._wpB = player.weapons!.sceneObject;
+        levelManager.cameraControl = player.GetComponentInChildren<CameraControl>();
+        levelManager.Levels = slots.Select(s => s?.template).ToArray();
+        levelManager.levelFaults = slots.Select(s => s is null ? "it was not read" : s.fault).ToArray();
+        levelManager.Levels_Transform = slots.Select((s, i) => s is null ? null : Placement($"Level {i + 1} Placement", s.placement)).ToArray();
+        gpm.level_Manager = levelManager;
+
+        GamePlayPanels.BuildHud(player, gpm);
+        player.weapons.grenadesText = gpm.GrenadesCount;
+        GamePlayPanels.BuildPanels(gpm, levelManager);
+    };
+
+    /// <summary>Open ground under the levels, lit and fogged, with a navigation grid.</summary>
+    private static SceneObject BuildGround()
+    {
+        RenderSettings.ambientLight = new Color(0.44f, 0.46f, 0.5f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.64f, 0.71f, 0.78f);
+        RenderSettings.fogDensity = 0.01f;
+        var root = new SceneObject("Enviornmnet");
+        var sun = new SceneObject("Sun");
+        sun.transform.SetParent(root.transform, false);
+        sun.transform.eulerAngles = new Vector3(50f, -35f, 0f);
+        sun.AddComponent<Light>().intensity = 1.1f;
+        var floor = MeshRenderer.CreatePrimitive("Ground", PrimitiveShape.Box, new Color(0.4f, 0.43f, 0.33f), new Vector3(0f, -0.5f, 0f), new Vector3(260f, 1f, 260f), root.transform);
+        floor.sceneObject.AddComponent<BoxCollider>().size = new Vector3(260f, 1f, 260f);
+        var baker = new SceneObject("Navigation").AddComponent<NavGridBaker>();
+        baker.transform.SetParent(root.transform, false);
+        baker.size = new Vector2(260f, 260f);
+        baker.cellSize = 1f;
+        baker.agentRadius = 0.4f;
+        baker.obstacleLayers = Physics.AllLayers & ~(1 << FpsLayers.Player);
+        return root;
+    }
+
+    private static Transform Placement(string name, Placement placement)
+    {
+        var obj = new SceneObject(name);
+        obj.transform.position = placement.position;
+        obj.transform.rotation = placement.rotation;
+        return obj.transform;
+    }
+
+    /// <summary>The seven movable controls, where they sit now (the stored layout's fallback) and the factory layout.</summary>
+    private static void WireControls(GamePlayManagerController gpm, Platform.TouchControls controls)
+    {
+        var movable = controls.MovableControls;
+        gpm.Controlls_Buttons = movable.ToArray();
+        var defaults = new List<Transform>();
+        var factory = new List<RectTransform>();
+        var holder = RectTransform.Create("Control Defaults", controls.Root);
+        holder.StretchToParent();
+        foreach (var control in movable)
+        {
+            var drag = control.AddComponent<Buttons_Settings>();
+            drag.gamePlayManagerController = gpm;
+            drag.enabled = false;
+            var mark = RectTransform.Create(control.name + " Default", holder);
+            var rt = (RectTransform)control.transform;
+            mark.anchorMin = rt.anchorMin;
+            mark.anchorMax = rt.anchorMax;
+            mark.sizeDelta = Vector2.Zero;
+            mark.anchoredPosition = rt.anchoredPosition;
+            defaults.Add(mark);
+            factory.Add(mark);
+        }
+        gpm.Buttons_Defaults_Position = defaults.ToArray();
+        gpm.Buttons_Defaults_Position1 = factory.ToArray();
+        var pad = (RectTransform)controls.LookPad.transform;
+        pad.anchorMin = Vector2.Zero;
+        gpm.trackPad = controls.LookPad.sceneObject;
+    }
+}

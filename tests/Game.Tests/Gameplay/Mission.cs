@@ -1,0 +1,59 @@
+using Ironline.Engine;
+using Ironline.Engine.Input;
+
+namespace Ironline.Game.Tests.Gameplay;
+
+/// <summary>
+/// A headless game on the gameplay scene: the real scene builder with either the shipped level files or
+/// levels written in the test as level-file text, beside the menu scene it leaves for.
+/// </summary>
+public sealed class Mission : IDisposable
+{
+    public Mission(MemoryPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null)
+    {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        var scene = levels is null
+            ? new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build)
+            : new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Builder(levels.Count, i => LevelSlots.From(LevelLoader.Parse(levels[i], $"test-{i + 1}.json", i))));
+        var scenes = new List<SceneDefinition>
+        {
+            new(SceneBuildOrder.Menu, PlaceholderScene.Builder(SceneBuildOrder.Menu)),
+            scene,
+        };
+        Host = new HeadlessHost(scenes, Prefs);
+        var launch = Host.Runtime.GetSystem<MissionLaunch>();
+        launch.Autopilot = autopilot;
+        if (checkLevel is { } n)
+        {
+            launch.LevelCheck = true;
+            launch.CheckingLevelNo = n;
+        }
+        Host.Start(SceneBuildOrder.GamePlay);
+        Host.Frame();
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryPreferenceStore Prefs { get; }
+
+    public GamePlayManagerController Manager => Find<GamePlayManagerController>(GamePlayScene.ManagerName);
+    public LevelManager LevelManager => Find<LevelManager>(GamePlayScene.LevelManagerName);
+    public LevelControl Level => Manager.levelControl ?? throw new InvalidOperationException("no level is running");
+    public FpsPlayer Player => Find<FpsPlayer>(PlayerPrefab.PlayerName);
+
+    public InputState Input => Host.Runtime.GetSystem<InputState>();
+
+    public static T Find<T>(string name) where T : class =>
+        SceneObject.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on \"{name}\"");
+
+    public void Key(KeyCode key)
+    {
+        Input.SetKey(key, true);
+        Host.Frame();
+        Input.SetKey(key, false);
+        Host.Frame();
+    }
+
+    public bool IsOpen(SceneObject? panel) => panel != null && panel.activeInHierarchy;
+
+    public void Dispose() => Host.Dispose();
+}
