@@ -1,16 +1,39 @@
+using Ironline.Engine;
+
 namespace Ironline.Game.Tests.Gameplay;
 
+/// <summary>Every shipped level is won by the autopilot with the start weapon and no talents, headless.</summary>
 public class AutopilotTests
 {
-    [Fact]
-    public void The_autopilot_wins_level_one()
+    /// <summary>Simulated seconds a level may take.</summary>
+    private const float TimeLimit = 600f;
+
+    public static TheoryData<int> ShippedLevels => new(
+        Enumerable.Range(0, LevelLoader.LevelCount).Where(i => File.Exists(LevelLoader.PathOf(i))));
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void The_autopilot_wins_the_level_and_opens_the_next(int levelIndex)
     {
-        using var mission = new Mission(autopilot: true, checkLevel: 0);
-        bool won = mission.Host.RunUntil(() => mission.IsOpen(mission.Manager.GameWinPanel), 240f);
-        var lines = string.Join("\n", mission.Host.Log.Entries.Select(e => e.Message).TakeLast(40));
-        Assert.True(won, lines);
-        File.WriteAllText("/tmp/mission-log.txt", $"t={mission.Host.Runtime.Clock.timeSinceLevelLoad} kills={mission.Level.TotalKill}\n" + string.Join("\n", mission.Host.Log.Entries.Select(e => e.Level + " " + e.Message)));
-        Assert.Equal(1, mission.Prefs.GetInt("lockform10", 0));
-        Assert.Equal(1, mission.Prefs.GetInt(DataBaseStrings.LevelLockForm, 0));
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.SelectedLevel, levelIndex);
+        using var mission = new Mission(prefs, autopilot: true);
+        var level = mission.Level;
+        int enemies = level.enemyWave.Sum(w => w.enemyRefrence.Length);
+
+        bool won = mission.Host.RunUntil(() => mission.IsOpen(mission.Manager.GameWinPanel), TimeLimit);
+
+        string tail = string.Join("\n", mission.Host.Log.Entries.TakeLast(30).Select(e => e.Message));
+        Assert.True(won, $"level {levelIndex + 1} not won in {TimeLimit} s: wave {level.waveNo + 1} of {level.TotalWaves}, {level.TotalKill} kills, player at {mission.Player.hitPoints} HP\n{tail}");
+        Assert.Equal(enemies, level.TotalKill);
+        Assert.Contains(mission.Host.Log.Entries, e => e.Message.StartsWith($"Level {levelIndex + 1} won: {level.TotalKill} kills, {level.HeadShotKill} head shots, {level.BossKill} boss kills"));
+        int next = levelIndex + 1 < level.totalLevels ? levelIndex + 1 : 0;
+        Assert.Equal(next, prefs.GetInt(PlayerProfile.ModeProgressKey(0), 0));
+        Assert.Equal(next, prefs.GetInt(DataBaseStrings.LevelLockForm, 0));
+
+        // The pilot takes the next-level button: the menu opens on its level list with the next level chosen.
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 10f));
+        Assert.Equal(levelIndex + 1, prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
+        Assert.Equal(1, prefs.GetInt(DataBaseStrings.checkforLevelSelection, 0));
     }
 }
