@@ -94,11 +94,12 @@ internal sealed class DesktopHost
         string? catalogueProblem = WeaponCatalogLoader.LoadForRun(runtime);
         StartAudioDevice(runtime);
         _inputFeeder = CreateInputFeeder();
-        AddDrawPasses(profile, catalogueProblem);
+        AddDrawPasses(catalogueProblem);
         runtime.SetBuildList(SceneList());
 
         var reporter = new SceneObject("Desktop Session").AddComponent<SessionReporter>();
         EngineObject.DontDestroyOnLoad(reporter.sceneObject);
+        ProfileNotice.Create(profile);
 
         var mission = runtime.GetSystem<MissionLaunch>();
         mission.Autopilot = _options.Autopilot;
@@ -114,7 +115,7 @@ internal sealed class DesktopHost
     private static IReadOnlyList<SceneDefinition> SceneList() => SceneBuildOrder.Scenes;
 
     /// <summary>The draw passes, bottom to top: the 3D world, the screens, and whatever covers the game.</summary>
-    private void AddDrawPasses(ProfileOpenResult profile, string? catalogueProblem)
+    private void AddDrawPasses(string? catalogueProblem)
     {
         // Camera-space canvases stand behind the 3D world (a weapon model in front of the weapon menu);
         // overlays are drawn over it.
@@ -124,10 +125,8 @@ internal sealed class DesktopHost
         var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists);
         _drawPasses.Add(ui);
         _drawPasses.Add(new AdDrawPass(ui.Fonts));
-        var notices = new List<string>();
-        if (profile.IsInMemory) notices.Add($"Progress is not being saved this run: the profile folder {profile.Folder} cannot be used (see the log).");
-        if (catalogueProblem is not null) notices.Add($"The built-in weapons are in use this run: {catalogueProblem} (see the log).");
-        for (int row = 0; row < notices.Count; row++) _drawPasses.Add(new NoticePass(notices[row], ui.Fonts, row));
+        // The profile's notices are UI of their own (ProfileNotice): they come and go, and a click puts them away.
+        if (catalogueProblem is not null) _drawPasses.Add(new NoticePass($"The built-in weapons are in use this run: {catalogueProblem} (see the log).", ui.Fonts, row: 1));
     }
 
     /// <summary>The one place the input feeder is made: keyboard, mouse and gamepad into the input rig.</summary>
