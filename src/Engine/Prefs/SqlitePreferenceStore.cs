@@ -44,6 +44,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteParameter _valueParameter;
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private readonly ProfileLock _lock;
+    /// <summary>The log of whoever opened the store: the retry timer runs on a pool thread, which has no game of its own.</summary>
+    private readonly LogRing _log = Runtime.CurrentLog;
     private readonly Timer _retry;
     private string? _failure;
     private bool _retrying;
@@ -198,7 +200,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 Upsert(pending, _values[pending]);
                 _unsaved.Remove(pending);
             }
-            if (_failure is not null) Log.Info($"Profile writes to '{FilePath}' work again.");
+            if (_failure is not null) _log.Write(LogLevel.Info, $"Profile writes to '{FilePath}' work again.");
             _failure = null;
             StopRetrying();
             return true;
@@ -207,7 +209,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             // The run goes on with the values in memory; one line per streak of failures, not one per frame.
             if (_failure is null)
-                Log.Error($"Profile write of '{changedKey ?? _unsaved.First()}' to '{FilePath}' failed ({OneLine(e.Message)}); the value is kept in memory and written again with the next change.");
+                _log.Write(LogLevel.Error, $"Profile write of '{changedKey ?? _unsaved.First()}' to '{FilePath}' failed ({OneLine(e.Message)}); the value is kept in memory and written again with the next change.");
             _failure = (e.SqliteErrorCode & 0xFF) == raw.SQLITE_FULL ? "the disk is full" : "the profile file cannot be written";
             StartRetrying();
             return false;
@@ -263,7 +265,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (_unsaved.Count > 0 && !SaveUnsaved(null))
             {
                 var keys = _unsaved.Order(StringComparer.Ordinal).ToArray();
-                Log.Error($"Profile: {keys.Length} change(s) could not be saved to '{FilePath}' before closing ({_failure}) and are lost: {string.Join(", ", keys)}.");
+                _log.Write(LogLevel.Error, $"Profile: {keys.Length} change(s) could not be saved to '{FilePath}' before closing ({_failure}) and are lost: {string.Join(", ", keys)}.");
             }
             StopRetrying();
             try

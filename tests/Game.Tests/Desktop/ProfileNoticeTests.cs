@@ -8,9 +8,21 @@ public sealed class ProfileNoticeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-tests", Guid.NewGuid().ToString("N"));
 
-    public ProfileNoticeTests() => Directory.CreateDirectory(_folder);
+    /// <summary>As in the desktop host, the profile opens before the game's runtime: what it logs goes here, not to another test's game.</summary>
+    private readonly Runtime _opening = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public ProfileNoticeTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _opening.Log.EchoToConsole = false;
+        _opening.MakeCurrent();
+    }
+
+    public void Dispose()
+    {
+        _opening.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     /// <summary>The game on the profile the desktop host opens, with the host's notice, from the menu.</summary>
     private static (HeadlessHost Host, ProfileNotice Notice) Start(ProfileOpenResult profile)
