@@ -7,7 +7,7 @@ namespace Ironline.Engine;
 /// <para>Lifecycle, as the runtime calls it:</para>
 /// <list type="bullet">
 /// <item><c>Awake</c> then <c>OnEnable</c> when the object first becomes active in the hierarchy: at scene
-/// build and in a prefab builder right after the builder returns, at <c>AddComponent</c> on an active object,
+/// build, in a prefab builder right after it returns (or when a <c>Prefab.BuildScope</c> closes), at <c>AddComponent</c> on an active object,
 /// or at the <c>SetActive(true)</c> that first activates an object built inactive. A disabled behaviour
 /// still gets <c>Awake</c>; its <c>OnEnable</c> waits until it is enabled.</item>
 /// <item><c>Start</c> once, in the first frame step 3 after the component is awake and enabled; <c>Update</c>,
