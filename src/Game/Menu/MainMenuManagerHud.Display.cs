@@ -34,11 +34,11 @@ public sealed partial class MainMenuManagerHud
         UpdateDiamonds(oldDiamondsVal, newDiamondsVal);
     }
 
-    public void UpdateGrenades() => SetText(GrenadesText, Prefs.GetInt(DataBaseStrings.GrenadeCount, 0));
+    public void UpdateGrenades() => SetText(GrenadesText, PlayerProfile.GrenadeCount);
 
-    internal void UpdateGold() => SetText(GoldText, Prefs.GetInt(DataBaseStrings.Gold, 0));
+    internal void UpdateGold() => SetText(GoldText, PlayerProfile.Gold);
 
-    internal void UpdateDiamonds() => SetText(DiamondText, Prefs.GetInt(DataBaseStrings.Diamonds, 0));
+    internal void UpdateDiamonds() => SetText(DiamondText, PlayerProfile.Diamonds);
 
     internal void UpdateGold(int oldValue, int newValue) => goldsCurrencyCounter?.StartCounter(oldValue, newValue);
 
@@ -80,10 +80,10 @@ public sealed partial class MainMenuManagerHud
     /// <summary>Puts the stored settings on the sliders without raising their handlers, so showing them stores nothing.</summary>
     internal void SettingInit()
     {
-        musicSlider?.SetValueWithoutNotify(Prefs.GetFloat(DataBaseStrings.Music, 1f));
-        soundsSlider?.SetValueWithoutNotify(Prefs.GetFloat(DataBaseStrings.Sounds, 1f));
-        slidingSpeedSlider?.SetValueWithoutNotify(Prefs.GetFloat(DataBaseStrings.SlidingSpeed, 0.5f));
-        senstivitySlider?.SetValueWithoutNotify(Prefs.GetFloat(DataBaseStrings.Senstivity, 1.7f) / SenstivityPerSliderUnit);
+        musicSlider?.SetValueWithoutNotify(PlayerProfile.Music);
+        soundsSlider?.SetValueWithoutNotify(PlayerProfile.Sounds);
+        slidingSpeedSlider?.SetValueWithoutNotify(PlayerProfile.SlidingSpeed);
+        senstivitySlider?.SetValueWithoutNotify(PlayerProfile.Senstivity / SenstivityPerSliderUnit);
     }
 
     public void MusicSettingSliders_OnChange()
@@ -98,12 +98,12 @@ public sealed partial class MainMenuManagerHud
 
     public void SlidingSpeedSettingSliders_OnChange()
     {
-        if (slidingSpeedSlider != null) Prefs.SetFloat(DataBaseStrings.SlidingSpeed, slidingSpeedSlider.value);
+        if (slidingSpeedSlider != null) PlayerProfile.SlidingSpeed = slidingSpeedSlider.value;
     }
 
     public void SenstivitySettingSliders_OnChange()
     {
-        if (senstivitySlider != null) Prefs.SetFloat(DataBaseStrings.Senstivity, SenstivityPerSliderUnit * senstivitySlider.value);
+        if (senstivitySlider != null) PlayerProfile.Senstivity = SenstivityPerSliderUnit * senstivitySlider.value;
     }
 
     // ---- weapon details -------------------------------------------------------------
@@ -125,7 +125,7 @@ public sealed partial class MainMenuManagerHud
         if (weaponDetailsGunNameText != null) weaponDetailsGunNameText.text = record.weaponName;
         if (weaponDetailsWeaponGunImage != null) weaponDetailsWeaponGunImage.sprite = record.weaponImageSprite;
 
-        int total = Prefs.GetInt(DataBaseStrings.WeaponUpdateTotalValue + record.weaponName, 0);
+        int total = PlayerProfile.Weapon(record.weaponName).BankedPoints;
         bool absorbed = _catalogueDamage.TryGetValue(weaponIndex, out int baseDamage);
         if (!absorbed) baseDamage = record.initialDamage;
         Log.Info("initalDamage" + baseDamage);
@@ -134,7 +134,8 @@ public sealed partial class MainMenuManagerHud
 
         PlaySound(MenuSoundController.SoundType.MiniWindowOpen);
         NewWeaponFoundWindow?.SetActive(true);
-        Prefs.SetInt(DataBaseStrings.ISweaponPurchased + record.weaponName, 1);
+        var stored = PlayerProfile.Weapon(record.weaponName);
+        stored.Purchased = true;
         if (!absorbed)
         {
             _catalogueDamage[weaponIndex] = baseDamage;

@@ -52,12 +52,12 @@ public sealed partial class MainMenuManagerHud
     /// </summary>
     private void LayOutStoredMode()
     {
-        int mode = Prefs.GetInt(DataBaseStrings.Mode, 0);
+        int mode = PlayerProfile.Mode;
         if (mode < 0 || mode >= Mode.Length || mode >= stages.Length)
         {
             Log.Error($"The stored mode {mode} is not one of the menu's {Mode.Length} modes; mode 0 is shown and stored.");
             mode = 0;
-            Prefs.SetInt(DataBaseStrings.Mode, 0);
+            PlayerProfile.Mode = 0;
         }
         for (int i = 0; i < stages.Length; i++) stages[i]?.SetActive(i == mode);
         currentStageNo = mode;
@@ -75,7 +75,7 @@ public sealed partial class MainMenuManagerHud
         stages[currentStageNo]?.SetActive(false);
         stages[levels]?.SetActive(true);
         currentStageNo = levels;
-        Prefs.SetInt(DataBaseStrings.Mode, levels);
+        PlayerProfile.Mode = levels;
         PlaySound(MenuSoundController.SoundType.ButtonClick);
         InitLevels(levels);
         Log.Info(levels.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -85,7 +85,7 @@ public sealed partial class MainMenuManagerHud
     public void InitLevels(int mode)
     {
         if (mode < 0 || mode >= Mode.Length) return;
-        int open = Prefs.GetInt(DataBaseStrings.lockform1 + mode, 0);
+        int open = PlayerProfile.ModeProgress(mode);
         var buttons = Mode[mode].LevelsButtons;
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -111,7 +111,7 @@ public sealed partial class MainMenuManagerHud
     public void Level(int level)
     {
         currentLevel = level;
-        int mode = Prefs.GetInt(DataBaseStrings.Mode, 0);
+        int mode = PlayerProfile.Mode;
         activeArrows(level, mode);
         PlaySound(MenuSoundController.SoundType.ButtonClick);
         Log.Info("mode: " + mode + "Level no: " + level);
@@ -125,7 +125,7 @@ public sealed partial class MainMenuManagerHud
     {
         if (tutorial != null) tutorial.HideAllTutorialWindows();
         ValuesSaver.DamageValue = MissionDamage();
-        Prefs.SetInt(DataBaseStrings.SelectedLevel, currentLevel);
+        PlayerProfile.SelectedLevel = currentLevel;
         PlaySound(MenuSoundController.SoundType.ButtonClick);
         try
         {
@@ -146,15 +146,15 @@ public sealed partial class MainMenuManagerHud
             Log.Error("PlayGame: the menu has no weapon catalogue; the mission starts with no added damage.");
             return 0;
         }
-        int w = Prefs.GetInt(DataBaseStrings.WeaponSelected, 0);
+        int w = PlayerProfile.WeaponSelected;
         if (w < 0 || w >= weapons.Length)
         {
             Log.Error($"PlayGame: the stored weapon {w} is not in the catalogue of {weapons.Length}; weapon 0 is used.");
             w = 0;
         }
         var record = weapons[w];
-        int level = Prefs.GetInt(DataBaseStrings.WeaponLevel + record.weaponName, 0);
-        float power = Prefs.GetFloat(DataBaseStrings.TalentPower, 0f);
+        int level = PlayerProfile.WeaponLevel(record.weaponName);
+        float power = PlayerProfile.TalentBought(TalentKind.Power);
         return level + (int)(power / 500f * 100f) + record.initialDamage;
     }
 
@@ -201,7 +201,7 @@ public sealed partial class MainMenuManagerHud
         if (look is null) return;
         if (giftButtonText != null) giftButtonText.text = look.Value.Caption;
         if (giftObjectImage != null) giftObjectImage.transform.localScale = new Vector3(look.Value.Scale);
-        if (giftType == "Weapon" && Prefs.GetInt(DataBaseStrings.LevelLockForm, 0) == 1) LevelRewardButtonPress();
+        if (giftType == "Weapon" && PlayerProfile.LevelLockForm == 1) LevelRewardButtonPress();
     }
 
     /// <summary>The gift panel's button: takes the gift and closes the panel. A gift is taken once, however often the button is tapped.</summary>
@@ -211,7 +211,7 @@ public sealed partial class MainMenuManagerHud
         {
             case "Box":
                 TakeCarriedGift();
-                Prefs.SetInt(DataBaseStrings.BoxWindowUpdate, Prefs.GetInt(DataBaseStrings.BoxWindowUpdate, 0) - 1);
+                PlayerProfile.BoxWindowUpdate = PlayerProfile.BoxWindowUpdate - 1;
                 break;
             case "Defence":
                 TakeCarriedGift();
@@ -221,10 +221,10 @@ public sealed partial class MainMenuManagerHud
                 PlaySound(MenuSoundController.SoundType.ButtonClick);
                 break;
             case "Gold":
-                CreditCarriedGift(DataBaseStrings.Gold, UpdateGold);
+                CreditCarriedGift(() => PlayerProfile.Gold, v => PlayerProfile.Gold = v, UpdateGold);
                 break;
             case "Diamonds":
-                CreditCarriedGift(DataBaseStrings.Diamonds, UpdateDiamonds);
+                CreditCarriedGift(() => PlayerProfile.Diamonds, v => PlayerProfile.Diamonds = v, UpdateDiamonds);
                 break;
             case GiftFromMenu:
                 giftPanel?.SetActive(false);
@@ -250,14 +250,14 @@ public sealed partial class MainMenuManagerHud
     }
 
     /// <summary>Credits a currency gift once: a second tap finds nothing carried and only closes the panel.</summary>
-    private void CreditCarriedGift(string key, Action<int, int> roll)
+    private void CreditCarriedGift(Func<int> balance, Action<int> store, Action<int, int> roll)
     {
         bool carried = ValuesSaver.Gift.containValue;
         TakeCarriedGift();
         if (!carried) return;
-        int old = Prefs.GetInt(key, 0);
+        int old = balance();
         int now = old + ValuesSaver.Gift.giftCount;
-        Prefs.SetInt(key, now);
+        store(now);
         roll(old, now);
     }
 }

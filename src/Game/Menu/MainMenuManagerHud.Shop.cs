@@ -60,11 +60,11 @@ public sealed partial class MainMenuManagerHud
         int price = GrenadePrice * index;
         Log.Info("Price:  " + price);
         if (!SpendDiamonds(price)) return;
-        int g = Prefs.GetInt(DataBaseStrings.GrenadeCount, 0);
+        int g = PlayerProfile.GrenadeCount;
         Log.Info("grenade:  " + g);
         g += index;
         Log.Info("grenade Updated:  " + g);
-        Prefs.SetInt(DataBaseStrings.GrenadeCount, g);
+        PlayerProfile.GrenadeCount = g;
         GetCoinsDiamonds("Grenades");
         UpdateGrenadeCounter(g - index, g);
         UpdateGrenades();
@@ -73,8 +73,8 @@ public sealed partial class MainMenuManagerHud
     /// <summary>One unopened box is being opened.</summary>
     public void BoxOpen()
     {
-        int boxes = Prefs.GetInt(DataBaseStrings.BoxWindowUpdate, 0);
-        if (boxes > 0) Prefs.SetInt(DataBaseStrings.BoxWindowUpdate, boxes - 1);
+        int boxes = PlayerProfile.BoxWindowUpdate;
+        if (boxes > 0) PlayerProfile.BoxWindowUpdate = boxes - 1;
         UiMainPageParticalsEnabler(false);
     }
 
@@ -98,22 +98,20 @@ public sealed partial class MainMenuManagerHud
     /// <summary>Takes <paramref name="price"/> diamonds with the coin sound; false, with the out-of-diamond window, when they do not cover it.</summary>
     private bool SpendDiamonds(int price)
     {
-        int diamonds = Prefs.GetInt(DataBaseStrings.Diamonds, 0);
-        if (diamonds < price)
+        if (!PlayerProfile.TrySpendDiamonds(price))
         {
             OutOfDiamondWindowShow();
             return false;
         }
         PlaySound(MenuSoundController.SoundType.CoinDropMultiple);
-        Prefs.SetInt(DataBaseStrings.Diamonds, diamonds - price);
         UpdateDiamonds();
         return true;
     }
 
     private void GrantBoxes(int count)
     {
-        Prefs.SetInt(DataBaseStrings.BoxWindowUpdate, Prefs.GetInt(DataBaseStrings.BoxWindowUpdate, 0) + count);
-        Prefs.SetInt(OpenRewardBoxStep, 1);
+        PlayerProfile.BoxWindowUpdate = PlayerProfile.BoxWindowUpdate + count;
+        PlayerProfile.MarkHintShown(OpenRewardBoxStep);
         if (NotificationText != null) NotificationText.text = "You Buy " + count + "X Box";
         Windows(boxBuyNotification);
     }

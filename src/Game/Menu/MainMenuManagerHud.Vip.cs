@@ -51,10 +51,10 @@ public sealed partial class MainMenuManagerHud
                 Windows(VipDialogWindow);
                 break;
             case "Start":
-                perMinvalue = Prefs.GetFloat(DataBaseStrings.VipPerMinValue, 60f);
+                perMinvalue = PlayerProfile.VipPerMinValue;
                 SetRateLines("LEVEL UP " + Rate(perMinvalue + VipLevelStep) + "/<color=yellow>Min</color>");
                 SetCoinPerSec();
-                totalvipCoins = Prefs.GetFloat(DataBaseStrings.VipTotalValue, 0f);
+                totalvipCoins = PlayerProfile.VipTotalValue;
                 doublevipCoins = totalvipCoins * 2f;
                 ShowVipTotals();
                 break;
@@ -81,7 +81,7 @@ public sealed partial class MainMenuManagerHud
             vipCount++;
             if (vipCount >= TicksPerStore)
             {
-                Prefs.SetFloat(DataBaseStrings.VipTotalValue, totalvipCoins);
+                PlayerProfile.VipTotalValue = totalvipCoins;
                 vipCount = 0;
             }
             waitTime = 0f;
@@ -96,12 +96,12 @@ public sealed partial class MainMenuManagerHud
     private void CollectVip(float amount)
     {
         int paid = (int)amount;
-        int gold = Prefs.GetInt(DataBaseStrings.Gold, 0) + paid;
-        Prefs.SetInt(DataBaseStrings.Gold, gold);
+        int gold = PlayerProfile.Gold + paid;
+        PlayerProfile.Gold = gold;
         UpdateGold(gold - paid, gold);
         totalvipCoins = 0f;
         doublevipCoins = 0f;
-        Prefs.SetFloat(DataBaseStrings.VipTotalValue, 0f);
+        PlayerProfile.VipTotalValue = 0f;
         ShowVipTotals();
         Windows();
         GetCoinsDiamonds("Gold");
@@ -110,9 +110,9 @@ public sealed partial class MainMenuManagerHud
 
     private void LevelUpVip()
     {
-        Prefs.SetInt(DataBaseStrings.VipLevel, Prefs.GetInt(DataBaseStrings.VipLevel, 0) + 1);
-        perMinvalue = Prefs.GetFloat(DataBaseStrings.VipPerMinValue, 60f) + VipLevelStep;
-        Prefs.SetFloat(DataBaseStrings.VipPerMinValue, perMinvalue);
+        PlayerProfile.VipLevel = PlayerProfile.VipLevel + 1;
+        perMinvalue = PlayerProfile.VipPerMinValue + VipLevelStep;
+        PlayerProfile.VipPerMinValue = perMinvalue;
         SetCoinPerSec();
         SetRateLines(Rate(perMinvalue + VipLevelStep) + "/<color=red>Min</color>");
         PlaySound(MenuSoundController.SoundType.LevelUp);
@@ -244,8 +244,8 @@ public sealed partial class MainMenuManagerHud
         if (grenadeOpen)
         {
             grenadeOpen = false;
-            int old = Prefs.GetInt(DataBaseStrings.GrenadeCount, 0);
-            Prefs.SetInt(DataBaseStrings.GrenadeCount, old + VideoGrenades);
+            int old = PlayerProfile.GrenadeCount;
+            PlayerProfile.GrenadeCount = old + VideoGrenades;
             GetCoinsDiamonds("Grenades");
             UpdateGrenades();
             UpdateGrenadeCounter(old, old + VideoGrenades);
@@ -254,8 +254,8 @@ public sealed partial class MainMenuManagerHud
         else if (coinsOpen)
         {
             coinsOpen = false;
-            int old = Prefs.GetInt(DataBaseStrings.Gold, 0);
-            Prefs.SetInt(DataBaseStrings.Gold, old + VideoGold);
+            int old = PlayerProfile.Gold;
+            PlayerProfile.Gold = old + VideoGold;
             GetCoinsDiamonds("Gold");
             UpdateGold(old, old + VideoGold);
             Log.Info("coinsOpen:......");
@@ -263,8 +263,8 @@ public sealed partial class MainMenuManagerHud
         else if (diamondsOpen)
         {
             diamondsOpen = false;
-            int old = Prefs.GetInt(DataBaseStrings.Diamonds, 0);
-            Prefs.SetInt(DataBaseStrings.Diamonds, old + VideoDiamonds);
+            int old = PlayerProfile.Diamonds;
+            PlayerProfile.Diamonds = old + VideoDiamonds;
             GetCoinsDiamonds("Diamonds");
             UpdateDiamonds(old, old + VideoDiamonds);
             Log.Info("diamondsOpen:....");

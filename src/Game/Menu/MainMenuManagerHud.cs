@@ -83,7 +83,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
 
     protected override void OnEnable()
     {
-        currentLevel = Prefs.GetInt(DataBaseStrings.LevelLockForm, 0);
+        currentLevel = PlayerProfile.LevelLockForm;
         uiDataStorage = GetComponent<UIDataStorage>();
     }
 
@@ -100,14 +100,14 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
         if (weaponMenuHandler != null)
         {
             weaponMenuHandler.SetUp();
-            weaponMenuHandler.WeaponButton_OnClick(Prefs.GetInt(DataBaseStrings.WeaponSelected, 0));
+            weaponMenuHandler.WeaponButton_OnClick(PlayerProfile.WeaponSelected);
         }
         InputRig.cursorLockState = CursorLockMode.None;
         UpdateGoldAndDiamonds();
         UpdateGrenades();
         PageShifter(MainPanel);
         LayOutStoredMode();
-        if (Prefs.GetInt(DataBaseStrings.IsGamePlaying, 0) == 0) StartRoutine(Loading());
+        if (!PlayerProfile.IsGamePlaying) StartRoutine(Loading());
         SettingInit();
         VIP_Buttons_Press("Start");
         if (ads != null && ads.admob != null) ads.admob.isbannerenabled = false;
@@ -121,7 +121,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
 
     protected override void OnApplicationQuit()
     {
-        Prefs.SetInt(DataBaseStrings.checkforLevelSelection, 0);
+        PlayerProfile.checkforLevelSelection = false;
         ExitDialogWindow?.SetActive(true);
     }
 
@@ -221,7 +221,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
 
     public void exitApp()
     {
-        Prefs.SetInt(DataBaseStrings.checkforLevelSelection, 0);
+        PlayerProfile.checkforLevelSelection = false;
         Application.Quit();
     }
 
@@ -248,17 +248,17 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     private IEnumerator LoadingScreen()
     {
         loadingScreen1?.SetActive(true);
-        if (Prefs.GetInt(DataBaseStrings.checkforLevelSelection, 0) > 0) showAds();
+        if (PlayerProfile.checkforLevelSelection) showAds();
         yield return new WaitForSeconds(StartOverlaySeconds);
         loadingScreen1?.SetActive(false);
-        if (Prefs.GetInt(DataBaseStrings.checkforLevelSelection, 0) > 0) PageShifter(LevelSelectionPage);
+        if (PlayerProfile.checkforLevelSelection) PageShifter(LevelSelectionPage);
     }
 
     /// <summary>Until the player has come home from a mission, the first levels open on a clear menu.</summary>
     private IEnumerator Loading()
     {
         yield return new WaitForSeconds(loadingInterval);
-        if (Prefs.GetInt(DataBaseStrings.LevelLockForm, 0) <= 3) Windows();
+        if (PlayerProfile.LevelLockForm <= 3) Windows();
     }
 
     /// <summary>Draws the menu through the camera, so the weapon page's model can stand in front of it.</summary>

@@ -89,7 +89,7 @@ public static partial class MenuScene
         var coins = new SceneObject("Coins Sound").AddComponent<AudioSource>();
         coins.playOnAwake = false;
         coins.clip = SoundLibrary.For(MenuSoundController.SoundType.CoinDropSingle);
-        coins.volume = Prefs.GetFloat(DataBaseStrings.Sounds, 1f);
+        coins.volume = PlayerProfile.Sounds;
         hub.coinsSoundsClip = coins;
         return controller;
     }
