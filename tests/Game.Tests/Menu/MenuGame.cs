@@ -27,8 +27,11 @@ public sealed class MenuGame : IDisposable
         }));
         Host = new HeadlessHost(scenes, Prefs, frameTime: 0.05f).Start(Boot);
         Host.Frames(2);
-        if (online) Host.RunUntil(() => AdsCallingManager.AdsInstance!.IsRewardedAvailable(), 2f);
+        if (online) Host.RunUntil(VideoReady, 2f);
     }
+
+    /// <summary>A rewarded video is loaded (asked without requesting one, which would restart the load).</summary>
+    public static bool VideoReady() => AdsCallingManager.AdsInstance?.admobrwd?.rewardedAd?.IsLoaded() == true;
 
     public HeadlessHost Host { get; }
     public IPreferenceStore Prefs { get; }

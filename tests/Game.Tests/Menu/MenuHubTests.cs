@@ -1,0 +1,199 @@
+using Ironline.Engine;
+using Ironline.Platform;
+
+namespace Ironline.Game.Tests.Menu;
+
+public class MenuHubTests
+{
+    private static bool ParticlesOn(MainMenuManagerHud hub) => hub.mainMenuPageParticals.All(p => p.activeSelf);
+
+    [Fact]
+    public void A_fresh_menu_lands_on_home_after_the_start_overlay_with_the_balances_and_the_first_hint()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.Gold, 1234);
+        prefs.SetInt(DataBaseStrings.Diamonds, 56);
+        prefs.SetInt(DataBaseStrings.GrenadeCount, 3);
+        using var game = new MenuGame(prefs);
+        Assert.True(MenuGame.Shows(MenuScene.StartOverlayName));
+        game.Run(2.1f);
+        Assert.False(MenuGame.Shows(MenuScene.StartOverlayName));
+        Assert.True(MenuGame.Shows(MenuScene.HomePageName));
+        Assert.Equal(("1234", "56", "3"), (game.Hub.GoldText!.text, game.Hub.DiamondText!.text, game.Hub.GrenadesText!.text));
+        Assert.True(MenuGame.Shows("MainMenuStartScreen"));
+        Assert.Same(game.Hub, AdsCallingManager.AdsInstance!.mm);
+        Assert.Equal(SceneBuildOrder.Menu, AdsCallingManager.AdsInstance.SceneName);
+    }
+
+    [Fact]
+    public void Home_particles_come_back_when_the_last_window_closes_by_its_button_but_not_when_all_windows_are_shut()
+    {
+        // Until the player has come home from a mission, arrival shuts every window and the particles with them.
+        var fresh = new MenuGame().Ready();
+        Assert.False(ParticlesOn(fresh.Hub));
+        fresh.Dispose();
+
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.IsGamePlaying, 1);
+        using var game = new MenuGame(prefs).Ready();
+        var hub = game.Hub;
+        Assert.True(ParticlesOn(hub));
+
+        game.Click("Settings Button");
+        Assert.False(ParticlesOn(hub));
+        // Making home current under an open window keeps them off.
+        game.Click(MenuScene.TabOf(MenuScene.HomePageName));
+        Assert.True(MenuGame.Shows(MenuScene.SettingWindowName));
+        Assert.False(ParticlesOn(hub));
+        game.Click("Setting Close");
+        Assert.False(MenuGame.Shows(MenuScene.SettingWindowName));
+        Assert.True(ParticlesOn(hub));
+
+        game.Click("Settings Button");
+        hub.Windows();
+        Assert.False(MenuGame.Shows(MenuScene.SettingWindowName));
+        Assert.False(ParticlesOn(hub));
+    }
+
+    [Fact]
+    public void The_sensitivity_slider_shows_half_the_stored_value_and_a_visit_that_touches_nothing_stores_nothing()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat(DataBaseStrings.Senstivity, 1.7f);
+        using (var first = new MenuGame(prefs).Ready())
+        {
+            first.Click("Settings Button");
+            Assert.Equal(0.85f, first.Hub.senstivitySlider!.value, 4);
+            Assert.Equal(1f, first.Hub.musicSlider!.value);
+            Assert.Equal(0.5f, first.Hub.slidingSpeedSlider!.value);
+        }
+        Assert.Equal(1.7f, prefs.GetFloat(DataBaseStrings.Senstivity, -1f));
+        Assert.Equal(-1f, prefs.GetFloat(DataBaseStrings.Music, -1f));
+
+        using (var second = new MenuGame(prefs).Ready())
+        {
+            second.Click("Settings Button");
+            second.Hub.senstivitySlider!.value = 1.2f;
+            Assert.Equal(2.4f, prefs.GetFloat(DataBaseStrings.Senstivity, -1f), 4);
+            second.Hub.slidingSpeedSlider!.value = 0.8f;
+            Assert.Equal(0.8f, prefs.GetFloat(DataBaseStrings.SlidingSpeed, -1f), 4);
+        }
+        using var third = new MenuGame(prefs).Ready();
+        Assert.Equal(1.2f, third.Hub.senstivitySlider!.value, 4);
+        Assert.Equal(2.4f, prefs.GetFloat(DataBaseStrings.Senstivity, -1f), 4);
+    }
+
+    [Fact]
+    public void The_back_key_opens_the_exit_dialog_keeps_it_open_and_stay_closes_it_while_quit_leaves_for_good()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.checkforLevelSelection, 1);
+        using var game = new MenuGame(prefs).Ready();
+        game.PressBackKey();
+        Assert.True(MenuGame.Shows(MenuScene.ExitDialogName));
+        game.PressBackKey();
+        Assert.True(MenuGame.Shows(MenuScene.ExitDialogName));
+        game.Click("Exit No");
+        Assert.False(MenuGame.Shows(MenuScene.ExitDialogName));
+
+        game.PressBackKey();
+        game.Click("Exit Yes");
+        Assert.True(game.Host.HasEnded);
+        Assert.Equal(0, prefs.GetInt(DataBaseStrings.checkforLevelSelection, -1));
+    }
+
+    private static InterstitialAd Interstitial => AdsCallingManager.AdsInstance!.admob!.interstitial!;
+
+    [Fact]
+    public void The_weapon_page_asks_for_an_interstitial_every_time_it_becomes_current()
+    {
+        using var game = new MenuGame(online: true).Ready();
+        Assert.True(game.Host.RunUntil(() => Interstitial.IsLoaded(), 5f));
+        game.Click(MenuScene.TabOf(MainMenuManagerHud.WeaponPanelName));
+        Assert.Equal(AdFormat.Interstitial, game.Network.Test.ShowingFormat);
+        game.Network.Test.Skip();
+        game.Host.Frame();
+        game.Click(MenuScene.TabOf(MenuScene.HomePageName));
+        Assert.Equal(AdLoadState.NotLoaded, Interstitial.LoadState);
+
+        // Nothing is loaded on the second visit: the page asks for one, which shows on the third.
+        game.Click(MenuScene.TabOf(MainMenuManagerHud.WeaponPanelName));
+        Assert.Equal(AdLoadState.Loading, Interstitial.LoadState);
+        Assert.True(game.Host.RunUntil(() => Interstitial.IsLoaded(), 5f));
+        game.Click(MenuScene.TabOf(MenuScene.HomePageName));
+        game.Click(MenuScene.TabOf(MainMenuManagerHud.WeaponPanelName));
+        Assert.Equal(AdFormat.Interstitial, game.Network.Test.ShowingFormat);
+    }
+
+    [Theory]
+    [InlineData(1, AdLoadState.Loading)]
+    [InlineData(0, AdLoadState.NotLoaded)]
+    public void After_the_next_level_button_the_menu_asks_for_an_interstitial_covers_itself_two_seconds_and_opens_the_level_list(
+        int checkforLevelSelection, AdLoadState interstitialAfterArrival)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.checkforLevelSelection, checkforLevelSelection);
+        // Offline, so the only interstitial request is the menu's own.
+        using var game = new MenuGame(prefs);
+        Assert.Equal(interstitialAfterArrival, Interstitial.LoadState);
+        game.Run(1.9f);
+        Assert.True(MenuGame.Shows(MenuScene.StartOverlayName));
+        game.Run(0.2f);
+        Assert.False(MenuGame.Shows(MenuScene.StartOverlayName));
+        Assert.Equal(checkforLevelSelection == 1, MenuGame.Shows(MenuScene.LevelPageName));
+        Assert.Equal(checkforLevelSelection == 0, MenuGame.Shows(MenuScene.HomePageName));
+    }
+
+    [Fact]
+    public void The_balance_refresh_shows_the_stored_value_at_once_and_a_roll_starts_from_the_old_value()
+    {
+        using var game = new MenuGame().Ready();
+        var hub = game.Hub;
+        PlayerProfile.Gold = 500;
+        hub.UpdateGoldAndDiamonds();
+        Assert.Equal("500", hub.GoldText!.text);
+
+        hub.UpdateGoldAndDiamonds(100, 500, 0, 0);
+        game.Host.Frames(2);
+        Assert.InRange(int.Parse(hub.GoldText.text), 100, 499);
+        game.Run(6f);
+        Assert.Equal("500", hub.GoldText.text);
+    }
+
+    [Fact]
+    public void The_weapon_details_window_shows_banked_points_over_the_base_and_adds_them_to_the_base_once_a_visit()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.WeaponUpdateTotalValue + "M4", 12);
+        using var game = new MenuGame(prefs).Ready();
+        var hub = game.Hub;
+        var m4 = hub.uiDataStorage!.weaponDetails[2];
+        Assert.Equal("M4", m4.weaponName);
+        m4.initialDamage = 40;
+
+        hub.ShowWeaponDetailsWindow(2, newWeapnFound: true);
+        Assert.True(MenuGame.Shows(MenuScene.WeaponDetailsWindowName));
+        Assert.True(hub.newWeaponGlowImage!.activeSelf);
+        Assert.Equal("M4", hub.weaponDetailsGunNameText!.text);
+        Assert.Equal("12 + 40", hub.weaponDetailsWeaponDamageText!.text);
+        Assert.Equal(52f / 200f, hub.weaponDetailsWeaponDamageBar!.fillAmount, 5);
+        Assert.Equal(1, prefs.GetInt(DataBaseStrings.ISweaponPurchased + "M4", 0));
+        Assert.Equal(52, m4.initialDamage);
+
+        hub.ShowWeaponDetailsWindow(2, newWeapnFound: false);
+        Assert.False(hub.newWeaponGlowImage.activeSelf);
+        Assert.Equal("12 + 40", hub.weaponDetailsWeaponDamageText.text);
+        Assert.Equal(52, m4.initialDamage);
+    }
+
+    [Fact]
+    public void Quitting_the_game_from_the_menu_resets_the_level_list_landing()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.checkforLevelSelection, 1);
+        var game = new MenuGame(prefs);
+        game.Run(0.5f);
+        game.Dispose();
+        Assert.Equal(0, prefs.GetInt(DataBaseStrings.checkforLevelSelection, -1));
+    }
+}
