@@ -40,11 +40,21 @@ public sealed partial class MainMenuManagerHud
 
     internal void UpdateDiamonds() => SetText(DiamondText, PlayerProfile.Diamonds);
 
-    internal void UpdateGold(int oldValue, int newValue) => goldsCurrencyCounter?.StartCounter(oldValue, newValue);
+    internal void UpdateGold(int oldValue, int newValue) => Roll(goldsCurrencyCounter, GoldText, oldValue, newValue);
 
-    internal void UpdateDiamonds(int oldValue, int newValue) => diamondsCurrencyCounter?.StartCounter(oldValue, newValue);
+    internal void UpdateDiamonds(int oldValue, int newValue) => Roll(diamondsCurrencyCounter, DiamondText, oldValue, newValue);
 
-    internal void UpdateGrenadeCounter(int oldValue, int newValue) => GrenadesCounter?.StartCounter(oldValue, newValue);
+    internal void UpdateGrenadeCounter(int oldValue, int newValue) => Roll(GrenadesCounter, GrenadesText, oldValue, newValue);
+
+    /// <summary>
+    /// Rolls a balance up from the old value. The counter only counts upwards and always takes a step, so a
+    /// balance that did not grow is shown as it is instead: a roll from 0 to 0 would show 1.
+    /// </summary>
+    private static void Roll(CurrencyCounter? counter, Text? text, int oldValue, int newValue)
+    {
+        if (newValue > oldValue) counter?.StartCounter(oldValue, newValue);
+        else SetText(text, newValue);
+    }
 
     private static void SetText(Text? text, int value)
     {

@@ -13,7 +13,7 @@ public sealed class MenuGame : IDisposable
 {
     private const string Boot = "MenuBoot";
 
-    public MenuGame(IPreferenceStore? prefs = null, bool online = false, bool withServices = true)
+    public MenuGame(IPreferenceStore? prefs = null, bool online = false, bool withServices = true, Action? beforeMenu = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Ping = new FakePingSource(online ? 20 : 250);
@@ -23,6 +23,7 @@ public sealed class MenuGame : IDisposable
         var scenes = SceneBuildOrder.Scenes.Append(new SceneDefinition(Boot, () =>
         {
             if (withServices) ServiceObjects.Create(options);
+            beforeMenu?.Invoke();
             SceneManager.LoadScene(SceneBuildOrder.Menu);
         }));
         Host = new HeadlessHost(scenes, Prefs, frameTime: 0.05f).Start(Boot);
