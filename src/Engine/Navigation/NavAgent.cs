@@ -98,6 +98,13 @@ public sealed class NavAgent : Behaviour
         return true;
     }
 
+    /// <summary>Whether the agent could be moved straight from one point to another without leaving the grid or crossing a blocked cell.</summary>
+    public bool CanMoveStraight(Vector3 from, Vector3 to)
+    {
+        var offset = new Vector3(0f, baseOffset, 0f);
+        return Grid is { } g && WorldShape.IsFinite(to) && g.IsOnGrid(to - offset, radius) && g.LineIsClear(from - offset, to - offset);
+    }
+
     public void Stop() => isStopped = true;
 
     public void Resume() => isStopped = false;
