@@ -433,7 +433,8 @@ public sealed partial class AI
 
             var goal = lastVisibleTargetPosition;
             float dx = goal.X - transform.position.X, dz = goal.Z - transform.position.Z;
-            if (dx == 0f || dz == 0f) break;
+            // Nothing to turn to when the goal is straight overhead; a goal straight along an axis still turns.
+            if (dx == 0f && dz == 0f) break;
             var rot = Quaternion.Slerp(transform.rotation, Transform.LookRotation(new Vector3(dx, 0f, dz), Vector3.UnitY), Math.Clamp(rotationSpeed * Time.deltaTime, 0f, 1f));
             transform.rotation = EulerAngles.ToQuaternion(0f, EulerAngles.FromQuaternion(rot).Y, 0f);
             yield return null;

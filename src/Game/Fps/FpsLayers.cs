@@ -10,8 +10,17 @@ public static class FpsLayers
 
     public const string PlayerName = "Player";
 
+    /// <summary>Soldiers and their limbs: seen by each other's sight rays, hit by every bullet.</summary>
+    public const int Npc = 13;
+
+    public const string NpcName = "NPC";
+
     /// <summary>Names the kit's layers in the running game (idempotent; scene builders call it).</summary>
-    public static void Register() => LayerMask.SetLayerName(Player, PlayerName);
+    public static void Register()
+    {
+        LayerMask.SetLayerName(Player, PlayerName);
+        LayerMask.SetLayerName(Npc, NpcName);
+    }
 
     /// <summary>What the player's bullets and thrown grenades can hit: everything but the player and "Ignore Raycast".</summary>
     public const int PlayerBulletMask = Physics.DefaultRaycastLayers & ~(1 << Player);
