@@ -30,7 +30,10 @@ public sealed class LocationDamage : Behaviour, IHitReceiver
     public Transform? myTransform;
     public Rigidbody? thisRigidBody;
 
-    /// <summary>The player's weapon, whose damage the damage figure shows.</summary>
+    /// <summary>Where head shots are counted; the level links it.</summary>
+    public LevelControl? levelcontrol;
+
+    /// <summary>The player's weapon, whose damage the damage figure shows; the level links it.</summary>
     public Weapon? weaponBehavior;
 
     private Collider? _collider;
@@ -71,9 +74,11 @@ public sealed class LocationDamage : Behaviour, IHitReceiver
         {
             if (sloMoKillChance > 0f && Rng.value <= sloMoKillChance) AIComponent.PlayerWeaponsComponent?.player?.StartBulletTime(sloMoTime);
             headShotState = true;
-            if (texts is not null)
+            if (levelcontrol is not null && texts is not null)
             {
+                levelcontrol.HeadShotKill++;
                 texts.GenrateUiDamageText(HeadShotDamageText);
+                texts.GenrateUiKillText("+" + (character.gamePlayManager?.headShotRewardValue ?? 0));
                 texts.GenrateUiHeadshotImage();
             }
         }

@@ -75,7 +75,7 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     public bool audioPlayed;
     public int ready;
     public SceneObject? wpB;
-    public Component? uITextController;
+    public UITextController? uITextController;
     public int _mode;
     public float totaTimeInSeconds = 20f;
     public Text? timer;
@@ -350,11 +350,25 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
         }
     }
 
-    /// <summary>Links every enemy of every wave to this level, which hears each of them die.</summary>
+    /// <summary>
+    /// Links every enemy of every wave to this level, which hears each of them die, to the manager and the
+    /// combat texts; and every hit location to this level (head shots) and the player's weapon (damage figures).
+    /// </summary>
     public void setEnemyValues()
     {
+        var weapon = wpB != null ? wpB.GetComponentInChildren<WeaponInventory>(true)?.CurrentWeapon : null;
         foreach (var damage in EnemyDamages())
+        {
             if (!damage.deathObservers.Contains(this)) damage.deathObservers.Add(this);
+            damage.levelControl = this;
+            damage.gamePlayManager = gamePlayManager;
+            damage.uiTextController = uITextController;
+            foreach (var part in damage.GetComponentsInChildren<LocationDamage>(true))
+            {
+                part.levelcontrol = this;
+                part.weaponBehavior = weapon;
+            }
+        }
     }
 
     /// <summary>Every death but a friend's is a kill; a boss's is a boss kill as well.</summary>

@@ -30,7 +30,7 @@ public sealed class LevelManager : Behaviour
     public InputControl? _inputControl;
     public GamePlayManagerController? _gamePlayManager;
     public SceneObject? _wpB;
-    public Component? _uITextController;
+    public UITextController? _uITextController;
 
     /// <summary>Per level index, why its template is missing (the level file's faults).</summary>
     public string?[] levelFaults = Array.Empty<string?>();

@@ -79,6 +79,7 @@ public static class GamePlayScene
         levelManager.levelFaults = slots.Select(s => s is null ? "it was not read" : s.fault).ToArray();
         levelManager.Levels_Transform = slots.Select((s, i) => s is null ? null : Placement($"Level {i + 1} Placement", s.placement)).ToArray();
         gpm.level_Manager = levelManager;
+        levelManager._uITextController = UITextController.Create(Canvas.Create("Combat Texts", sortingOrder: 21));
 
         GamePlayPanels.BuildHud(player, gpm);
         player.weapons.grenadesText = gpm.GrenadesCount;

@@ -3,9 +3,8 @@ using Ironline.Engine;
 namespace Ironline.Game;
 
 /// <summary>
-/// The one table of character kinds a level file names. Until the soldiers exist the kinds stand in with the
-/// kit's training dummies in the kind's faction and damage type; each entry's builder is the one place to
-/// swap for the real prefab.
+/// The one table of character kinds a level file names: the regular soldier, the boss and the friendly
+/// soldier, each built by <see cref="SoldierPrefab"/> from the placement's own settings.
 /// </summary>
 public static class EnemyKindRegistry
 {
@@ -13,14 +12,14 @@ public static class EnemyKindRegistry
     public const string BossSoldier = "bossSoldier";
     public const string FriendlySoldier = "friendlySoldier";
 
-    /// <summary>Hit points of a stand-in whose file gives none; the level sets a wave enemy's own.</summary>
+    /// <summary>Hit points a file entry is read against when it gives none; the level sets a wave enemy's own.</summary>
     public const float StandInHitPoints = 100f;
 
     private static readonly Dictionary<string, EnemyKind> Kinds = new EnemyKind[]
     {
-        new(Soldier, EnemyKindRole.WaveEnemy, 2, "", HitPointsRule.FromLevel, (p, route) => StandIn(p, route, "")),
-        new(BossSoldier, EnemyKindRole.WaveEnemy, 2, CharacterDamage.BossType, HitPointsRule.Required, (p, route) => StandIn(p, route, CharacterDamage.BossType)),
-        new(FriendlySoldier, EnemyKindRole.Support, 1, CharacterDamage.FriendType, HitPointsRule.Optional, (p, route) => StandIn(p, route, CharacterDamage.FriendType)),
+        new(Soldier, EnemyKindRole.WaveEnemy, 2, "", HitPointsRule.FromLevel, (p, route) => SoldierPrefab.FromPlacement(SoldierPrefab.Kind.Regular, p, route)),
+        new(BossSoldier, EnemyKindRole.WaveEnemy, 2, CharacterDamage.BossType, HitPointsRule.Required, (p, route) => SoldierPrefab.FromPlacement(SoldierPrefab.Kind.Boss, p, route)),
+        new(FriendlySoldier, EnemyKindRole.Support, 1, CharacterDamage.FriendType, HitPointsRule.Optional, (p, route) => SoldierPrefab.FromPlacement(SoldierPrefab.Kind.Friendly, p, route)),
     }.ToDictionary(k => k.Name, StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => Kinds.Keys;
@@ -52,12 +51,5 @@ public static class EnemyKindRegistry
             return character;
         });
         return EngineObject.Instantiate(template, parent);
-    }
-
-    private static SceneObject StandIn(EnemyPlacement placement, WaypointGroup? route, string enemyType)
-    {
-        var dummy = TrainingDummyPrefab.Create(System.Numerics.Vector3.Zero, route, hitPoints: placement.hitPoints ?? StandInHitPoints, faction: placement.factionNum, name: placement.name);
-        dummy.GetComponent<CharacterDamage>()!.EnemyType = enemyType;
-        return dummy.sceneObject;
     }
 }

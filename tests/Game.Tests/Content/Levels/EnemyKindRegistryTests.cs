@@ -42,7 +42,7 @@ public class EnemyKindRegistryTests
         Assert.Equal(level.Apply(new Vector3(2f, 0f, 5f)), waiting.transform.position);
         Assert.Equal(180f, EulerAngles.FromQuaternion(waiting.transform.rotation).Y, 1);
 
-        var patrol = root.transform.Find("Patrol")!.GetComponent<TrainingDummy>()!;
+        var patrol = root.transform.Find("Patrol")!.GetComponent<AI>()!;
         Assert.True(patrol.enabled);
         var route = patrol.waypointGroup!;
         Assert.Same(root.transform, route.transform.parent);

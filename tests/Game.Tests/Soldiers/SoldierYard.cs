@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Game.Tests.Fps;
 
-namespace Ironline.Game.Tests.AI;
+namespace Ironline.Game.Tests.Soldiers;
 
 /// <summary>A 60 × 60 m yard with its navigation grid, the "NPC Manager" and the real player at the origin facing +Z; soldiers come from the caller.</summary>
 internal sealed class SoldierYard : IDisposable
@@ -29,7 +29,7 @@ internal sealed class SoldierYard : IDisposable
     public void Run(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>A regular enemy soldier at <paramref name="position"/>, facing <paramref name="yaw"/>, set up by <paramref name="setUp"/> before it wakes.</summary>
-    public static Game.AI Soldier(Vector3 position, float yaw = 180f, Action<Game.AI>? setUp = null, SoldierPrefab.Kind kind = SoldierPrefab.Kind.Regular, string? name = null) =>
+    public static AI Soldier(Vector3 position, float yaw = 180f, Action<AI>? setUp = null, SoldierPrefab.Kind kind = SoldierPrefab.Kind.Regular, string? name = null) =>
         SoldierPrefab.Create(kind, position, yaw, name: name, setUp: setUp);
 
     public void Dispose() => Scene.Dispose();
