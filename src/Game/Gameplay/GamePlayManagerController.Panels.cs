@@ -273,7 +273,8 @@ public sealed partial class GamePlayManagerController
     {
         if (smoothMouseLook is null) return;
         bool wanted = IsOpen(ObjectivePanel) || IsOpen(settingPanel) || IsOpen(pausePanel) || IsOpen(controlsPanel)
-            || IsOpen(GameExitPanel) || IsOpen(GameWinPanel) || IsOpen(GameFailPanel) || IsOpen(resurgencePanel);
+            || IsOpen(GameExitPanel) || IsOpen(GameWinPanel) || IsOpen(GameFailPanel) || IsOpen(resurgencePanel)
+            || IsOpen(level_Manager?.levelUnavailablePanel);
         if (wanted && !smoothMouseLook.cursorFree)
         {
             smoothMouseLook.SetCursorFree(true);

@@ -107,6 +107,8 @@ public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsC
             Application.targetFrameRate = GameplayFrameRate;
             k_waitTimeForHome = WaitTimeForHome;
             HideAllPanelsAtStart();
+            // The touch controls start where the player last dragged them.
+            CustomizeButtons("Change");
             StartRoutine(loadingScreenPanel());
             Setting_Slider_Change("Start");
             totalvipCoins = PlayerProfile.VipTotalValue;
