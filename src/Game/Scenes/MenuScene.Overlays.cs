@@ -48,7 +48,7 @@ public static partial class MenuScene
         tutorial.TalentLevelUpPowerScreen = Hint("TalentLevelUpPowerScreen", new Vector2(400, 0), 180f, new Vector2(100, 140), "Raise your Power");
         tutorial.HandOnlyScreenScreen = Hint("HandOnlyScreenScreen", new Vector2(0, -300), 180f, Vector2.Zero, "");
         tutorial.PlayLevelSelectionScreen = Hint("PlayLevelSelectionScreen", new Vector2(-440, 30), 150f, new Vector2(-200, -330), "Choose an open level to play");
-        tutorial.BackToHome = Hint("BackToHome", new Vector2(-760, 360), 120f, new Vector2(-450, 250), "The back button takes you home");
+        tutorial.BackToHome = Hint("BackToHome", new Vector2(-860, 330), 0f, new Vector2(-540, 390), "The back button takes you home");
         tutorial.DefenceScreen = Hint("DefenceScreen", new Vector2(0, -100), 180f, new Vector2(0, 100), "Drag defence items into the slots");
 
         Trigger(tutorial, hub.ShopPage, Tutorial.TutorialType.backToHome);

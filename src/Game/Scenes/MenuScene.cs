@@ -72,8 +72,9 @@ public static partial class MenuScene
 
         BuildTabBar(hub, root, entries);
         BuildBalanceBar(hub, root);
-        BuildWindows(hub, root);
+        // Hints lie over the pages but under the windows, so an open window is never covered by one.
         BuildTutorial(hub, root);
+        BuildWindows(hub, root);
         BuildOverlays(hub);
         hubObject.AddComponent<MenuArrival>().hub = hub;
     }
