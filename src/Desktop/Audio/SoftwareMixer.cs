@@ -18,6 +18,7 @@ public sealed class SoftwareMixer
     }
 
     private readonly Dictionary<long, Cursor> _cursors = new();
+    private readonly List<long> _gone = new();
     private int _block;
 
     public SoftwareMixer(int outputRate) => OutputRate = outputRate;
@@ -42,17 +43,20 @@ public sealed class SoftwareMixer
             }
             cursor.SeenAt = _block;
             if (cursor.Ended || voice.IsPaused) continue;
-            var samples = voice.Clip.TryGetSamples();
-            if (samples is null) continue; // music still being made: silent until it arrives
-            MixVoice(voice, cursor, samples, stereo, frames);
+            // Music still being made is silent until it arrives.
+            if (voice.Clip.TryGetPcm16() is { } pcm) MixVoice(voice, cursor, new Pcm16Samples(pcm), stereo, frames);
+            else if (voice.Clip.TryGetSamples() is { } samples) MixVoice(voice, cursor, new FloatSamples(samples), stereo, frames);
         }
         // Voices the model no longer lists have ended or been stopped.
-        foreach (var id in _cursors.Where(c => c.Value.SeenAt != _block).Select(c => c.Key).ToArray()) _cursors.Remove(id);
+        foreach (var (id, c) in _cursors)
+            if (c.SeenAt != _block) _gone.Add(id);
+        foreach (var id in _gone) _cursors.Remove(id);
+        _gone.Clear();
 
         for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
     }
 
-    private void MixVoice(AudioVoice voice, Cursor cursor, float[] samples, Span<float> stereo, int frames)
+    private void MixVoice<TSamples>(AudioVoice voice, Cursor cursor, TSamples samples, Span<float> stereo, int frames) where TSamples : struct, ISampleData
     {
         var clip = voice.Clip;
         int ch = clip.channels;
@@ -102,5 +106,21 @@ public sealed class SoftwareMixer
         cursor.Position = pos;
         cursor.LeftGain = targetL;
         cursor.RightGain = targetR;
+    }
+
+    /// <summary>Sample storage the mixer reads; a struct per kind, so the voice loop is compiled for each without a call per sample.</summary>
+    private interface ISampleData
+    {
+        float this[int index] { get; }
+    }
+
+    private readonly struct FloatSamples(float[] data) : ISampleData
+    {
+        public float this[int index] => data[index];
+    }
+
+    private readonly struct Pcm16Samples(short[] data) : ISampleData
+    {
+        public float this[int index] => data[index] * (1f / AudioClip.Pcm16FullScale);
     }
 }

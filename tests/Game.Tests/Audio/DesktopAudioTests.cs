@@ -8,11 +8,12 @@ public class DesktopAudioTests
 {
     private const int Rate = 1000;
 
-    private static AudioClip Constant(float value, float seconds, int channels = 1)
+    private static AudioClip Constant(float value, float seconds, int channels = 1, bool pcm16 = false)
     {
         var data = new float[(int)(seconds * Rate) * channels];
         for (int i = 0; i < data.Length; i++) data[i] = channels == 2 && i % 2 == 1 ? -value : value;
-        return new AudioClip("dc", data, channels, Rate);
+        if (!pcm16) return new AudioClip("dc", data, channels, Rate);
+        return AudioClip.FromPcm16("dc", data.Select(v => (short)MathF.Round(v * AudioClip.Pcm16FullScale)).ToArray(), channels, Rate);
     }
 
     /// <summary>A scene with one source; the mixer hears the system's voices as the device would.</summary>
@@ -92,10 +93,12 @@ public class DesktopAudioTests
         }
     }
 
-    [Fact]
-    public void A_stereo_clip_keeps_its_sides()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stereo_clip_keeps_its_sides_in_floats_or_16_bits(bool pcm16)
     {
-        var (host, _, audio) = Scene(Constant(0.5f, 1f, channels: 2), _ => { });
+        var (host, _, audio) = Scene(Constant(0.5f, 1f, channels: 2, pcm16), _ => { });
         using (host)
         {
             var block = new float[20];

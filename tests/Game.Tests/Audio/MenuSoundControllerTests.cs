@@ -4,6 +4,7 @@ using static Ironline.Game.MenuSoundController;
 
 namespace Ironline.Game.Tests.Audio;
 
+[Collection(SoundLibraryCache.Name)]
 public class MenuSoundControllerTests
 {
     private const float Frame = 0.05f;

@@ -1,7 +1,9 @@
+using Ironline.Engine;
 using Ironline.Engine.Audio;
 
 namespace Ironline.Game.Tests.Audio;
 
+[Collection(SoundLibraryCache.Name)]
 public class SoundLibraryTests
 {
     public static TheoryData<string> AllNames() => new(SoundLibrary.Names);
@@ -79,6 +81,46 @@ public class SoundLibraryTests
     [InlineData(SoundLibrary.MenuMusic)]
     public void Synthesis_is_the_same_every_time(string name) =>
         Assert.Equal(SoundLibrary.Synthesize(name), SoundLibrary.Synthesize(name));
+
+    /// <summary>
+    /// Stretches of each loop (its start, middle and end, 1024 stereo frames each) as rendered before the
+    /// loops were made through scratch buffers and kept as 16-bit: the music must not change by more than
+    /// one 16-bit step.
+    /// </summary>
+    [Theory]
+    [InlineData(SoundLibrary.MenuMusic, "music-menu.pcm16")]
+    [InlineData(SoundLibrary.BattleMusic, "music-battle.pcm16")]
+    public void The_music_loops_sound_as_they_always_have(string name, string fixture)
+    {
+        const int stretch = 1024;
+        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", fixture));
+        var expected = new short[bytes.Length / 2];
+        Buffer.BlockCopy(bytes, 0, expected, 0, bytes.Length);
+        var pcm = SoundLibrary.SynthesizeMusic(name);
+        int frames = pcm.Length / 2, worst = 0, at = 0;
+        foreach (int start in new[] { 0, frames / 2, frames - stretch })
+            for (int i = 2 * start; i < 2 * (start + stretch); i++, at++)
+                worst = Math.Max(worst, Math.Abs(pcm[i] - expected[at]));
+        Assert.Equal(expected.Length, at);
+        Assert.True(worst <= 1, $"{name} differs from its reference by {worst} steps of 16 bits");
+    }
+
+    [Fact]
+    public void The_music_is_kept_as_16_bit_and_a_scene_keeps_only_the_loops_it_plays()
+    {
+        var menu = SoundLibrary.Get(SoundLibrary.MenuMusic);
+        Assert.True(menu.isPcm16);
+        Assert.Null(menu.TryGetSamples());
+
+        using var battle = new HeadlessHost(new[]
+        {
+            new SceneDefinition("GamePlay", () => SoundLibrary.SetUp(new SceneObject("Sound").AddComponent<MenuSoundController>(), SoundLibrary.BattleMusic)),
+        }, frameTime: 0.05f).Start();
+        Assert.True(SoundLibrary.IsMusicKept(SoundLibrary.BattleMusic));
+        Assert.False(SoundLibrary.IsMusicKept(SoundLibrary.MenuMusic));
+        Assert.NotSame(menu, SoundLibrary.Get(SoundLibrary.MenuMusic));
+        Assert.Equal(menu.samplesPerChannel, SoundLibrary.Get(SoundLibrary.MenuMusic).samplesPerChannel);
+    }
 
     [Fact]
     public void Every_interface_kind_has_its_own_clip_and_unknown_names_are_refused()

@@ -3,20 +3,30 @@ namespace Ironline.Game;
 /// <summary>
 /// The music loops, composed in code and rendered on a ring: a note that rings past the end of the loop
 /// carries on at its start, and the echo runs round the ring too, so the seam never clicks or drops out.
+/// Every note is made in one reused scratch buffer; the two rings (dry and echo send) live outside the
+/// managed heap and are freed as soon as the loop is finished, so all a loop leaves behind is its 16-bit PCM.
 /// </summary>
-internal sealed class MusicSynth
+internal sealed class MusicSynth : IDisposable
 {
-    private readonly float[] _left, _right, _sendLeft, _sendRight;
+    private static readonly float[] PadDetunes = { -0.006f, 0f, 0.0055f };
+    private static readonly float[] StabRatios = { 1f, 1.4983f, 2f };
+    private static readonly float[] StabBeats = { 0f, 1.5f, 3f };
+    private static readonly (float Ratio, float Gain, float Tau)[] BellPartials = { (1f, 1f, 0.6f), (2f, 0.35f, 0.35f), (3.01f, 0.15f, 0.2f), (4.2f, 0.08f, 0.1f) };
+
+    /// <summary>Echo terms summed for the stretch where the ring closes on itself; the next would be far below 16-bit.</summary>
+    private const int EchoTerms = 24;
+
+    private readonly NativeSamples _dry, _send; // interleaved stereo rings
     private readonly int _frames;
+    private float[] _note = new float[SynthKit.Samples(2f)];
+    private float[] _line = new float[1024];
     private NoiseGenerator _noise;
 
     private MusicSynth(float seconds, uint seed)
     {
         _frames = SynthKit.Samples(seconds);
-        _left = new float[_frames];
-        _right = new float[_frames];
-        _sendLeft = new float[_frames];
-        _sendRight = new float[_frames];
+        _dry = new NativeSamples(_frames * 2);
+        _send = new NativeSamples(_frames * 2);
         _noise = new NoiseGenerator(seed);
     }
 
@@ -31,10 +41,10 @@ internal sealed class MusicSynth
 
     // ---- the menu theme: A minor, calm, plucked arpeggios over pads ---------------------------------
 
-    public static float[] MenuTheme()
+    public static short[] MenuTheme()
     {
         float beat = 60f / MenuBpm;
-        var m = new MusicSynth(MenuBars * 4 * beat, 101);
+        using var m = new MusicSynth(MenuBars * 4 * beat, 101);
         // Am F C G | Am F C E | F G Em Am, as midi chords.
         int[][] chords =
         {
@@ -73,10 +83,10 @@ internal sealed class MusicSynth
 
     // ---- the battle theme: E minor, driving bass, drums, power chords, a lead ------------------------
 
-    public static float[] BattleTheme()
+    public static short[] BattleTheme()
     {
         float beat = 60f / BattleBpm;
-        var m = new MusicSynth(BattleBars * 4 * beat, 202);
+        using var m = new MusicSynth(BattleBars * 4 * beat, 202);
         // Roots of Em Em C D | Em Em C B | C D Em Em | C D B B.
         int[] roots = { 40, 40, 36, 38, 40, 40, 36, 35, 36, 38, 40, 40, 36, 38, 35, 35 };
         for (int bar = 0; bar < BattleBars; bar++)
@@ -93,7 +103,7 @@ internal sealed class MusicSynth
             m.Snare(t0 + 3 * beat, 0.35f);
             for (int s = 0; s < 16; s++) m.Hat(t0 + s * beat / 4f, s % 4 == 2 ? 0.06f : 0.025f, s % 8 == 6 ? 0.06f : 0.02f, s % 2 == 0 ? -0.4f : 0.4f);
             // Power chords: on the one, the and of two, and four.
-            foreach (float at in new[] { 0f, 1.5f, 3f })
+            foreach (float at in StabBeats)
                 m.Stab(t0 + at * beat, 0.4f * beat, Hz(root + 12), 0.12f);
             if (bar % 8 == 7)
                 for (int s = 0; s < 4; s++) m.Tom(t0 + (2 + s * 0.5f) * beat, 110f - s * 12f, 0.35f);
@@ -109,13 +119,22 @@ internal sealed class MusicSynth
         return m.Render(echoSeconds: 0.75f * beat, feedback: 0.3f, echoLevel: 0.35f);
     }
 
-    // ---- instruments ------------------------------------------------------------------------------------
+        // ---- instruments ------------------------------------------------------------------------------------
+
+    /// <summary>The note scratch, cleared to <paramref name="length"/> samples; grown, never shrunk, so a loop makes it a few times at most.</summary>
+    private Span<float> Note(int length)
+    {
+        if (_note.Length < length) _note = new float[Math.Max(length, _note.Length * 2)];
+        var note = _note.AsSpan(0, length);
+        note.Clear();
+        return note;
+    }
 
     private void Pad(float start, float length, float hz, float gain, float pan)
     {
         float release = 0.8f;
-        var note = new float[SynthKit.Samples(length + release)];
-        foreach (float detune in new[] { -0.006f, 0f, 0.0055f })
+        var note = Note(SynthKit.Samples(length + release));
+        foreach (float detune in PadDetunes)
         {
             float inc = hz * (1f + detune) / SynthKit.Rate, phase = _noise.Range(0f, 1f);
             for (int i = 0; i < note.Length; i++)
@@ -140,10 +159,11 @@ internal sealed class MusicSynth
     {
         // Plucked string: a burst of noise circulating in a tuned delay that loses its highs each pass.
         int period = Math.Max(2, (int)MathF.Round(SynthKit.Rate / hz));
-        var line = new float[period];
+        if (_line.Length < period) _line = new float[period];
+        var line = _line.AsSpan(0, period);
         var lp = Biquad.LowPass(3000f);
         for (int i = 0; i < period; i++) line[i] = lp.Process(_noise.Next());
-        var note = new float[SynthKit.Samples(1.4f)];
+        var note = Note(SynthKit.Samples(1.4f));
         int p = 0;
         for (int i = 0; i < note.Length; i++)
         {
@@ -158,7 +178,7 @@ internal sealed class MusicSynth
 
     private void Bass(float start, float length, float hz, float gain, float bright = 1f)
     {
-        var note = new float[SynthKit.Samples(length + 0.05f)];
+        var note = Note(SynthKit.Samples(length + 0.05f));
         float inc = hz / SynthKit.Rate, phase = 0f;
         var lp = Biquad.LowPass(600f, 1.2f);
         for (int i = 0; i < note.Length; i++)
@@ -175,7 +195,7 @@ internal sealed class MusicSynth
 
     private void Kick(float start, float gain)
     {
-        var note = new float[SynthKit.Samples(0.4f)];
+        var note = Note(SynthKit.Samples(0.4f));
         SynthKit.AddGlide(note, 0f, 0.4f, 160f, 42f, 1f, 0.001f, 0.12f);
         SynthKit.AddNoise(note, ref _noise, 0f, 0.01f, t => 0.3f * MathF.Exp(-t / 0.002f), lowPass: _ => 3000f);
         Place(note, start, gain, 0f, 0f);
@@ -183,7 +203,7 @@ internal sealed class MusicSynth
 
     private void Snare(float start, float gain)
     {
-        var note = new float[SynthKit.Samples(0.3f)];
+        var note = Note(SynthKit.Samples(0.3f));
         SynthKit.AddNoise(note, ref _noise, 0f, 0.3f, t => MathF.Exp(-t / 0.07f), lowPass: _ => 8000f, highPass: _ => 1200f);
         SynthKit.AddGlide(note, 0f, 0.15f, 210f, 170f, 0.6f, 0.001f, 0.04f);
         Place(note, start, gain, 0.05f, 0.25f);
@@ -191,14 +211,14 @@ internal sealed class MusicSynth
 
     private void Hat(float start, float gain, float tau, float pan)
     {
-        var note = new float[SynthKit.Samples(tau * 6f)];
+        var note = Note(SynthKit.Samples(tau * 6f));
         SynthKit.AddNoise(note, ref _noise, 0f, tau * 6f, t => MathF.Exp(-t / tau), lowPass: _ => 12000f, highPass: _ => 7000f);
         Place(note, start, gain, pan, 0f);
     }
 
     private void Tom(float start, float hz, float gain)
     {
-        var note = new float[SynthKit.Samples(0.5f)];
+        var note = Note(SynthKit.Samples(0.5f));
         SynthKit.AddGlide(note, 0f, 0.5f, hz * 1.4f, hz, 1f, 0.002f, 0.15f);
         SynthKit.AddNoise(note, ref _noise, 0f, 0.05f, t => 0.3f * MathF.Exp(-t / 0.01f), lowPass: _ => 2000f);
         Place(note, start, gain, hz > 90f ? -0.3f : 0.3f, 0.2f);
@@ -206,8 +226,8 @@ internal sealed class MusicSynth
 
     private void Stab(float start, float length, float hz, float gain)
     {
-        var note = new float[SynthKit.Samples(length + 0.1f)];
-        foreach (float ratio in new[] { 1f, 1.4983f, 2f })
+        var note = Note(SynthKit.Samples(length + 0.1f));
+        foreach (float ratio in StabRatios)
         {
             float inc = hz * ratio / SynthKit.Rate, phase = 0f;
             for (int i = 0; i < note.Length; i++)
@@ -230,7 +250,7 @@ internal sealed class MusicSynth
 
     private void Lead(float start, float length, float hz, float gain)
     {
-        var note = new float[SynthKit.Samples(length + 0.15f)];
+        var note = Note(SynthKit.Samples(length + 0.15f));
         float phase = 0f;
         var lp = Biquad.LowPass(2600f);
         for (int i = 0; i < note.Length; i++)
@@ -248,60 +268,91 @@ internal sealed class MusicSynth
 
     private void Bell(float start, float length, float hz, float gain, float pan)
     {
-        var note = new float[SynthKit.Samples(length + 1.2f)];
-        SynthKit.AddPartials(note, 0f, hz, new[] { (1f, 1f, 0.6f), (2f, 0.35f, 0.35f), (3.01f, 0.15f, 0.2f), (4.2f, 0.08f, 0.1f) }, attack: 0.003f);
+        var note = Note(SynthKit.Samples(length + 1.2f));
+        SynthKit.AddPartials(note, 0f, hz, BellPartials, attack: 0.003f);
         Place(note, start, gain, pan, 0.6f);
     }
 
     // ---- the ring --------------------------------------------------------------------------------------
 
-    private void Place(float[] note, float start, float gain, float pan, float send)
+    private void Place(Span<float> note, float start, float gain, float pan, float send)
     {
         float angle = (pan + 1f) * MathF.PI / 4f;
         float gl = MathF.Cos(angle) * gain * 1.41f, gr = MathF.Sin(angle) * gain * 1.41f;
         int s0 = SynthKit.Samples(start);
+        var dry = _dry.Span;
+        var sends = _send.Span;
         for (int i = 0; i < note.Length; i++)
         {
-            int j = (s0 + i) % _frames;
-            _left[j] += note[i] * gl;
-            _right[j] += note[i] * gr;
+            int j = 2 * ((s0 + i) % _frames);
+            dry[j] += note[i] * gl;
+            dry[j + 1] += note[i] * gr;
             if (send > 0f)
             {
-                _sendLeft[j] += note[i] * gl * send;
-                _sendRight[j] += note[i] * gr * send;
+                sends[j] += note[i] * gl * send;
+                sends[j + 1] += note[i] * gr * send;
             }
         }
     }
 
-    private float[] Render(float echoSeconds, float feedback, float echoLevel)
+    private short[] Render(float echoSeconds, float feedback, float echoLevel)
     {
-        // A ping-pong echo run round the ring until what is still circulating is inaudible.
         int d = SynthKit.Samples(echoSeconds);
-        var el = new float[_frames];
-        var er = new float[_frames];
-        for (int pass = 0; pass < 6; pass++)
-            for (int i = 0; i < _frames; i++)
+        var dry = _dry.Span;
+        var ring = _send.Span;
+        // A ping-pong echo round the ring: the echo d frames after frame k is the other side's send at k
+        // plus the other side's echo at k, times the feedback. Written over the send ring in place, frame k
+        // then holds the echo heard at k + d. Frames near the start need the echo from the ring's end, not
+        // yet written: it is summed from the sends first, as far back as it is still audible.
+        var tail = new float[2 * d];
+        for (int j = 0; j < d; j++)
+        {
+            int k = _frames - d + j;
+            float left = 0f, right = 0f;
+            for (int n = EchoTerms; n >= 0; n--)
             {
-                int k = (i - d + _frames) % _frames;
-                el[i] = _sendRight[k] + er[k] * feedback;
-                er[i] = _sendLeft[k] + el[k] * feedback;
+                int at = 2 * (((k - n * d) % _frames + _frames) % _frames);
+                float nl = ring[at + 1] + right * feedback;
+                float nr = ring[at] + left * feedback;
+                left = nl;
+                right = nr;
             }
-        var stereo = new float[_frames * 2];
+            tail[2 * j] = left;
+            tail[2 * j + 1] = right;
+        }
+        for (int k = 0; k < _frames; k++)
+        {
+            float backL, backR;
+            if (k >= d) { backL = ring[2 * (k - d)]; backR = ring[2 * (k - d) + 1]; }
+            else { backL = tail[2 * k]; backR = tail[2 * k + 1]; }
+            float sl = ring[2 * k], sr = ring[2 * k + 1];
+            ring[2 * k] = sr + backR * feedback;
+            ring[2 * k + 1] = sl + backL * feedback;
+        }
+
         var lowCut = Biquad.LowPass(5000f);
         var lowCutR = Biquad.LowPass(5000f);
         // Run the filters over the end of the ring first, so they enter the start already settled.
         for (int i = Math.Max(0, _frames - 8192); i < _frames; i++)
         {
-            lowCut.Process(el[i]);
-            lowCutR.Process(er[i]);
+            int e = 2 * ((i - d + _frames) % _frames);
+            lowCut.Process(ring[e]);
+            lowCutR.Process(ring[e + 1]);
         }
         for (int i = 0; i < _frames; i++)
         {
-            stereo[2 * i] = _left[i] + lowCut.Process(el[i]) * echoLevel;
-            stereo[2 * i + 1] = _right[i] + lowCutR.Process(er[i]) * echoLevel;
+            int e = 2 * ((i - d + _frames) % _frames);
+            dry[2 * i] += lowCut.Process(ring[e]) * echoLevel;
+            dry[2 * i + 1] += lowCutR.Process(ring[e + 1]) * echoLevel;
         }
-        SynthKit.RemoveDc(stereo, 2);
-        SynthKit.Normalize(stereo, 0.89f);
-        return stereo;
+        SynthKit.RemoveDc(dry, 2);
+        SynthKit.Normalize(dry, 0.89f);
+        return SynthKit.ToPcm16(dry);
+    }
+
+    public void Dispose()
+    {
+        _dry.Dispose();
+        _send.Dispose();
     }
 }

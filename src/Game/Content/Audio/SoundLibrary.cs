@@ -44,31 +44,44 @@ public static class SoundLibrary
     /// <summary>The interface effect of a kind, named "ui/" and the kind.</summary>
     public static AudioClip For(MenuSoundController.SoundType kind) => Get("ui/" + kind);
 
-    /// <summary>Starts making the music in the background (call it early, at the splash screen).</summary>
-    public static void WarmUp()
-    {
-        foreach (var name in MusicNames) Get(name);
-    }
+    /// <summary>Starts making the menu music in the background (call it early, at the splash screen).</summary>
+    public static void WarmUp() => Get(MenuMusic);
 
-    /// <summary>Gives a sound controller all fifteen effects and the music tracks it may pick from.</summary>
+    /// <summary>
+    /// Gives a sound controller all fifteen effects and the music tracks it may pick from. Music only this
+    /// controller's scene plays is kept: another track made earlier is let go (the battle loop in the menu,
+    /// the menu loop in a mission) and made again when a scene asks for it.
+    /// </summary>
     public static void SetUp(MenuSoundController controller, params string[] musicTracks)
     {
         foreach (var kind in Enum.GetValues<MenuSoundController.SoundType>()) controller.SetClip(kind, For(kind));
         controller.mainMenuSoundClip = Clips(musicTracks);
+        foreach (var track in MusicNames)
+            if (!musicTracks.Contains(track)) Cache.TryRemove(track, out _);
     }
+
+    /// <summary>True when the music track has been made or is being made and is kept.</summary>
+    public static bool IsMusicKept(string track) => MusicNames.Contains(track) && Cache.ContainsKey(track);
 
     /// <summary>Makes a clip's samples afresh, bypassing the cache (for checks of the synthesis itself).</summary>
     internal static float[] Synthesize(string name) => name switch
     {
+        MenuMusic or BattleMusic => AudioClip.FromPcm16(name, SynthesizeMusic(name), 2, SynthKit.Rate).samples,
+        _ => Effects[name](),
+    };
+
+    /// <summary>A music track's 16-bit samples made afresh, bypassing the cache.</summary>
+    internal static short[] SynthesizeMusic(string name) => name switch
+    {
         MenuMusic => MusicSynth.MenuTheme(),
         BattleMusic => MusicSynth.BattleTheme(),
-        _ => Effects[name](),
+        _ => throw new KeyNotFoundException($"'{name}' is not a music track"),
     };
 
     private static AudioClip Make(string name) => name switch
     {
-        MenuMusic => AudioClip.CreateDeferred(name, 2, SynthKit.Rate, MusicSynth.FramesOf(MusicSynth.MenuBpm, MusicSynth.MenuBars), MusicSynth.MenuTheme),
-        BattleMusic => AudioClip.CreateDeferred(name, 2, SynthKit.Rate, MusicSynth.FramesOf(MusicSynth.BattleBpm, MusicSynth.BattleBars), MusicSynth.BattleTheme),
+        MenuMusic => AudioClip.CreateDeferredPcm16(name, 2, SynthKit.Rate, MusicSynth.FramesOf(MusicSynth.MenuBpm, MusicSynth.MenuBars), MusicSynth.MenuTheme),
+        BattleMusic => AudioClip.CreateDeferredPcm16(name, 2, SynthKit.Rate, MusicSynth.FramesOf(MusicSynth.BattleBpm, MusicSynth.BattleBars), MusicSynth.BattleTheme),
         _ => new AudioClip(name, Effects[name](), 1, SynthKit.Rate),
     };
 

@@ -1,3 +1,5 @@
+using Ironline.Engine.Audio;
+
 namespace Ironline.Game;
 
 /// <summary>The small toolbox every synthesised sound is built with: buffers, envelopes, oscillators, finishing.</summary>
@@ -53,7 +55,7 @@ internal static class SynthKit
     }
 
     /// <summary>Adds a decaying sine with a pitch glide from <paramref name="from"/> to <paramref name="to"/> Hz.</summary>
-    public static void AddGlide(float[] buf, float start, float seconds, float from, float to, float gain, float attack, float tau)
+    public static void AddGlide(Span<float> buf, float start, float seconds, float from, float to, float gain, float attack, float tau)
     {
         int s0 = Samples(start), n = Samples(seconds);
         double phase = 0;
@@ -67,10 +69,11 @@ internal static class SynthKit
     }
 
     /// <summary>Adds a bell or metal strike: inharmonic partials, each its own decay.</summary>
-    public static void AddPartials(float[] buf, float start, float fundamental, (float Ratio, float Gain, float Tau)[] partials, float attack = 0.001f)
+    public static void AddPartials(Span<float> buf, float start, float fundamental, (float Ratio, float Gain, float Tau)[] partials, float attack = 0.001f)
     {
         int s0 = Samples(start);
-        float longest = partials.Max(p => p.Tau) * 7f;
+        float longest = 0f;
+        foreach (var p in partials) longest = MathF.Max(longest, p.Tau * 7f);
         int n = Samples(longest);
         foreach (var (ratio, gain, tau) in partials)
         {
@@ -84,7 +87,7 @@ internal static class SynthKit
     }
 
     /// <summary>Adds filtered noise shaped by an envelope; the filter is rebuilt every 32 samples from the cutoff curve.</summary>
-    public static void AddNoise(float[] buf, ref NoiseGenerator noise, float start, float seconds, Func<float, float> envelope,
+    public static void AddNoise(Span<float> buf, ref NoiseGenerator noise, float start, float seconds, Func<float, float> envelope,
         Func<float, float>? lowPass = null, Func<float, float>? highPass = null, float gain = 1f)
     {
         int s0 = Samples(start), n = Samples(seconds);
@@ -107,7 +110,7 @@ internal static class SynthKit
     }
 
     /// <summary>Adds band-passed noise around a centre that may move with time.</summary>
-    public static void AddBandNoise(float[] buf, ref NoiseGenerator noise, float start, float seconds, Func<float, float> envelope,
+    public static void AddBandNoise(Span<float> buf, ref NoiseGenerator noise, float start, float seconds, Func<float, float> envelope,
         Func<float, float> centre, float q, float gain = 1f)
     {
         int s0 = Samples(start), n = Samples(seconds);
@@ -132,7 +135,7 @@ internal static class SynthKit
         return buf;
     }
 
-    public static void RemoveDc(float[] buf, int channels)
+    public static void RemoveDc(Span<float> buf, int channels)
     {
         for (int c = 0; c < channels; c++)
         {
@@ -145,13 +148,21 @@ internal static class SynthKit
         }
     }
 
-    public static void Normalize(float[] buf, float peak)
+    public static void Normalize(Span<float> buf, float peak)
     {
         float max = 0f;
         foreach (float v in buf) max = MathF.Max(max, MathF.Abs(v));
         if (max < 1e-9f) return;
         float k = peak / max;
         for (int i = 0; i < buf.Length; i++) buf[i] *= k;
+    }
+
+    /// <summary>Samples in [-1, 1] as 16-bit PCM, rounded to the nearest step.</summary>
+    public static short[] ToPcm16(ReadOnlySpan<float> buf)
+    {
+        var pcm = new short[buf.Length];
+        for (int i = 0; i < buf.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(buf[i] * AudioClip.Pcm16FullScale), short.MinValue, short.MaxValue);
+        return pcm;
     }
 
     /// <summary>Gentle saturation: loud parts round off instead of clipping.</summary>
