@@ -122,7 +122,7 @@ internal sealed class DesktopHost
         var behind = new UiDrawPass(UiLayer.CameraSpace);
         _drawPasses.Add(behind);
         _drawPasses.Add(new WorldDrawPass());
-        var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists);
+        var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists, behind.Textures);
         _drawPasses.Add(ui);
         _drawPasses.Add(new AdDrawPass(ui.Fonts));
         // The profile's notices are UI of their own (ProfileNotice): they come and go, and a click puts them away.

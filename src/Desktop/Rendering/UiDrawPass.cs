@@ -9,7 +9,7 @@ namespace Ironline.Desktop;
 /// <summary>
 /// Draws the UI of the running game from its <see cref="UiDrawList"/>: quads through rlgl (so rotated,
 /// filled and sliced quads share one path), radial fills as triangle fans, text with the TrueType faces
-/// at their exact pixel size. Sprites are uploaded once per id and again when their version changes.
+/// at their exact pixel size. Sprites come from a <see cref="UiTextureCache"/> the layers' passes share.
 /// It also tells the engine the window size and how to measure text.
 /// <para>Camera-space canvases are the backdrop of the 3D world: a host that shows 3D in front of them
 /// runs a <see cref="UiLayer.CameraSpace"/> pass before the world pass and an <see cref="UiLayer.Overlay"/>
@@ -17,22 +17,28 @@ namespace Ironline.Desktop;
 /// </summary>
 internal sealed class UiDrawPass : IDrawPass, IDisposable
 {
-    private readonly Dictionary<int, (int Version, Texture2D Texture)> _textures = new();
     private readonly UiFontSet _fonts;
     private readonly bool _ownsFonts;
+    private readonly UiTextureCache _textures;
+    private readonly bool _ownsTextures;
     private readonly UiLayer _layer;
     private readonly UiDrawListCache _lists;
     private long _drawnSignature;
 
-    public UiDrawPass(UiLayer layer = UiLayer.All, UiFontSet? fonts = null, UiDrawListCache? lists = null)
+    public UiDrawPass(UiLayer layer = UiLayer.All, UiFontSet? fonts = null, UiDrawListCache? lists = null, UiTextureCache? textures = null)
     {
         _layer = layer;
         _ownsFonts = fonts is null;
         _fonts = fonts ?? new UiFontSet();
         _lists = lists ?? new UiDrawListCache();
+        _ownsTextures = textures is null;
+        _textures = textures ?? new UiTextureCache();
     }
 
     public UiFontSet Fonts => _fonts;
+
+    /// <summary>The sprites' textures; pass them on to the pass of the other layer, so each sprite is uploaded once.</summary>
+    public UiTextureCache Textures => _textures;
 
     /// <summary>The frame's draw list this pass draws its layer of; pass it on to the pass of the other layer.</summary>
     public UiDrawListCache Lists => _lists;
@@ -112,7 +118,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     private static Color ToRaylib(Engine.Color c) =>
         new(Engine.Color.ToByte(c.r), Engine.Color.ToByte(c.g), Engine.Color.ToByte(c.b), Engine.Color.ToByte(c.a));
 
-    private uint TextureId(Sprite? sprite) => sprite is null ? Rlgl.GetTextureIdDefault() : TextureFor(sprite).Id;
+    private uint TextureId(Sprite? sprite) => sprite is null ? Rlgl.GetTextureIdDefault() : _textures.For(sprite).Id;
 
     private void DrawQuad(UiDrawCommand q)
     {
@@ -170,42 +176,9 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         Raylib.DrawTextEx(font, t.Text, pos, px, spacing, c);
     }
 
-    private Texture2D TextureFor(Sprite sprite)
-    {
-        if (_textures.TryGetValue(sprite.id, out var cached))
-        {
-            if (cached.Version == sprite.version) return cached.Texture;
-            Raylib.UpdateTexture(cached.Texture, sprite.pixels);
-            _textures[sprite.id] = (sprite.version, cached.Texture);
-            return cached.Texture;
-        }
-        var tex = Upload(sprite);
-        _textures[sprite.id] = (sprite.version, tex);
-        return tex;
-    }
-
-    private static unsafe Texture2D Upload(Sprite sprite)
-    {
-        fixed (byte* p = sprite.pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = sprite.width,
-                Height = sprite.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var tex = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            return tex;
-        }
-    }
-
     public void Dispose()
     {
-        foreach (var (_, tex) in _textures.Values) Raylib.UnloadTexture(tex);
-        _textures.Clear();
+        if (_ownsTextures) _textures.Dispose();
         if (_ownsFonts) _fonts.Dispose();
     }
 }

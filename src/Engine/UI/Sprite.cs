@@ -8,6 +8,7 @@ namespace Ironline.Engine.UI;
 public sealed class Sprite
 {
     private static int _nextId;
+    private byte[]? _pixels;
 
     public Sprite(int width, int height, string name = "Sprite")
     {
@@ -15,7 +16,7 @@ public sealed class Sprite
         this.width = width;
         this.height = height;
         this.name = name;
-        pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
         id = Interlocked.Increment(ref _nextId);
     }
 
@@ -26,7 +27,23 @@ public sealed class Sprite
     public int height { get; }
 
     /// <summary>RGBA bytes, width × height × 4, row 0 at the top. Call <see cref="Apply"/> after writing them directly.</summary>
-    public byte[] pixels { get; }
+    public byte[] pixels => _pixels ?? throw new InvalidOperationException($"the pixels of sprite '{name}' were let go once it was uploaded");
+
+    /// <summary>
+    /// True for a picture that never changes once made (the art library's): a renderer that has uploaded it
+    /// may let its CPU copy go with <see cref="ReleasePixels"/>. A host without a GPU keeps them.
+    /// </summary>
+    public bool isImmutable { get; set; }
+
+    /// <summary>False once the CPU copy of an immutable sprite has been let go.</summary>
+    public bool hasPixels => _pixels is not null;
+
+    /// <summary>Lets the CPU copy of an immutable sprite go; the uploaded texture is all that is drawn from then on.</summary>
+    public void ReleasePixels()
+    {
+        if (!isImmutable) throw new InvalidOperationException($"sprite '{name}' may still change; only an immutable sprite lets its pixels go");
+        _pixels = null;
+    }
 
     /// <summary>9-slice border in pixels: left, bottom, right, top. Zero means a plain stretch.</summary>
     public (float left, float bottom, float right, float top) border { get; set; }

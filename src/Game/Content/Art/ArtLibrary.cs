@@ -145,9 +145,46 @@ public static partial class ArtLibrary
     {
         if (!IndexOf.TryGetValue(name, out int i)) throw new KeyNotFoundException($"the art library has no picture named '{name}'");
         var (entry, draw) = Table[i];
-        var raster = new Raster(entry.Width, entry.Height);
+        var sprite = new Sprite(entry.Width, entry.Height, entry.Name);
+        if (entry.Width * entry.Height >= ParallelPixels)
+        {
+            // The splash's own pictures are the large ones: their bands go to every core but the frame loop's,
+            // each worker with one band raster of its own for as long as the picture takes.
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+            Parallel.For(0, BandsOf(entry, ParallelBandRows), options, () => Raster.ForBands(ParallelBandRows),
+                (band, _, raster) => DrawBand(entry, draw, raster, band, ParallelBandRows, sprite.pixels), _ => { });
+        }
+        else
+        {
+            var raster = _bandRaster ??= Raster.ForBands(BandRows);
+            for (int band = 0; band < BandsOf(entry, BandRows); band++) DrawBand(entry, draw, raster, band, BandRows, sprite.pixels);
+        }
+        if (entry.Border > 0) sprite.border = (entry.Border, entry.Border, entry.Border, entry.Border);
+        sprite.Apply();
+        sprite.isImmutable = true;
+        return sprite;
+    }
+
+    /// <summary>Rows a band raster holds: a picture is drawn through it band after band, never through a raster of its own size.</summary>
+    private const int BandRows = 32;
+
+    /// <summary>Pictures of this many pixels or more are drawn with their bands side by side on several cores.</summary>
+    private const int ParallelPixels = 200_000;
+
+    /// <summary>Thinner bands when they are drawn side by side: each core's raster is made for the one picture.</summary>
+    private const int ParallelBandRows = 8;
+
+    /// <summary>The band raster of a thread that draws small pictures one after another (the background worker).</summary>
+    [ThreadStatic] private static Raster? _bandRaster;
+
+    private static int BandsOf(Entry entry, int rows) => (entry.Height + rows - 1) / rows;
+
+    private static Raster DrawBand(Entry entry, Action<Raster> draw, Raster raster, int band, int rows, byte[] pixels)
+    {
+        raster.StartBand(entry.Width, entry.Height, band * rows, rows);
         draw(raster);
-        return raster.ToSprite(entry.Name, entry.Border);
+        raster.WriteBand(pixels);
+        return raster;
     }
 
     /// <summary>Draws every picture on a worker thread so later asks find them ready (call it at the splash screen).</summary>

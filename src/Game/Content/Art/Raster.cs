@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
@@ -7,32 +8,63 @@ namespace Ironline.Game;
 /// A drawing surface of premultiplied float RGBA, row 0 at the top. Shapes are anti-aliased from their
 /// distance field (coverage = how far the pixel centre lies inside, over one pixel), which is as smooth
 /// as 4×4 supersampling for the bold shapes the game uses and costs one distance per pixel.
+/// <para>A raster may hold only a band of its rows: drawing outside the band is skipped, so a picture
+/// drawn band after band through one small reused raster comes out pixel for pixel as if drawn whole,
+/// without a picture-sized float buffer.</para>
 /// </summary>
 public sealed class Raster
 {
-    private readonly float[] _px;
+    private float[] _px;
+    private int _top, _rows;
 
     public Raster(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a raster is at least 1 × 1 pixel");
         Width = width;
         Height = height;
+        _rows = height;
         _px = new float[width * height * 4];
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    /// <summary>A raster for drawing pictures in bands of at most <paramref name="rows"/> rows; see <see cref="StartBand"/>.</summary>
+    internal static Raster ForBands(int rows) => new(1, rows);
 
-    /// <summary>Straight-alpha colour of a pixel.</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>The first row this raster holds and how many (all of them, unless it draws in bands).</summary>
+    internal int BandTop => _top;
+    internal int BandRows => _rows;
+
+    /// <summary>
+    /// Makes this raster a clear band of a picture of the given size: rows from <paramref name="top"/>, as
+    /// many as it can hold. The storage grows when a wider picture asks and is kept for the next.
+    /// </summary>
+    internal void StartBand(int width, int height, int top, int rows)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a raster is at least 1 × 1 pixel");
+        Width = width;
+        Height = height;
+        _top = top;
+        _rows = Math.Clamp(height - top, 0, rows);
+        int needed = width * rows * 4;
+        if (_px.Length < needed) _px = new float[needed];
+        _px.AsSpan(0, width * _rows * 4).Clear();
+    }
+
+    /// <summary>Straight-alpha colour of a pixel (a pixel outside the band held is clear).</summary>
     public Color this[int x, int y]
     {
         get
         {
-            int i = (y * Width + x) * 4;
+            if (y < _top || y >= _top + _rows) return Color.clear;
+            int i = Index(x, y);
             float a = _px[i + 3];
             return a <= 0 ? Color.clear : new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
         }
     }
+
+    private int Index(int x, int y) => ((y - _top) * Width + x) * 4;
 
     public void Fill(Shape shape, Paint paint, float opacity = 1) => Cover(shape, 0.5f, (x, y, d) => paint.At(x, y), opacity);
 
@@ -77,11 +109,14 @@ public sealed class Raster
     }
 
     /// <summary>Every pixel takes the paint under the shape's coverage, src-over.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Cover(Shape shape, float edge, Func<float, float, float, Color> colour, float opacity, float soft = 0)
     {
         var b = shape.Bounds.Expand(2);
         int x0 = Math.Max(0, (int)MathF.Floor(b.MinX)), y0 = Math.Max(0, (int)MathF.Floor(b.MinY));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.MaxX)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.MaxY));
+        y0 = Math.Max(y0, _top);
+        y1 = Math.Min(y1, _top + _rows - 1);
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
         {
@@ -101,11 +136,12 @@ public sealed class Raster
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int x, int y, Color c, float coverage)
     {
         float a = Math.Clamp(c.a * coverage, 0, 1);
         if (a <= 0) return;
-        int i = (y * Width + x) * 4;
+        int i = Index(x, y);
         float keep = 1 - a;
         _px[i] = c.r * a + _px[i] * keep;
         _px[i + 1] = c.g * a + _px[i + 1] * keep;
@@ -114,9 +150,10 @@ public sealed class Raster
     }
 
     /// <summary>Paints every pixel with the function's colour, src-over (backdrops, sweeps).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillAll(Func<float, float, Color> colour)
     {
-        for (int y = 0; y < Height; y++)
+        for (int y = _top; y < _top + _rows; y++)
         for (int x = 0; x < Width; x++)
         {
             var c = colour(x + 0.5f, y + 0.5f);
@@ -127,7 +164,7 @@ public sealed class Raster
     /// <summary>Draws another raster on this one at the offset, src-over.</summary>
     public void Draw(Raster other, int dx, int dy, float opacity = 1)
     {
-        for (int y = 0; y < other.Height; y++)
+        for (int y = Math.Max(0, _top - dy); y < Math.Min(other.Height, _top + _rows - dy); y++)
         for (int x = 0; x < other.Width; x++)
         {
             int tx = x + dx, ty = y + dy;
@@ -140,19 +177,32 @@ public sealed class Raster
     /// <summary>The finished picture as a sprite (straight alpha bytes), with an optional 9-slice border.</summary>
     public Sprite ToSprite(string name, float border = 0)
     {
+        if (_rows != Height) throw new InvalidOperationException("a raster that holds a band of a picture writes its band with WriteBand");
         var sprite = new Sprite(Width, Height, name);
-        var bytes = sprite.pixels;
-        for (int i = 0; i < Width * Height; i++)
-        {
-            float a = _px[i * 4 + 3];
-            if (a <= 0) continue;
-            bytes[i * 4] = Color.ToByte(_px[i * 4] / a);
-            bytes[i * 4 + 1] = Color.ToByte(_px[i * 4 + 1] / a);
-            bytes[i * 4 + 2] = Color.ToByte(_px[i * 4 + 2] / a);
-            bytes[i * 4 + 3] = Color.ToByte(a);
-        }
+        WriteBand(sprite.pixels);
         if (border > 0) sprite.border = (border, border, border, border);
         sprite.Apply();
         return sprite;
+    }
+
+    /// <summary>Writes the rows held as straight-alpha RGBA bytes into a picture-sized buffer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void WriteBand(Span<byte> rgba)
+    {
+        int offset = _top * Width * 4;
+        for (int i = 0; i < Width * _rows; i++)
+        {
+            float a = _px[i * 4 + 3];
+            int o = offset + i * 4;
+            if (a <= 0)
+            {
+                rgba.Slice(o, 4).Clear();
+                continue;
+            }
+            rgba[o] = Color.ToByte(_px[i * 4] / a);
+            rgba[o + 1] = Color.ToByte(_px[i * 4 + 1] / a);
+            rgba[o + 2] = Color.ToByte(_px[i * 4 + 2] / a);
+            rgba[o + 3] = Color.ToByte(a);
+        }
     }
 }

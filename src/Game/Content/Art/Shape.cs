@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ironline.Game;
 
@@ -6,6 +7,8 @@ namespace Ironline.Game;
 /// A 2D shape for the art kit, given by its signed distance in pixels (negative inside, y down).
 /// Distances make anti-aliasing, outlines, bevels and soft shadows one formula each, and shapes
 /// combine with min and max.
+/// <para>Distances run once per pixel of pictures drawn at start-up, before tiered compilation would reach
+/// them, so they are compiled optimised from their first call.</para>
 /// </summary>
 public abstract class Shape
 {
@@ -109,6 +112,7 @@ public abstract class Shape
 
     private sealed class Combined(Shape a, Shape b, CombineKind kind) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y) => kind switch
         {
             CombineKind.Union => MathF.Min(a.Distance(x, y), b.Distance(x, y)),
@@ -128,6 +132,7 @@ public abstract class Shape
     {
         private readonly ShapeBounds[] _bounds = shapes.Select(s => s.Bounds).ToArray();
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y)
         {
             float best = float.MaxValue;
@@ -147,12 +152,14 @@ public abstract class Shape
 
     private sealed class Offsetted(Shape inner, float amount) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y) => inner.Distance(x, y) - amount;
         public override ShapeBounds Bounds => inner.Bounds.Expand(MathF.Max(0, amount));
     }
 
     private sealed class Outlined(Shape inner, float half) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - half;
         public override ShapeBounds Bounds => inner.Bounds.Expand(half);
     }
@@ -177,6 +184,7 @@ public abstract class Shape
             _bounds = new ShapeBounds(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y)).Expand(1);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y)
         {
             var p = Vector2.Transform(new Vector2(x, y), _toInner);
@@ -188,6 +196,7 @@ public abstract class Shape
 
     private sealed class CircleShape(float cx, float cy, float r) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r;
         public override ShapeBounds Bounds => new(cx - r, cy - r, cx + r, cy + r);
     }
@@ -195,6 +204,7 @@ public abstract class Shape
     private sealed class EllipseShape(float cx, float cy, float rx, float ry) : Shape
     {
         // Distance of the unit circle scaled back by the gradient length: close enough near the outline.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y)
         {
             float px = (x - cx) / rx, py = (y - cy) / ry;
@@ -208,6 +218,7 @@ public abstract class Shape
 
     private sealed class BoxShape(float cx, float cy, float hx, float hy, float r) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y)
         {
             float qx = MathF.Abs(x - cx) - hx + r, qy = MathF.Abs(y - cy) - hy + r;
@@ -220,6 +231,7 @@ public abstract class Shape
 
     private sealed class SegmentShape(float x0, float y0, float x1, float y1, float half) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y)
         {
             float dx = x1 - x0, dy = y1 - y0;
@@ -252,6 +264,7 @@ public abstract class Shape
             _bounds = new ShapeBounds(minX, minY, maxX, maxY);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y)
         {
             int n = _xy.Length / 2;
