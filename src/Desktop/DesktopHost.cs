@@ -26,6 +26,7 @@ internal sealed class DesktopHost
     private readonly ShutdownSignals _signals;
     private readonly FramePacer _pacer;
     private readonly FrameRateMeter _meter = new();
+    private readonly SceneLoadCollector _collector = new();
 
     /// <summary>What is drawn each frame, in order: later passes draw over earlier ones.</summary>
     private readonly List<IDrawPass> _drawPasses = new();
@@ -239,6 +240,7 @@ internal sealed class DesktopHost
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _inputFeeder?.Feed(runtime, width, height);
             runtime.Frame(delta);
+            _collector.AfterFrame(runtime);
 
             framesRun++;
             bool lastFrame = _options.Frames is { } limit && framesRun >= limit;
