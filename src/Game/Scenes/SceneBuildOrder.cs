@@ -25,5 +25,6 @@ public static class SceneBuildOrder
         new SceneDefinition(PlayerTestScene.ScriptedName, PlayerTestScene.BuildScripted),
         new SceneDefinition(RangeScene.Name, RangeScene.Build),
         new SceneDefinition(RangeScene.ScriptedName, RangeScene.BuildScripted),
+        new SceneDefinition(EnvironmentTourScene.Name, EnvironmentTourScene.Build),
     };
 }

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Rendering;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// Builds the shared environment every level is fought in (<see cref="EnvironmentLayout"/> is its plan): a
+/// walled compound, roads lined with a town of varied buildings, a plaza, an old town square and a rail yard,
+/// dressed with crates, barriers, wrecks, towers, lamps, signs and trees, lit by a low sun and fogged, with a
+/// navigation grid baked when it is shown. Everything hangs under one root, the object the level manager
+/// shows, which carries the <see cref="EnvironmentMap"/> the minimap draws.
+/// </summary>
+public static partial class EnvironmentBuilder
+{
+    public const string ObjectName = "Enviornmnet";
+
+    public static readonly Color SkyColor = new(0.47f, 0.62f, 0.82f);
+    public static readonly Color FogColor = new(0.71f, 0.76f, 0.8f);
+    public const float FogDensity = 0.0085f;
+
+    /// <summary>Builds the environment switched on, with its lighting; <paramref name="active"/> false leaves it for the level manager to show.</summary>
+    public static SceneObject Build(bool active = true)
+    {
+        FpsLayers.Register();
+        var root = new SceneObject(ObjectName);
+        // Built hidden so the grid is baked once, when the whole place stands.
+        root.SetActive(false);
+        var kit = new EnvironmentKit(root.transform);
+
+        Lighting(root.transform);
+        // Near and tall things first, the ground and the far skyline last: the renderer draws in this
+        // order, and under software rasterising a pixel hidden behind what is already drawn costs little.
+        Town(kit);
+        CompoundArea(kit);
+        Streets(kit);
+        PlazaArea(kit);
+        OldTownArea(kit);
+        RailYardArea(kit);
+        Perimeter(kit);
+        Ground(kit);
+        Skyline(kit);
+
+        var map = root.AddComponent<EnvironmentMap>();
+        map.bounds = EnvironmentLayout.World;
+        map.shapes.AddRange(kit.groundMap);
+        map.shapes.AddRange(kit.map);
+
+        var baker = root.AddComponent<NavGridBaker>();
+        var world = EnvironmentLayout.World;
+        baker.center = new Vector3(world.center.X, 0f, world.center.Y);
+        baker.size = world.size;
+        baker.cellSize = 0.5f;
+        baker.agentRadius = 0.4f;
+        baker.obstacleLayers = Physics.AllLayers & ~(1 << FpsLayers.Player);
+
+        if (active) root.SetActive(true);
+        return root;
+    }
+
+    private static void Lighting(Transform root)
+    {
+        RenderSettings.ambientLight = new Color(0.46f, 0.48f, 0.53f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = FogColor;
+        RenderSettings.fogDensity = FogDensity;
+        var sun = new SceneObject("Sun");
+        sun.transform.SetParent(root, false);
+        sun.transform.eulerAngles = new Vector3(42f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.intensity = 1.15f;
+        light.color = new Color(1f, 0.95f, 0.84f);
+        sun.AddComponent<EnvironmentSky>().skyColor = SkyColor;
+    }
+
+    // Ground layers, lowest first: roads, their markings, the open areas over them, worn patches, pavements.
+    private const float RoadLift = 0.03f;
+    private const float MarkLift = 0.045f;
+    private const float AreaLift = 0.06f;
+    private const float PatchLift = 0.075f;
+    private const float PavementLift = 0.1f;
+
+    private static void Ground(EnvironmentKit kit)
+    {
+        var world = EnvironmentLayout.World;
+        // The one floor everything stands on; wider than the wall so no edge shows beyond it.
+        var floor = kit.Deco("Ground", new Vector3(world.center.X, -0.5f, world.center.Y), new Vector3(world.width + 80f, 1f, world.height + 80f), new Color(0.5f, 0.46f, 0.37f));
+        floor.sceneObject.AddComponent<BoxCollider>().size = floor.size;
+        kit.groundMap.Add(new Platform.MinimapShape(world, new Color(0.36f, 0.34f, 0.28f)));
+
+        foreach (var area in EnvironmentLayout.Areas.Where(a => a.GroundColor == EnvironmentLayout.Asphalt))
+            kit.Patch(area.Name + " Ground", area.Ground, area.GroundColor, RoadLift, onMap: true);
+        foreach (var area in EnvironmentLayout.Areas.Where(a => a.GroundColor != EnvironmentLayout.Asphalt))
+            kit.Patch(area.Name + " Ground", area.Ground, area.GroundColor, AreaLift, onMap: true);
+        foreach (var block in EnvironmentLayout.Blocks) kit.Patch("Pavement", block, new Color(0.6f, 0.6f, 0.58f), PavementLift, onMap: true);
+        foreach (var depot in EnvironmentLayout.Depots) kit.Patch("Depot Yard", depot, new Color(0.47f, 0.45f, 0.4f), AreaLift, onMap: true);
+
+        // Stains, patches and cracks so the ground reads as worn, not flat.
+        for (int i = 0; i < 50; i++)
+        {
+            float x = world.xMin + 6f + KitHash(i, 1) * (world.width - 12f);
+            float z = world.yMin + 6f + KitHash(i, 2) * (world.height - 12f);
+            float w = 1.5f + KitHash(i, 3) * 5f, d = 1f + KitHash(i, 4) * 4f;
+            var c = KitHash(i, 5) < 0.6f ? new Color(0.22f, 0.22f, 0.21f) : new Color(0.64f, 0.6f, 0.52f);
+            kit.Patch("Ground Patch", new Rect(x, z, w, d), c, PatchLift);
+        }
+    }
+
+    private static void Perimeter(EnvironmentKit kit)
+    {
+        var w = EnvironmentLayout.World;
+        var wall = new Color(0.55f, 0.53f, 0.5f);
+        const float h = 5f, t = 1f;
+        kit.Solid("Outer Wall South", new Vector3(w.center.X, h / 2, w.yMin - t / 2), new Vector3(w.width + 2 * t, h, t), wall);
+        kit.Solid("Outer Wall North", new Vector3(w.center.X, h / 2, w.yMax + t / 2), new Vector3(w.width + 2 * t, h, t), wall);
+        kit.Solid("Outer Wall West", new Vector3(w.xMin - t / 2, h / 2, w.center.Y), new Vector3(t, h, w.height), wall);
+        kit.Solid("Outer Wall East", new Vector3(w.xMax + t / 2, h / 2, w.center.Y), new Vector3(t, h, w.height), wall);
+        // A cap along the top so the wall has an edge against the sky.
+        var cap = new Color(0.42f, 0.41f, 0.4f);
+        kit.Deco("Wall Cap South", new Vector3(w.center.X, h + 0.15f, w.yMin - t / 2), new Vector3(w.width + 2.4f, 0.3f, t + 0.3f), cap);
+        kit.Deco("Wall Cap North", new Vector3(w.center.X, h + 0.15f, w.yMax + t / 2), new Vector3(w.width + 2.4f, 0.3f, t + 0.3f), cap);
+        kit.Deco("Wall Cap West", new Vector3(w.xMin - t / 2, h + 0.15f, w.center.Y), new Vector3(t + 0.3f, 0.3f, w.height), cap);
+        kit.Deco("Wall Cap East", new Vector3(w.xMax + t / 2, h + 0.15f, w.center.Y), new Vector3(t + 0.3f, 0.3f, w.height), cap);
+    }
+
+    /// <summary>Hills and far towers beyond the wall: fog turns them to a skyline, so the town does not end in a void.</summary>
+    private static void Skyline(EnvironmentKit kit)
+    {
+        var w = EnvironmentLayout.World;
+        for (int i = 0; i < 18; i++)
+        {
+            float angle = i / 18f * MathF.Tau + KitHash(i, 11) * 0.15f;
+            float radius = 190f + KitHash(i, 12) * 60f;
+            var centre = new Vector3(w.center.X + MathF.Cos(angle) * radius, 0f, w.center.Y + MathF.Sin(angle) * radius * 1.1f);
+            bool hill = i % 3 != 0;
+            if (hill)
+            {
+                float size = 60f + KitHash(i, 13) * 70f;
+                kit.Deco("Far Hill", centre, new Vector3(size, 22f + KitHash(i, 14) * 30f, size * 0.8f), new Color(0.42f, 0.47f, 0.36f), PrimitiveShape.Sphere);
+            }
+            else
+            {
+                float height = 25f + KitHash(i, 15) * 45f;
+                kit.Deco("Far Tower", centre + new Vector3(0f, height / 2, 0f), new Vector3(12f, height, 12f), new Color(0.5f, 0.52f, 0.56f));
+            }
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            float angle = i / 7f * MathF.Tau + 0.4f;
+            var centre = new Vector3(MathF.Cos(angle) * 160f, 110f + KitHash(i, 16) * 25f, MathF.Sin(angle) * 160f);
+            var cloud = kit.Deco("Cloud", centre, new Vector3(40f + KitHash(i, 17) * 30f, 6f, 18f + KitHash(i, 18) * 12f), new Color(0.97f, 0.97f, 1f), PrimitiveShape.Sphere);
+            cloud.material = new Material(new Color(0.96f, 0.97f, 1f)) { unlit = true };
+        }
+    }
+
+    private static float KitHash(int i, int salt) => EnvironmentKit.Hash(i, salt);
+}

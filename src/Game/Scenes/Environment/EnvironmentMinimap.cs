@@ -1,0 +1,26 @@
+using Ironline.Engine;
+using Ironline.Platform;
+
+namespace Ironline.Game;
+
+/// <summary>The gameplay HUD's corner map of the shared environment: its picture, the player, and the live enemies as dots.</summary>
+public static class EnvironmentMinimap
+{
+    /// <summary>
+    /// Puts the minimap in the top-right corner of <paramref name="hud"/> (a canvas or a panel inside the
+    /// safe area); null when the scene has no environment shown. Markers are added with <see cref="Minimap.ShowIcon"/>.
+    /// </summary>
+    public static Minimap? Create(Transform hud, Transform player, float sizePixels = 220f)
+    {
+        var map = EnvironmentMap.Find();
+        if (map is null)
+        {
+            Log.Error("Minimap: the scene has no environment to draw");
+            return null;
+        }
+        var minimap = Minimap.Create(hud, map.bounds, map.shapes, sizePixels);
+        minimap.player = player;
+        minimap.dotSource = new HostileNpcDots();
+        return minimap;
+    }
+}
