@@ -60,6 +60,10 @@ public sealed class LocationDamage : Behaviour, IHitReceiver
             return;
         }
 
+        // A part made after the level linked its enemies (a soldier switched on later) takes the links from its character.
+        levelcontrol ??= character.levelControl;
+        weaponBehavior ??= AIComponent.PlayerWeaponsComponent?.CurrentWeapon;
+
         bool isHead = headShot is not null;
         if (isHead) character.headShot = true;
         bool wasAlive = character.hitPoints > 0f;
