@@ -1,0 +1,84 @@
+using Ironline.Engine;
+
+namespace Ironline.Game.Tests.Menu;
+
+/// <summary>From the menu into a mission played by the autopilot, and back to the menu by the next-level button.</summary>
+public class MenuToMissionTests
+{
+    private const float MissionTimeLimit = 600f;
+
+    private static MenuGame WithProgress(int mode, int progress, int storedMode)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PlayerProfile.ModeProgressKey(mode), progress);
+        prefs.SetInt(DataBaseStrings.LevelLockForm, progress);
+        prefs.SetInt(DataBaseStrings.Mode, storedMode);
+        var game = new MenuGame(prefs).Ready();
+        var launch = game.Host.Runtime.GetSystem<MissionLaunch>();
+        launch.Autopilot = true;
+        // Until every level has its file, a level without one is fought in level 1's waves; the scene still plays the stored level.
+        int level = progress;
+        if (!File.Exists(LevelLoader.PathOf(level)))
+        {
+            launch.LevelCheck = true;
+            launch.CheckingLevelNo = 0;
+        }
+        return game;
+    }
+
+    private static void PlayToTheMenu(MenuGame game)
+    {
+        Assert.True(game.Host.RunUntil(() => game.Host.ActiveScene == SceneBuildOrder.GamePlay, 5.5f));
+        // The mission runs at the frame rate its own tests use.
+        game.Host.FrameTime = 1f / 60f;
+        // A player closes each interstitial as it shows.
+        bool BackInTheMenu()
+        {
+            if (game.Network.Test.IsShowing) game.Network.Test.Skip();
+            return game.Host.ActiveScene == SceneBuildOrder.Menu;
+        }
+        Assert.True(game.Host.RunUntil(BackInTheMenu, MissionTimeLimit),
+            string.Join("\n", game.Host.Log.Entries.Where(e => !e.Message.StartsWith("Net")).TakeLast(25).Select(e => e.Message)));
+        game.Host.FrameTime = 0.05f;
+        game.Run(2.2f);
+    }
+
+    [Fact]
+    public void The_typical_road_plays_level_three_of_the_first_mode_and_comes_back_to_the_level_list_with_level_four_next()
+    {
+        using var game = WithProgress(mode: 0, progress: 2, storedMode: 0);
+        game.Click(MenuScene.TabOf(MenuScene.LevelPageName));
+        game.Click(MenuScene.LevelButtonName(0, 2));
+        Assert.Equal(2, game.Prefs.GetInt(DataBaseStrings.SelectedLevel, -1));
+        Assert.Equal(game.Hub.uiDataStorage!.weaponDetails[0].initialDamage, ValuesSaver.DamageValue);
+
+        PlayToTheMenu(game);
+        Assert.Equal(3, game.Prefs.GetInt(PlayerProfile.ModeProgressKey(0), 0));
+        Assert.Equal(3, game.Prefs.GetInt(DataBaseStrings.LevelLockForm, 0));
+        Assert.Equal(3, game.Prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
+        Assert.True(game.Prefs.GetInt(DataBaseStrings.Gold, 0) > 0);
+        Assert.True(MenuGame.Shows(MenuScene.LevelPageName));
+        var next = game.Hub.Mode[0].LevelsButtons[3];
+        Assert.True(next.interactable);
+        Assert.True(next.transform.GetChild(MainMenuManagerHud.ArrowMarkerChild).sceneObject.activeSelf);
+        Assert.False(game.Hub.Mode[0].LevelsButtons[4].interactable);
+
+        var events = game.Analytics.EventNames.ToList();
+        int start = events.IndexOf("levelstart_3"), win = events.IndexOf("levelwin_3");
+        Assert.True(start >= 0 && win > start, string.Join(", ", events));
+        Assert.True(events.IndexOf("Gameplay") is >= 0 and var g && g < start, string.Join(", ", events));
+    }
+
+    [Fact]
+    public void A_level_won_from_the_first_mode_buttons_after_playing_the_second_mode_raises_the_first_mode()
+    {
+        using var game = WithProgress(mode: 0, progress: 5, storedMode: 1);
+        game.Click(MenuScene.TabOf(MenuScene.LevelPageName));
+        game.Click(MenuScene.ModeTabName(0));
+        game.Click(MenuScene.LevelButtonName(0, 5));
+
+        PlayToTheMenu(game);
+        Assert.Equal(6, game.Prefs.GetInt(PlayerProfile.ModeProgressKey(0), 0));
+        Assert.Equal(0, game.Prefs.GetInt(PlayerProfile.ModeProgressKey(1), 0));
+    }
+}
