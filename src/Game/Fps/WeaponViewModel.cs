@@ -30,24 +30,7 @@ public sealed class WeaponViewModel : Behaviour
     {
         var vm = weaponObj.AddComponent<WeaponViewModel>();
         var root = weaponObj.transform;
-        var dark = t.color;
-        var grip = new Color(0.1f, 0.09f, 0.08f);
-        Part("Body", PrimitiveShape.Box, dark, new Vector3(0f, 0f, 0f), new Vector3(0.06f, t.melee ? 0.03f : 0.09f, t.bodyLength), root);
-        if (t.melee)
-        {
-            Part("Blade", PrimitiveShape.Box, t.color, new Vector3(0f, 0.01f, t.bodyLength * 0.5f + t.barrelLength * 0.5f), new Vector3(0.012f, 0.04f, t.barrelLength), root);
-        }
-        else
-        {
-            Part("Barrel", PrimitiveShape.Cylinder, dark * 0.8f, new Vector3(0f, 0.02f, t.bodyLength * 0.5f + t.barrelLength * 0.5f), new Vector3(0.025f, t.barrelLength * 0.5f, 0.025f), root)
-                .transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-            Part("Grip", PrimitiveShape.Box, grip, new Vector3(0f, -0.08f, -t.bodyLength * 0.2f), new Vector3(0.045f, 0.11f, 0.05f), root);
-            if (t.bulletsPerClip > 0)
-                Part("Magazine", PrimitiveShape.Box, grip, new Vector3(0f, -0.08f, t.bodyLength * 0.15f), new Vector3(0.035f, 0.1f, 0.05f), root);
-            if (t.sniperZoom)
-                Part("Scope", PrimitiveShape.Cylinder, dark * 0.6f, new Vector3(0f, 0.08f, 0f), new Vector3(0.035f, 0.1f, 0.035f), root)
-                    .transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-        }
+        BuildShape(root, t, RenderLayer.ViewModel);
 
         var muzzle = new Vector3(0f, 0.02f, t.bodyLength * 0.5f + t.barrelLength + 0.03f);
         vm.flash = Part("Muzzle Flash", PrimitiveShape.Sphere, new Color(1f, 0.85f, 0.4f), muzzle, new Vector3(0.09f, 0.09f, 0.14f), root);
@@ -60,10 +43,31 @@ public sealed class WeaponViewModel : Behaviour
         return vm;
     }
 
-    private static MeshRenderer Part(string name, PrimitiveShape shape, Color color, Vector3 pos, Vector3 size, Transform parent)
+    /// <summary>The weapon's primitives under <paramref name="root"/>, drawn by the pass of <paramref name="layer"/>.</summary>
+    public static void BuildShape(Transform root, WeaponTuning t, RenderLayer layer)
+    {
+        var dark = t.color;
+        var grip = new Color(0.1f, 0.09f, 0.08f);
+        Part("Body", PrimitiveShape.Box, dark, new Vector3(0f, 0f, 0f), new Vector3(0.06f, t.melee ? 0.03f : 0.09f, t.bodyLength), root, layer);
+        if (t.melee)
+        {
+            Part("Blade", PrimitiveShape.Box, t.color, new Vector3(0f, 0.01f, t.bodyLength * 0.5f + t.barrelLength * 0.5f), new Vector3(0.012f, 0.04f, t.barrelLength), root, layer);
+            return;
+        }
+        Part("Barrel", PrimitiveShape.Cylinder, dark * 0.8f, new Vector3(0f, 0.02f, t.bodyLength * 0.5f + t.barrelLength * 0.5f), new Vector3(0.025f, t.barrelLength * 0.5f, 0.025f), root, layer)
+            .transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        Part("Grip", PrimitiveShape.Box, grip, new Vector3(0f, -0.08f, -t.bodyLength * 0.2f), new Vector3(0.045f, 0.11f, 0.05f), root, layer);
+        if (t.bulletsPerClip > 0)
+            Part("Magazine", PrimitiveShape.Box, grip, new Vector3(0f, -0.08f, t.bodyLength * 0.15f), new Vector3(0.035f, 0.1f, 0.05f), root, layer);
+        if (t.sniperZoom)
+            Part("Scope", PrimitiveShape.Cylinder, dark * 0.6f, new Vector3(0f, 0.08f, 0f), new Vector3(0.035f, 0.1f, 0.035f), root, layer)
+                .transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+    }
+
+    private static MeshRenderer Part(string name, PrimitiveShape shape, Color color, Vector3 pos, Vector3 size, Transform parent, RenderLayer layer = RenderLayer.ViewModel)
     {
         var r = MeshRenderer.CreatePrimitive(name, shape, color, pos, size, parent);
-        r.renderLayer = RenderLayer.ViewModel;
+        r.renderLayer = layer;
         return r;
     }
 

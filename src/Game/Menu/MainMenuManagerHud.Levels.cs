@@ -125,6 +125,7 @@ public sealed partial class MainMenuManagerHud
     {
         if (tutorial != null) tutorial.HideAllTutorialWindows();
         ValuesSaver.DamageValue = MissionDamage();
+        TalentEffects.HandOver();
         PlayerProfile.SelectedLevel = currentLevel;
         PlaySound(MenuSoundController.SoundType.ButtonClick);
         try

@@ -50,7 +50,7 @@ public static class DataBaseStrings
     public static readonly string VipPerMinValue = "VipPerMinValue";
     public static readonly string VipTotalValue = "VipTotalValue";
 
-    // Keys of the defence page; nothing reads or writes them yet.
+    // Keys of the defence page: held items, the slots and their summed value (see PlayerProfile.Defence).
     public static readonly string DefenceItem = "DefenceItem";
     public static readonly string DefenceItemValue = "DefenceItemValue";
     public static readonly string DefenceItemMianValue = "DefenceItemMianValue";

@@ -14,11 +14,27 @@ public static partial class MenuScene
         BuildDefencePage(hub, pages[3]);
     }
 
-    private static void BuildWeaponPage(MainMenuManagerHud hub, Transform page) => PageTitle(page, "WEAPONS");
+    private static void BuildWeaponPage(MainMenuManagerHud hub, Transform page)
+    {
+        PageTitle(page, "WEAPONS");
+        ArmouryPages.BuildWeaponPage(hub, page, WeaponCatalog.Current);
+    }
 
-    private static void BuildTalentPage(MainMenuManagerHud hub, Transform page) => PageTitle(page, "TALENTS");
+    private static void BuildTalentPage(MainMenuManagerHud hub, Transform page)
+    {
+        PageTitle(page, "TALENTS");
+        ArmouryPages.BuildTalentPage(hub, page);
+    }
 
-    private static void BuildRewardBoxPage(MainMenuManagerHud hub, Transform page) => PageTitle(page, "REWARD BOXES");
+    private static void BuildRewardBoxPage(MainMenuManagerHud hub, Transform page)
+    {
+        PageTitle(page, "REWARD BOXES");
+        ArmouryPages.BuildRewardBoxPage(hub, page);
+    }
 
-    private static void BuildDefencePage(MainMenuManagerHud hub, Transform page) => PageTitle(page, "DEFENCE");
+    private static void BuildDefencePage(MainMenuManagerHud hub, Transform page)
+    {
+        PageTitle(page, "DEFENCE");
+        ArmouryPages.BuildDefencePage(hub, page);
+    }
 }

@@ -37,7 +37,7 @@ public static partial class MenuScene
 
         var hubObject = new SceneObject(HubName);
         var storage = hubObject.AddComponent<UIDataStorage>();
-        WeaponCatalogLoader.Fill(storage, WeaponCatalogLoader.LoadDefault());
+        WeaponCatalogLoader.Fill(storage, WeaponCatalog.Current);
         var hub = hubObject.AddComponent<MainMenuManagerHud>();
         hub.menuSoundController = BuildSound(hub);
         hub.particalsGenrater = MenuBursts.AddGenerator(new SceneObject("Menu Particles"));
