@@ -13,9 +13,10 @@ public static partial class ArmouryPages
     public static string WeaponButtonName(int index) => $"Weapon Button {index}";
 
     /// <summary>Where the models stand in front of the menu camera, lined up with the stage panel on the right.</summary>
-    private static readonly Vector3 ModelPosition = new(2.9f, 0.35f, 6f);
+    private static readonly Vector3 ModelPosition = new(2.9f, 0.3f, 6f);
 
-    private const float ModelScale = 3.2f;
+    /// <summary>World units from muzzle to stock, about half the stage's width.</summary>
+    private const float ModelLength = 2.6f;
 
     public static WeaponMenuHandlerController BuildWeaponPage(MainMenuManagerHud hub, Transform page, WeaponCatalog catalog)
     {
@@ -45,7 +46,7 @@ public static partial class ArmouryPages
         var light = new SceneObject("Weapon Light");
         light.transform.eulerAngles = new Vector3(35f, -40f, 0f);
         light.AddComponent<Light>().intensity = 1.1f;
-        menu.WeaponsModel = catalog.Weapons.Select(w => (SceneObject?)WeaponDisplayModel.Build(w.Tuning, ModelPosition, ModelScale)).ToArray();
+        menu.WeaponsModel = catalog.Weapons.Select(w => (SceneObject?)WeaponDisplayModel.Build(w.Tuning, ModelPosition, ModelLength)).ToArray();
         return menu;
     }
 
@@ -74,7 +75,7 @@ public static partial class ArmouryPages
         Note($"{name} Level Caption", t, new Vector2(90, 70), new Vector2(50, 40), "LV", 22, Muted);
         var focus = ArtPanel($"{name} Focus", t, Vector2.Zero, new Vector2(312, 197), ArtLibrary.PanelLight, new Color(1f, 0.6f, 0.15f, 0.35f));
         focus.raycastTarget = false;
-        foreach (var marker in new[] { details.wearImageObject, details.EquipedImageObject, details.updateGoldPanel, details.buyPanel, focus.sceneObject })
+        foreach (var marker in new[] { details.wearImageObject, details.EquipedImageObject, details.weaponUpdateGlow, details.updateGoldPanel, details.buyPanel, focus.sceneObject })
             marker.SetActive(false);
         return details;
     }

@@ -151,6 +151,7 @@ public sealed class WeaponMenuHandlerController : Behaviour, IWeaponMenu
                 SetText(button.weaponBarLevelText, bar + "/5");
                 SetFill(button.weaponBarImage, bar / 5f);
                 if (stored.PendingPoints >= 1) button.updateAvailable = true;
+                button.weaponUpdateGlow?.SetActive(button.updateAvailable);
                 button.EquipedImageObject?.SetActive(i == SelectedWeapon);
             }
         }
