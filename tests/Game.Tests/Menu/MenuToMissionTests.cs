@@ -14,6 +14,8 @@ public class MenuToMissionTests
         prefs.SetInt(DataBaseStrings.LevelLockForm, progress);
         prefs.SetInt(DataBaseStrings.Mode, storedMode);
         var game = new MenuGame(prefs).Ready();
+        // A level that gives a weapon shows its reward window first; the player takes it.
+        if (MenuGame.Shows(MenuScene.GiftPanelName)) game.Click("Gift Button");
         var launch = game.Host.Runtime.GetSystem<MissionLaunch>();
         launch.Autopilot = true;
         // Until every level has its file, a level without one is fought in level 1's waves; the scene still plays the stored level.
