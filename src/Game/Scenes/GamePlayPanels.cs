@@ -16,8 +16,8 @@ public static class GamePlayPanels
     public const string PanelsCanvasName = "GamePlay Panels";
     public const string TimerTextName = "Timer Text";
 
-    /// <summary>Room kept free at the top of the screen for the small banner.</summary>
-    public const float TopInset = 110f;
+    /// <summary>Space between the top rows and the top of the safe area (the screen below a banner).</summary>
+    public const float TopInset = 24f;
 
     private static readonly Color PanelColor = new(0.11f, 0.13f, 0.17f, 0.96f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
@@ -31,7 +31,8 @@ public static class GamePlayPanels
     public static GamePlayHud BuildHud(FpsPlayer player, GamePlayManagerController gpm)
     {
         var canvas = Canvas.Create(HudCanvasName, RenderMode.ScreenSpaceOverlay, sortingOrder: 15);
-        var root = canvas.transform;
+        // The top rows sit below a banner while one shows; the damage flash covers the whole screen.
+        var root = SafeArea.Create("HUD Safe Area", canvas.transform).transform;
         var hud = canvas.sceneObject.AddComponent<GamePlayHud>();
         hud.player = player;
 
@@ -73,7 +74,7 @@ public static class GamePlayPanels
         Anchor(switched.rectTransform!, new Vector2(0.5f, 0f));
         hud.switchedWeapon = switched;
 
-        var flash = UiFactory.Backdrop("Damage Flash", root, new Color(0.8f, 0f, 0f, 0f));
+        var flash = UiFactory.Backdrop("Damage Flash", canvas.transform, new Color(0.8f, 0f, 0f, 0f));
         flash.raycastTarget = false;
         hud.damageFlash = flash;
         return hud;
@@ -84,10 +85,11 @@ public static class GamePlayPanels
     {
         var canvas = Canvas.Create(PanelsCanvasName, RenderMode.ScreenSpaceOverlay, sortingOrder: 30);
         var root = canvas.transform;
+        var safe = SafeArea.Create("Panels Safe Area", root).transform;
         BuildObjective(root, gpm);
         BuildSettings(root, gpm);
         BuildPause(root, gpm);
-        BuildControlsLayout(root, gpm);
+        BuildControlsLayout(safe, gpm);
         BuildExit(root, gpm);
         BuildWin(root, gpm);
         BuildFail(root, gpm);

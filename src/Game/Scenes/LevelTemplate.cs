@@ -47,7 +47,7 @@ public static class LevelTemplate
 
         var overlay = Canvas.Create($"Level {level.levelIndex + 1} Overlay", RenderMode.ScreenSpaceOverlay, sortingOrder: 25);
         overlay.transform.SetParent(root.transform, false);
-        control.BossRedAlertObject = BossAlert(overlay.transform);
+        control.BossRedAlertObject = BossAlert(SafeArea.Create("Overlay Safe Area", overlay.transform).transform);
         control.Cutscene = CutsceneCard(overlay.transform);
         return root;
     }
