@@ -33,7 +33,7 @@ public static class GamePlayScene
         var launch = MissionLaunch.Current;
         if (launch.Autopilot) new SceneObject(AutopilotName).AddComponent<LevelAutopilot>();
 
-        var environment = BuildGround();
+        var environment = EnvironmentBuilder.Build(active: false);
         var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         var player = PlayerPrefab.Create(Vector3.Zero);
         registry.player = player;
@@ -85,29 +85,6 @@ public static class GamePlayScene
         player.weapons.grenadesText = gpm.GrenadesCount;
         GamePlayPanels.BuildPanels(gpm, levelManager);
     };
-
-    /// <summary>Open ground under the levels, lit and fogged, with a navigation grid.</summary>
-    private static SceneObject BuildGround()
-    {
-        RenderSettings.ambientLight = new Color(0.44f, 0.46f, 0.5f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.64f, 0.71f, 0.78f);
-        RenderSettings.fogDensity = 0.01f;
-        var root = new SceneObject("Enviornmnet");
-        var sun = new SceneObject("Sun");
-        sun.transform.SetParent(root.transform, false);
-        sun.transform.eulerAngles = new Vector3(50f, -35f, 0f);
-        sun.AddComponent<Light>().intensity = 1.1f;
-        var floor = MeshRenderer.CreatePrimitive("Ground", PrimitiveShape.Box, new Color(0.4f, 0.43f, 0.33f), new Vector3(0f, -0.5f, 0f), new Vector3(260f, 1f, 260f), root.transform);
-        floor.sceneObject.AddComponent<BoxCollider>().size = new Vector3(260f, 1f, 260f);
-        var baker = new SceneObject("Navigation").AddComponent<NavGridBaker>();
-        baker.transform.SetParent(root.transform, false);
-        baker.size = new Vector2(260f, 260f);
-        baker.cellSize = 1f;
-        baker.agentRadius = 0.4f;
-        baker.obstacleLayers = Physics.AllLayers & ~(1 << FpsLayers.Player);
-        return root;
-    }
 
     private static Transform Placement(string name, Placement placement)
     {
