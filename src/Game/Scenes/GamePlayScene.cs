@@ -24,16 +24,17 @@ public static class GamePlayScene
 
     /// <summary>
     /// The scene with <paramref name="levelCount"/> levels read by <paramref name="load"/> (tests bring their own
-    /// small ones). Only the level to be played and the stored selection (whose objective and gifts the scene
-    /// shows) are read; a broken file elsewhere costs nothing here.
+    /// small ones, and may bring the ground they stand on instead of the town). Only the level to be played and
+    /// the stored selection (whose objective and gifts the scene shows) are read; a broken file elsewhere costs
+    /// nothing here.
     /// </summary>
-    public static Action Builder(int levelCount, Func<int, LevelSlot> load) => () =>
+    public static Action Builder(int levelCount, Func<int, LevelSlot> load, Func<SceneObject>? environment = null) => () =>
     {
         FpsLayers.Register();
         var launch = MissionLaunch.Current;
         if (launch.Autopilot) new SceneObject(AutopilotName).AddComponent<LevelAutopilot>();
 
-        var environment = EnvironmentBuilder.Build(active: false);
+        var place = environment?.Invoke() ?? EnvironmentBuilder.Build(active: false);
         var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         var player = PlayerPrefab.Create(Vector3.Zero);
         registry.player = player;
@@ -69,7 +70,7 @@ public static class GamePlayScene
         var levelManager = new SceneObject(LevelManagerName).AddComponent<LevelManager>();
         levelManager.LevelCheck = launch.LevelCheck;
         levelManager.CheckingLevelNo = launch.CheckingLevelNo;
-        levelManager.Enviornmnet = environment;
+        levelManager.Enviornmnet = place;
         levelManager._Player = player.sceneObject;
         levelManager._inputControl = input;
         levelManager._gamePlayManager = gpm;

@@ -4,8 +4,8 @@ using Ironline.Engine.Input;
 namespace Ironline.Game.Tests.Gameplay;
 
 /// <summary>
-/// A headless game on the gameplay scene: the real scene builder with either the shipped level files or
-/// levels written in the test as level-file text, beside the menu scene it leaves for.
+/// A headless game on the gameplay scene: the real scene builder with either the shipped level files in the
+/// town or levels written in the test as level-file text on open ground, beside the menu scene it leaves for.
 /// </summary>
 public sealed class Mission : IDisposable
 {
@@ -14,7 +14,7 @@ public sealed class Mission : IDisposable
         Prefs = prefs ?? new MemoryPreferenceStore();
         var scene = levels is null
             ? new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build)
-            : new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Builder(levels.Count, i => LevelSlots.From(LevelLoader.Parse(levels[i], $"test-{i + 1}.json", i))));
+            : new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Builder(levels.Count, i => LevelSlots.From(LevelLoader.Parse(levels[i], $"test-{i + 1}.json", i)), OpenGround.Build));
         var scenes = new List<SceneDefinition>
         {
             new(SceneBuildOrder.Menu, PlaceholderScene.Builder(SceneBuildOrder.Menu)),
