@@ -171,6 +171,7 @@ public sealed partial class AI : Behaviour, INpcBrain
     public string stateReason { get; private set; } = "";
 
     private IPlayerState? _player;
+    private bool _started;
 
     int INpcBrain.factionNum => factionNum;
     bool INpcBrain.huntPlayer => huntPlayer;
@@ -224,7 +225,9 @@ public sealed partial class AI : Behaviour, INpcBrain
         colliders.AddRange(GetComponentsInChildren<Collider>());
         attackRangeAmt = attackRange;
         AnimatorComponent?.SetInteger(AnimStateParam, 0);
-        if (!spawned) SpawnNPC();
+        // The first spawn waits for Start: asking for the grid while the scene is still being built would bake
+        // it before the walls built after this soldier exist.
+        if (!spawned && _started) SpawnNPC();
     }
 
     protected override void Start()
@@ -233,12 +236,15 @@ public sealed partial class AI : Behaviour, INpcBrain
         NPCRegistryComponent = NPCMgrObj?.GetComponent<NpcRegistry>();
         NPCRegistryComponent?.Register(this);
         FindPlayer();
+        _started = true;
         // A random number equal to the chance keeps the soldier.
         if (Rng.value > randomSpawnChance)
         {
             SetState("Gone", "lost its spawn chance");
             Destroy(sceneObject);
+            return;
         }
+        if (!spawned) SpawnNPC();
     }
 
     protected override void OnDestroy() => NPCRegistryComponent?.Unregister(this);
