@@ -1,39 +1,78 @@
+using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
 namespace Ironline.Game;
 
 /// <summary>
-/// The level's end: the win and fail panels with their gold. The resurgence offer, the doubled reward,
-/// the level gifts and the rate prompt plug in here (a countdown step in the frame tick
-/// between the back key and the VIP tick, <see cref="OnPlayerFadedOut"/>, <see cref="ResuregenceOnVideoAds"/>, <see cref="afteradReward"/>).
+/// The level's end: the win and fail panels with their gold, and the player's death, which leads to the
+/// resurgence offer (<c>.Resurgence.cs</c>) or the fail panel. A level ends once: the first win or fail holds,
+/// and whatever arrives after it (a rocket that kills the winner, the fail button, the countdown) does nothing.
 /// </summary>
 public sealed partial class GamePlayManagerController
 {
     /// <summary>A level's gift: the level index it belongs to, its picture, name, amount and kind ("Box", "Gold" …).</summary>
     public readonly record struct Gift(int levelNo, Sprite? giftSprite, string giftName, int giftCount, string giftType);
 
-    /// <summary>The win: the level's gold for its kills, head shots and boss kills, credited and shown.</summary>
+    /// <summary>Which panel credits the gold; the crediting is the same for both.</summary>
+    public enum CounterType
+    {
+        ForWinGame = 0,
+        ForFailGame = 1,
+    }
+
+    /// <summary>Where the level stands: still being played, or ended one way for good.</summary>
+    public enum LevelOutcome
+    {
+        Playing,
+        Won,
+        Failed,
+    }
+
+    /// <summary>The boss line of the win panel (a boss kill pays its own reward on a win).</summary>
+    public Text? winBossKillTextValue, winBossKillTextCoinValue;
+
+    /// <summary>Throws the coin burst over the total when a panel pays.</summary>
+    public ParticalsGenrater? particalsGenrater;
+
+    public LevelOutcome levelOutcome { get; private set; }
+
+    /// <summary>The gold this level's end credited; the doubled reward pays twice it.</summary>
+    public int levelEndTotal { get; private set; }
+
+    /// <summary>Win: the level's gold for its kills, head shots and boss kills, credited once and shown rolling up.</summary>
     public void ShowGameWinPanel(int killCount, int headshotCount, int bossKill)
     {
+        if (!EndLevel(LevelOutcome.Won)) return;
         int killCoins = killCount * enemyKillRewardValue;
         int headshotCoins = headshotCount * headShotRewardValue;
-        int total = killCoins + headshotCoins + bossKill * bossKillRewardValue;
+        int bossCoins = bossKill * bossKillRewardValue;
+        int total = killCoins + headshotCoins + bossCoins;
         menuSoundController?.PLaySound(MenuSoundController.SoundType.GameWin);
         SetFigures(winKillTextValue, winKillTextCoinValue, winHeadShotTextValue, winHeadShotTextCoinValue, winCoinMainValueText,
             killCount, killCoins, headshotCount, headshotCoins, total);
+        SetFigure(winBossKillTextValue, bossKill);
+        SetFigure(winBossKillTextCoinValue, bossCoins);
         GameWinPanel?.SetActive(true);
         var ads = AdsCallingManager.AdsInstance;
         if (ads != null) ads.showAdds();
-        menuSoundController?.PLaySound(MenuSoundController.SoundType.CoinDropMultiple);
-        SaveGold(total);
+        PayOut(winCurrencyCounter, winCoinMainValueText, total, CounterType.ForWinGame);
         Log.Info($"Level {SelectedLevel + 1} won: {killCount} kills, {headshotCount} head shots, {bossKill} boss kills, {total} gold");
+        if (PlayerProfile.LevelLockForm > 3) RateUs("ShowRateUs");
+        int selected = PlayerProfile.SelectedLevel;
+        foreach (var gift in giftByLevels)
+        {
+            if (gift.levelNo != selected) continue;
+            StartRoutine(GiftShow(gift));
+            Log.Info("AssignGift");
+        }
         if (ads != null) ads.LevelWinAnalytics(SelectedLevel + 1);
     }
 
-    /// <summary>The fail: the gold of the kills and head shots made so far (boss kills earn nothing here).</summary>
+    /// <summary>Fail: the gold of the kills and head shots made so far (boss kills earn nothing here), credited once.</summary>
     public void ShowGameFailPanel(int killCount, int headshotCount)
     {
+        if (!EndLevel(LevelOutcome.Failed)) return;
         int killCoins = killCount * enemyKillRewardValue;
         int headshotCoins = headshotCount * headShotRewardValue;
         int total = killCoins + headshotCoins;
@@ -47,35 +86,87 @@ public sealed partial class GamePlayManagerController
             if (ads.IsInterstatialAvailable()) ads.showAdds();
             else ads.admob?.LoadInterstitial();
         }
-        menuSoundController?.PLaySound(MenuSoundController.SoundType.CoinDropMultiple);
-        SaveGold(total);
+        PayOut(failCurrencyCounter, failCoinMainValueText, total, CounterType.ForFailGame);
+        Log.Info($"Level {SelectedLevel + 1} failed: {killCount} kills, {headshotCount} head shots, {total} gold");
         if (ads != null) ads.LevelFailAnalytics(SelectedLevel + 1);
     }
 
+    /// <summary>The fail panel with the running level's counters; the fade calls it after a second death, the offer's give-up button too.</summary>
     public void showfailWindow()
     {
         var level = Level();
         ShowGameFailPanel(level?.TotalKill ?? 0, level?.HeadShotKill ?? 0);
     }
 
-    /// <summary>The screen is black after a death. Without a resurgence offer in this build, the fail panel follows.</summary>
-    public void OnPlayerFadedOut() => showfailWindow();
+    public void SaveGold(int gold, CounterType counterType) => PlayerProfile.Gold += gold;
 
-    public void SaveGold(int gold) => PlayerProfile.Gold += gold;
+    /// <summary>The player fell here; a resurgence puts them back on this spot.</summary>
+    public void OnPlayerDied(Vector3 position) => deadLocation = position;
 
-    /// <summary>A resurgence video paid out; this build makes no resurgence offer, so nothing asked for it.</summary>
-    public void ResuregenceOnVideoAds() => Log.Info("GamePlay: a resurgence reward arrived with no offer open; ignored");
+    /// <summary>
+    /// The screen is black after a death: the level's one resurgence offer if it has not been made yet,
+    /// else the fail panel. A level that has already ended stays as it ended.
+    /// </summary>
+    public void OnPlayerFadedOut()
+    {
+        if (levelOutcome != LevelOutcome.Playing)
+        {
+            Log.Info($"GamePlay: the player died after the level ended ({levelOutcome}); nothing changes");
+            return;
+        }
+        if (!PlayerProfile.IsResurgenceRewaded) ShowResurgencePanel();
+        else showfailWindow();
+    }
 
-    /// <summary>A doubled-reward video paid out; this build offers no doubled reward, so nothing asked for it.</summary>
-    public void afteradReward() => Log.Info("GamePlay: a doubled-reward video arrived with no offer open; ignored");
+    /// <summary>Marks the level ended; false (and a log line) when it had already ended, so nothing is shown or paid twice.</summary>
+    private bool EndLevel(LevelOutcome outcome)
+    {
+        if (levelOutcome != LevelOutcome.Playing)
+        {
+            Log.Info($"GamePlay: the level has already ended ({levelOutcome}); a second end ({outcome}) is ignored");
+            return false;
+        }
+        levelOutcome = outcome;
+        // The offer dies with the level: its countdown must not fail a won level, nor a late video revive anyone.
+        resurgence = false;
+        resuregenceInit = false;
+        resurgencePanel?.SetActive(false);
+        return true;
+    }
+
+    /// <summary>Credits <paramref name="total"/> and rolls it up on the panel with the coin sound and burst.</summary>
+    private void PayOut(CurrencyCounter? counter, Text? totalText, int total, CounterType counterType)
+    {
+        levelEndTotal = total;
+        SaveGold(total, counterType);
+        RollTotal(counter, totalText, total);
+    }
+
+    private void RollTotal(CurrencyCounter? counter, Text? totalText, int total)
+    {
+        if (counter is not null)
+        {
+            counter.StartCounter(0, total);
+            // The counter writes its text from the first step on; until then it reads 0, not the final figure.
+            if (counter.currencyText is { } rolling) rolling.text = "0";
+        }
+        menuSoundController?.PLaySound(MenuSoundController.SoundType.CoinDropMultiple);
+        if (particalsGenrater is not null && totalText is not null)
+            particalsGenrater.GeneratePartical(ParticalsGenrater.ParticaleType.CoinSapray, totalText.transform);
+    }
 
     private static void SetFigures(Text? kills, Text? killCoins, Text? heads, Text? headCoins, Text? total,
         int killCount, int killCoinValue, int headCount, int headCoinValue, int totalValue)
     {
-        if (kills is not null) kills.text = killCount.ToString();
-        if (killCoins is not null) killCoins.text = killCoinValue.ToString();
-        if (heads is not null) heads.text = headCount.ToString();
-        if (headCoins is not null) headCoins.text = headCoinValue.ToString();
-        if (total is not null) total.text = totalValue.ToString();
+        SetFigure(kills, killCount);
+        SetFigure(killCoins, killCoinValue);
+        SetFigure(heads, headCount);
+        SetFigure(headCoins, headCoinValue);
+        SetFigure(total, totalValue);
+    }
+
+    private static void SetFigure(Text? text, int value)
+    {
+        if (text is not null) text.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

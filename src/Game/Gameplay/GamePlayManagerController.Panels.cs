@@ -252,6 +252,8 @@ public sealed partial class GamePlayManagerController
     public void BackOneStep()
     {
         if (IsOpen(GameExitPanel)) hideExitPanel();
+        else if (IsOpen(AdNotAvialbe)) AdNotAvialbe!.SetActive(false);
+        else if (IsOpen(RateUsPanel)) RateUs("NotNow");
         else if (IsOpen(controlsPanel)) controlsPAnel("Close");
         else if (IsOpen(settingPanel) || IsOpen(pausePanel)) Setting_Press("Play");
         else if (IsOpen(ObjectivePanel)) HideObjective();
@@ -274,7 +276,7 @@ public sealed partial class GamePlayManagerController
         if (smoothMouseLook is null) return;
         bool wanted = IsOpen(ObjectivePanel) || IsOpen(settingPanel) || IsOpen(pausePanel) || IsOpen(controlsPanel)
             || IsOpen(GameExitPanel) || IsOpen(GameWinPanel) || IsOpen(GameFailPanel) || IsOpen(resurgencePanel)
-            || IsOpen(level_Manager?.levelUnavailablePanel);
+            || IsOpen(RateUsPanel) || IsOpen(AdNotAvialbe) || IsOpen(level_Manager?.levelUnavailablePanel);
         if (wanted && !smoothMouseLook.cursorFree)
         {
             smoothMouseLook.SetCursorFree(true);

@@ -10,8 +10,8 @@ namespace Ironline.Game;
 /// it registers with the ads facade, takes the level the level manager made, picks the movement style and
 /// shows the objective; during play it answers the back key, opens and closes the settings, pause, controls
 /// and exit panels, freezes and resumes time, keeps the VIP income ticking, and leaves for the menu, the next
-/// level or a restart. The level's end (win, fail, resurgence, gifts, rate prompt) lives in the partial file
-/// <c>GamePlayManagerController.LevelEnd.cs</c>.
+/// level or a restart. The level's end lives in the partial files <c>.LevelEnd.cs</c> (win, fail, death),
+/// <c>.Resurgence.cs</c>, <c>.DoubleReward.cs</c>, <c>.Gifts.cs</c> and <c>.RateUs.cs</c>.
 /// </summary>
 [RunOrder(GameRunOrder.GamePlayManagerController)]
 public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsClient
@@ -132,6 +132,7 @@ public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsC
     protected override void Update()
     {
         if (InputRig.GetKeyDown(KeyCode.Escape)) BackOneStep();
+        ResurgenceCountdown();
         AccrueVip();
         KeepCursorForPanels();
     }

@@ -9,7 +9,8 @@ namespace Ironline.Game;
 /// Plays a level to its end the way a competent player would, through the same inputs a player has: it
 /// closes the objective panel, walks the wave's path toward the marker, turns to the nearest enemy it can
 /// see, fires in short bursts when on target, reloads an empty magazine, throws a grenade when several
-/// enemies are close, walks toward enemies it cannot see, and takes the next-level button on the win panel.
+/// enemies are close, walks toward enemies it cannot see, and takes the next-level button on the win panel
+/// (after a "not now" to the rate prompt).
 /// It presses the panels' own buttons and writes the rig's move, look, fire, reload and grenade inputs.
 /// </summary>
 [RunOrder(GameRunOrder.InputDrivers)]
@@ -85,7 +86,8 @@ public sealed class LevelAutopilot : Behaviour
     /// <summary>On an open panel the pilot reads a moment, then presses the button that goes on.</summary>
     private bool PressPanelButton()
     {
-        string? button = Open(_gpm!.GameWinPanel) ? "Next Level"
+        string? button = Open(_gpm!.RateUsPanel) ? GamePlayEndPanels.RateNotNowName
+            : Open(_gpm.GameWinPanel) ? "Next Level"
             : Open(_gpm.GameFailPanel) ? "Fail Restart"
             : Open(_gpm.ObjectivePanel) ? "Objective Start"
             : Open(_gpm.GameExitPanel) ? "Exit No"

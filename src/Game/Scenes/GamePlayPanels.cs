@@ -7,8 +7,8 @@ namespace Ironline.Game;
 /// <summary>
 /// The gameplay scene's screens, in reference pixels (1920 × 1080): the HUD (hit points, weapon and rounds,
 /// grenades, clock, pause and settings buttons) and the panels the gameplay manager opens and closes
-/// (objective, settings, pause, controls layout, exit, win, fail, the two loading pictures, and the notice
-/// for a level that cannot be played). Every button is wired to the manager's command of the same meaning.
+/// (objective, settings, pause, controls layout, exit, the level's end in <see cref="GamePlayEndPanels"/>, the
+/// two loading pictures, and the notice for a level that cannot be played). Every button is wired to the manager's command of the same meaning.
 /// </summary>
 public static class GamePlayPanels
 {
@@ -21,12 +21,12 @@ public static class GamePlayPanels
 
     private static readonly Color PanelColor = new(0.11f, 0.13f, 0.17f, 0.96f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Orange = new(0.92f, 0.52f, 0.14f);
-    private static readonly Color Green = new(0.22f, 0.62f, 0.3f);
-    private static readonly Color Blue = new(0.2f, 0.45f, 0.8f);
-    private static readonly Color Grey = new(0.34f, 0.37f, 0.42f);
+    internal static readonly Color Orange = new(0.92f, 0.52f, 0.14f);
+    internal static readonly Color Green = new(0.22f, 0.62f, 0.3f);
+    internal static readonly Color Blue = new(0.2f, 0.45f, 0.8f);
+    internal static readonly Color Grey = new(0.34f, 0.37f, 0.42f);
     private static readonly Color Red = new(0.75f, 0.2f, 0.18f);
-    private static readonly Color Soft = new(0.78f, 0.82f, 0.88f);
+    internal static readonly Color Soft = new(0.78f, 0.82f, 0.88f);
 
     public static GamePlayHud BuildHud(FpsPlayer player, GamePlayManagerController gpm)
     {
@@ -91,8 +91,7 @@ public static class GamePlayPanels
         BuildPause(root, gpm);
         BuildControlsLayout(safe, gpm);
         BuildExit(root, gpm);
-        BuildWin(root, gpm);
-        BuildFail(root, gpm);
+        GamePlayEndPanels.Build(root, gpm);
         BuildLoading(gpm);
         BuildLevelUnavailable(root, levelManager);
     }
@@ -170,31 +169,6 @@ public static class GamePlayPanels
         panel.SetActive(false);
     }
 
-    private static void BuildWin(Transform root, GamePlayManagerController gpm)
-    {
-        var panel = Modal("Game Win Panel", root, new Vector2(1000f, 680f), "LEVEL COMPLETE", out var body);
-        (gpm.winKillTextValue, gpm.winKillTextCoinValue) = ScoreRow("Win Kills", body, 150f, "Kills");
-        (gpm.winHeadShotTextValue, gpm.winHeadShotTextCoinValue) = ScoreRow("Win Head Shots", body, 70f, "Head shots");
-        gpm.winCoinMainValueText = TotalRow("Win Total", body, -30f);
-        UiFactory.Button("Win Home", body, new Vector2(-310f, -220f), new Vector2(280f, 90f), "HOME", Grey, gpm.HomePressButton);
-        UiFactory.Button("Win Restart", body, new Vector2(0f, -220f), new Vector2(280f, 90f), "REPLAY", Blue, gpm.RestartBtn);
-        UiFactory.Button("Next Level", body, new Vector2(310f, -220f), new Vector2(280f, 90f), "NEXT LEVEL", Green, gpm.NextLevelBtnPressed);
-        gpm.GameWinPanel = panel;
-        panel.SetActive(false);
-    }
-
-    private static void BuildFail(Transform root, GamePlayManagerController gpm)
-    {
-        var panel = Modal("Game Fail Panel", root, new Vector2(1000f, 620f), "MISSION FAILED", out var body);
-        (gpm.failKillTextValue, gpm.failKillTextCoinValue) = ScoreRow("Fail Kills", body, 120f, "Kills");
-        (gpm.failHeadShotTextValue, gpm.failHeadShotTextCoinValue) = ScoreRow("Fail Head Shots", body, 40f, "Head shots");
-        gpm.failCoinMainValueText = TotalRow("Fail Total", body, -60f);
-        UiFactory.Button("Fail Home", body, new Vector2(-180f, -200f), new Vector2(300f, 90f), "HOME", Grey, gpm.HomePressButton);
-        UiFactory.Button("Fail Restart", body, new Vector2(180f, -200f), new Vector2(300f, 90f), "TRY AGAIN", Green, gpm.RestartBtn);
-        gpm.GameFailPanel = panel;
-        panel.SetActive(false);
-    }
-
     /// <summary>The two loading pictures sit over everything, on a canvas of their own.</summary>
     private static void BuildLoading(GamePlayManagerController gpm)
     {
@@ -224,7 +198,7 @@ public static class GamePlayPanels
     }
 
     /// <summary>A full-screen dimmer (it takes the clicks meant for what lies under it) with a titled panel in the middle.</summary>
-    private static SceneObject Modal(string name, Transform root, Vector2 size, string title, out Transform body)
+    internal static SceneObject Modal(string name, Transform root, Vector2 size, string title, out Transform body)
     {
         var dim = UiFactory.Backdrop(name, root, Dim);
         var panel = UiFactory.Panel(name + " Box", dim.transform, Vector2.Zero, size, PanelColor);
@@ -242,26 +216,7 @@ public static class GamePlayPanels
         return slider;
     }
 
-    private static (Text count, Text coins) ScoreRow(string name, Transform body, float y, string caption)
-    {
-        UiFactory.Label(name + " Label", body, new Vector2(-260f, y), new Vector2(360f, 60f), caption, 34, TextAnchor.MiddleLeft);
-        var count = UiFactory.Label(name + " Value", body, new Vector2(40f, y), new Vector2(160f, 60f), "0", 34);
-        Icon(name + " Coin", body, new Vector2(190f, y), 44f, ArtLibrary.Coin);
-        var coins = UiFactory.Label(name + " Coins", body, new Vector2(320f, y), new Vector2(200f, 60f), "0", 34, TextAnchor.MiddleLeft);
-        return (count, coins);
-    }
-
-    private static Text TotalRow(string name, Transform body, float y)
-    {
-        UiFactory.Label(name + " Label", body, new Vector2(-260f, y), new Vector2(360f, 70f), "<b>Total</b>", 40, TextAnchor.MiddleLeft);
-        Icon(name + " Coin", body, new Vector2(190f, y), 56f, ArtLibrary.CoinStack);
-        var total = UiFactory.Label(name + " Value", body, new Vector2(320f, y), new Vector2(200f, 70f), "0", 44, TextAnchor.MiddleLeft);
-        total.color = new Color(1f, 0.85f, 0.3f);
-        total.bold = true;
-        return total;
-    }
-
-    private static Text Line(string name, Transform parent, Vector2 position, Vector2 size, int fontSize)
+    internal static Text Line(string name, Transform parent, Vector2 position, Vector2 size, int fontSize)
     {
         var text = UiFactory.Label(name, parent, position, size, "", fontSize);
         text.raycastTarget = false;
@@ -275,7 +230,7 @@ public static class GamePlayPanels
         return text;
     }
 
-    private static Image Icon(string name, Transform parent, Vector2 position, float size, string picture)
+    internal static Image Icon(string name, Transform parent, Vector2 position, float size, string picture)
     {
         var image = UiFactory.Element(name, parent, position, new Vector2(size, size)).sceneObject.AddComponent<Image>();
         image.sprite = ArtLibrary.Get(picture);

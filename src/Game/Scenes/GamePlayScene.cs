@@ -31,6 +31,8 @@ public static class GamePlayScene
     public static Action Builder(int levelCount, Func<int, LevelSlot> load, Func<SceneObject>? environment = null) => () =>
     {
         FpsLayers.Register();
+        // Started straight into this scene, the splash never made the services; a second call is harmless.
+        ServiceObjects.Create();
         var launch = MissionLaunch.Current;
         if (launch.Autopilot) new SceneObject(AutopilotName).AddComponent<LevelAutopilot>();
 
@@ -57,6 +59,7 @@ public static class GamePlayScene
         gpm.bossKillRewardValue = BossKillReward;
         gpm.MainMenuSceneName = SceneBuildOrder.Menu;
         WireControls(gpm, controls);
+        player.onDeathLocation = gpm.OnPlayerDied;
         if (player.screenFade is { } fade) fade.onFadeComplete = gpm.OnPlayerFadedOut;
 
         int stored = PlayerProfile.SelectedLevel;

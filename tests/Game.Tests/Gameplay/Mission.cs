@@ -1,17 +1,23 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Tests.Services;
+using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Gameplay;
 
 /// <summary>
 /// A headless game on the gameplay scene: the real scene builder with either the shipped level files in the
 /// town or levels written in the test as level-file text on open ground, beside the menu scene it leaves for.
+/// The scene makes the ad services itself; they are offline unless <c>online</c>, which keeps rewarded videos
+/// ready (and holds interstitials back, so only the videos a test asks for cover the game).
 /// </summary>
 public sealed class Mission : IDisposable
 {
-    public Mission(MemoryPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null)
+    public Mission(MemoryPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
+        var settings = ServiceHarness.TestSettings(holdInterstitials: true);
+        Analytics = new AnalyticsSdk(null, settings.Analytics);
         var scene = levels is null
             ? new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build)
             : new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Builder(levels.Count, i => LevelSlots.From(LevelLoader.Parse(levels[i], $"test-{i + 1}.json", i)), OpenGround.Build));
@@ -21,6 +27,7 @@ public sealed class Mission : IDisposable
             scene,
         };
         Host = new HeadlessHost(scenes, Prefs);
+        ServiceObjects.Configure(Host.Runtime, new ServiceOptions { Settings = settings, PingFactory = new FakePingSource(online ? 20 : 250).Create, Analytics = Analytics });
         var launch = Host.Runtime.GetSystem<MissionLaunch>();
         launch.Autopilot = autopilot;
         if (checkLevel is { } n)
@@ -30,10 +37,13 @@ public sealed class Mission : IDisposable
         }
         Host.Start(SceneBuildOrder.GamePlay);
         Host.Frame();
+        if (online) Host.RunUntil(() => AdsCallingManager.AdsInstance!.IsRewardedAvailable(), 3f);
     }
 
     public HeadlessHost Host { get; }
     public MemoryPreferenceStore Prefs { get; }
+    public AnalyticsSdk Analytics { get; }
+    public AdNetwork Network => AdNetwork.Of(Host.Runtime);
 
     public GamePlayManagerController Manager => Find<GamePlayManagerController>(GamePlayScene.ManagerName);
     public LevelManager LevelManager => Find<LevelManager>(GamePlayScene.LevelManagerName);

@@ -37,14 +37,17 @@ public sealed class ServiceHarness : IDisposable
     public AdsCallingManager Ads => AdsCallingManager.AdsInstance ?? throw new InvalidOperationException("no ads facade");
     public IReadOnlyList<string> Events => Analytics.EventNames;
 
-    /// <summary>Settings as shipped, minus the interstitial cap, which only the network's own tests exercise.</summary>
-    public static ServicesSettings TestSettings(double fillRate = 1.0, DependencyStatus status = DependencyStatus.Available) => new()
+    /// <summary>
+    /// Settings as shipped, minus the interstitial cap, which only the network's own tests exercise;
+    /// <paramref name="holdInterstitials"/> holds every interstitial back instead.
+    /// </summary>
+    public static ServicesSettings TestSettings(double fillRate = 1.0, DependencyStatus status = DependencyStatus.Available, bool holdInterstitials = false) => new()
     {
         RewardedAdUnitId = "test-rewarded",
         InterstitialAdUnitId = "test-interstitial",
         BannerAdUnitId = "test-banner",
         BigBannerAdUnitId = "test-rectangle",
-        AdNetwork = new AdNetworkSettings { FillRate = fillRate, InterstitialFirstAfterSeconds = 0f, InterstitialMinIntervalSeconds = 0f },
+        AdNetwork = new AdNetworkSettings { FillRate = fillRate, InterstitialFirstAfterSeconds = holdInterstitials ? float.MaxValue : 0f, InterstitialMinIntervalSeconds = 0f },
         Ping = new NetworkPingSettings { Host = "probe.test" },
         Analytics = new AnalyticsSettings { DependencyStatus = status },
     };
