@@ -34,6 +34,9 @@ internal sealed class DesktopHost
     /// <summary>The keyboard/mouse/gamepad reader; runs before every frame once the input rig exists.</summary>
     private IInputFeeder? _inputFeeder;
 
+    /// <summary>Device events gathered after every poll, so the frame sees presses that were over before it began.</summary>
+    private readonly PolledInput _polled = new();
+
     private IAudioDevice? _audio;
     private bool _everFocused;
     private bool _coveredByWindow;
@@ -125,13 +128,13 @@ internal sealed class DesktopHost
         _drawPasses.Add(new WorldDrawPass());
         var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists, behind.Textures);
         _drawPasses.Add(ui);
-        _drawPasses.Add(new AdDrawPass(ui.Fonts));
+        _drawPasses.Add(new AdDrawPass(ui.Fonts, _polled));
         // The profile's notices are UI of their own (ProfileNotice): they come and go, and a click puts them away.
         if (catalogueProblem is not null) _drawPasses.Add(new NoticePass($"The built-in weapons are in use this run: {catalogueProblem} (see the log).", ui.Fonts, row: 1));
     }
 
     /// <summary>The one place the input feeder is made: keyboard, mouse and gamepad into the input rig.</summary>
-    private static IInputFeeder? CreateInputFeeder() => new DesktopInputFeeder();
+    private IInputFeeder? CreateInputFeeder() => new DesktopInputFeeder(_polled);
 
     /// <summary>
     /// The one place the sound device starts. A machine without a sound card plays silently after one
@@ -232,7 +235,7 @@ internal sealed class DesktopHost
             if (minimised)
             {
                 // Nothing to see: keep hearing the window and signals, at a low rate.
-                Raylib.PollInputEvents();
+                PollDevices();
                 _pacer.WaitForNextFrame(MinimisedPollRate);
                 continue;
             }
@@ -257,13 +260,14 @@ internal sealed class DesktopHost
                     screenshotError = ScreenshotWriter.Save(path);
                     if (screenshotError is null) Console.Out.WriteLine($"Screenshot saved: {path}");
                 }
-                Raylib.EndDrawing();
+                Raylib.EndDrawing(); // polls the devices
+                _polled.Sample();
                 MarkDrawn(runtime);
             }
             else
             {
                 // The window keeps showing the last frame; only hear the window and the devices.
-                Raylib.PollInputEvents();
+                PollDevices();
             }
             _meter.Turn(draw);
 
@@ -276,8 +280,14 @@ internal sealed class DesktopHost
             if (runtime.App.QuitRequested) return "the game quit";
             if (lastFrame) return $"{framesRun} frames run";
 
-            _pacer.WaitForNextFrame(FramePacer.EffectiveRate(_pacer.Cap, runtime.App.targetFrameRate));
+            _pacer.WaitForNextFrame(FramePacer.EffectiveRate(_pacer.Cap, runtime.App.targetFrameRate), PollDevices);
         }
+    }
+
+    private void PollDevices()
+    {
+        Raylib.PollInputEvents();
+        _polled.Sample();
     }
 
     private bool NeedsRedraw(Runtime runtime)
@@ -331,6 +341,7 @@ internal sealed class DesktopHost
         var audioClosing = StopAudioDevice();
         // GPU resources go while their window still exists.
         foreach (var pass in _drawPasses.OfType<IDisposable>()) pass.Dispose();
+        _polled.Dispose();
         Raylib.CloseWindow();
         if (audioClosing is not null && !audioClosing.Join(AudioCloseBudget))
             Console.Out.WriteLine("Audio: the sound device is still closing; the system closes it at exit.");

@@ -53,8 +53,14 @@ internal sealed class FramePacer
         return delta;
     }
 
-    /// <summary>Sleeps until the next frame at <paramref name="rate"/> frames per second is due.</summary>
-    public void WaitForNextFrame(int rate)
+    /// <summary>The longest sleep between two calls of the wait's poll: a click shorter than this may fall within one poll.</summary>
+    public static readonly TimeSpan PollSlice = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>
+    /// Sleeps until the next frame at <paramref name="rate"/> frames per second is due, calling <paramref name="poll"/>
+    /// every <see cref="PollSlice"/> meanwhile, so device events are heard as they come rather than once a frame.
+    /// </summary>
+    public void WaitForNextFrame(int rate, Action? poll = null)
     {
         if (rate <= 0)
         {
@@ -66,7 +72,13 @@ internal sealed class FramePacer
         long now = _now();
         // More than a frame behind (a slow frame, a debugger stop): start the schedule afresh rather than racing to catch up.
         if (now - _nextDueTicks > period) _nextDueTicks = now;
-        long wait = _nextDueTicks - now;
-        if (wait > 0) _sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        long slice = (long)(PollSlice.TotalSeconds * Stopwatch.Frequency);
+        for (long wait = _nextDueTicks - now; wait > 0; wait = _nextDueTicks - _now())
+        {
+            long step = poll is null ? wait : Math.Min(wait, slice);
+            _sleep(TimeSpan.FromTicks(step * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+            if (poll is null) break;
+            poll();
+        }
     }
 }

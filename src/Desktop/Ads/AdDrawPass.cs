@@ -19,9 +19,14 @@ internal sealed class AdDrawPass : IDrawPass
     private static readonly Color BannerColour = new(28, 36, 52, 230);
 
     private readonly UiFontSet _fonts;
+    private readonly PolledInput _polled;
     private int _drawnBanners = -1;
 
-    public AdDrawPass(UiFontSet fonts) => _fonts = fonts;
+    public AdDrawPass(UiFontSet fonts, PolledInput polled)
+    {
+        _fonts = fonts;
+        _polled = polled;
+    }
 
     /// <summary>A card counts down, the banners changed, or a click may land on a banner.</summary>
     public bool NeedsRedraw(Runtime runtime)
@@ -29,7 +34,7 @@ internal sealed class AdDrawPass : IDrawPass
         var network = runtime.FindSystem<AdNetwork>();
         if (network is null) return false;
         int banners = network.VisibleBanners.Count;
-        return network.Showing is not null || banners != _drawnBanners || (banners > 0 && Raylib.IsMouseButtonPressed(MouseButton.Left));
+        return network.Showing is not null || banners != _drawnBanners || (banners > 0 && _polled.MousePressed(MouseButton.Left));
     }
 
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
@@ -37,7 +42,7 @@ internal sealed class AdDrawPass : IDrawPass
         var network = runtime.FindSystem<AdNetwork>();
         if (network is null) return;
 
-        bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool clicked = _polled.MousePressed(MouseButton.Left);
         var mouse = Raylib.GetMousePosition();
         var point = new System.Drawing.Point((int)mouse.X, (int)mouse.Y);
 

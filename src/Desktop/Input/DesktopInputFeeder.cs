@@ -10,6 +10,8 @@ namespace Ironline.Desktop;
 /// Fills the runtime's input rig from raylib once per frame, before the frame runs: the mapping table's
 /// buttons and axes, the keys, the pointer (flipped to y up) for the UI event system, and the cursor lock
 /// the game asks for. A left click that lands on the UI does not also fire, and dragging it does not also look.
+/// A press let go before the frame (a quick click, a tapped key) still reaches the game as a press and a
+/// release within that frame, through <see cref="PolledInput"/>.
 /// </summary>
 internal sealed class DesktopInputFeeder : IInputFeeder
 {
@@ -17,7 +19,8 @@ internal sealed class DesktopInputFeeder : IInputFeeder
     private static readonly string[] AxisNames = InputBindings.Table.Where(b => b.IsAxis).Select(b => b.Name).Distinct().ToArray();
 
     private readonly object _source = new();
-    private readonly Dictionary<string, bool> _held = new();
+    private readonly PolledInput _polled;
+    private readonly Dictionary<string, ButtonRead> _held = new();
     private readonly Dictionary<string, float> _axes = new();
     private CursorLockMode _appliedLock = CursorLockMode.None;
     /// <summary>
@@ -30,10 +33,13 @@ internal sealed class DesktopInputFeeder : IInputFeeder
     // (it warps the pointer to the window's centre) each read as one huge mouse movement.
     private int _mouseSettleFrames = 2;
 
+    public DesktopInputFeeder(PolledInput polled) => _polled = polled;
+
     public int Gamepad { get; set; }
 
     public void Feed(Runtime runtime, int screenWidth, int screenHeight)
     {
+        _polled.TakeFrame();
         runtime.MakeCurrent();
         var input = runtime.GetSystem<InputState>();
         runtime.GetSystem<UiEnvironment>().SetScreenSize(screenWidth, screenHeight);
@@ -49,16 +55,18 @@ internal sealed class DesktopInputFeeder : IInputFeeder
         var mouse = Raylib.GetMousePosition();
         var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
         input.SetPointerPosition(pointer);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (_polled.MousePressed(MouseButton.Left))
             _pointerClick = input.cursorLockState != CursorLockMode.Locked;
-        input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        var wheel = Raylib.GetMouseWheelMoveV();
+        for (int b = 0; b < 3; b++)
+        {
+            int button = b;
+            Apply(_polled.Read((MouseButton)b), held => input.SetPointerButton(button, held));
+        }
+        var wheel = _polled.Wheel;
         input.AddScroll(new Vector2(wheel.X, wheel.Y));
 
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
-        foreach (var name in ButtonNames) _held[name] = false;
+        foreach (var name in ButtonNames) _held[name] = ButtonRead.Up;
         foreach (var name in AxisNames) _axes[name] = 0f;
         foreach (var b in InputBindings.Table)
         {
@@ -67,27 +75,37 @@ internal sealed class DesktopInputFeeder : IInputFeeder
                 float v = ReadAxis(b, pad, wheel.Y) * b.Scale;
                 if (MathF.Abs(v) > MathF.Abs(_axes[b.Name])) _axes[b.Name] = v;
             }
-            else if (ReadButton(b, pad))
+            else if (ReadButton(b, pad) is var read && read > _held[b.Name])
             {
-                _held[b.Name] = true;
+                _held[b.Name] = read;
             }
         }
         if (_mouseSettleFrames > 0) _mouseSettleFrames--;
-        foreach (var (name, held) in _held) input.SetButton(name, held, _source);
+        foreach (var (name, read) in _held) Apply(read, held => input.SetButton(name, held, _source));
         foreach (var (name, value) in _axes) input.SetAxis(name, value, _source);
 
         foreach (var (code, key) in InputBindings.Keys)
-            input.SetKey(code, Raylib.IsKeyDown(key) || (code == InputRig.BackKey && pad && Raylib.IsGamepadButtonDown(Gamepad, InputBindings.PadBack)), _source);
+        {
+            var read = code == InputRig.BackKey && pad && Raylib.IsGamepadButtonDown(Gamepad, InputBindings.PadBack) ? ButtonRead.Held : _polled.Read(key);
+            Apply(read, held => input.SetKey(code, held, _source));
+        }
 
         ApplyCursorLock(input);
     }
 
-    private bool ReadButton(InputBinding b, bool pad) => b.Device switch
+    /// <summary>A tap is a press and a release in the same frame: the input is held for that frame and let go at its end.</summary>
+    private static void Apply(ButtonRead read, Action<bool> set)
     {
-        DeviceInput.Key => Raylib.IsKeyDown((KeyboardKey)b.Code),
-        DeviceInput.MouseButton => Raylib.IsMouseButtonDown((MouseButton)b.Code) && !(b.Code == (int)MouseButton.Left && _pointerClick),
-        DeviceInput.PadButton => pad && Raylib.IsGamepadButtonDown(Gamepad, (GamepadButton)b.Code),
-        _ => false,
+        set(read != ButtonRead.Up);
+        if (read == ButtonRead.Tapped) set(false);
+    }
+
+    private ButtonRead ReadButton(InputBinding b, bool pad) => b.Device switch
+    {
+        DeviceInput.Key => _polled.Read((KeyboardKey)b.Code),
+        DeviceInput.MouseButton => b.Code == (int)MouseButton.Left && _pointerClick ? ButtonRead.Up : _polled.Read((MouseButton)b.Code),
+        DeviceInput.PadButton => pad && Raylib.IsGamepadButtonDown(Gamepad, (GamepadButton)b.Code) ? ButtonRead.Held : ButtonRead.Up,
+        _ => ButtonRead.Up,
     };
 
     private bool UiDrag => _pointerClick && Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -102,9 +120,9 @@ internal sealed class DesktopInputFeeder : IInputFeeder
                 return pad ? Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) + 1f) / 2f, 0f, 1f) : 0f;
             // A drag that began on the UI (the look pad, the joystick) is the UI's, not mouse look too.
             case DeviceInput.MouseDeltaX:
-                return UiDrag || _mouseSettleFrames > 0 ? 0f : Raylib.GetMouseDelta().X;
+                return UiDrag || _mouseSettleFrames > 0 ? 0f : _polled.MouseDelta.X;
             case DeviceInput.MouseDeltaY:
-                return UiDrag || _mouseSettleFrames > 0 ? 0f : -Raylib.GetMouseDelta().Y;
+                return UiDrag || _mouseSettleFrames > 0 ? 0f : -_polled.MouseDelta.Y;
             case DeviceInput.Wheel:
                 return wheel;
             default:

@@ -41,6 +41,32 @@ public class EventSystemTests
         Assert.Equal(new[] { "Above", "Below" }, EventSystem.current.RaycastAll(centre).Select(g => g.name));
     }
 
+    // A host hears a quick click (or a tap) as a press and a release before the frame that reads them.
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("touch")]
+    public void A_press_and_release_within_one_frame_is_a_click(string pointer)
+    {
+        using var host = UiScene.Start(() => UiScene.Button("Play", Canvas.Create("Canvas").transform, Vector2.Zero, new Vector2(300, 120), _clicks));
+        var input = host.Runtime.GetSystem<Ironline.Engine.Input.InputState>();
+        var centre = new Vector2(960, 540);
+        if (pointer == "mouse")
+        {
+            input.SetPointerPosition(centre);
+            input.SetPointerButton(0, true);
+            input.SetPointerButton(0, false);
+        }
+        else
+        {
+            input.SetTouch(3, centre);
+            input.EndTouch(3);
+        }
+        host.Frame();
+        Assert.Equal(1, _clicks.GetValueOrDefault("Play"));
+        host.Frames(2);
+        Assert.Equal(1, _clicks["Play"]);
+    }
+
     [Fact]
     public void Overlay_canvases_are_hit_by_sorting_order_and_above_camera_canvases()
     {

@@ -49,6 +49,26 @@ internal sealed class DesktopProcess : IDisposable
         return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException($"cannot start {start.FileName}"));
     }
 
+    /// <summary>
+    /// Runs a shell <paramref name="script"/> under a fresh virtual display, with the game's command line (the
+    /// executable and <paramref name="arguments"/>) as its "$@": for driving the window with xdotool while the game runs.
+    /// </summary>
+    public static DesktopProcess StartScript(string script, IEnumerable<string> arguments)
+    {
+        var (program, leading) = LocateGame();
+        var start = new ProcessStartInfo
+        {
+            FileName = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed; .ci/run installs it (apt-get install xvfb xauth)"),
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "-a", "sh", "-c", script, "sh", program }.Concat(leading).Concat(arguments)) start.ArgumentList.Add(a);
+        return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException($"cannot start {start.FileName}"));
+    }
+
+    public static bool XdotoolAvailable => FindOnPath("xdotool") is not null;
+
     public string StandardOutput
     {
         get { lock (_gate) return string.Join('\n', _stdout); }

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// What the devices did between two frames, gathered after every poll of the window's events. raylib keeps a
+/// button's pressed edge and the mouse's movement only until the next poll, and the host polls several times
+/// a frame while it waits, so a quick click (pressed and released before the frame reads the mouse) and the
+/// mouse's motion are kept here until the frame takes them. A key's press is queued by raylib itself and
+/// taken from that queue. A click whose press and release reach raylib in one poll is seen only by the X
+/// server's raw button events (<see cref="X11ButtonEvents"/>): a raw press that raylib does not report within
+/// <see cref="MatchWindow"/> was such a click.
+/// </summary>
+internal sealed class PolledInput : IDisposable
+{
+    private const int MouseButtons = 3;
+
+    /// <summary>How far apart raylib's report of a press and the raw event of the same press may be.</summary>
+    private static readonly long MatchWindow = Stopwatch.Frequency * 40 / 1000;
+
+    private X11ButtonEvents? _raw;
+    private bool _rawOpened;
+    private readonly Queue<long>[] _rawOnly = { new(), new(), new() };
+    private readonly Queue<long>[] _raylibOnly = { new(), new(), new() };
+
+    private readonly bool[] _pressedSoFar = new bool[MouseButtons];
+    private readonly HashSet<KeyboardKey> _keysSoFar = new();
+    private Vector2 _mouseDeltaSoFar;
+    private Vector2 _wheelSoFar;
+
+    private readonly bool[] _pressed = new bool[MouseButtons];
+    private readonly HashSet<KeyboardKey> _keys = new();
+
+    /// <summary>Mouse movement in window pixels (y down) since the last frame.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Wheel notches since the last frame.</summary>
+    public Vector2 Wheel { get; private set; }
+
+    /// <summary>Call after every poll of the window's events, before the next one.</summary>
+    public void Sample()
+    {
+        long now = Stopwatch.GetTimestamp();
+        for (int b = 0; b < MouseButtons; b++)
+        {
+            if (!Raylib.IsMouseButtonPressed((MouseButton)b)) continue;
+            _pressedSoFar[b] = true;
+            Match(_rawOnly[b], _raylibOnly[b], now);
+        }
+        if (!_rawOpened)
+        {
+            // Opened once the window is up: the first sample comes after the first frame.
+            _rawOpened = true;
+            _raw = X11ButtonEvents.TryOpen();
+        }
+        _raw?.Drain(OnRawPress);
+        for (int b = 0; b < MouseButtons; b++)
+        {
+            while (_rawOnly[b].TryPeek(out long at) && now - at > MatchWindow)
+            {
+                // raylib never heard of this press: it was let go within the same poll.
+                _rawOnly[b].Dequeue();
+                _pressedSoFar[b] = true;
+            }
+            while (_raylibOnly[b].TryPeek(out long at) && now - at > MatchWindow) _raylibOnly[b].Dequeue();
+        }
+        _mouseDeltaSoFar += Raylib.GetMouseDelta();
+        _wheelSoFar += Raylib.GetMouseWheelMoveV();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _keysSoFar.Add((KeyboardKey)key);
+    }
+
+    private void OnRawPress(int x11Button)
+    {
+        int b = x11Button switch { 1 => (int)MouseButton.Left, 2 => (int)MouseButton.Middle, 3 => (int)MouseButton.Right, _ => -1 };
+        // Raw events name no window: only a press on the focused game window is the game's.
+        if (b < 0 || !Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen()) return;
+        Match(_raylibOnly[b], _rawOnly[b], Stopwatch.GetTimestamp());
+    }
+
+    /// <summary>One report of a press: it pairs with the other source's waiting report, or waits for it.</summary>
+    private static void Match(Queue<long> otherSource, Queue<long> thisSource, long now)
+    {
+        while (otherSource.TryPeek(out long at) && now - at > MatchWindow) otherSource.Dequeue();
+        if (!otherSource.TryDequeue(out _)) thisSource.Enqueue(now);
+    }
+
+    public void Dispose() => _raw?.Dispose();
+
+    /// <summary>Starts a frame: what was gathered since the last one becomes this frame's, and gathering starts afresh.</summary>
+    public void TakeFrame()
+    {
+        for (int b = 0; b < MouseButtons; b++)
+        {
+            _pressed[b] = _pressedSoFar[b];
+            _pressedSoFar[b] = false;
+        }
+        _keys.Clear();
+        _keys.UnionWith(_keysSoFar);
+        _keysSoFar.Clear();
+        MouseDelta = _mouseDeltaSoFar;
+        Wheel = _wheelSoFar;
+        _mouseDeltaSoFar = Vector2.Zero;
+        _wheelSoFar = Vector2.Zero;
+    }
+
+    /// <summary>The button went down since the last frame, whether or not it is still down.</summary>
+    public bool MousePressed(MouseButton button) => (int)button is >= 0 and < MouseButtons && _pressed[(int)button];
+
+    public bool KeyPressed(KeyboardKey key) => _keys.Contains(key);
+
+    /// <summary>How a button reads this frame: held now, pressed and already let go (a tap), or neither.</summary>
+    public ButtonRead Read(MouseButton button) =>
+        Raylib.IsMouseButtonDown(button) ? ButtonRead.Held : MousePressed(button) ? ButtonRead.Tapped : ButtonRead.Up;
+
+    public ButtonRead Read(KeyboardKey key) =>
+        Raylib.IsKeyDown(key) ? ButtonRead.Held : KeyPressed(key) ? ButtonRead.Tapped : ButtonRead.Up;
+}
