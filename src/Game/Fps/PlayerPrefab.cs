@@ -100,6 +100,7 @@ public static class PlayerPrefab
         player.screenFade = fade;
 
         HitMarker.Create(player);
+        DamageDirectionMarker.Create(player);
 
         var poolObj = new SceneObject(ObjectPoolName);
         poolObj.AddComponent<ObjectPool>().SetEntry(ObjectPool.HelicopterGrenadeEntry, ObjectPool.HelicopterGrenadePrefab());
