@@ -29,15 +29,15 @@ public static partial class MenuScene
             pointer.transform.localEulerAngles = new Vector3(0f, 0f, turn);
             if (text.Length > 0)
             {
-                var note = ArtPanel($"{name} Note", window, bubble, new Vector2(560, 120), ArtLibrary.PanelLight, new Color(1f, 0.97f, 0.88f));
-                Caption($"{name} Text", note.transform, Vector2.Zero, new Vector2(520, 110), text, 30, new Color(0.15f, 0.12f, 0.1f));
+                var note = Panel($"{name} Note", window, bubble, new Vector2(500, 110), new Color(1f, 0.96f, 0.84f));
+                Caption($"{name} Text", note.transform, Vector2.Zero, new Vector2(470, 100), $"<b>{text}</b>", 30, new Color(0.16f, 0.12f, 0.08f));
                 note.sceneObject.AddComponent<ClickPointer>().tutorial = tutorial;
             }
             window.sceneObject.SetActive(false);
             return window.sceneObject;
         }
 
-        tutorial.MainMenuStartScreen = Hint("MainMenuStartScreen", new Vector2(560, -220), 150f, new Vector2(330, 80), "Tap PLAY to start your first mission");
+        tutorial.MainMenuStartScreen = Hint("MainMenuStartScreen", new Vector2(520, -170), 150f, new Vector2(330, 80), "Tap PLAY to start your first mission");
         tutorial.WeaponSelectionScreen = Hint("WeaponSelectionScreen", new Vector2(-500, 100), 180f, new Vector2(-200, 230), "Pick the weapon you take into battle");
         tutorial.WeaponUpgradeScreen = Hint("WeaponUpgradeScreen", new Vector2(500, -250), 150f, new Vector2(300, -60), "Spend gold to upgrade it");
         tutorial.WeaponNewPlayScreen = Hint("WeaponNewPlayScreen", new Vector2(560, -220), 150f, new Vector2(330, 80), "Try your new weapon in a mission");
@@ -47,8 +47,8 @@ public static partial class MenuScene
         tutorial.TalentLevelUpHealthScreen = Hint("TalentLevelUpHealthScreen", new Vector2(-400, 0), 180f, new Vector2(-100, 140), "Raise your HP");
         tutorial.TalentLevelUpPowerScreen = Hint("TalentLevelUpPowerScreen", new Vector2(400, 0), 180f, new Vector2(100, 140), "Raise your Power");
         tutorial.HandOnlyScreenScreen = Hint("HandOnlyScreenScreen", new Vector2(0, -300), 180f, Vector2.Zero, "");
-        tutorial.PlayLevelSelectionScreen = Hint("PlayLevelSelectionScreen", new Vector2(-440, 30), 150f, new Vector2(-200, -330), "Choose an open level to play");
-        tutorial.BackToHome = Hint("BackToHome", new Vector2(-860, 330), 0f, new Vector2(-540, 390), "The back button takes you home");
+        tutorial.PlayLevelSelectionScreen = Hint("PlayLevelSelectionScreen", new Vector2(-440, 30), 150f, new Vector2(690, 255), "Choose an open level to play");
+        tutorial.BackToHome = Hint("BackToHome", new Vector2(-860, 355), 0f, new Vector2(-560, 355), "The back button takes you home");
         tutorial.DefenceScreen = Hint("DefenceScreen", new Vector2(0, -100), 180f, new Vector2(0, 100), "Drag defence items into the slots");
 
         Trigger(tutorial, hub.ShopPage, Tutorial.TutorialType.backToHome);

@@ -28,7 +28,21 @@ public static partial class MenuScene
     /// <summary>Name of the tab button that shows a page: the page name with " Tab".</summary>
     public static string TabOf(string pageName) => pageName + " Tab";
 
+    /// <summary>The development scene: the menu as it opens after a mission that handed over a reward box.</summary>
+    public const string WithGiftName = "MenuGift";
+
     private static readonly Color Backstage = new(0.07f, 0.08f, 0.12f);
+
+    public static void BuildWithCarriedGift()
+    {
+        ValuesSaver.Gift.levelNo = 1;
+        ValuesSaver.Gift.giftType = "Box";
+        ValuesSaver.Gift.giftName = "Reward Box";
+        ValuesSaver.Gift.giftCount = 1;
+        ValuesSaver.Gift.giftSprite = ArtLibrary.Get(ArtLibrary.BoxClosed);
+        ValuesSaver.Gift.containValue = true;
+        Build();
+    }
 
     public static void Build()
     {
@@ -143,18 +157,18 @@ public static partial class MenuScene
         bar.pivot = new Vector2(0.5f, 1);
         bar.anchoredPosition = new Vector2(0, -12);
 
-        hub.GoldText = Balance(bar, "Gold", new Vector2(-330, -60), ArtLibrary.Coin, GoldInk, out hub.goldsCurrencyCounter);
-        hub.DiamondText = Balance(bar, "Diamonds", new Vector2(40, -60), ArtLibrary.Diamond, DiamondInk, out hub.diamondsCurrencyCounter);
-        hub.GrenadesText = Balance(bar, "Grenades", new Vector2(410, -60), ArtLibrary.Grenade, Ink, out hub.GrenadesCounter);
-        hub.GetGoldAnimObject = Gain(bar, "Get Gold", new Vector2(-330, -150), ArtLibrary.CoinStack);
-        hub.GetDiamondsAnimObject = Gain(bar, "Get Diamonds", new Vector2(40, -150), ArtLibrary.Diamond);
-        hub.GetGrenadesAnimObject = Gain(bar, "Get Grenades", new Vector2(410, -150), ArtLibrary.Grenade);
+        hub.GoldText = Balance(bar, "Gold", new Vector2(-330, 0), ArtLibrary.Coin, GoldInk, out hub.goldsCurrencyCounter);
+        hub.DiamondText = Balance(bar, "Diamonds", new Vector2(40, 0), ArtLibrary.Diamond, DiamondInk, out hub.diamondsCurrencyCounter);
+        hub.GrenadesText = Balance(bar, "Grenades", new Vector2(410, 0), ArtLibrary.Grenade, Ink, out hub.GrenadesCounter);
+        hub.GetGoldAnimObject = Gain(bar, "Get Gold", new Vector2(-330, -95), ArtLibrary.CoinStack);
+        hub.GetDiamondsAnimObject = Gain(bar, "Get Diamonds", new Vector2(40, -95), ArtLibrary.Diamond);
+        hub.GetGrenadesAnimObject = Gain(bar, "Get Grenades", new Vector2(410, -95), ArtLibrary.Grenade);
 
-        var back = ArtButton("Back Button", bar, new Vector2(-860, -60), new Vector2(150, 96), "", ArtLibrary.ButtonBlue, () => hub.PageShifter(hub.HomePage));
+        var back = ArtButton("Back Button", bar, new Vector2(-860, 0), new Vector2(150, 96), "", ArtLibrary.ButtonBlue, () => hub.PageShifter(hub.HomePage));
         Icon("Back Icon", back.transform, Vector2.Zero, new Vector2(64, 64), ArtLibrary.Back);
         hub.backButton = back.sceneObject;
 
-        var gear = ArtButton("Settings Button", bar, new Vector2(860, -60), new Vector2(110, 96), "", ArtLibrary.ButtonBlue, () => hub.WindowActivator(hub.SettingWindow));
+        var gear = ArtButton("Settings Button", bar, new Vector2(860, 0), new Vector2(110, 96), "", ArtLibrary.ButtonBlue, () => hub.WindowActivator(hub.SettingWindow));
         Icon("Settings Icon", gear.transform, Vector2.Zero, new Vector2(64, 64), ArtLibrary.Gear);
     }
 

@@ -17,6 +17,7 @@ public static class SceneBuildOrder
         new SceneDefinition(Menu, MenuScene.Build),
         new SceneDefinition(GamePlay, GamePlayScene.Build),
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
+        new SceneDefinition(MenuScene.WithGiftName, MenuScene.BuildWithCarriedGift),
         new SceneDefinition(GalleryScene.Name, GalleryScene.Build),
         new SceneDefinition(AdsTestScene.Name, AdsTestScene.Build),
         new SceneDefinition(TouchTestScene.Name, TouchTestScene.Build),
