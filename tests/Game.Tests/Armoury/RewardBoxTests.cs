@@ -1,0 +1,116 @@
+using Ironline.Engine;
+using Ironline.Engine.UI;
+using static Ironline.Game.ArmouryPages;
+
+namespace Ironline.Game.Tests.Armoury;
+
+public class RewardBoxTests
+{
+    private static Armoury Boxes(int boxes, Action<IPreferenceStore>? seed = null) =>
+        new(p => { p.SetInt("BoxWindowUpdate", boxes); seed?.Invoke(p); }, MenuScene.RewardBoxPageName);
+
+    private static BoxWindowHandler Window => EngineObject.FindObjectOfType<BoxWindowHandler>(true)!;
+
+    private static string Amount(int card) => SceneObject.Find(RewardCardName(card) + " Amount")!.GetComponent<Text>()!.text;
+
+    /// <summary>Deals again (the window is shown anew) until <paramref name="wanted"/> holds for the deal.</summary>
+    private static void DealUntil(Armoury a, Func<BoxWindowHandler, bool> wanted)
+    {
+        for (int i = 0; i < 400 && !wanted(Window); i++)
+        {
+            Window.sceneObject.SetActive(false);
+            Window.sceneObject.SetActive(true);
+        }
+        Assert.True(wanted(Window), "no such deal in 400 boxes");
+        a.Host.Frames(2);
+    }
+
+    private static int[] CardsOf(string kind) =>
+        Window.buttonType.Select((t, i) => (t, i)).Where(p => p.t.buttonType == kind).Select(p => p.i).ToArray();
+
+    [Fact]
+    public void A_box_deals_5_to_11_cards_never_12()
+    {
+        using var a = Boxes(1);
+        a.Click(OpenBoxButtonName);
+        var counts = new HashSet<int>();
+        for (int i = 0; i < 300; i++)
+        {
+            Window.sceneObject.SetActive(false);
+            Window.sceneObject.SetActive(true);
+            counts.Add(Window.randomNO);
+            Assert.Equal(Window.randomNO, Window.RewardButtonsArray.Count(c => c.activeSelf));
+        }
+        Assert.Equal(Enumerable.Range(5, 7), counts.OrderBy(c => c));
+    }
+
+    [Fact]
+    public void After_the_first_level_the_first_card_is_a_weapon_and_the_others_gold()
+    {
+        using var a = Boxes(1, p => p.SetInt("lockform10", 1));
+        a.Click(OpenBoxButtonName);
+        for (int deal = 0; deal < 20; deal++)
+        {
+            Window.sceneObject.SetActive(false);
+            Window.sceneObject.SetActive(true);
+            Assert.Equal(BoxWindowHandler.Weapons, Window.buttonType[0].buttonType);
+            Assert.All(Window.buttonType.Skip(1), t => Assert.Equal(BoxWindowHandler.Gold, t.buttonType));
+        }
+    }
+
+    [Fact]
+    public void Opened_cards_credit_what_they_show_and_two_weapon_cards_add_up_on_one_weapon()
+    {
+        using var a = Boxes(1);
+        a.Click(OpenBoxButtonName);
+        DealUntil(a, w => w.buttonType.Count(t => t.buttonType == BoxWindowHandler.Weapons) >= 2 && w.buttonType.Any(t => t.buttonType == BoxWindowHandler.Gorenade));
+        for (int i = 0; i < Window.randomNO; i++) a.Click(RewardCardName(i));
+
+        // A fresh profile owns only the pistol, so every weapon card adds to it.
+        int weaponPoints = CardsOf(BoxWindowHandler.Weapons).Sum(i => int.Parse(Amount(i)));
+        Assert.Equal(weaponPoints, PlayerProfile.Weapon("Pistol").PendingPoints);
+        Assert.Equal(CardsOf(BoxWindowHandler.Gorenade).Length, PlayerProfile.GrenadeCount);
+        Assert.All(CardsOf(BoxWindowHandler.Gorenade), i => Assert.Equal("Grenades", Amount(i)));
+        Assert.Equal(CardsOf(BoxWindowHandler.Gold).Sum(i => int.Parse(Amount(i))), PlayerProfile.Gold);
+        Assert.Equal(CardsOf(BoxWindowHandler.Diamonds).Sum(i => int.Parse(Amount(i))), PlayerProfile.Diamonds);
+        Assert.All(CardsOf(BoxWindowHandler.Gold), i => Assert.InRange(int.Parse(Amount(i)), 50, 400));
+        int defence = Window.defenceItems.Sum(d => PlayerProfile.DefenceHeld(d.Name, 1));
+        Assert.Equal(CardsOf(BoxWindowHandler.DefenceItems).Length, defence);
+    }
+
+    [Fact]
+    public void A_second_tap_on_an_open_card_credits_nothing_and_the_window_waits_for_every_card()
+    {
+        using var a = Boxes(2);
+        a.Click(OpenBoxButtonName);
+        DealUntil(a, w => w.buttonType[0].buttonType == BoxWindowHandler.Gorenade);
+        a.Click(RewardCardName(0));
+        a.Click(RewardCardName(0));
+        Assert.Equal(1, PlayerProfile.GrenadeCount);
+
+        for (int i = 1; i < Window.randomNO - 1; i++) a.Click(RewardCardName(i));
+        a.Host.RunSeconds(10f);
+        Assert.True(Window.sceneObject.activeSelf);
+
+        a.Click(RewardCardName(Window.randomNO - 1));
+        Assert.True(a.Host.RunUntil(() => !Window.sceneObject.activeSelf, 6f));
+        // Cards fly to their balances and are put back for the next box.
+        Assert.All(Window.RewardButtonsArray, c => Assert.False(c.activeSelf));
+    }
+
+    [Fact]
+    public void A_box_opens_only_while_one_waits_and_each_opening_takes_one()
+    {
+        using var a = Boxes(1);
+        a.Click(OpenBoxButtonName);
+        Assert.True(Window.sceneObject.activeSelf);
+        Assert.Equal(0, PlayerProfile.BoxWindowUpdate);
+        for (int i = 0; i < Window.randomNO; i++) a.Click(RewardCardName(i));
+        Assert.True(a.Host.RunUntil(() => !Window.sceneObject.activeSelf, 8f));
+
+        a.Click(OpenBoxButtonName);
+        Assert.False(Window.sceneObject.activeSelf);
+        Assert.True(Armoury.Shows("No Box Note"));
+        Assert.Equal(0, PlayerProfile.BoxWindowUpdate);
+    }
+}
