@@ -19,6 +19,9 @@ public sealed class GamePlayHud : Behaviour
     public float flashAlpha = 0.25f;
     public float switchNameSeconds = 1.5f;
 
+    // What the texts show now: they are rewritten only when it changes, so a steady frame makes no strings.
+    private int _shownHealth = int.MinValue, _shownRounds = int.MinValue, _shownReserve = int.MinValue;
+    private bool _shownReloading;
     private float _flashUntil;
     private float _switchNameUntil;
     private Weapon? _shownWeapon;
@@ -32,6 +35,7 @@ public sealed class GamePlayHud : Behaviour
         }
         player.onDamaged += _ => _flashUntil = Time.unscaledTime + flashSeconds;
         _shownWeapon = player.weapons?.CurrentWeapon;
+        if (weaponName is not null) weaponName.text = _shownWeapon?.weaponName ?? "";
         switchedWeapon?.sceneObject.SetActive(false);
     }
 
@@ -39,28 +43,45 @@ public sealed class GamePlayHud : Behaviour
     {
         if (player is null) return;
         float hp = MathF.Max(player.hitPoints, 0f);
-        if (health is not null) health.text = $"{MathF.Ceiling(hp)}";
+        int shownHp = (int)MathF.Min(MathF.Ceiling(hp), int.MaxValue);
+        if (shownHp != _shownHealth)
+        {
+            _shownHealth = shownHp;
+            if (health is not null) health.text = shownHp.ToString();
+        }
         if (healthFill is not null) healthFill.fillAmount = player.maximumHitPoints > 0f ? Math.Clamp(hp / player.maximumHitPoints, 0f, 1f) : 0f;
 
         var w = player.weapons?.CurrentWeapon;
-        if (weaponName is not null) weaponName.text = w?.weaponName ?? "";
-        if (ammo is not null)
-            ammo.text = w is null || w.meleeActive ? "" : w.reloading ? $"{w.bulletsLeft} / {w.ammo}  reloading" : $"{w.bulletsLeft} / {w.ammo}";
-        if (!ReferenceEquals(w, _shownWeapon))
+        bool switched = !ReferenceEquals(w, _shownWeapon);
+        if (switched)
         {
             _shownWeapon = w;
+            if (weaponName is not null) weaponName.text = w?.weaponName ?? "";
             if (w is not null && switchedWeapon is not null)
             {
                 switchedWeapon.text = $"<b>{w.weaponName}</b>";
                 _switchNameUntil = Time.unscaledTime + switchNameSeconds;
             }
         }
-        switchedWeapon?.sceneObject.SetActive(Time.unscaledTime < _switchNameUntil);
+        ShowRounds(w, switched);
+        bool showName = Time.unscaledTime < _switchNameUntil;
+        if (switchedWeapon is not null && switchedWeapon.sceneObject.activeSelf != showName) switchedWeapon.sceneObject.SetActive(showName);
 
         if (damageFlash is not null)
         {
             float left = _flashUntil - Time.unscaledTime;
             damageFlash.color = damageFlash.color.WithAlpha(left > 0f ? flashAlpha * left / flashSeconds : 0f);
         }
+    }
+
+    private void ShowRounds(Weapon? w, bool force)
+    {
+        if (ammo is null) return;
+        bool counted = w is { meleeActive: false };
+        int rounds = counted ? w!.bulletsLeft : -1, reserve = counted ? w!.ammo : -1;
+        bool reloading = counted && w!.reloading;
+        if (!force && rounds == _shownRounds && reserve == _shownReserve && reloading == _shownReloading) return;
+        (_shownRounds, _shownReserve, _shownReloading) = (rounds, reserve, reloading);
+        ammo.text = !counted ? "" : reloading ? $"{rounds} / {reserve}  reloading" : $"{rounds} / {reserve}";
     }
 }

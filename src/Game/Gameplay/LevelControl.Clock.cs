@@ -10,6 +10,8 @@ public sealed partial class LevelControl
 
     public static readonly Color RedClock = new(0.95f, 0.15f, 0.12f);
 
+    private int _shownClock = -1;
+
     /// <summary>The objective was closed: enemies may come on, and a time level's clock starts.</summary>
     public void RestTimer()
     {
@@ -23,6 +25,7 @@ public sealed partial class LevelControl
         totaTimeInSeconds = timeValue * 60f;
         timer = gamePlayManager?.TimerObject?.GetComponentInChildren<Engine.UI.Text>(true);
         if (timer is not null) timer.text = timeValue + " : 00";
+        _shownClock = -1;
         gamePlayManager?.TimerObject?.SetActive(true);
         isTimerIntialize = true;
     }
@@ -47,7 +50,13 @@ public sealed partial class LevelControl
             minutes++;
         }
         if (timer is null) return;
-        timer.text = $"{minutes:00}:{seconds:00}";
+        // The text is remade only when the shown second changes.
+        int shownSeconds = minutes * 60 + seconds;
+        if (shownSeconds != _shownClock || timer.text.Length == 0)
+        {
+            _shownClock = shownSeconds;
+            timer.text = $"{minutes:00}:{seconds:00}";
+        }
         if (totaTimeInSeconds < RedClockSeconds) timer.color = RedClock;
     }
 }

@@ -264,7 +264,7 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
         if (waitTime > 1f && isPlaying)
         {
             var wave = CurrentWave;
-            if (wave is not null) remaningEnemy = wave.enemyRefrence.Count(e => e != null);
+            if (wave is not null) remaningEnemy = CountPresent(wave.enemyRefrence);
             if (remaningEnemy > 0)
             {
                 if (!isTimeLevels)
@@ -291,6 +291,14 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
             waitTime = 0f;
         }
         waitTime += Time.deltaTime;
+    }
+
+    private static int CountPresent(SceneObject?[] enemies)
+    {
+        int n = 0;
+        foreach (var e in enemies)
+            if (e != null) n++;
+        return n;
     }
 
     private void AdvanceWave()
