@@ -73,7 +73,7 @@ public static partial class ArmouryPages
         details.buyPanel = PricePanel($"{name} Buy Price", t, "BUY", ArtLibrary.ButtonOrange, out details.WeaponBuyPrice);
         details.WeaponBuyPrice!.text = price.ToString();
         Note($"{name} Level Caption", t, new Vector2(90, 70), new Vector2(50, 40), "LV", 22, Muted);
-        var focus = ArtPanel($"{name} Focus", t, Vector2.Zero, new Vector2(312, 197), ArtLibrary.PanelLight, new Color(1f, 0.6f, 0.15f, 0.35f));
+        var focus = ArtPanel($"{name} Focus", t, Vector2.Zero, new Vector2(312, 197), ArtLibrary.PanelLight, new Color(1f, 0.6f, 0.15f, 0.2f));
         focus.raycastTarget = false;
         foreach (var marker in new[] { details.wearImageObject, details.EquipedImageObject, details.weaponUpdateGlow, details.updateGoldPanel, details.buyPanel, focus.sceneObject })
             marker.SetActive(false);

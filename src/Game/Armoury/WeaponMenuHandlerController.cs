@@ -65,6 +65,8 @@ public sealed class WeaponMenuHandlerController : Behaviour, IWeaponMenu
     public int[] WeaponsPrice = Array.Empty<int>();
     public int clickCount;
 
+    private int _focused;
+
     private UIDataStorage.WeaponDetails[] Weapons => uiDataStorage?.weaponDetails ?? Array.Empty<UIDataStorage.WeaponDetails>();
 
     private Tutorial? HubTutorial => mainMenuManager != null ? mainMenuManager.tutorial : null;
@@ -129,8 +131,12 @@ public sealed class WeaponMenuHandlerController : Behaviour, IWeaponMenu
             if (record.isWeaponInitAtStart)
             {
                 stored.Available = true;
-                SetText(GunName, record.weaponName);
-                SetFill(DemageBarImage, record.initialDamage / 100f);
+                // The stage keeps naming the focused weapon, not the starting one.
+                if (i == _focused)
+                {
+                    SetText(GunName, record.weaponName);
+                    SetFill(DemageBarImage, record.initialDamage / 100f);
+                }
                 button.LockImage?.sceneObject.SetActive(false);
             }
             if (record.isWeaponLevelReward && record.levelNo == reached && !record.available)
@@ -169,6 +175,7 @@ public sealed class WeaponMenuHandlerController : Behaviour, IWeaponMenu
             if (j < WeaponsModel.Length) WeaponsModel[j]?.SetActive(focused && sceneObject.activeInHierarchy);
         }
         if (num < 0 || num >= weapons.Length) return;
+        _focused = num;
         var record = weapons[num];
         SetText(GunName, record.weaponName);
         SetFill(DemageBarImage, record.initialDamage / 100f);

@@ -42,6 +42,10 @@ public class WeaponMenuTests
         // The same tap opens the upgrade offer for the 20 points the weapon came with.
         Assert.True(Armoury.Shows(UpgradePanel(Uzi)));
         Assert.Equal("1000", SceneObject.Find(UpgradePanel(Uzi) + " Text")!.GetComponent<Engine.UI.Text>()!.text);
+
+        // The next mission starts with it: its catalogue damage is what the menu hands over.
+        a.Hub.PlayGame();
+        Assert.Equal(a.Hub.uiDataStorage!.weaponDetails[Uzi].initialDamage, ValuesSaver.DamageValue);
     }
 
     [Fact]
