@@ -54,6 +54,7 @@ internal sealed class CommandLineOptions
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         var o = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count && o.Error is null; i++)
         {
             string arg = args[i];
@@ -65,12 +66,20 @@ internal sealed class CommandLineOptions
                 arg = arg[..eq];
             }
 
+            // A value that looks like the next option is the next option: "--profile --frames 10" lacks its folder.
             string? Value()
             {
                 if (inline is not null) return inline;
-                if (i + 1 < args.Count) return args[++i];
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 o.Error = $"{arg} needs a value.";
                 return null;
+            }
+
+            // Said twice, one of the two would be dropped without a word.
+            if (arg.StartsWith('-') && !seen.Add(arg == "-h" ? "--help" : arg))
+            {
+                o.Error = $"{arg} is given more than once.";
+                break;
             }
 
             switch (arg)

@@ -56,12 +56,12 @@ internal sealed class DesktopHost
     {
         if (_options.SceneName is { } requested && !SceneList().Any(s => s.Name == requested))
         {
-            Console.Error.WriteLine($"Ironline: --scene: there is no scene named '{requested}'. Scenes: {string.Join(", ", SceneList().Select(s => s.Name))}.");
+            ConsoleLine.Error($"Ironline: --scene: there is no scene named '{requested}'. Scenes: {string.Join(", ", SceneList().Select(s => s.Name))}.");
             return ExitCodes.BadArguments;
         }
         if (!OpenWindow(out string? windowError))
         {
-            Console.Error.WriteLine($"Ironline: {windowError}");
+            ConsoleLine.Error($"Ironline: {windowError}");
             return ExitCodes.NoDisplay;
         }
 
@@ -80,7 +80,7 @@ internal sealed class DesktopHost
             // Also when start-up itself failed: the window, the sound device and the profile still close.
             Shutdown(runtime);
         }
-        Console.Out.WriteLine($"Ironline closed ({reason}).");
+        ConsoleLine.Out($"Ironline closed ({reason}).");
         return exitCode;
     }
 
@@ -88,6 +88,7 @@ internal sealed class DesktopHost
     private Runtime StartGame()
     {
         var profile = DesktopProfile.Open(_options.ProfileDirectory);
+        if (profile.Store is SqlitePreferenceStore store) _signals.EmergencyClose = store.CloseNow;
         // Each run plays out differently; tests and benchmarks seed their hosts instead.
         var runtime = new Runtime(profile.Store, seed: System.Random.Shared.Next());
         runtime.MakeCurrent();
@@ -111,7 +112,7 @@ internal sealed class DesktopHost
         mission.CheckingLevelNo = _options.Level ?? 0;
         if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
         else runtime.LoadFirstScene(0);
-        Console.Out.WriteLine($"Started at scene '{runtime.Scenes.ActiveSceneName}'.");
+        ConsoleLine.Out($"Started at scene '{runtime.Scenes.ActiveSceneName}'.");
         return runtime;
     }
 
@@ -166,14 +167,8 @@ internal sealed class DesktopHost
 
     private bool OpenWindow(out string? error)
     {
-        error = null;
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            error = "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set). On a machine without a desktop, run it under xvfb-run.";
-            return false;
-        }
+        error = DisplayProbe.Problem();
+        if (error is not null) return false;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -205,7 +200,7 @@ internal sealed class DesktopHost
         Raylib.EndDrawing();
         var drawnAt = DateTime.Now;
         double ms = (drawnAt - LaunchTime()).TotalMilliseconds;
-        Console.Out.WriteLine($"First frame drawn {ms:0} ms after launch (pid {Environment.ProcessId}).");
+        ConsoleLine.Out($"First frame drawn {ms:0} ms after launch (pid {Environment.ProcessId}).");
     }
 
     /// <summary>When the process started, read only after the first frame: the process query is not free.</summary>
@@ -224,6 +219,7 @@ internal sealed class DesktopHost
     private string RunLoop(Runtime runtime, ref int exitCode)
     {
         int framesRun = 0;
+        _signals.LoopStarted();
         while (true)
         {
             if (_signals.Received is { } signal) return signal;
@@ -258,7 +254,7 @@ internal sealed class DesktopHost
                 if (lastFrame && _options.ScreenshotPath is { } path)
                 {
                     screenshotError = ScreenshotWriter.Save(path);
-                    if (screenshotError is null) Console.Out.WriteLine($"Screenshot saved: {path}");
+                    if (screenshotError is null) ConsoleLine.Out($"Screenshot saved: {path}");
                 }
                 Raylib.EndDrawing(); // polls the devices
                 _polled.Sample();
@@ -273,7 +269,7 @@ internal sealed class DesktopHost
 
             if (screenshotError is not null)
             {
-                Console.Error.WriteLine($"Ironline: screenshot failed: {screenshotError}");
+                ConsoleLine.Error($"Ironline: screenshot failed: {screenshotError}");
                 exitCode = ExitCodes.ScreenshotFailed;
                 return "screenshot failed";
             }
@@ -336,7 +332,7 @@ internal sealed class DesktopHost
     private void Shutdown(Runtime? runtime)
     {
         var watch = Stopwatch.StartNew();
-        if (runtime is not null) Console.Out.WriteLine(_meter.Report());
+        if (runtime is not null) ConsoleLine.Out(_meter.Report());
         runtime?.Dispose(); // OnApplicationQuit for every live component, then the profile store closes
         var audioClosing = StopAudioDevice();
         // GPU resources go while their window still exists.
@@ -344,7 +340,7 @@ internal sealed class DesktopHost
         _polled.Dispose();
         Raylib.CloseWindow();
         if (audioClosing is not null && !audioClosing.Join(AudioCloseBudget))
-            Console.Out.WriteLine("Audio: the sound device is still closing; the system closes it at exit.");
-        Console.Out.WriteLine($"Shutdown took {watch.ElapsedMilliseconds} ms.");
+            ConsoleLine.Out("Audio: the sound device is still closing; the system closes it at exit.");
+        ConsoleLine.Out($"Shutdown took {watch.ElapsedMilliseconds} ms.");
     }
 }

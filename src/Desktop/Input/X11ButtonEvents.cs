@@ -97,7 +97,6 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
     public void Dispose()
     {
         if (_display == 0) return;
-        _closeDisplay(_display);
         _display = 0;
     }
 

@@ -1,3 +1,4 @@
+using Ironline.Engine;
 using Raylib_cs;
 
 namespace Ironline.Desktop;
@@ -23,7 +24,7 @@ internal sealed class UiFontSet : IDisposable
         fontFolder ??= Path.Combine(AppContext.BaseDirectory, "Fonts");
         _regularPath = Existing(Path.Combine(fontFolder, "DejaVuSans.ttf"));
         _boldPath = Existing(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf")) ?? _regularPath;
-        if (_regularPath is null) Console.Error.WriteLine($"UI font not found in {fontFolder}; using the built-in font.");
+        if (_regularPath is null) ConsoleLine.Error($"UI font not found in {fontFolder}; using the built-in font.");
         Metrics = new DesktopFontMetrics(this);
     }
 

@@ -2,7 +2,8 @@ namespace Ironline.Engine;
 
 /// <summary>
 /// The debug log of one runtime: writes to the console (unless muted) and keeps the last
-/// <see cref="Capacity"/> lines in memory. Writers may be any thread (SDK callbacks log too).
+/// <see cref="Capacity"/> lines in memory. Writers may be any thread (SDK callbacks log too). Writing never
+/// throws: a console that cannot take a line loses it (see <see cref="ConsoleLine"/>).
 /// </summary>
 public sealed class LogRing
 {
@@ -26,8 +27,8 @@ public sealed class LogRing
             _entries.Enqueue(entry);
         }
         if (!EchoToConsole) return;
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+        if (level == LogLevel.Info) ConsoleLine.Out(message);
+        else ConsoleLine.Error($"[{level}] {message}");
     }
 
     public IReadOnlyList<LogEntry> Entries

@@ -45,10 +45,17 @@ public sealed class HostSettingsTests
         Assert.Contains(option, o.Error);
     }
 
-    [Fact]
-    public void An_option_missing_its_value_is_an_error()
+    [Theory]
+    [InlineData("--frames needs a value.", "--frames")]
+    // The next option is not a value: the folder is missing, and --frames keeps its meaning.
+    [InlineData("--profile needs a value.", "--profile", "--frames", "10")]
+    [InlineData("--screenshot needs a value.", "--screenshot", "--help")]
+    [InlineData("--frames is given more than once.", "--frames", "10", "--frames=20")]
+    [InlineData("--profile is given more than once.", "--profile", "a", "--scene", "Range", "--profile", "b")]
+    [InlineData("-h is given more than once.", "--help", "-h")]
+    public void A_missing_value_or_a_repeated_option_is_an_error(string error, params string[] args)
     {
-        Assert.Equal("--frames needs a value.", CommandLineOptions.Parse(new[] { "--frames" }).Error);
+        Assert.Equal(error, CommandLineOptions.Parse(args).Error);
     }
 
     [Theory]

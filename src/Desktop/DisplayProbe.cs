@@ -1,0 +1,79 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// Asks whether a display answers before the window is made: the windowing library dies of a segmentation
+/// fault when the display it is pointed at is not there, which would leave the player a core dump instead of
+/// a line that says what is wrong.
+/// </summary>
+internal static class DisplayProbe
+{
+    private const string Advice = "On a machine without a desktop, run it under xvfb-run.";
+
+    /// <summary>Null when there is a display to open a window on (or nothing to ask, off Linux); else the one line that says why not.</summary>
+    public static string? Problem() => Problem(Environment.GetEnvironmentVariable);
+
+    internal static string? Problem(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        string? x11 = environment("DISPLAY"), wayland = environment("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
+            return $"no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set). {Advice}";
+        if (!string.IsNullOrEmpty(wayland) && WaylandAnswers(wayland, environment("XDG_RUNTIME_DIR"))) return null;
+        if (!string.IsNullOrEmpty(x11))
+            return X11Answers(x11) ? null : $"no display to open a window on: the X display '{x11}' (DISPLAY) does not answer. {Advice}";
+        return $"no display to open a window on: the Wayland display '{wayland}' (WAYLAND_DISPLAY) does not answer, and DISPLAY is not set. {Advice}";
+    }
+
+    /// <summary>
+    /// Connects to the X server's socket the way Xlib finds it: ":N" is the local socket of display N (in the
+    /// abstract namespace or under /tmp/.X11-unix), "host:N" is TCP port 6000 + N. A name it cannot read is left to the window to try.
+    /// </summary>
+    private static bool X11Answers(string display)
+    {
+        int slash = display.IndexOf('/');
+        string name = slash >= 0 ? display[(slash + 1)..] : display;
+        int colon = name.LastIndexOf(':');
+        if (colon < 0) return true;
+        string host = name[..colon], number = name[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) return true;
+        if (host is "" or "unix")
+        {
+            string path = $"/tmp/.X11-unix/X{n}";
+            return Connects(new UnixDomainSocketEndPoint("\0" + path), AddressFamily.Unix) || Connects(new UnixDomainSocketEndPoint(path), AddressFamily.Unix);
+        }
+        try
+        {
+            using var client = new TcpClient();
+            return client.ConnectAsync(host, 6000 + n).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
+        }
+        catch (Exception e) when (e is SocketException or AggregateException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Connects(EndPoint endPoint, AddressFamily family)
+    {
+        try
+        {
+            using var socket = new Socket(family, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(endPoint);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A Wayland display is a socket, named by WAYLAND_DISPLAY under XDG_RUNTIME_DIR (or by an absolute path).</summary>
+    private static bool WaylandAnswers(string display, string? runtimeDir)
+    {
+        string path = Path.IsPathRooted(display) ? display : Path.Combine(runtimeDir ?? "", display);
+        if (!Path.IsPathRooted(path)) return false;
+        return Connects(new UnixDomainSocketEndPoint(path), AddressFamily.Unix);
+    }
+}

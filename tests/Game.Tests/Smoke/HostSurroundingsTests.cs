@@ -1,0 +1,47 @@
+namespace Ironline.Game.Tests.Smoke;
+
+/// <summary>The executable where its surroundings fail it: no display behind the variables, a console that takes no lines.</summary>
+[Collection(nameof(DesktopSmokeTests))]
+public sealed class HostSurroundingsTests : IDisposable
+{
+    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public HostSurroundingsTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    // The windowing library ends in a segmentation fault when it is pointed at a display that is not there.
+    [Theory]
+    [InlineData("DISPLAY", ":987", "the X display ':987' (DISPLAY) does not answer")]
+    [InlineData("WAYLAND_DISPLAY", "nowhere-0", "the Wayland display 'nowhere-0' (WAYLAND_DISPLAY) does not answer")]
+    public void A_display_that_does_not_answer_ends_with_status_3_and_one_line(string variable, string value, string message)
+    {
+        using var game = DesktopProcess.Start(new[] { "--profile", Path.Combine(_folder, "p"), "--frames", "5" }, virtualDisplay: false, start =>
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            start.Environment[variable] = value;
+        });
+
+        Assert.Equal(3, game.WaitForExit(Generous));
+        string line = Assert.Single(game.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(message, line);
+    }
+
+    [DesktopSmokeTheory]
+    [InlineData(">&-", null)]
+    [InlineData(">/dev/full", "console line(s) could not be written.")]
+    public void A_console_that_takes_no_lines_costs_the_lines_not_the_game(string redirect, string? said)
+    {
+        using var game = DesktopProcess.StartScript($"\"$@\" {redirect}; echo \"exit $?\"", new[] { "--profile", Path.Combine(_folder, "p"), "--frames", "30" });
+
+        Assert.Equal(0, game.WaitForExit(Generous));
+        Assert.Contains("exit 0", game.StandardOutput);
+        Assert.DoesNotContain("   at ", game.StandardError);
+        if (said is not null) Assert.Contains(said, game.StandardError);
+    }
+}
