@@ -250,7 +250,9 @@ internal sealed class DesktopHost
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(WorldDrawPass.BackgroundOf(runtime));
+                _meter.DrawStarted();
                 foreach (var pass in _drawPasses) pass.Draw(runtime, width, height);
+                _meter.DrawEnded();
                 if (lastFrame && _options.ScreenshotPath is { } path)
                 {
                     screenshotError = ScreenshotWriter.Save(path);

@@ -5,7 +5,7 @@ namespace Ironline.Desktop;
 
 /// <summary>
 /// Counts the turns of the frame loop and the frames drawn over the last few seconds, with the managed
-/// memory the loop allocated meanwhile, and says it in one line at the end of a run; the bench reads that
+/// memory the loop (and its draw passes) allocated meanwhile, and says it in one line at the end of a run; the bench reads that
 /// line, so its figures come from the game's own loop. A fixed ring of samples: measuring allocates nothing.
 /// </summary>
 internal sealed class FrameRateMeter
@@ -17,8 +17,14 @@ internal sealed class FrameRateMeter
     private readonly long[] _stamps = new long[Capacity];
     private readonly long[] _allocated = new long[Capacity];
     private readonly long[] _drawn = new long[Capacity];
-    private long _drawnTotal;
+    private readonly long[] _drawAllocated = new long[Capacity];
+    private long _drawnTotal, _drawAllocatedTotal, _drawStartedAt;
     private int _count, _next;
+
+    /// <summary>Call just before the draw passes run; <see cref="DrawEnded"/> just after.</summary>
+    public void DrawStarted() => _drawStartedAt = GC.GetAllocatedBytesForCurrentThread();
+
+    public void DrawEnded() => _drawAllocatedTotal += GC.GetAllocatedBytesForCurrentThread() - _drawStartedAt;
 
     /// <summary>Call once at the end of each turn of the frame loop.</summary>
     public void Turn(bool drawn)
@@ -27,6 +33,7 @@ internal sealed class FrameRateMeter
         _stamps[_next] = _clock.ElapsedTicks;
         _allocated[_next] = GC.GetAllocatedBytesForCurrentThread();
         _drawn[_next] = _drawnTotal;
+        _drawAllocated[_next] = _drawAllocatedTotal;
         _next = (_next + 1) % Capacity;
         if (_count < Capacity) _count++;
     }
@@ -46,10 +53,13 @@ internal sealed class FrameRateMeter
         double span = turns > 0 ? (_stamps[last] - _stamps[first]) / (double)Stopwatch.Frequency : 0;
         double fps = span > 0 ? (_drawn[last] - _drawn[first]) / span : 0;
         long perTurn = turns > 0 ? (_allocated[last] - _allocated[first]) / turns : 0;
+        long drawn = _drawn[last] - _drawn[first];
+        long perDraw = drawn > 0 ? (_drawAllocated[last] - _drawAllocated[first]) / drawn : 0;
         long total = GC.GetTotalAllocatedBytes(precise: true);
         long live = GC.GetTotalMemory(forceFullCollection: true);
         return string.Create(CultureInfo.InvariantCulture,
-            $"Frame rate: {fps:0.0} fps over the last {span:0.0} s ({turns} turns of the loop, {perTurn} bytes allocated a turn); " +
+            $"Frame rate: {fps:0.0} fps over the last {span:0.0} s ({turns} turns of the loop, {perTurn} bytes allocated a turn, " +
+            $"{perDraw} of them by the draw passes a drawn frame); " +
             $"managed memory: {Mib(total):0.0} MiB allocated since launch, {Mib(live):0.0} MiB live.");
     }
 

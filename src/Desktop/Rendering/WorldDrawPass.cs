@@ -8,9 +8,10 @@ using RaylibMaterial = Raylib_cs.Material;
 namespace Ironline.Desktop;
 
 /// <summary>
-/// Draws the 3D world through the main camera: opaque renderers grouped by mesh, then see-through ones far
-/// to near, then particles; then the first-person view model in front of it all with its own field of
-/// view; then health bars and the crosshair in screen space. GPU resources load on the first draw.
+/// Draws the 3D world through the main camera: what lies in view (a sphere test against the view's six
+/// planes), opaque renderers grouped by mesh and drawn instanced, small distant parts with coarse meshes,
+/// then see-through ones far to near, then particles; then the first-person view model in front of it all
+/// with its own field of view; then health bars and the crosshair in screen space. GPU resources load on the first draw.
 /// </summary>
 internal sealed class WorldDrawPass : IDrawPass, IDisposable
 {
@@ -41,6 +42,9 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     /// <summary>Draw calls of the last frame, for the frame-time overlay and benchmarks.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Renderers of the last frame left out because they lay wholly outside the view.</summary>
+    public int Culled { get; private set; }
+
     /// <summary>
     /// The colour a frame starts from: the main camera's clear colour, so camera-space canvases drawn
     /// before the world stand on the same background the world would have cleared to.
@@ -63,11 +67,14 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         var camPos = camera.transform.position;
         var camRot = camera.transform.rotation;
 
-        Collect(world, camPos);
-
         var view = WorldSpace.View(camPos, camRot);
         float aspect = (float)screenWidth / screenHeight;
         var projection = WorldSpace.Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        var frustum = new WorldFrustum(WorldSpace.EngineToGl * view * projection);
+        // Pixels a unit of size covers at a distance of one: what tells a distant part from a near one.
+        float pixelsAtOne = screenHeight * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+
+        Collect(world, camPos, frustum, pixelsAtOne);
 
         var sun = world.Sun;
         var lightDir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
@@ -107,8 +114,15 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _overlay.Draw(world, camera, screenWidth, screenHeight);
     }
 
-    private void Collect(RenderWorld world, Vector3 camPos)
+    /// <summary>
+    /// A part whose bounding sphere is less than this many pixels across is drawn with the coarse mesh: there
+    /// its outline strays from the fine one's by under a pixel.
+    /// </summary>
+    private const float CoarseBelowPixels = 12f;
+
+    private void Collect(RenderWorld world, Vector3 camPos, in WorldFrustum frustum, float pixelsAtOne)
     {
+        Culled = 0;
         foreach (var list in _opaque) list.Clear();
         _transparent.Clear();
         _viewModel.Clear();
@@ -119,11 +133,22 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             var material = r.material;
             if (material.color.a <= 0.001f) continue;
             var engineMatrix = r.GetDrawMatrix();
-            var color = material.color.ToVector4();
-            var emission = new Vector4(Rgb(material.emission), material.unlit ? 1f : 0f);
             bool viewModel = r.renderLayer == RenderLayer.ViewModel;
             float distance = viewModel ? 0f : Vector3.DistanceSquared(engineMatrix.Translation, camPos);
-            for (int part = 0; WorldMeshes.Part(r.shape, part, out int mesh, out var offset); part++)
+            bool coarse = false;
+            if (!viewModel)
+            {
+                float radius = WorldMeshes.BoundingRadius(r.shape) * LargestScale(engineMatrix);
+                if (!frustum.Sees(engineMatrix.Translation, radius))
+                {
+                    Culled++;
+                    continue;
+                }
+                coarse = 2f * radius * pixelsAtOne < CoarseBelowPixels * MathF.Sqrt(distance);
+            }
+            var color = material.color.ToVector4();
+            var emission = new Vector4(Rgb(material.emission), material.unlit ? 1f : 0f);
+            for (int part = 0; WorldMeshes.Part(r.shape, part, coarse, out int mesh, out var offset); part++)
             {
                 var item = new WorldDrawItem
                 {
@@ -139,6 +164,10 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             }
         }
     }
+
+    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
     private int DrawList(List<WorldDrawItem> items)
     {

@@ -7,11 +7,13 @@ namespace Ironline.Desktop;
 /// <summary>
 /// One GPU mesh per primitive shape, each with the mesh-space offset that centres it as the engine
 /// expects (raylib builds cylinders and cones up from their base). A capsule is a cylinder and two spheres.
+/// The round shapes come in a coarse version too, for things that cover only a few pixels (distant soldiers).
 /// </summary>
 internal sealed class WorldMeshes
 {
-    public const int MeshCount = 6;
+    public const int MeshCount = 10;
     private const int BoxMesh = 0, SphereMesh = 1, CylinderMesh = 2, ShortCylinderMesh = 3, PlaneMesh = 4, ConeMesh = 5;
+    private const int CoarseSphereMesh = 6, CoarseCylinderMesh = 7, CoarseShortCylinderMesh = 8, CoarseConeMesh = 9;
 
     private readonly Mesh[] _meshes = new Mesh[MeshCount];
 
@@ -23,34 +25,50 @@ internal sealed class WorldMeshes
         _meshes[ShortCylinderMesh] = Raylib.GenMeshCylinder(0.5f, 1f, 14);
         _meshes[PlaneMesh] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[ConeMesh] = Raylib.GenMeshCone(0.5f, 1f, 14);
+        _meshes[CoarseSphereMesh] = Raylib.GenMeshSphere(0.5f, 5, 7);
+        _meshes[CoarseCylinderMesh] = Raylib.GenMeshCylinder(0.5f, 2f, 7);
+        _meshes[CoarseShortCylinderMesh] = Raylib.GenMeshCylinder(0.5f, 1f, 7);
+        _meshes[CoarseConeMesh] = Raylib.GenMeshCone(0.5f, 1f, 7);
     }
 
     public Mesh this[int meshIndex] => _meshes[meshIndex];
 
-    /// <summary>The meshes that make up a shape and their offsets; <paramref name="index"/> runs from 0 while it returns true.</summary>
-    public static bool Part(PrimitiveShape shape, int index, out int mesh, out Matrix4x4 offset)
+    /// <summary>The radius of a sphere round the unit shape, centred on it.</summary>
+    public static float BoundingRadius(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Sphere => 0.5f,
+        PrimitiveShape.Plane => 0.7072f,
+        PrimitiveShape.Cylinder or PrimitiveShape.Capsule => 1.1181f,
+        _ => 0.8661f,
+    };
+
+    /// <summary>
+    /// The meshes that make up a shape and their offsets; <paramref name="index"/> runs from 0 while it returns
+    /// true. <paramref name="coarse"/> picks the coarse version of a round shape.
+    /// </summary>
+    public static bool Part(PrimitiveShape shape, int index, bool coarse, out int mesh, out Matrix4x4 offset)
     {
         offset = Matrix4x4.Identity;
         mesh = BoxMesh;
         switch (shape)
         {
             case PrimitiveShape.Box: return index == 0;
-            case PrimitiveShape.Sphere: mesh = SphereMesh; return index == 0;
+            case PrimitiveShape.Sphere: mesh = coarse ? CoarseSphereMesh : SphereMesh; return index == 0;
             case PrimitiveShape.Plane: mesh = PlaneMesh; return index == 0;
             case PrimitiveShape.Cylinder:
-                mesh = CylinderMesh;
+                mesh = coarse ? CoarseCylinderMesh : CylinderMesh;
                 offset = Matrix4x4.CreateTranslation(0f, -1f, 0f);
                 return index == 0;
             case PrimitiveShape.Cone:
-                mesh = ConeMesh;
+                mesh = coarse ? CoarseConeMesh : ConeMesh;
                 offset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
                 return index == 0;
             case PrimitiveShape.Capsule:
                 switch (index)
                 {
-                    case 0: mesh = ShortCylinderMesh; offset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f); return true;
-                    case 1: mesh = SphereMesh; offset = Matrix4x4.CreateTranslation(0f, 0.5f, 0f); return true;
-                    case 2: mesh = SphereMesh; offset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f); return true;
+                    case 0: mesh = coarse ? CoarseShortCylinderMesh : ShortCylinderMesh; offset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f); return true;
+                    case 1: mesh = coarse ? CoarseSphereMesh : SphereMesh; offset = Matrix4x4.CreateTranslation(0f, 0.5f, 0f); return true;
+                    case 2: mesh = coarse ? CoarseSphereMesh : SphereMesh; offset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f); return true;
                     default: return false;
                 }
             default: return false;

@@ -14,6 +14,9 @@ internal static class WorldSpace
 
     public static Vector3 ToGl(Vector3 v) => new(v.X, v.Y, -v.Z);
 
+    /// <summary>Engine world space to OpenGL world space, for a point taken as a row vector.</summary>
+    public static Matrix4x4 EngineToGl => Flip;
+
     public static Matrix4x4 ToGl(in Matrix4x4 engineMatrix) => Flip * engineMatrix * Flip;
 
     /// <summary>Raylib keeps matrices in the column-vector layout, the transpose of System.Numerics'.</summary>
