@@ -1,32 +1,56 @@
 #!/usr/bin/env bash
 # Memory and frame rate of the game's scenes beside the floor of its stack (a bare Raylib-cs window),
-# all from one run. Builds both in Release, starts each case in its own virtual display, reads the
-# process's memory at a fixed time after launch, then ends it with SIGTERM and reads the frame-rate line
-# it prints on the way out. Usage: bench/measure.sh [extra cases as "label|seconds|game arguments"]
+# all from one run. Builds both in Release, starts each case in its own virtual display (1280x720),
+# reads the process's memory at a fixed time after launch, then ends it with SIGTERM and reads the line
+# the game prints on the way out (frame rate over the last 5 s, allocation, managed totals).
+# The soldier rows stage N live soldiers of the game's own kind, standing watch 35-70 m ahead of the
+# player in the mission environment, through a generated level file in a copy of the build.
+# Usage: bench/measure.sh            (about 4 minutes)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 dotnet build -c Release -v q -nologo src/Desktop/Ironline.Desktop.csproj >/dev/null
 dotnet build -c Release -v q -nologo bench/Floor/Ironline.Floor.csproj >/dev/null
-game=src/Desktop/bin/Release/net10.0/Ironline
+dotnet build -c Release -v q -nologo bench/Ironline.Bench/Ironline.Bench.csproj >/dev/null
+build=src/Desktop/bin/Release/net10.0
 floor=bench/Floor/bin/Release/net10.0/Ironline.Floor
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# label | seconds after launch when memory is read | program arguments ("FLOOR" runs the floor)
-cases=(
-  "floor|10|FLOOR"
-  "menu (splash, loading, menu)|16|"
-  "GameUI started directly|10|--scene GameUI"
-  "Range|10|--scene Range"
-  "RangeScripted|10|--scene RangeScripted"
-  "$@"
-)
+# A copy of the build whose level 1 is N soldiers standing watch in front of the start.
+crowd() {
+  local n=$1 dir=$work/crowd-$1 i sep
+  cp -r "$build" "$dir"
+  {
+    echo '{ "Levels_Transform": { "position": [0, 0, 0], "yaw": 0 }, "StartPoint": { "position": [0, 0, -100], "yaw": 0 },'
+    echo '  "EnemyInitHealthValue": 100000, "EnemyIncrementHealthValue": 0,'
+    echo '  "waves": [ { "path": [[8, 0, -97]], "marker": [8, 0, -97], "enemies": ['
+    for ((i = 0; i < n; i++)); do
+      sep=$([[ $i -lt $((n - 1)) ]] && echo , || true)
+      echo "    { \"kind\": \"soldier\", \"name\": \"Crowd $((i + 1))\", \"position\": [$(( (i % 8) * 5 - 17 )), 0, $(( -65 + (i / 8) * 6 ))], \"facing\": 0, \"active\": true, \"standWatch\": true }$sep"
+    done
+    echo '  ] } ] }'
+  } >"$dir/Content/levels/level-01.json"
+  echo "$dir"
+}
 
-# One case: prints "label|rss kB|anon kB|fps|first frame ms|allocated MiB|live MiB".
+read -r heavyLevel heavyWave heavyCount < <(bench/Ironline.Bench/bin/Release/net10.0/Ironline.Bench --heaviest-wave)
+
+# label | seconds after launch when memory is read | program arguments ("FLOOR" runs the floor) | build folder
+cases=(
+  "floor|10|FLOOR|"
+  "menu (splash, loading, menu)|16||$build"
+  "Range|10|--scene Range|$build"
+  "RangeScripted|10|--scene RangeScripted|$build"
+  "level $((heavyLevel + 1)), autopilot|20|--scene GamePlay --level $heavyLevel --autopilot|$build"
+  "heaviest wave: $heavyCount soldiers (level $((heavyLevel + 1)) wave $((heavyWave + 1)))|12|--scene GamePlay --level 0|$(crowd "$heavyCount")"
+)
+for n in 1 6 12 24 48; do cases+=("$n soldiers|12|--scene GamePlay --level 0|$(crowd $n)"); done
+
+# One case: prints "label|rss kB|anon kB|fps|first frame ms|allocated MiB|live MiB|bytes a turn|draw bytes a frame".
 measure() {
-  local label=$1 seconds=$2 args=$3 out=$work/out.txt cmd
-  if [[ $args == FLOOR ]]; then cmd="$floor"; else cmd="$game --fps 0 --no-vsync --profile $work/profile-$RANDOM $args"; fi
+  local label=$1 seconds=$2 args=$3 dir=$4 out=$work/out.txt cmd
+  if [[ $args == FLOOR ]]; then cmd="$floor"; else cmd="$dir/Ironline --fps 0 --no-vsync --profile $work/profile-$RANDOM $args"; fi
   xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
     '"$cmd"' >"'"$out"'" 2>&1 & pid=$!
     sleep '"$seconds"'
@@ -34,28 +58,28 @@ measure() {
     anon=$(awk "/^Anonymous:/ {print \$2}" /proc/$pid/smaps_rollup)
     kill -TERM $pid; wait $pid || true
     echo "MEM $rss $anon" >>"'"$out"'"' >/dev/null 2>&1
-  local rss anon fps first alloc live
+  local rss anon
   read -r rss anon < <(awk '/^MEM / {print $2, $3}' "$out")
-  fps=$(sed -n 's/^Frame rate: \([0-9.]*\) fps.*/\1/p' "$out")
-  first=$(sed -n 's/^First frame drawn \([0-9]*\) ms.*/\1/p' "$out")
-  alloc=$(sed -n 's/.* \([0-9.]*\) MiB allocated since launch.*/\1/p' "$out")
-  live=$(sed -n 's/.* \([0-9.]*\) MiB live\..*/\1/p' "$out")
-  echo "$label|$rss|$anon|${fps:--}|${first:--}|${alloc:--}|${live:--}"
+  field() { sed -n "s/$1/\\1/p" "$out" | head -1; }
+  echo "$label|$rss|$anon|$(field '^Frame rate: \([0-9.]*\) fps.*')|$(field '^First frame drawn \([0-9]*\) ms.*')|$(field '.* \([0-9.]*\) MiB allocated since launch.*')|$(field '.* \([0-9.]*\) MiB live\..*')|$(field '.*, \([0-9]*\) bytes allocated a turn.*')|$(field '.*, \([0-9]*\) of them by the draw passes.*')"
 }
 
+echo "Load average before: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
 rows=()
 for c in "${cases[@]}"; do
-  [[ -z $c ]] && continue
-  IFS='|' read -r label seconds args <<<"$c"
-  rows+=("$(measure "$label" "$seconds" "$args")")
+  IFS='|' read -r label seconds args dir <<<"$c"
+  rows+=("$(measure "$label" "$seconds" "$args" "$dir")")
 done
+echo "Load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
+echo
 
 IFS='|' read -r _ frss fanon ffps _ <<<"${rows[0]}"
-printf '| %s | %s | %s | %s | %s | %s | %s | %s | %s | %s |\n' case "RSS MiB" "× floor" "anon MiB" "× floor" fps "× floor" "first frame ms" "allocated MiB" "live MiB"
-printf '| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |\n'
+echo "| case | RSS MiB | × floor | anon MiB | × floor | fps | × floor | first frame ms | allocated MiB | live MiB | bytes a turn | draw bytes a frame |"
+echo "| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |"
 for r in "${rows[@]}"; do
-  IFS='|' read -r label rss anon fps first alloc live <<<"$r"
-  awk -v l="$label" -v r="$rss" -v a="$anon" -v f="$fps" -v fr="$frss" -v fa="$fanon" -v ff="$ffps" -v ft="$first" -v al="$alloc" -v lv="$live" 'BEGIN {
+  IFS='|' read -r label rss anon fps first alloc live turn draw <<<"$r"
+  awk -v l="$label" -v r="$rss" -v a="$anon" -v f="${fps:--}" -v fr="$frss" -v fa="$fanon" -v ff="$ffps" \
+      -v ft="${first:--}" -v al="${alloc:--}" -v lv="${live:--}" -v tu="${turn:--}" -v dr="${draw:--}" 'BEGIN {
     fx = (f == "-" || ff == 0) ? "-" : sprintf("%.2f", f / ff)
-    printf "| %s | %.0f | %.2f | %.0f | %.2f | %s | %s | %s | %s | %s |\n", l, r / 1024, r / fr, a / 1024, a / fa, f, fx, ft, al, lv }'
+    printf "| %s | %.0f | %.2f | %.0f | %.2f | %s | %s | %s | %s | %s | %s | %s |\n", l, r / 1024, r / fr, a / 1024, a / fa, f, fx, ft, al, lv, tu, dr }'
 done
