@@ -5,11 +5,15 @@ namespace Ironline.Desktop;
 
 /// <summary>
 /// The UI draw list of the current frame, built once and shared by the passes that draw its layers
-/// (camera-space canvases behind the world, overlays over it). A new frame or a new window size builds afresh.
+/// (camera-space canvases behind the world, overlays over it). A new frame or a new window size builds afresh,
+/// into the list of the frame before last.
 /// </summary>
 internal sealed class UiDrawListCache
 {
     private (int Frame, UiDrawList List)? _last;
+
+    /// <summary>The list before the last, built into again: two lists serve every frame.</summary>
+    private UiDrawList? _spare;
 
     public UiDrawList Get(Runtime runtime, UiFontSet fonts, (int Width, int Height)? screen)
     {
@@ -20,7 +24,8 @@ internal sealed class UiDrawListCache
         var env = runtime.GetSystem<UiEnvironment>();
         if (screen is { } size) env.SetScreenSize(size.Width, size.Height);
         if (fonts.HasTrueType) env.FontMetrics = fonts.Metrics;
-        var list = UiDrawList.Build(runtime);
+        var list = UiDrawList.Build(runtime, _spare);
+        _spare = _last?.List;
         _last = (runtime.Clock.frameCount, list);
         return list;
     }

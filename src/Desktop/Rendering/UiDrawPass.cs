@@ -24,6 +24,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     private readonly UiLayer _layer;
     private readonly UiDrawListCache _lists;
     private long _drawnSignature;
+    private readonly List<UiGeometry.Vertex> _radial = new();
 
     public UiDrawPass(UiLayer layer = UiLayer.All, UiFontSet? fonts = null, UiDrawListCache? lists = null, UiTextureCache? textures = null)
     {
@@ -60,8 +61,10 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rect? scissor = null;
-        foreach (var cmd in list.Commands)
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var cmd = commands[i];
             if (!InLayer(cmd)) continue;
             if (cmd.Clip != scissor)
             {
@@ -87,8 +90,10 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         var h = new HashCode();
         h.Add(list.ScreenWidth);
         h.Add(list.ScreenHeight);
-        foreach (var c in list.Commands)
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             if (!InLayer(c)) continue;
             h.Add(c.Kind);
             h.Add(c.TopLeft);
@@ -108,7 +113,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         return ((long)h.ToHashCode() << 1) | 1L;
     }
 
-    private bool InLayer(UiDrawCommand cmd) => _layer switch
+    private bool InLayer(in UiDrawCommand cmd) => _layer switch
     {
         UiLayer.CameraSpace => cmd.RenderMode == RenderMode.ScreenSpaceCamera,
         UiLayer.Overlay => cmd.RenderMode == RenderMode.ScreenSpaceOverlay,
@@ -120,7 +125,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
 
     private uint TextureId(Sprite? sprite) => sprite is null ? Rlgl.GetTextureIdDefault() : _textures.For(sprite).Id;
 
-    private void DrawQuad(UiDrawCommand q)
+    private void DrawQuad(in UiDrawCommand q)
     {
         var c = ToRaylib(q.Color);
         if (c.A == 0) return;
@@ -136,16 +141,16 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void DrawRadial(UiDrawCommand q)
+    private void DrawRadial(in UiDrawCommand q)
     {
         var c = ToRaylib(q.Color);
         if (c.A == 0) return;
-        var tris = UiGeometry.RadialFill(q);
-        if (tris.Count == 0) return;
+        UiGeometry.RadialFill(q, _radial);
+        if (_radial.Count == 0) return;
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(TextureId(q.Sprite));
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        foreach (var v in tris) Vertex(v.Position, v.Uv.X, v.Uv.Y);
+        foreach (var v in _radial) Vertex(v.Position, v.Uv.X, v.Uv.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -156,7 +161,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void DrawText(UiDrawCommand t)
+    private void DrawText(in UiDrawCommand t)
     {
         var c = ToRaylib(t.Color);
         if (c.A == 0 || string.IsNullOrEmpty(t.Text)) return;

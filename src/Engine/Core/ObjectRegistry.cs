@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Ironline.Engine;
 
 /// <summary>
@@ -29,9 +30,22 @@ internal sealed class ObjectRegistry
 
     public IEnumerable<T> FindComponents<T>(bool includeInactive) where T : class
     {
-        foreach (var c in _components.ToArray())
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.sceneObject.activeInHierarchy))
-                yield return t;
+        // A snapshot, so the caller may add or destroy components on the way; a pooled one, since the UI
+        // asks for its canvases every frame.
+        int count = _components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (snapshot[i] is T t && !snapshot[i].IsDestroyed && (includeInactive || snapshot[i].sceneObject.activeInHierarchy))
+                    yield return t;
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
     }
 
     public int RootIndex(SceneObject obj) => _objects.Where(o => o.transform.parent is null && !o.IsDestroyed).ToList().IndexOf(obj);

@@ -99,7 +99,19 @@ public sealed class SceneObject : EngineObject
         return component is not null;
     }
 
-    public T[] GetComponents<T>() where T : class => _components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+    /// <summary>The live components of type T, in the order they were added; counted first, so the only allocation is the result.</summary>
+    public T[] GetComponents<T>() where T : class
+    {
+        int count = 0;
+        foreach (var c in _components)
+            if (c is T && !c.IsDestroyed) count++;
+        if (count == 0) return Array.Empty<T>();
+        var found = new T[count];
+        int i = 0;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) found[i++] = t;
+        return found;
+    }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         EnumerateTree(includeInactive).SelectMany(o => o._components).Where(c => !c.IsDestroyed).OfType<T>().FirstOrDefault();

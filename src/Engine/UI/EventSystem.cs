@@ -46,21 +46,31 @@ public sealed class EventSystem : RuntimeSystem
     {
         var hits = new List<Graphic>();
         foreach (var e in UiTree.Collect(Runtime))
-        {
-            var g = e.Graphic;
-            if (!g.raycastTarget || !e.BlocksRaycasts) continue;
-            if (e.Clip is { } clip && !clip.Contains(screenPoint)) continue;
-            if (UiTree.Hits(g.rectTransform!, screenPoint)) hits.Add(g);
-        }
+            if (IsHit(e, screenPoint)) hits.Add(e.Graphic);
         hits.Reverse();
         return hits;
     }
 
-    /// <summary>The top-most raycast target under a screen point, or none.</summary>
+    /// <summary>The top-most raycast target under a screen point, or none. Asked every frame, so it keeps its lists.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        var hits = RaycastAll(screenPoint);
-        return hits.Count > 0 ? hits[0] : null;
+        UiTree.Collect(Runtime, _raycastElements, _raycastRoots);
+        Graphic? top = null;
+        foreach (var e in _raycastElements)
+            if (IsHit(e, screenPoint)) top = e.Graphic;
+        _raycastElements.Clear();
+        return top;
+    }
+
+    private readonly List<UiElement> _raycastElements = new();
+    private readonly List<Canvas> _raycastRoots = new();
+
+    private static bool IsHit(in UiElement e, Vector2 screenPoint)
+    {
+        var g = e.Graphic;
+        if (!g.raycastTarget || !e.BlocksRaycasts) return false;
+        if (e.Clip is { } clip && !clip.Contains(screenPoint)) return false;
+        return UiTree.Hits(g.rectTransform!, screenPoint);
     }
 
     protected internal override void OnInput()

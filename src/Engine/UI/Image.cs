@@ -90,11 +90,11 @@ public sealed class Image : Graphic
         // Borders shrink together when the rectangle is smaller than they are.
         float fx = bl + br > r.width ? r.width / (bl + br) : 1f;
         float fy = bb + bt > r.height ? r.height / (bb + bt) : 1f;
-        float[] xs = { r.xMin, r.xMin + bl * fx, r.xMax - br * fx, r.xMax };
-        float[] ys = { r.yMin, r.yMin + bb * fy, r.yMax - bt * fy, r.yMax };
-        float[] us = { 0f, bl / s.width, 1f - br / s.width, 1f };
+        ReadOnlySpan<float> xs = stackalloc float[] { r.xMin, r.xMin + bl * fx, r.xMax - br * fx, r.xMax };
+        ReadOnlySpan<float> ys = stackalloc float[] { r.yMin, r.yMin + bb * fy, r.yMax - bt * fy, r.yMax };
+        ReadOnlySpan<float> us = stackalloc float[] { 0f, bl / s.width, 1f - br / s.width, 1f };
         // v is measured from the top row: local bottom is v = 1.
-        float[] vs = { 1f, 1f - bb / s.height, bt / s.height, 0f };
+        ReadOnlySpan<float> vs = stackalloc float[] { 1f, 1f - bb / s.height, bt / s.height, 0f };
         for (int j = 0; j < 3; j++)
         for (int i = 0; i < 3; i++)
         {

@@ -46,10 +46,28 @@ public class Text : Graphic
         ? RichText.Parse(text)
         : string.IsNullOrEmpty(text) ? new List<RichTextSpan>() : new List<RichTextSpan> { new(text) };
 
-    /// <summary>Lays the text out in its rectangle as it would be drawn.</summary>
+    /// <summary>What the last layout was made from: the same again gives the same layout, kept.</summary>
+    private (string Text, bool Rich, bool Bold, HorizontalWrapMode Wrap, int Size, bool Fit, int Min, int Max, float Spacing, float Width, float Height, IFontMetrics Metrics) _layoutKey;
+    private TextLayout? _layout;
+
+    /// <summary>The runs of the kept layout as drawn: trailing spaces off, and their width.</summary>
+    private readonly List<(string Shown, float Width)> _shownRuns = new();
+    private TextLayout? _shownFor;
+
+    /// <summary>Lays the text out in its rectangle as it would be drawn; an unchanged text in an unchanged rectangle keeps its layout.</summary>
     public TextLayout Layout(IFontMetrics? metrics = null)
     {
         metrics ??= sceneObject.Runtime.GetSystem<UiEnvironment>().FontMetrics;
+        var rect = rectTransform?.rect ?? new Rect(0, 0, 0, 0);
+        var key = (text, supportRichText, bold, horizontalOverflow, _fontSize, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, _lineSpacing, rect.width, rect.height, metrics);
+        if (_layout is not null && key.Equals(_layoutKey)) return _layout;
+        _layout = BuildLayout(metrics);
+        _layoutKey = key;
+        return _layout;
+    }
+
+    private TextLayout BuildLayout(IFontMetrics metrics)
+    {
         var spans = Spans().Select(s => s with { Bold = s.Bold || bold }).ToList();
         var r = rectTransform?.rect ?? new Rect(0, 0, 0, 0);
         bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
@@ -88,15 +106,28 @@ public class Text : Graphic
         var baseColor = DrawColor(element);
         var clip = list.ToWindow(element.Clip);
 
+        if (_shownFor != layout)
+        {
+            _shownRuns.Clear();
+            foreach (var line in layout.Lines)
+            foreach (var (span, _, width) in line.Runs)
+            {
+                var trimmed = span.Text.TrimEnd(' ');
+                _shownRuns.Add((trimmed, trimmed.Length == span.Text.Length ? width : list.FontMetrics.MeasureWidth(trimmed, span.Size ?? layout.FontSize, span.Bold)));
+            }
+            _shownFor = layout;
+        }
+
+        int run = 0;
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
             if (verticalOverflow == VerticalWrapMode.Truncate && i > 0 && line.Top + line.Height > r.height + 0.01f) break;
             float left = col switch { 0 => 0f, 1 => (r.width - line.Width) / 2f, _ => r.width - line.Width };
-            foreach (var (span, x, width) in line.Runs)
+            for (int k = 0; k < line.Runs.Count; k++, run++)
             {
-                var shown = span.Text.TrimEnd(' ');
-                float shownWidth = shown.Length == span.Text.Length ? width : list.FontMetrics.MeasureWidth(shown, span.Size ?? layout.FontSize, span.Bold);
+                var (span, x, _) = line.Runs[k];
+                var (shown, shownWidth) = _shownRuns[run];
                 float size = span.Size ?? layout.FontSize;
                 float runHeight = list.FontMetrics.LineHeight(size) * _lineSpacing;
                 // Runs of a line share its bottom, so mixed sizes sit on one base line.

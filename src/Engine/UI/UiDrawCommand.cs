@@ -5,9 +5,14 @@ namespace Ironline.Engine.UI;
 /// <summary>
 /// One thing the UI asks the renderer to draw. Positions are window pixels with the origin at the
 /// top-left and y down (what a renderer wants); texture coordinates have v = 0 at the sprite's top row.
+/// A value: a frame's list holds its commands inline, so building it each frame makes no object per command.
 /// </summary>
-public sealed class UiDrawCommand
+public readonly struct UiDrawCommand
 {
+    public UiDrawCommand()
+    {
+    }
+
     public UiDrawKind Kind { get; init; }
     public required Graphic Source { get; init; }
     public RenderMode RenderMode { get; init; }

@@ -6,6 +6,8 @@ namespace Ironline.Engine.UI;
 public sealed class UiDrawList
 {
     private readonly List<UiDrawCommand> _commands = new();
+    private readonly List<UiElement> _elements = new();
+    private readonly List<Canvas> _roots = new();
 
     private UiDrawList(int screenWidth, int screenHeight, IFontMetrics fontMetrics)
     {
@@ -15,16 +17,27 @@ public sealed class UiDrawList
     }
 
     public IReadOnlyList<UiDrawCommand> Commands => _commands;
-    public int ScreenWidth { get; }
-    public int ScreenHeight { get; }
-    public IFontMetrics FontMetrics { get; }
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public IFontMetrics FontMetrics { get; private set; }
 
     /// <summary>Lays out every canvas for the current screen and collects its commands.</summary>
-    public static UiDrawList Build(Runtime runtime)
+    public static UiDrawList Build(Runtime runtime) => Build(runtime, null);
+
+    /// <summary>
+    /// As <see cref="Build(Runtime)"/>, into <paramref name="recycle"/> when given: a renderer that builds a list
+    /// every frame hands back an old one, so the lists' storage is made once. The old list's contents are gone.
+    /// </summary>
+    public static UiDrawList Build(Runtime runtime, UiDrawList? recycle)
     {
         var env = runtime.GetSystem<UiEnvironment>();
-        var list = new UiDrawList(env.ScreenWidth, env.ScreenHeight, env.FontMetrics);
-        foreach (var element in UiTree.Collect(runtime))
+        var list = recycle ?? new UiDrawList(env.ScreenWidth, env.ScreenHeight, env.FontMetrics);
+        list.ScreenWidth = env.ScreenWidth;
+        list.ScreenHeight = env.ScreenHeight;
+        list.FontMetrics = env.FontMetrics;
+        list._commands.Clear();
+        UiTree.Collect(runtime, list._elements, list._roots);
+        foreach (var element in list._elements)
         {
             try
             {
@@ -36,6 +49,7 @@ public sealed class UiDrawList
                 Log.Error($"{e.GetType().Name} drawing \"{element.Graphic.name}\": {e.Message}");
             }
         }
+        list._elements.Clear();
         return list;
     }
 

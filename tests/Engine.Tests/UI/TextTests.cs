@@ -38,6 +38,25 @@ public class TextTests
     }
 
     [Fact]
+    public void A_kept_layout_follows_a_new_text_a_new_width_and_a_new_size_in_the_next_list()
+    {
+        var (host, text) = Build("aaaaaaaaa bbbbbbbbb ccc", TextAnchor.UpperLeft);
+        using (host)
+        {
+            string[] Runs() => UiDrawList.Build(host.Runtime).For("Label").Select(r => r.Text).ToArray();
+            Assert.Equal(new[] { "aaaaaaaaa bbbbbbbbb", "ccc" }, Runs());
+            Assert.Same(text.Layout(), text.Layout());
+
+            text.text = "aaaaaaaaa bbbbbbbbb";
+            Assert.Equal(new[] { "aaaaaaaaa bbbbbbbbb" }, Runs());
+            text.rectTransform!.sizeDelta = new Vector2(120, 100);
+            Assert.Equal(new[] { "aaaaaaaaa", "bbbbbbbbb" }, Runs());
+            text.fontSize = 10;
+            Assert.Equal(new[] { "aaaaaaaaa bbbbbbbbb" }, Runs());
+        }
+    }
+
+    [Fact]
     public void Font_size_in_pixels_follows_the_canvas_scale()
     {
         var (host, _) = Build("<color=yellow>Min</color> 3", TextAnchor.UpperRight, 1280, 720);
