@@ -87,6 +87,9 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     public bool objectivecheck = true;
     public FpsPlayer? fpsPlayer;
 
+    /// <summary>The scene's corner map, if it has one: a shown marker has an icon there, hidden on arrival.</summary>
+    public Platform.Minimap? minimap;
+
     /// <summary>Times the wave-start sound has played in this level (the boss alert shows with it).</summary>
     public int waveStartSoundsPlayed { get; private set; }
 
@@ -114,6 +117,7 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
             TotalWaves = enemyWave.Length;
             totalFalseEnemy = remaningEnemy = enemyWave.Length > 0 ? enemyWave[0].enemyRefrence.Length : 0;
             if (Player != null) fpsPlayer = Player.GetComponent<FpsPlayer>();
+            if (minimap == null) minimap = FindObjectOfType<Platform.Minimap>();
         }
         catch (Exception e)
         {
@@ -222,7 +226,15 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     private void HideMarker(SceneObject? marker)
     {
         if (marker == null) return;
+        if (minimap != null) minimap.HideIcon(marker.transform);
         marker.SetActive(false);
+    }
+
+    private void ShowMarker(SceneObject? marker)
+    {
+        if (marker == null) return;
+        marker.SetActive(true);
+        if (minimap != null) minimap.ShowIcon(marker.transform);
     }
 
     public void SetObjective()
@@ -329,7 +341,7 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
         checkActivation = false;
         check = true;
         BeginWave();
-        if (inputControl is { AutoMovement: true }) CurrentWave?.ManualDestinationPoint?.SetActive(true);
+        if (inputControl is { AutoMovement: true }) ShowMarker(CurrentWave?.ManualDestinationPoint);
     }
 
     /// <summary>
@@ -406,7 +418,7 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     public void SetInitialManualDestination()
     {
         SoundGenerater(gogoAudioClip);
-        if (enemyWave.Length > 0) enemyWave[0].ManualDestinationPoint?.SetActive(true);
+        if (enemyWave.Length > 0) ShowMarker(enemyWave[0].ManualDestinationPoint);
     }
 
     public void PlayMovingSound() => SoundGenerater(gogoAudioClip);

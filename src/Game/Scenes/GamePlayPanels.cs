@@ -28,7 +28,8 @@ public static class GamePlayPanels
     private static readonly Color Red = new(0.75f, 0.2f, 0.18f);
     internal static readonly Color Soft = new(0.78f, 0.82f, 0.88f);
 
-    public static GamePlayHud BuildHud(FpsPlayer player, GamePlayManagerController gpm)
+    /// <summary>The HUD; with an environment, its corner map under the pause and settings buttons.</summary>
+    public static GamePlayHud BuildHud(FpsPlayer player, GamePlayManagerController gpm, SceneObject? environment)
     {
         var canvas = Canvas.Create(HudCanvasName, RenderMode.ScreenSpaceOverlay, sortingOrder: 15);
         // The top rows sit below a banner while one shows; the damage flash covers the whole screen.
@@ -69,6 +70,9 @@ public static class GamePlayPanels
         Anchor(pause, Vector2.One);
         var settings = IconButton("Settings Button", root, new Vector2(-170f, -TopInset - 40f), ArtLibrary.Gear, () => gpm.Setting_Press("Setting"));
         Anchor(settings, Vector2.One);
+
+        if (environment?.GetComponent<EnvironmentMap>() is { } map)
+            EnvironmentMinimap.Create(root, player.transform, 240f, map, new Vector2(24f, TopInset + 100f));
 
         var switched = HudText("Switched Weapon", root, new Vector2(0f, 250f), new Vector2(800f, 60f), 44, TextAnchor.MiddleCenter);
         Anchor(switched.rectTransform!, new Vector2(0.5f, 0f));

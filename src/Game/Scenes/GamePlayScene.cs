@@ -85,7 +85,7 @@ public static class GamePlayScene
         gpm.level_Manager = levelManager;
         levelManager._uITextController = UITextController.Create(Canvas.Create("Combat Texts", sortingOrder: 21));
 
-        GamePlayPanels.BuildHud(player, gpm);
+        GamePlayPanels.BuildHud(player, gpm, place);
         player.weapons.grenadesText = gpm.GrenadesCount;
         GamePlayPanels.BuildPanels(gpm, levelManager);
     };

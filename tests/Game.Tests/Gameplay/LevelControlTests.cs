@@ -225,4 +225,22 @@ public class LevelControlTests
         Assert.Equal(19, prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
         Assert.Equal(1, prefs.GetInt(DataBaseStrings.checkforLevelSelection, 0));
     }
+
+    [Fact]
+    public void The_corner_map_shows_the_wave_marker_and_live_enemies_until_the_player_arrives()
+    {
+        using var mission = new Mission(checkLevel: 0);
+        var map = Mission.Find<Ironline.Platform.Minimap>(Ironline.Platform.Minimap.ObjectName);
+        var level = mission.Level;
+        var marker = level.enemyWave[0].ManualDestinationPoint!.transform;
+        Assert.True(map.IsIconShown(marker));
+
+        mission.Player.controller!.Teleport(level.enemyWave[0].enemyDestinationRefrence[^1]!.position);
+        Assert.True(mission.Host.RunUntil(() => !level.check, 2f));
+        Assert.False(map.IsIconShown(marker));
+        mission.Manager.HideObjective();
+        mission.Manager.HideObjective();
+        mission.Host.RunSeconds(1f);
+        Assert.Equal(level.enemyWave[0].enemyRefrence.Length, map.ShownDotCount);
+    }
 }

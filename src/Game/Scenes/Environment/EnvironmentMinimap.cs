@@ -8,17 +8,19 @@ public static class EnvironmentMinimap
 {
     /// <summary>
     /// Puts the minimap in the top-right corner of <paramref name="hud"/> (a canvas or a panel inside the
-    /// safe area); null when the scene has no environment shown. Markers are added with <see cref="Minimap.ShowIcon"/>.
+    /// safe area), <paramref name="inset"/> from it; null when the scene has no environment shown. A scene
+    /// whose environment is still hidden as it is built hands its <paramref name="map"/>. Markers are added
+    /// with <see cref="Minimap.ShowIcon"/>.
     /// </summary>
-    public static Minimap? Create(Transform hud, Transform player, float sizePixels = 220f)
+    public static Minimap? Create(Transform hud, Transform player, float sizePixels = 220f, EnvironmentMap? map = null, System.Numerics.Vector2? inset = null)
     {
-        var map = EnvironmentMap.Find();
+        map ??= EnvironmentMap.Find();
         if (map is null)
         {
             Log.Error("Minimap: the scene has no environment to draw");
             return null;
         }
-        var minimap = Minimap.Create(hud, map.bounds, map.shapes, sizePixels);
+        var minimap = Minimap.Create(hud, map.bounds, map.shapes, sizePixels, inset);
         minimap.player = player;
         minimap.dotSource = new HostileNpcDots();
         return minimap;
