@@ -72,6 +72,7 @@ public sealed class FpsPlayer : Behaviour, IHitReceiver, IPlayerState
     public void TakeHit(in Hit hit)
     {
         if (restarting || !hit.isUsable || hit.damage <= 0f) return;
+        if ((hit.source & HitSource.Npc) != 0 && TalentEffects.Dodges()) return;
         hitPoints -= hit.damage;
         onDamaged?.Invoke(hit);
         if (hitPoints <= 0f) Die();

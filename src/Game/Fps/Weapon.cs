@@ -167,7 +167,7 @@ public sealed class Weapon : Behaviour
         var receiver = col.GetComponentInParent<IHitReceiver>();
         if (receiver is not null)
         {
-            receiver.TakeHit(new Hit(damage, dir, origin, player?.transform, HitSource.Player));
+            receiver.TakeHit(new Hit(TalentEffects.ShotDamage(damage), dir, origin, player?.transform, HitSource.Player));
             onReceiverHit?.Invoke(receiver, hit);
         }
         if (!meleeActive || receiver is null) effects?.ImpactEffect(hit.point, hit.normal, col.tag);

@@ -47,7 +47,7 @@ public sealed partial class GamePlayManagerController
         int killCoins = killCount * enemyKillRewardValue;
         int headshotCoins = headshotCount * headShotRewardValue;
         int bossCoins = bossKill * bossKillRewardValue;
-        int total = killCoins + headshotCoins + bossCoins;
+        int total = TalentEffects.LevelGold(killCoins + headshotCoins + bossCoins);
         menuSoundController?.PLaySound(MenuSoundController.SoundType.GameWin);
         SetFigures(winKillTextValue, winKillTextCoinValue, winHeadShotTextValue, winHeadShotTextCoinValue, winCoinMainValueText,
             killCount, killCoins, headshotCount, headshotCoins, total);
@@ -75,7 +75,7 @@ public sealed partial class GamePlayManagerController
         if (!EndLevel(LevelOutcome.Failed)) return;
         int killCoins = killCount * enemyKillRewardValue;
         int headshotCoins = headshotCount * headShotRewardValue;
-        int total = killCoins + headshotCoins;
+        int total = TalentEffects.LevelGold(killCoins + headshotCoins);
         menuSoundController?.PLaySound(MenuSoundController.SoundType.GameFail);
         SetFigures(failKillTextValue, failKillTextCoinValue, failHeadShotTextValue, failHeadShotTextCoinValue, failCoinMainValueText,
             killCount, killCoins, headshotCount, headshotCoins, total);
