@@ -7,6 +7,12 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--heaviest-wave"]) return HeaviestWave.Print();
+        // "--soldier-wave [frames]" times single frames of a 12-soldier fight: mean, p99 and allocations per frame.
+        if (args is ["--soldier-wave", ..])
+        {
+            WaveFrameBench.Report(args.Length > 1 && int.TryParse(args[1], out int n) ? n : 3000);
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
