@@ -134,6 +134,8 @@ public static class SoldierPrefab
             ai.followType = AI.FollowType.Player;
             ai.followPlayer = true;
             ai.followOnUse = true;
+            // Keeps a few steps off: a companion at the player's elbow fills the view.
+            ai.pickNextDestDist = 3f;
             ai.ignoreFriendlyFire = true;
             ai.stayFx1 = SoundLibrary.Get("voice/stay1");
             ai.stayFx2 = SoundLibrary.Get("voice/stay2");

@@ -15,6 +15,9 @@ public static class FpsLayers
 
     public const string NpcName = "NPC";
 
+    /// <summary>What a navigation grid bakes as obstacles: everything but the player and the soldiers, who move.</summary>
+    public const int NavObstacleMask = Physics.AllLayers & ~(1 << Player) & ~(1 << Npc);
+
     /// <summary>Names the kit's layers in the running game (idempotent; scene builders call it).</summary>
     public static void Register()
     {

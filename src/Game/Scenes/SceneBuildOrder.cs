@@ -27,5 +27,7 @@ public static class SceneBuildOrder
         new SceneDefinition(RangeScene.Name, RangeScene.Build),
         new SceneDefinition(RangeScene.ScriptedName, RangeScene.BuildScripted),
         new SceneDefinition(EnvironmentTourScene.Name, EnvironmentTourScene.Build),
+        new SceneDefinition(SoldierTestScene.Name, SoldierTestScene.Build),
+        new SceneDefinition(SoldierTestScene.ScriptedName, SoldierTestScene.BuildScripted),
     };
 }

@@ -34,6 +34,40 @@ public class WaveFightTests
         }
         """;
 
+    private const string TwoWaves = """
+        {
+          "Levels_Transform": { "position": [0, 0, 0], "yaw": 0 },
+          "StartPoint": { "position": [0, 0, -100], "yaw": 0 },
+          "totalLevels": 1,
+          "EnemyInitHealthValue": 100,
+          "EnemyIncrementHealthValue": 10,
+          "waves": [
+            {
+              "ObjectiveText": "First.", "path": [[0, 0, -95]], "marker": [0, 0, -95], "enemyAciveDelay": 0.2,
+              "enemies": [ { "kind": "soldier", "name": "First", "position": [0, 0, -85], "facing": 180, "standWatch": true } ]
+            },
+            {
+              "ObjectiveText": "Second.", "path": [[0, 0, -20]], "marker": [0, 0, -20], "enemyAciveDelay": 0.2,
+              "enemies": [ { "kind": "soldier", "name": "Waiting Guard", "position": [20, 0, 10], "facing": 180, "standWatch": true, "active": true } ]
+            }
+          ],
+          "levelBeasedObjective": [ { "sprite": "marker/kill", "objectiveString": "Two waves." } ],
+          "giftByLevels": []
+        }
+        """;
+
+    [Fact]
+    public void A_soldier_placed_on_for_a_later_wave_stands_watch_on_the_grid_from_the_start()
+    {
+        using var mission = new Mission(levels: new[] { TwoWaves });
+        mission.Host.RunSeconds(2f);
+        var guard = SceneObject.Find("Waiting Guard")?.GetComponent<AI>();
+        Assert.True(guard is not null, string.Join("\n", mission.Host.Log.Entries.TakeLast(10).Select(e => e.Message)));
+        Assert.True(guard.agent!.isOnNavMesh);
+        Assert.Equal("StandWatch", guard.behaviourState);
+        Assert.DoesNotContain(mission.Host.Log.Entries, e => e.Message == AI.NoNavMeshMessage);
+    }
+
     [Fact]
     public void A_head_shot_a_boss_and_a_body_shot_count_into_the_level_and_show_their_texts()
     {

@@ -53,7 +53,7 @@ public static partial class EnvironmentBuilder
         baker.size = world.size;
         baker.cellSize = 0.5f;
         baker.agentRadius = 0.4f;
-        baker.obstacleLayers = Physics.AllLayers & ~(1 << FpsLayers.Player);
+        baker.obstacleLayers = FpsLayers.NavObstacleMask;
 
         if (active) root.SetActive(true);
         return root;
