@@ -57,10 +57,13 @@ internal sealed class DesktopInputFeeder : IInputFeeder
         input.SetPointerPosition(pointer);
         if (_polled.MousePressed(MouseButton.Left))
             _pointerClick = input.cursorLockState != CursorLockMode.Locked;
+        // A tap is a press and a release in the same frame: the input is held for that frame and let go at its end.
+        // Written out rather than through a callback, which would cost an allocation per input every frame.
         for (int b = 0; b < 3; b++)
         {
-            int button = b;
-            Apply(_polled.Read((MouseButton)b), held => input.SetPointerButton(button, held));
+            var read = _polled.Read((MouseButton)b);
+            input.SetPointerButton(b, read != ButtonRead.Up);
+            if (read == ButtonRead.Tapped) input.SetPointerButton(b, false);
         }
         var wheel = _polled.Wheel;
         input.AddScroll(new Vector2(wheel.X, wheel.Y));
@@ -81,23 +84,21 @@ internal sealed class DesktopInputFeeder : IInputFeeder
             }
         }
         if (_mouseSettleFrames > 0) _mouseSettleFrames--;
-        foreach (var (name, read) in _held) Apply(read, held => input.SetButton(name, held, _source));
+        foreach (var (name, read) in _held)
+        {
+            input.SetButton(name, read != ButtonRead.Up, _source);
+            if (read == ButtonRead.Tapped) input.SetButton(name, false, _source);
+        }
         foreach (var (name, value) in _axes) input.SetAxis(name, value, _source);
 
         foreach (var (code, key) in InputBindings.Keys)
         {
             var read = code == InputRig.BackKey && pad && Raylib.IsGamepadButtonDown(Gamepad, InputBindings.PadBack) ? ButtonRead.Held : _polled.Read(key);
-            Apply(read, held => input.SetKey(code, held, _source));
+            input.SetKey(code, read != ButtonRead.Up, _source);
+            if (read == ButtonRead.Tapped) input.SetKey(code, false, _source);
         }
 
         ApplyCursorLock(input);
-    }
-
-    /// <summary>A tap is a press and a release in the same frame: the input is held for that frame and let go at its end.</summary>
-    private static void Apply(ButtonRead read, Action<bool> set)
-    {
-        set(read != ButtonRead.Up);
-        if (read == ButtonRead.Tapped) set(false);
     }
 
     private ButtonRead ReadButton(InputBinding b, bool pad) => b.Device switch
