@@ -8,9 +8,9 @@ namespace Ironline.Game;
 /// <summary>
 /// Plays a level to its end the way a competent player would, through the same inputs a player has: it
 /// closes the objective panel, walks the wave's path toward the marker, turns to the nearest enemy it can
-/// see, fires in short bursts when on target, reloads an empty magazine, throws a grenade when several
-/// enemies are close, walks toward enemies it cannot see, and takes the next-level button on the win panel
-/// (after a "not now" to the rate prompt).
+/// see within a handgun's reach, fires in short bursts when on target, reloads an empty magazine, throws a
+/// grenade when several enemies are close, walks toward enemies it cannot see, and takes the next-level button
+/// on the win panel (after a "not now" to the rate prompt).
 /// It presses the panels' own buttons and writes the rig's move, look, fire, reload and grenade inputs.
 /// </summary>
 [RunOrder(GameRunOrder.InputDrivers)]
@@ -21,6 +21,9 @@ public sealed class LevelAutopilot : Behaviour
 
     /// <summary>Fires when the aim is this close (degrees) to the target's chest.</summary>
     public float fireCone = 2.5f;
+
+    /// <summary>Fires only at enemies this near: a handgun's useful reach. Farther ones are closed in on first.</summary>
+    public float engageRange = 25f;
 
     /// <summary>Enemies this near count toward being cornered.</summary>
     public float corneredRange = 12f;
@@ -216,7 +219,7 @@ public sealed class LevelAutopilot : Behaviour
         {
             var chest = enemy.transform.position + ChestHeight;
             float d = Vector3.Distance(eye, chest);
-            if (d >= bestDistance || d > 120f || !Visible(eye, chest, enemy)) continue;
+            if (d >= bestDistance || d > engageRange || !Visible(eye, chest, enemy)) continue;
             best = enemy;
             bestDistance = d;
         }

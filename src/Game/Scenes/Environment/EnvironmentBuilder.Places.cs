@@ -135,7 +135,7 @@ public static partial class EnvironmentBuilder
         CrateStack(kit, 44f, 16f, 7);
 
         // The side roads and the north road.
-        Wreck(kit, -57f, -10f, 5f, new Color(0.3f, 0.35f, 0.3f));
+        Wreck(kit, -55.5f, -10f, 5f, new Color(0.3f, 0.35f, 0.3f));
         Barrier(kit, -60f, 46f, alongZ: true);
         Barrier(kit, -55f, 60f, alongZ: true);
         Wreck(kit, 57f, 40f, -8f, new Color(0.45f, 0.2f, 0.2f));
@@ -217,12 +217,12 @@ public static partial class EnvironmentBuilder
         Rubble(kit, -74f, 78f, stone, 7);
         Rubble(kit, -84f, 86f, stone, 10);
 
-        foreach (var (x, z, i) in new[] { (-70f, 32f, 11), (-93f, 34f, 12), (-69f, 96f, 13), (-80f, 96f, 14), (-72f, 58f, 15), (-72f, 70f, 16) })
+        foreach (var (x, z, i) in new[] { (-77f, 31f, 11), (-93f, 34f, 12), (-69f, 96f, 13), (-80f, 96f, 14), (-72f, 58f, 15), (-72f, 70f, 16) })
             Tree(kit, x, z, i);
         CrateStack(kit, -86f, 52f, 8);
         Wreck(kit, -78f, 74f, 40f, new Color(0.5f, 0.2f, 0.15f));
         Stall(kit, -90f, 46f, new Color(0.8f, 0.4f, 0.15f));
-        Sign(kit, -66f, 31f, new Color(0.55f, 0.3f, 0.6f), alongZ: true);
+        Sign(kit, -64.6f, 46f, new Color(0.55f, 0.3f, 0.6f), alongZ: true);
     }
 
     private static void RuinedWall(EnvironmentKit kit, float x, float z, float length, float height, bool alongZ, Color stone)
@@ -280,7 +280,7 @@ public static partial class EnvironmentBuilder
         CrateStack(kit, 70f, 56f, 9);
         CrateStack(kit, 90f, 68f, 10);
         PlayerTestScene.Barrel(new Vector3(72f, 0f, 40f)).transform.SetParent(kit.Root, true);
-        PlayerTestScene.Barrel(new Vector3(84f, 0f, 78f)).transform.SetParent(kit.Root, true);
-        Sign(kit, 66f, 31f, new Color(0.9f, 0.55f, 0.1f), alongZ: true);
+        PlayerTestScene.Barrel(new Vector3(92f, 0f, 80f)).transform.SetParent(kit.Root, true);
+        Sign(kit, 64.6f, 46f, new Color(0.9f, 0.55f, 0.1f), alongZ: true);
     }
 }

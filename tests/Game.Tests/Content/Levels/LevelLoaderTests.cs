@@ -46,8 +46,7 @@ public class LevelLoaderTests
     {
         using var host = new HeadlessHost(Array.Empty<SceneDefinition>());
         var files = Directory.GetFiles(Path.GetDirectoryName(LevelLoader.PathOf(0))!, "level-*.json").Select(Path.GetFileName).Order().ToArray();
-        Assert.NotEmpty(files);
-        Assert.Equal(Enumerable.Range(0, files.Length).Select(LevelLoader.FileNameOf), files);
+        Assert.Equal(Enumerable.Range(0, LevelLoader.LevelCount).Select(LevelLoader.FileNameOf), files);
         for (int i = 0; i < files.Length; i++)
         {
             var result = LevelLoader.Load(i);
