@@ -85,7 +85,8 @@ public static partial class MenuScene
         BuildArmouryPages(hub, entries.Skip(3).Select(e => e.uiPanel!.transform).ToArray());
 
         BuildTabBar(hub, root, entries);
-        BuildBalanceBar(hub, root);
+        // The balances and the back and settings buttons stay clear of a banner along the top.
+        BuildBalanceBar(hub, SafeArea.Create("Menu Safe Area", root).transform);
         // Hints lie over the pages but under the windows, so an open window is never covered by one.
         BuildTutorial(hub, root);
         BuildWindows(hub, root);

@@ -40,4 +40,30 @@ public class BannerSafeAreaTests
         // Without a banner the read-outs use the top of the screen again.
         Assert.True(ScreenRectOf("Hint").yMax > strip.yMin);
     }
+
+    /// <summary>The top rows of the menu and the mission, with a banner showing: every element under each row is below the banner.</summary>
+    [Theory]
+    [InlineData(SceneBuildOrder.Menu, "Balance Bar", 1280, 720)]
+    [InlineData(SceneBuildOrder.Menu, "Balance Bar", 800, 600)]
+    [InlineData(SceneBuildOrder.GamePlay, "HUD Safe Area", 1280, 720)]
+    [InlineData(SceneBuildOrder.GamePlay, "HUD Safe Area", 800, 600)]
+    public void The_menu_and_mission_top_rows_lay_out_below_the_banner(string scene, string row, int width, int height)
+    {
+        using var host = new HeadlessHost(SceneBuildOrder.Scenes, frameTime: 0.05f).Start(scene);
+        Screen.SetSize(width, height);
+        var banner = new BannerView("test-banner", AdSize.SmartBanner, AdPosition.Top, AdNetwork.Of(host.Runtime));
+        banner.OnAdLoaded += banner.Show;
+        banner.Load(AdRequest.Default);
+        Assert.True(host.RunUntil(() => banner.IsVisible, 5f));
+        host.Frames(3);
+
+        var strip = BannerStrip(banner);
+        var top = SceneObject.Find(row) ?? throw new InvalidOperationException(row);
+        foreach (var graphic in top.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.isActiveAndEnabled) continue;
+            var r = graphic.rectTransform!.screenRect;
+            Assert.True(r.Intersect(strip).width == 0f || r.Intersect(strip).height == 0f, $"{graphic.name} at {r} is under the banner {strip}");
+        }
+    }
 }
