@@ -63,6 +63,8 @@ public class BannerSafeAreaTests
         {
             if (!graphic.isActiveAndEnabled) continue;
             var r = graphic.rectTransform!.screenRect;
+            // A picture that turns inside a mask (the minimap) shows only within the mask.
+            if (graphic.GetComponentInParent<RectMask2D>() is { } mask) r = r.Intersect(((RectTransform)mask.transform).screenRect);
             Assert.True(r.Intersect(strip).width == 0f || r.Intersect(strip).height == 0f, $"{graphic.name} at {r} is under the banner {strip}");
         }
     }
