@@ -38,18 +38,18 @@ public static partial class MenuScene
         }
 
         tutorial.MainMenuStartScreen = Hint("MainMenuStartScreen", new Vector2(520, -170), 150f, new Vector2(330, 80), "Tap PLAY to start your first mission");
-        tutorial.WeaponSelectionScreen = Hint("WeaponSelectionScreen", new Vector2(-500, 100), 180f, new Vector2(-200, 230), "Pick the weapon you take into battle");
+        tutorial.WeaponSelectionScreen = Hint("WeaponSelectionScreen", new Vector2(-700, 120), 150f, new Vector2(-600, 350), "Pick the weapon you take into battle");
         tutorial.WeaponUpgradeScreen = Hint("WeaponUpgradeScreen", new Vector2(500, -250), 150f, new Vector2(300, -60), "Spend gold to upgrade it");
         tutorial.WeaponNewPlayScreen = Hint("WeaponNewPlayScreen", new Vector2(560, -220), 150f, new Vector2(330, 80), "Try your new weapon in a mission");
-        tutorial.OpenRewardBoxScreen = Hint("OpenRewardBoxScreen", new Vector2(0, -150), 180f, new Vector2(0, 60), "Open a reward box");
-        tutorial.ShowRewardInBoxScreen = Hint("ShowRewardInBoxScreen", new Vector2(0, -150), 180f, new Vector2(0, 60), "Tap each card to see your reward");
-        tutorial.TalentShowScreen = Hint("TalentShowScreen", new Vector2(-400, 100), 180f, new Vector2(-100, 230), "Talents make you stronger in every mission");
-        tutorial.TalentLevelUpHealthScreen = Hint("TalentLevelUpHealthScreen", new Vector2(-400, 0), 180f, new Vector2(-100, 140), "Raise your HP");
-        tutorial.TalentLevelUpPowerScreen = Hint("TalentLevelUpPowerScreen", new Vector2(400, 0), 180f, new Vector2(100, 140), "Raise your Power");
+        tutorial.OpenRewardBoxScreen = Hint("OpenRewardBoxScreen", new Vector2(110, -250), 150f, new Vector2(-600, 350), "Open a reward box");
+        tutorial.ShowRewardInBoxScreen = Hint("ShowRewardInBoxScreen", new Vector2(0, -150), 180f, new Vector2(-600, 350), "Tap each card to see your reward");
+        tutorial.TalentShowScreen = Hint("TalentShowScreen", new Vector2(-560, 130), 150f, new Vector2(-600, 350), "Talents make you stronger in every mission");
+        tutorial.TalentLevelUpHealthScreen = Hint("TalentLevelUpHealthScreen", new Vector2(-400, -30), 150f, new Vector2(-600, 350), "Raise your HP");
+        tutorial.TalentLevelUpPowerScreen = Hint("TalentLevelUpPowerScreen", new Vector2(-400, -360), 150f, new Vector2(-600, 350), "Raise your Power");
         tutorial.HandOnlyScreenScreen = Hint("HandOnlyScreenScreen", new Vector2(0, -300), 180f, Vector2.Zero, "");
         tutorial.PlayLevelSelectionScreen = Hint("PlayLevelSelectionScreen", new Vector2(-440, 30), 150f, new Vector2(690, 255), "Choose an open level to play");
         tutorial.BackToHome = Hint("BackToHome", new Vector2(-860, 355), 0f, new Vector2(-560, 355), "The back button takes you home");
-        tutorial.DefenceScreen = Hint("DefenceScreen", new Vector2(0, -100), 180f, new Vector2(0, 100), "Drag defence items into the slots");
+        tutorial.DefenceScreen = Hint("DefenceScreen", new Vector2(-420, 40), 150f, new Vector2(-600, 350), "Drag defence items into the slots");
 
         Trigger(tutorial, hub.ShopPage, Tutorial.TutorialType.backToHome);
         Trigger(tutorial, hub.HomePage, Tutorial.TutorialType.MainMenuPlay);
