@@ -46,6 +46,8 @@ public static partial class MenuScene
 
     public static void Build()
     {
+        // Started straight into the menu, the splash never made the services; a second call is harmless.
+        ServiceObjects.Create();
         var cameraObj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObj.AddComponent<Camera>().clearColor = Backstage;
 
@@ -63,9 +65,10 @@ public static partial class MenuScene
         ArtImage.Show(Backdrop("Backdrop", backdrop.transform, Color.white), ArtLibrary.SplashBackdrop);
         Backdrop("Backdrop Shade", backdrop.transform, new Color(0.03f, 0.04f, 0.07f, 0.35f));
 
-        var pages = Element("Pages", root, Vector2.Zero, Vector2.Zero);
+        // Everything but the backdrop lies inside the safe area, so the balances move below a banner at the top.
+        var ui = SafeArea.Create("Menu Safe Area", root).transform;
+        var pages = Element("Pages", ui, Vector2.Zero, Vector2.Zero);
         pages.StretchToParent();
-        var sound = hub.menuSoundController;
         var entries = new List<MainMenuManagerHud.UIButtonSprites>
         {
             Page(ShopPageName, pages, "SHOP"),
@@ -84,12 +87,11 @@ public static partial class MenuScene
         BuildLevelPage(hub, entries[2].uiPanel!.transform);
         BuildArmouryPages(hub, entries.Skip(3).Select(e => e.uiPanel!.transform).ToArray());
 
-        BuildTabBar(hub, root, entries);
-        // The balances and the back and settings buttons stay clear of a banner along the top.
-        BuildBalanceBar(hub, SafeArea.Create("Menu Safe Area", root).transform);
+        BuildTabBar(hub, ui, entries);
+        BuildBalanceBar(hub, ui);
         // Hints lie over the pages but under the windows, so an open window is never covered by one.
-        BuildTutorial(hub, root);
-        BuildWindows(hub, root);
+        BuildTutorial(hub, ui);
+        BuildWindows(hub, ui);
         BuildOverlays(hub);
         hubObject.AddComponent<MenuArrival>().hub = hub;
     }
@@ -130,7 +132,7 @@ public static partial class MenuScene
 
     /// <summary>A page's heading, under the balance bar.</summary>
     private static void PageTitle(Transform page, string title) =>
-        Caption("Page Title", page, new Vector2(0, 360), new Vector2(1200, 90), $"<b>{title}</b>", 64);
+        Caption("Page Title", page, new Vector2(0, 335), new Vector2(1200, 90), $"<b>{title}</b>", 64);
 
     private static void BuildTabBar(MainMenuManagerHud hub, Transform root, List<MainMenuManagerHud.UIButtonSprites> entries)
     {

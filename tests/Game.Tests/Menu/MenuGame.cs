@@ -22,12 +22,14 @@ public sealed class MenuGame : IDisposable
         var options = new ServiceOptions { Settings = settings, PingFactory = Ping.Create, Analytics = Analytics };
         var scenes = SceneBuildOrder.Scenes.Append(new SceneDefinition(Boot, () =>
         {
-            if (withServices) ServiceObjects.Create(options);
+            ServiceObjects.Create(options);
             beforeMenu?.Invoke();
             SceneManager.LoadScene(SceneBuildOrder.Menu);
         }));
         Host = new HeadlessHost(scenes, Prefs, frameTime: 0.05f).Start(Boot);
         Host.Frames(2);
+        // The menu makes the services when it finds none; taking the facade away is the game with no ads at all.
+        if (!withServices) EngineObject.Destroy(AdsCallingManager.AdsInstance!.sceneObject);
         if (online) Host.RunUntil(VideoReady, 2f);
     }
 

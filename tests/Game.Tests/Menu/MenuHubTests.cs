@@ -196,4 +196,28 @@ public class MenuHubTests
         game.Dispose();
         Assert.Equal(0, prefs.GetInt(DataBaseStrings.checkforLevelSelection, -1));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_balances_and_page_titles_sit_below_the_banner_and_go_back_up_when_it_goes(int width, int height)
+    {
+        using var game = new MenuGame(online: true);
+        Engine.UI.Screen.SetSize(width, height);
+        game.Ready();
+        Assert.True(game.Host.RunUntil(() => game.Network.VisibleBanners.Count == 1, 3f));
+        var banner = game.Network.VisibleBanners[0];
+        float stripBottom = height - banner.Size.Height;
+        game.Click(MenuScene.TabOf(MenuScene.ShopPageName));
+
+        float Top(string name) => ((Engine.UI.RectTransform)SceneObject.Find(name)!.transform).screenRect.yMax;
+        float Bottom(string name) => ((Engine.UI.RectTransform)SceneObject.Find(name)!.transform).screenRect.yMin;
+        foreach (var name in new[] { "Gold Plate", "Diamonds Plate", "Grenades Plate", "Settings Button", "Back Button" })
+            Assert.InRange(Top(name), 0f, stripBottom);
+        Assert.True(Bottom("Gold Plate") >= Top("Page Title"), "the shop's title runs into the balances");
+
+        banner.Hide();
+        game.Host.Frame();
+        Assert.True(Top("Gold Plate") > stripBottom);
+    }
 }
