@@ -19,8 +19,8 @@ public sealed class LevelAutopilot : Behaviour
     /// <summary>Most degrees the view turns in one frame.</summary>
     public float maxTurnPerFrame = 6f;
 
-    /// <summary>Fires when the aim is this close (degrees) to the target's chest.</summary>
-    public float fireCone = 2.5f;
+    /// <summary>Fires only at enemies this near (metres); farther ones it walks toward first.</summary>
+    public float engageRange = 18f;
 
     /// <summary>Fires only at enemies this near: a handgun's useful reach. Farther ones are closed in on first.</summary>
     public float engageRange = 25f;
@@ -60,13 +60,13 @@ public sealed class LevelAutopilot : Behaviour
         if (level is null || _player!.restarting || !level.isPlaying) return;
 
         var target = NearestVisibleEnemy(level);
-        if (target is not null)
+        if (target is not null && Vector3.Distance(target.transform.position, _player.transform.position) <= engageRange)
         {
             Fight(target, level);
             return;
         }
         if (level.check) FollowPath(level);
-        else if (NearestEnemy(level) is { } far) WalkToward(far.transform.position);
+        else if ((target ?? NearestEnemy(level)) is { } far) WalkToward(far.transform.position);
     }
 
     private void Release()
@@ -116,7 +116,7 @@ public sealed class LevelAutopilot : Behaviour
     private void Fight(CharacterDamage target, LevelControl level)
     {
         var weapon = _player!.weapons?.CurrentWeapon;
-        float error = Aim(target.transform.position + ChestHeight);
+        Aim(target.transform.position + ChestHeight);
         if (weapon is not null && !weapon.meleeActive && weapon.bulletsLeft == 0 && !weapon.reloading && weapon.ammo > 0)
         {
             InputRig.SetButton(InputNames.Reload, true, this);
@@ -129,20 +129,28 @@ public sealed class LevelAutopilot : Behaviour
             grenadesThrown++;
             return;
         }
-        // One press a frame is a new pull of the trigger for a single-shot weapon; an automatic fires while held.
-        if (error < fireCone && weapon is not null && !weapon.reloading && (weapon.automatic || Time.frameCount % 2 == 0))
+        // A round goes only where the sights are on the enemy; a single-shot weapon gets a fresh pull every other frame.
+        if (weapon is not null && !weapon.reloading && OnTarget(target) && (weapon.automatic || Time.frameCount % 2 == 0))
         {
             InputRig.SetButton(InputNames.Fire, true, this);
             shotsFired++;
         }
     }
 
-    /// <summary>Turns the view toward a point; returns the angle (degrees) still between the aim and it.</summary>
-    private float Aim(Vector3 point)
+    /// <summary>The line through the sights meets the enemy first.</summary>
+    private bool OnTarget(CharacterDamage target)
+    {
+        var eye = _look!.transform;
+        return Physics.Raycast(eye.position, eye.forward, out var hit, 200f, FpsLayers.PlayerBulletMask, QueryTriggerInteraction.Ignore)
+            && hit.collider?.GetComponentInParent<CharacterDamage>() is { } struck && ReferenceEquals(struck, target);
+    }
+
+    /// <summary>Turns the view toward a point, at most <see cref="maxTurnPerFrame"/> degrees a frame.</summary>
+    private void Aim(Vector3 point)
     {
         var eye = _look!.transform.position;
         var to = point - eye;
-        if (to.LengthSquared() < 1e-6f) return 0f;
+        if (to.LengthSquared() < 1e-6f) return;
         var dir = Vector3.Normalize(to);
         var fwd = _look.transform.forward;
         float yawError = DeltaAngle(Heading(fwd), Heading(dir));
@@ -150,7 +158,6 @@ public sealed class LevelAutopilot : Behaviour
         float sensitivity = MathF.Max(_look.sensitivity, 0.01f);
         InputRig.SetAxis(InputNames.MouseX, Math.Clamp(yawError, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
         InputRig.SetAxis(InputNames.MouseY, Math.Clamp(pitchError, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
-        return MathF.Sqrt(yawError * yawError + pitchError * pitchError);
     }
 
     /// <summary>Walks the current wave's path point by point toward its destination.</summary>

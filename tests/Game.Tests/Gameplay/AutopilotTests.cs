@@ -17,7 +17,8 @@ public class AutopilotTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(DataBaseStrings.SelectedLevel, levelIndex);
-        using var mission = new Mission(prefs, autopilot: true);
+        // The damage the menu hands a mission for the start weapon at its first level, with no talents.
+        using var mission = new Mission(prefs, autopilot: true, damageValue: WeaponCatalogLoader.Shipped.Weapons[0].initialDamage);
         var level = mission.Level;
         int enemies = level.enemyWave.Sum(w => w.enemyRefrence.Length);
 

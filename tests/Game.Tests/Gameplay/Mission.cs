@@ -13,7 +13,7 @@ namespace Ironline.Game.Tests.Gameplay;
 /// </summary>
 public sealed class Mission : IDisposable
 {
-    public Mission(MemoryPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false)
+    public Mission(MemoryPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         var settings = ServiceHarness.TestSettings(holdInterstitials: true);
@@ -28,6 +28,8 @@ public sealed class Mission : IDisposable
         };
         Host = new HeadlessHost(scenes, Prefs);
         ServiceObjects.Configure(Host.Runtime, new ServiceOptions { Settings = settings, PingFactory = new FakePingSource(online ? 20 : 250).Create, Analytics = Analytics });
+        // The menu's hand-over: the equipped weapon's damage (0 keeps the weapon's own).
+        ValuesSaver.DamageValue = damageValue;
         var launch = Host.Runtime.GetSystem<MissionLaunch>();
         launch.Autopilot = autopilot;
         if (checkLevel is { } n)
