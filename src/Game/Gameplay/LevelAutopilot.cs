@@ -19,11 +19,9 @@ public sealed class LevelAutopilot : Behaviour
     /// <summary>Most degrees the view turns in one frame.</summary>
     public float maxTurnPerFrame = 6f;
 
-    /// <summary>Fires only at enemies this near (metres); farther ones it walks toward first.</summary>
-    public float engageRange = 18f;
 
     /// <summary>Fires only at enemies this near: a handgun's useful reach. Farther ones are closed in on first.</summary>
-    public float engageRange = 25f;
+    public float engageRange = 18f;
 
     /// <summary>Enemies this near count toward being cornered.</summary>
     public float corneredRange = 12f;
@@ -60,13 +58,13 @@ public sealed class LevelAutopilot : Behaviour
         if (level is null || _player!.restarting || !level.isPlaying) return;
 
         var target = NearestVisibleEnemy(level);
-        if (target is not null && Vector3.Distance(target.transform.position, _player.transform.position) <= engageRange)
+        if (target is not null)
         {
             Fight(target, level);
             return;
         }
         if (level.check) FollowPath(level);
-        else if ((target ?? NearestEnemy(level)) is { } far) WalkToward(far.transform.position);
+        else if (NearestEnemy(level) is { } far) WalkToward(far.transform.position);
     }
 
     private void Release()
