@@ -17,7 +17,7 @@ public static partial class ArmouryPages
 
     public static string RewardCardName(int index) => $"Reward Card {index}";
 
-    public static BoxWindowHandler BuildRewardBoxPage(MainMenuManagerHud hub, Transform page)
+    public static BoxWindowHandler BuildRewardBoxPage(MainMenuManagerHud hub, Transform page, WeaponCatalog catalog)
     {
         var shelf = page.sceneObject.AddComponent<BoxShelf>();
         shelf.mainMenuManager = hub;
@@ -27,7 +27,7 @@ public static partial class ArmouryPages
         var note = Note("No Box Note", stand.transform, new Vector2(0, -250), new Vector2(840, 60), "No box to open: buy boxes in the shop.", 34, Muted);
         shelf.noBoxNote = note.sceneObject;
 
-        var window = BuildBoxWindow(hub);
+        var window = BuildBoxWindow(hub, catalog);
         shelf.boxWindow = window.sceneObject;
         ArtButton(OpenBoxButtonName, stand.transform, new Vector2(0, -175), new Vector2(360, 110), "OPEN BOX", ArtLibrary.ButtonOrange, () =>
         {
@@ -40,7 +40,7 @@ public static partial class ArmouryPages
     }
 
     /// <summary>The window, on a canvas of its own above the menu, so nothing of the menu can be tapped while a box is open.</summary>
-    private static BoxWindowHandler BuildBoxWindow(MainMenuManagerHud hub)
+    private static BoxWindowHandler BuildBoxWindow(MainMenuManagerHud hub, WeaponCatalog catalog)
     {
         var canvas = Canvas.Create("Box Window Canvas", RenderMode.ScreenSpaceOverlay, sortingOrder: 50);
         var backdrop = Backdrop(BoxWindowName, canvas.transform, new Color(0.02f, 0.03f, 0.06f, 0.85f));
@@ -49,9 +49,16 @@ public static partial class ArmouryPages
         handler.mainMenuManager = hub;
         handler.weaponMenuHandler = hub.weaponMenuHandler as WeaponMenuHandlerController;
         handler.uiDataStorage = hub.uiDataStorage ?? hub.GetComponent<UIDataStorage>();
-        handler.currencies = RewardTables.Currencies();
-        handler.defenceItems = RewardTables.DefenceItems();
-        handler.faces = RewardTables.Faces();
+        handler.currencies = WeaponCatalogLoader.Currencies(catalog);
+        handler.defenceItems = WeaponCatalogLoader.DefenceItems(catalog);
+        handler.faces = new UIDataStorage.BoxWindowSprites
+        {
+            DefenceItem = handler.defenceItems.FirstOrDefault()?.Level1Sprite,
+            Weapons = ArtLibrary.Get(ArtLibrary.WeaponPistol),
+            Gold = ArtLibrary.Get(ArtLibrary.CoinStack),
+            Diamonds = ArtLibrary.Get(ArtLibrary.Diamond),
+            Grenades = ArtLibrary.Get(ArtLibrary.Grenade),
+        };
         (handler.weaponFaceScale, handler.diamondFaceScale, handler.goldFaceScale, handler.grenadeFaceScale, handler.defenceFaceScale) = (0.34f, 0.55f, 0.55f, 0.55f, 0.55f);
         handler.cardsMovementTime = 0.6f;
         handler.winCloseTime = 2.5f;

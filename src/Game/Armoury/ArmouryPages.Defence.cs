@@ -18,11 +18,11 @@ public static partial class ArmouryPages
 
     public static string HeldCardName(string item, int level) => $"Defence Card {item} {level}";
 
-    public static DefenceMenuHandler BuildDefencePage(MainMenuManagerHud hub, Transform page)
+    public static DefenceMenuHandler BuildDefencePage(MainMenuManagerHud hub, Transform page, WeaponCatalog catalog)
     {
         var defence = page.sceneObject.AddComponent<DefenceMenuHandler>();
         defence.mainMenuManager = hub;
-        defence.items = RewardTables.DefenceItems();
+        defence.items = WeaponCatalogLoader.DefenceItems(catalog);
         defence.totalText = Note("Defence Total", page, new Vector2(0, 300), new Vector2(900, 60), "", 40, DiamondInk);
 
         var slots = new ItemSlot[DefenceSlotCount];

@@ -6,9 +6,14 @@ namespace Ironline.Game;
 
 /// <summary>
 /// The weapon catalogue as designers write it in Content/weapons.json: one record per weapon, in catalogue
-/// order, holding what the menu shows and sells and how the weapon handles in the player's hands.
+/// order, holding what the menu shows and sells and how the weapon handles in the player's hands; and the
+/// records reward-box cards draw gold, diamonds and defence items from.
 /// </summary>
-public sealed record WeaponCatalog(IReadOnlyList<WeaponCatalog.Weapon> Weapons, bool IsFallback)
+public sealed record WeaponCatalog(
+    IReadOnlyList<WeaponCatalog.Weapon> Weapons,
+    IReadOnlyList<WeaponCatalog.Currency> Currencies,
+    IReadOnlyList<WeaponCatalog.DefenceItem> DefenceItems,
+    bool IsFallback)
 {
     private static readonly ConditionalWeakTable<Runtime, WeaponCatalog> ByRuntime = new();
 
@@ -27,8 +32,18 @@ public sealed record WeaponCatalog(IReadOnlyList<WeaponCatalog.Weapon> Weapons, 
         WeaponTuning Tuning);
 
     /// <summary>
+    /// A range a reward-box card of <see cref="Name"/> ("Gold" or "Diamonds") may credit; among the records of
+    /// one currency a card picks by <see cref="probability"/>, then an amount from min to max.
+    /// </summary>
+    public sealed record Currency(string Name, string Picture, float probability, int minRange, int maxRange);
+
+    /// <summary>A defence item a reward-box card may hold (picked by <see cref="probability"/>); it adds <see cref="percentageValue"/> per level.</summary>
+    public sealed record DefenceItem(string Name, string Picture, float probability, int minValue, int maxValue, float percentageValue);
+
+    /// <summary>
     /// What a run uses when the file cannot be used: the first weapons of the shipped file, so the indices
-    /// (and the inventory slots they map to) and the preference keys stay those of the real catalogue.
+    /// (and the inventory slots they map to) and the preference keys stay those of the real catalogue, and
+    /// the shipped reward records.
     /// </summary>
     public static WeaponCatalog Fallback { get; } = new(
         new[]
@@ -39,6 +54,19 @@ public sealed record WeaponCatalog(IReadOnlyList<WeaponCatalog.Weapon> Weapons, 
                 new WeaponTuning("Uzi", 18f, 0.08f, 30, 90, 180, 1.5f, 3f, true, "shot/machinegun", recoil: 0.6f, barrelLength: 0.15f, bodyLength: 0.32f)),
             new Weapon("M4", ArtLibrary.WeaponAssaultRifle, false, 38, 0.75f, 0.65f, Vector2.One, false, 0, 3000,
                 new WeaponTuning("M4", 30f, 0.11f, 30, 90, 180, 1.8f, 2f, true, "shot/rifle", recoil: 0.9f) { color = new Color(0.22f, 0.2f, 0.14f) }),
+        },
+        new[]
+        {
+            new Currency("Gold", ArtLibrary.CoinStack, 0.7f, 50, 150),
+            new Currency("Gold", ArtLibrary.CoinStack, 0.3f, 200, 400),
+            new Currency("Diamonds", ArtLibrary.Diamond, 0.8f, 5, 15),
+            new Currency("Diamonds", ArtLibrary.Diamond, 0.2f, 20, 40),
+        },
+        new[]
+        {
+            new DefenceItem("Shield", ArtLibrary.TalentDodge, 0.4f, 1, 1, 2f),
+            new DefenceItem("Mine", ArtLibrary.Grenade, 0.35f, 1, 1, 3f),
+            new DefenceItem("Medkit", ArtLibrary.TalentHp, 0.25f, 1, 1, 4f),
         },
         IsFallback: true);
 

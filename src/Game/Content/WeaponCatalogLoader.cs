@@ -30,6 +30,15 @@ public static class WeaponCatalogLoader
         "bodyLength", "color", "blastRadius",
     };
 
+    private static readonly HashSet<string> CurrencyFields = new(StringComparer.Ordinal) { "Name", "picture", "probability", "minRange", "maxRange" };
+
+    private static readonly HashSet<string> DefenceFields = new(StringComparer.Ordinal)
+    {
+        "Name", "picture", "probability", "minValue", "maxValue", "percentageValue",
+    };
+
+    private static readonly string[] CurrencyNames = { "Gold", "Diamonds" };
+
     private static readonly Lazy<WeaponCatalog> ShippedFile = new(LoadDefault);
 
     public static string DefaultPath => ContentFile.PathOf(FileName);
@@ -106,6 +115,34 @@ public static class WeaponCatalogLoader
         }).ToArray();
     }
 
+    /// <summary>The currency records as the reward-box window holds them, pictures from the art library.</summary>
+    public static UIDataStorage.Currency[] Currencies(WeaponCatalog catalog) => catalog.Currencies.Select(c => new UIDataStorage.Currency
+    {
+        Name = c.Name,
+        CurrencySprite = ArtLibrary.Get(c.Picture),
+        probability = c.probability,
+        minRange = c.minRange,
+        maxRange = c.maxRange,
+    }).ToArray();
+
+    /// <summary>The defence records as the reward-box window and the defence page hold them; one picture serves every level.</summary>
+    public static UIDataStorage.DefenceItemsStorage[] DefenceItems(WeaponCatalog catalog) => catalog.DefenceItems.Select(d =>
+    {
+        var picture = ArtLibrary.Get(d.Picture);
+        return new UIDataStorage.DefenceItemsStorage
+        {
+            Name = d.Name,
+            Level1Sprite = picture,
+            Level2Sprite = picture,
+            Level3Sprite = picture,
+            MiniSprite = picture,
+            probability = d.probability,
+            minValue = d.minValue,
+            maxValue = d.maxValue,
+            percentageValue = d.percentageValue,
+        };
+    }).ToArray();
+
     /// <summary>
     /// Two entries with one name are allowed: they share one set of preference keys, so owning or
     /// upgrading one is owning or upgrading the other. That is rarely meant, so it is said, not refused.
@@ -120,13 +157,61 @@ public static class WeaponCatalogLoader
     {
         if (root.ValueKind != JsonValueKind.Object) throw new CatalogException("the file must hold one JSON object");
         foreach (var p in root.EnumerateObject())
-            if (p.Name != "weapons") throw new CatalogException($"unknown section \"{p.Name}\"");
+            if (p.Name is not ("weapons" or "currencies" or "defenceItems")) throw new CatalogException($"unknown section \"{p.Name}\"");
 
         if (!root.TryGetProperty("weapons", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
             throw new CatalogException("\"weapons\" must be a non-empty array");
         var weapons = list.EnumerateArray().Select((e, i) => ReadWeapon(e, $"weapons[{i}]")).ToArray();
         if (!weapons.Any(w => w.isWeaponInitAtStart)) throw new CatalogException("no weapon has \"isWeaponInitAtStart\": true, so a new player would have none");
-        return new WeaponCatalog(weapons, IsFallback: false);
+
+        var currencies = Records(root, "currencies").Select((e, i) => ReadCurrency(e, $"currencies[{i}]")).ToArray();
+        foreach (var name in CurrencyNames.Where(n => currencies.All(c => c.Name != n)))
+            throw new CatalogException($"\"currencies\" has no record for \"{name}\", so its reward cards would credit nothing");
+        var defence = Records(root, "defenceItems").Select((e, i) => ReadDefence(e, $"defenceItems[{i}]")).ToArray();
+        if (defence.Select(d => d.Name).Distinct(StringComparer.Ordinal).Count() != defence.Length)
+            throw new CatalogException("two \"defenceItems\" share a Name (it ends the item's saved keys)");
+        return new WeaponCatalog(weapons, currencies, defence, IsFallback: false);
+    }
+
+    private static IEnumerable<JsonElement> Records(JsonElement root, string section)
+    {
+        if (!root.TryGetProperty(section, out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
+            throw new CatalogException($"\"{section}\" must be a non-empty array");
+        return list.EnumerateArray().ToArray();
+    }
+
+    private static WeaponCatalog.Currency ReadCurrency(JsonElement e, string at)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new CatalogException($"{at} must be an object");
+        OnlyKnown(e, CurrencyFields, at);
+        string name = Text(Required(e, "Name", at), $"{at}.Name");
+        if (!CurrencyNames.Contains(name)) throw new CatalogException($"{at}.Name \"{name}\" must be \"Gold\" or \"Diamonds\"");
+        string picture = Art(Required(e, "picture", at), $"{at}.picture");
+        float probability = Real(Required(e, "probability", at), $"{at}.probability", 0f, aboveMin: true);
+        int min = Int(Required(e, "minRange", at), $"{at}.minRange", min: 0);
+        int max = Int(Required(e, "maxRange", at), $"{at}.maxRange", min: min);
+        return new WeaponCatalog.Currency(name, picture, probability, min, max);
+    }
+
+    private static WeaponCatalog.DefenceItem ReadDefence(JsonElement e, string at)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new CatalogException($"{at} must be an object");
+        OnlyKnown(e, DefenceFields, at);
+        string name = Text(Required(e, "Name", at), $"{at}.Name");
+        if (name.Length == 0 || name.Trim() != name || name.Any(c => !char.IsLetterOrDigit(c)))
+            throw new CatalogException($"{at}.Name must be a non-empty name of letters and digits (it ends the item's saved keys)");
+        string picture = Art(Required(e, "picture", at), $"{at}.picture");
+        float probability = Real(Required(e, "probability", at), $"{at}.probability", 0f, aboveMin: true);
+        int min = Int(Required(e, "minValue", at), $"{at}.minValue", min: 0);
+        int max = Int(Required(e, "maxValue", at), $"{at}.maxValue", min: min);
+        float percentage = Real(Required(e, "percentageValue", at), $"{at}.percentageValue", 0f, aboveMin: false);
+        return new WeaponCatalog.DefenceItem(name, picture, probability, min, max, percentage);
+    }
+
+    private static string Art(JsonElement v, string at)
+    {
+        string picture = Text(v, at);
+        return ArtLibrary.Contains(picture) ? picture : throw new CatalogException($"{at} \"{picture}\" is not a picture of the art library");
     }
 
     private static WeaponCatalog.Weapon ReadWeapon(JsonElement e, string at)

@@ -29,12 +29,12 @@ public static partial class MenuScene
     private static void BuildRewardBoxPage(MainMenuManagerHud hub, Transform page)
     {
         PageTitle(page, "REWARD BOXES");
-        ArmouryPages.BuildRewardBoxPage(hub, page);
+        ArmouryPages.BuildRewardBoxPage(hub, page, WeaponCatalog.Current);
     }
 
     private static void BuildDefencePage(MainMenuManagerHud hub, Transform page)
     {
         PageTitle(page, "DEFENCE");
-        ArmouryPages.BuildDefencePage(hub, page);
+        ArmouryPages.BuildDefencePage(hub, page, WeaponCatalog.Current);
     }
 }

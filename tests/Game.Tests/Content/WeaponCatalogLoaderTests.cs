@@ -19,7 +19,15 @@ public class WeaponCatalogLoaderTests
         $"{{ \"weaponName\": \"{name}\", \"picture\": \"{picture}\", \"price\": {price}, \"isWeaponInitAtStart\": {(start ? "true" : "false")}, \"initialDamage\": {damage}, " +
         $"\"FireRate\": {fire}, \"AccuracyRate\": {accuracy}{extra}, \"tuning\": {{ {Tuning}{tuning} }} }}";
 
-    private static string File(string weapons) => $"{{ \"weapons\": [{weapons}] }}";
+    private const string Currencies =
+        "\"currencies\": [ { \"Name\": \"Gold\", \"picture\": \"coin\", \"probability\": 1, \"minRange\": 10, \"maxRange\": 20 }," +
+        " { \"Name\": \"Diamonds\", \"picture\": \"diamond\", \"probability\": 1, \"minRange\": 1, \"maxRange\": 2 } ]";
+
+    private const string Defence =
+        "\"defenceItems\": [ { \"Name\": \"Mine\", \"picture\": \"grenade\", \"probability\": 1, \"minValue\": 1, \"maxValue\": 1, \"percentageValue\": 3 } ]";
+
+    private static string File(string weapons, string currencies = Currencies, string defence = Defence) =>
+        $"{{ \"weapons\": [{weapons}], {currencies}, {defence} }}";
 
     [Fact]
     public void The_shipped_catalogue_loads_cleanly()
@@ -37,6 +45,8 @@ public class WeaponCatalogLoaderTests
         Assert.All(catalog.Weapons.Skip(1), w => Assert.True(w.price > 0));
         // The fallback is the start of the real catalogue, so indices and saved keys mean the same weapons.
         Assert.Equal(WeaponCatalog.Fallback.Weapons, catalog.Weapons.Take(WeaponCatalog.Fallback.Weapons.Count));
+        Assert.Equal(WeaponCatalog.Fallback.Currencies, catalog.Currencies);
+        Assert.Equal(WeaponCatalog.Fallback.DefenceItems, catalog.DefenceItems);
     }
 
     [Theory]
@@ -84,6 +94,14 @@ public class WeaponCatalogLoaderTests
         { File(Weapon().Replace("shot/pistol", "shot/banana")), "weapons[0].tuning.fireSound \"shot/banana\" is not a sound" },
         { File(Weapon(tuning: ", \"color\": { \"r\": 2, \"g\": 0, \"b\": 0 }")), "weapons[0].tuning.color.r is 2" },
         { File(Weapon(tuning: ", \"color\": \"#ff0000\"")), "weapons[0].tuning.color must be an object" },
+        { File(Weapon(), currencies: "\"currencies\": []"), "\"currencies\" must be a non-empty array" },
+        { File(Weapon(), currencies: Currencies.Replace("\"Diamonds\"", "\"Gems\"")), "currencies[1].Name \"Gems\" must be \"Gold\" or \"Diamonds\"" },
+        { File(Weapon(), currencies: Currencies.Replace("\"Diamonds\"", "\"Gold\"")), "\"currencies\" has no record for \"Diamonds\"" },
+        { File(Weapon(), currencies: Currencies.Replace("\"maxRange\": 20", "\"maxRange\": 5")), "currencies[0].maxRange is 5; it must be at least 10" },
+        { File(Weapon(), currencies: Currencies.Replace("\"probability\": 1,", "\"probability\": 0,")), "currencies[0].probability is 0; it must be above 0" },
+        { File(Weapon(), defence: Defence.Replace("grenade", "banana")), "defenceItems[0].picture \"banana\" is not a picture" },
+        { File(Weapon(), defence: Defence.Replace("\"Mine\"", "\"Land Mine\"")), "defenceItems[0].Name must be a non-empty name of letters and digits" },
+        { File(Weapon(), defence: Defence.Replace("} ]", "}, { \"Name\": \"Mine\", \"picture\": \"grenade\", \"probability\": 1, \"minValue\": 1, \"maxValue\": 1, \"percentageValue\": 1 } ]")), "two \"defenceItems\" share a Name" },
     };
 
     [Theory]

@@ -45,11 +45,15 @@ public class UIDataStorageTests
     [Fact]
     public void Two_entries_with_one_name_share_their_saved_progress()
     {
-        var catalog = new WeaponCatalog(new[]
+        var catalog = WeaponCatalog.Fallback with
         {
-            WeaponCatalog.Fallback.Weapons[0] with { AccuracyRate = 0.7f },
-            WeaponCatalog.Fallback.Weapons[0] with { Picture = ArtLibrary.WeaponRevolver, isWeaponInitAtStart = false, price = 900 },
-        }, IsFallback: false);
+            IsFallback = false,
+            Weapons = new[]
+            {
+                WeaponCatalog.Fallback.Weapons[0] with { AccuracyRate = 0.7f },
+                WeaponCatalog.Fallback.Weapons[0] with { Picture = ArtLibrary.WeaponRevolver, isWeaponInitAtStart = false, price = 900 },
+            },
+        };
         var (host, prefs, storage) = MenuWith(catalog);
         using (host)
         {
