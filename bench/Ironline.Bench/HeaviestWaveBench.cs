@@ -25,7 +25,7 @@ public class HeaviestWaveBench
     [GlobalSetup]
     public void Setup()
     {
-        var (levelIndex, waveIndex, enemies) = HeaviestWave();
+        var (levelIndex, waveIndex, enemies) = HeaviestWave.Find();
         Chosen = $"level {levelIndex + 1}, wave {waveIndex + 1}, {enemies} enemies";
         Console.WriteLine($"// Heaviest wave: {Chosen}");
         var prefs = new MemoryPreferenceStore();
@@ -71,18 +71,6 @@ public class HeaviestWaveBench
 
     [Benchmark(Description = "one frame of the heaviest shipped wave")]
     public void Frame() => _host.Frame();
-
-    private static (int level, int wave, int enemies) HeaviestWave()
-    {
-        var best = (level: 0, wave: 0, enemies: -1);
-        for (int i = 0; i < LevelLoader.LevelCount; i++)
-        {
-            if (!File.Exists(LevelLoader.PathOf(i)) || LevelLoader.Load(i).Level is not { } level) continue;
-            for (int w = 0; w < level.enemyWave.Count; w++)
-                if (level.enemyWave[w].enemyRefrence.Count > best.enemies) best = (i, w, level.enemyWave[w].enemyRefrence.Count);
-        }
-        return best;
-    }
 
     private sealed class Percentile99 : ManualConfig
     {
