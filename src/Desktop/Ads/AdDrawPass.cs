@@ -28,12 +28,15 @@ internal sealed class AdDrawPass : IDrawPass
         _polled = polled;
     }
 
+    private readonly List<BannerView> _banners = new();
+
     /// <summary>A card counts down, the banners changed, or a click may land on a banner.</summary>
     public bool NeedsRedraw(Runtime runtime)
     {
         var network = runtime.FindSystem<AdNetwork>();
         if (network is null) return false;
-        int banners = network.VisibleBanners.Count;
+        network.CollectVisibleBanners(_banners);
+        int banners = _banners.Count;
         return network.Showing is not null || banners != _drawnBanners || (banners > 0 && _polled.MousePressed(MouseButton.Left));
     }
 
@@ -46,8 +49,9 @@ internal sealed class AdDrawPass : IDrawPass
         var mouse = Raylib.GetMousePosition();
         var point = new System.Drawing.Point((int)mouse.X, (int)mouse.Y);
 
-        _drawnBanners = network.VisibleBanners.Count;
-        foreach (var banner in network.VisibleBanners)
+        network.CollectVisibleBanners(_banners);
+        _drawnBanners = _banners.Count;
+        foreach (var banner in _banners)
         {
             var r = AdLayout.Banner(banner.Size, banner.Position, screenWidth, screenHeight);
             Fill(r, BannerColour);

@@ -43,6 +43,14 @@ public sealed class AdNetwork : RuntimeSystem
     /// <summary>Banners on screen, oldest first.</summary>
     public IReadOnlyList<BannerView> VisibleBanners => _banners.Where(b => b.IsVisible).ToArray();
 
+    /// <summary>Fills <paramref name="into"/> with the visible banners: the window asks every frame, through a list it keeps.</summary>
+    public void CollectVisibleBanners(List<BannerView> into)
+    {
+        into.Clear();
+        foreach (var banner in _banners)
+            if (banner.IsVisible) into.Add(banner);
+    }
+
     public AdTestControl Test { get; }
 
     /// <summary>The player pressed the card's close button; ignored until the card may be closed.</summary>
