@@ -47,6 +47,10 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         System.RaycastAll(origin, direction, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>The hits along the ray, nearest first, into <paramref name="results"/> (the nearest when there are more); how many. Allocates nothing.</summary>
+    public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        System.RaycastNonAlloc(origin, direction, results, maxDistance, layerMask, queryTriggerInteraction);
+
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         System.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction);
 

@@ -284,6 +284,56 @@ public sealed class PhysicsSystem : RuntimeSystem
         return hits.ToArray();
     }
 
+    // The state of one non-allocating ray query, kept in fields so its visitor is a single cached delegate.
+    private Vector3 _rayOrigin, _rayDirection;
+    private float _rayLength;
+    private int _rayMask;
+    private bool _rayTriggers;
+    private RaycastHit[]? _rayResults;
+    private int _rayCount;
+    private Action<Collider>? _rayVisit;
+    private static readonly Func<float> NoBestYet = () => float.PositiveInfinity;
+
+    /// <summary>
+    /// The hits along the ray, nearest first, written into <paramref name="results"/>; when there are more than
+    /// it holds, the nearest are kept. Returns how many were written. Allocates nothing.
+    /// </summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, QueryTriggerInteraction query)
+    {
+        if (results.Length == 0 || !ValidRay(origin, ref direction, maxDistance)) return 0;
+        EnsureSynced();
+        (_rayOrigin, _rayDirection, _rayLength, _rayMask, _rayTriggers) = (origin, direction, maxDistance, layerMask, HitsTriggers(query));
+        (_rayResults, _rayCount) = (results, 0);
+        _rayVisit ??= VisitRay;
+        Traverse(origin, direction, maxDistance, closestOnly: false, _rayVisit, NoBestYet);
+        int count = _rayCount;
+        _rayResults = null;
+        for (int i = 1; i < count; i++)
+        {
+            var h = results[i];
+            int j = i - 1;
+            for (; j >= 0 && results[j].distance > h.distance; j--) results[j + 1] = results[j];
+            results[j + 1] = h;
+        }
+        return count;
+    }
+
+    private void VisitRay(Collider c)
+    {
+        var results = _rayResults!;
+        if (!Passes(c, _rayMask, _rayTriggers, null) || !ShapeMath.Ray(c.Shape, _rayOrigin, _rayDirection, _rayLength, out float t, out var n)) return;
+        var hit = new RaycastHit { point = _rayOrigin + _rayDirection * t, normal = n, distance = t, collider = c };
+        if (_rayCount < results.Length)
+        {
+            results[_rayCount++] = hit;
+            return;
+        }
+        int far = 0;
+        for (int i = 1; i < results.Length; i++)
+            if (results[i].distance > results[far].distance) far = i;
+        if (t < results[far].distance) results[far] = hit;
+    }
+
     /// <summary>
     /// Visits the colliders that may lie along a ray: the large list, then the grid columns the ray crosses in
     /// order. With <paramref name="closestOnly"/> it stops once the best hit so far lies before the next column.

@@ -8,6 +8,9 @@ internal sealed class RoutineScheduler
     private readonly Runtime _runtime;
     private readonly List<Routine> _routines = new();
 
+    // Each tick walks a copy (a routine may start others), kept between frames so a frame allocates nothing.
+    private readonly List<Routine> _tickCopy = new(), _fixedCopy = new();
+
     public RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
     public int Count => _routines.Count(r => !r.IsDone);
@@ -46,7 +49,7 @@ internal sealed class RoutineScheduler
     public void Tick()
     {
         var clock = _runtime.Clock;
-        foreach (var r in _routines.ToArray())
+        foreach (var r in Copy(_tickCopy))
             if (IsDueGuarded(r, clock)) r.Step(clock);
         _routines.RemoveAll(r => r.IsDone);
     }
@@ -66,11 +69,18 @@ internal sealed class RoutineScheduler
         }
     }
 
+    private List<Routine> Copy(List<Routine> copy)
+    {
+        copy.Clear();
+        copy.AddRange(_routines);
+        return copy;
+    }
+
     /// <summary>After each fixed step: resume routines that wait for it (once per step, so slow frames resume them several times).</summary>
     public void TickFixed()
     {
         var clock = _runtime.Clock;
-        foreach (var r in _routines.ToArray())
+        foreach (var r in Copy(_fixedCopy))
             if (!r.IsDone && r.Waiting is WaitForFixedUpdate && clock.FixedStepCount > r.WaitFixedStep) r.Step(clock);
     }
 }

@@ -18,7 +18,17 @@ public sealed partial class AI
     private readonly WaitForSeconds _pass = new(PassInterval);
     private readonly WaitForSeconds _levelHold = new(1f);
 
+    // The volley's own waits run to a deadline kept here, so a volley makes no garbage either.
+    private float _resumeAt;
+    private WaitUntil? _untilResume;
+
     private object? PassWait() => animInit ? null : _pass;
+
+    private WaitUntil WaitFor(float seconds)
+    {
+        _resumeAt = Time.time + seconds;
+        return _untilResume ??= new WaitUntil(() => Time.time >= _resumeAt);
+    }
 
     private bool AttackOver => attackFinished && attackTime < Time.time;
 
@@ -403,14 +413,14 @@ public sealed partial class AI
         agent?.Stop();
         SetAnimState(3);
         AnimatorComponent?.SetTrigger(HumanoidAnimator.AttackTrigger);
-        yield return new WaitForSeconds(delayShootTime);
+        yield return WaitFor(delayShootTime);
 
         foreach (var gun in NPCAttackComponent)
             if (gun is not null) gun.Fire();
         isShooting = true;
         if (cancelAttackTaunt) vocalFx?.Stop();
         attackTime = Time.time + 2f;
-        yield return new WaitForSeconds(delayShootTime + Rng.Range(shotDuration, shotDuration + 0.75f));
+        yield return WaitFor(delayShootTime + Rng.Range(shotDuration, shotDuration + 0.75f));
 
         attackFinished = true;
         SetAnimState(0);

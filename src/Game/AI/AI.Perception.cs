@@ -95,7 +95,7 @@ public sealed partial class AI
             return;
         }
 
-        hits = Physics.RaycastAll(eye, targetDirection, targetDistance, searchMask, QueryTriggerInteraction.Ignore);
+        hitCount = Physics.RaycastNonAlloc(eye, targetDirection, hits, targetDistance, searchMask, QueryTriggerInteraction.Ignore);
         sightBlocked = false;
 
         if (!huntPlayer && timeout < now && now - attackedTime > SearchMemory && t == playerTransform && !heardPlayer
@@ -108,8 +108,9 @@ public sealed partial class AI
         }
         playerIsBehind = false;
 
-        foreach (var hit in hits)
+        for (int i = 0; i < hitCount; i++)
         {
+            var hit = hits[i];
             if (hit.collider is not { } c) continue;
             var ht = c.transform;
             if (ht.IsChildOf(transform)) continue;

@@ -27,6 +27,9 @@ public sealed partial class AI : Behaviour, INpcBrain
 
     public const string AnimStateParam = HumanoidAnimator.AnimState;
 
+    /// <summary>A new destination this close to the current one keeps the path the agent has.</summary>
+    public const float RepathDistance = 0.5f;
+
     public FollowType followType = FollowType.Player;
     public Transform? othersTransform;
     public bool spawned;
@@ -141,7 +144,9 @@ public sealed partial class AI : Behaviour, INpcBrain
     public bool followed;
     public float targetDistance;
     public Vector3 targetDirection;
-    public RaycastHit[] hits = Array.Empty<RaycastHit>();
+    /// <summary>Hits of the last sight ray, nearest first: the first <see cref="hitCount"/> entries.</summary>
+    public RaycastHit[] hits = new RaycastHit[16];
+    public int hitCount;
     public bool sightBlocked;
     public bool playerIsBehind;
     public float targetEyeHeight;
@@ -335,7 +340,8 @@ public sealed partial class AI : Behaviour, INpcBrain
     public void TravelToPoint(Vector3 position)
     {
         if (!attackFinished || agent is null) return;
-        agent.SetDestination(position);
+        // A path to (nearly) the same point is kept rather than searched again every pass.
+        if (!(agent.hasPath && Vector3.DistanceSquared(agent.destination, position) < RepathDistance * RepathDistance)) agent.SetDestination(position);
         agent.Resume();
         agent.speed = speedAmt;
         SetSpeed(speedAmt);

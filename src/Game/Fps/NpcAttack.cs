@@ -57,6 +57,9 @@ public sealed class NpcAttack : Behaviour
     public float lastVolleyTime { get; private set; } = -16f;
 
     private AudioSource? _audio;
+    private readonly RaycastHit[] _hits = new RaycastHit[8];
+    private WaitForSeconds? _betweenShots;
+    private float _volleyEnds;
     private float _nextAutoFire;
     private bool _toldNoTarget;
 
@@ -124,9 +127,14 @@ public sealed class NpcAttack : Behaviour
 
     private IEnumerator RestOfVolley(Vector3 aimPoint, int shots)
     {
+        // One wait serves every volley; only a volley fired over a running one needs its own.
+        bool overlaps = Time.time < _volleyEnds;
+        if (!overlaps && (_betweenShots is null || _betweenShots.Seconds != shotInterval)) _betweenShots = new WaitForSeconds(shotInterval);
+        var wait = overlaps ? new WaitForSeconds(shotInterval) : _betweenShots!;
+        _volleyEnds = Time.time + shots * shotInterval;
         for (int i = 0; i < shots; i++)
         {
-            yield return new WaitForSeconds(shotInterval);
+            yield return wait;
             Shoot(aimPoint);
         }
     }
@@ -143,9 +151,10 @@ public sealed class NpcAttack : Behaviour
         if (toAim.LengthSquared() < 1e-8f) return;
         var dir = Scatter(Vector3.Normalize(toAim), spread);
         var owner = Owner;
-        foreach (var hit in Physics.RaycastAll(origin, dir, range, layerMask, QueryTriggerInteraction.Ignore))
+        int count = Physics.RaycastNonAlloc(origin, dir, _hits, range, layerMask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < count; i++)
         {
-            if (hit.collider is not { } c || c.transform.IsChildOf(owner)) continue;
+            if (_hits[i].collider is not { } c || c.transform.IsChildOf(owner)) continue;
             c.sceneObject.GetComponentInParent<IHitReceiver>()?.TakeHit(new Hit(damage, dir, origin, owner, HitSource.Npc));
             return;
         }

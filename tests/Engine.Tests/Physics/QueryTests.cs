@@ -66,6 +66,13 @@ public class QueryTests
         Assert.Equal("Near", hit.collider!.name);
         Assert.False(P.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 9f));
         Assert.Equal(2, P.RaycastAll(Vector3.Zero, Vector3.UnitZ, 25f).Length);
+
+        // Into a buffer: the same order, and a buffer too small keeps the nearest.
+        var buffer = new RaycastHit[2];
+        Assert.Equal(2, P.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, buffer));
+        Assert.Equal(new[] { "Near", "Middle" }, buffer.Select(h => h.collider!.name));
+        Assert.Equal(1, P.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, buffer, 15f));
+        Assert.Equal(0, P.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, Array.Empty<RaycastHit>()));
     }
 
     [Fact]
