@@ -9,7 +9,9 @@ internal sealed class RoutineScheduler
     private readonly List<Routine> _routines = new();
 
     // Each tick walks a copy (a routine may start others), kept between frames so a frame allocates nothing.
+    // A tick run from inside a routine (a frame covered by an ad) walks a copy of its own.
     private readonly List<Routine> _tickCopy = new(), _fixedCopy = new();
+    private int _ticking, _fixedTicking;
 
     public RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
@@ -49,8 +51,16 @@ internal sealed class RoutineScheduler
     public void Tick()
     {
         var clock = _runtime.Clock;
-        foreach (var r in Copy(_tickCopy))
-            if (IsDueGuarded(r, clock)) r.Step(clock);
+        _ticking++;
+        try
+        {
+            foreach (var r in Copy(_ticking == 1 ? _tickCopy : new List<Routine>()))
+                if (IsDueGuarded(r, clock)) r.Step(clock);
+        }
+        finally
+        {
+            _ticking--;
+        }
         _routines.RemoveAll(r => r.IsDone);
     }
 
@@ -80,7 +90,15 @@ internal sealed class RoutineScheduler
     public void TickFixed()
     {
         var clock = _runtime.Clock;
-        foreach (var r in Copy(_fixedCopy))
-            if (!r.IsDone && r.Waiting is WaitForFixedUpdate && clock.FixedStepCount > r.WaitFixedStep) r.Step(clock);
+        _fixedTicking++;
+        try
+        {
+            foreach (var r in Copy(_fixedTicking == 1 ? _fixedCopy : new List<Routine>()))
+                if (!r.IsDone && r.Waiting is WaitForFixedUpdate && clock.FixedStepCount > r.WaitFixedStep) r.Step(clock);
+        }
+        finally
+        {
+            _fixedTicking--;
+        }
     }
 }
