@@ -37,7 +37,7 @@ public static partial class MenuScene
             return window.sceneObject;
         }
 
-        tutorial.MainMenuStartScreen = Hint("MainMenuStartScreen", new Vector2(520, -170), 150f, new Vector2(330, 80), "Tap PLAY to start your first mission");
+        tutorial.MainMenuStartScreen = Hint("MainMenuStartScreen", new Vector2(520, -170), 150f, new Vector2(330, 60), "Tap PLAY to start your first mission");
         tutorial.WeaponSelectionScreen = Hint("WeaponSelectionScreen", new Vector2(-700, 120), 150f, new Vector2(-600, 350), "Pick the weapon you take into battle");
         tutorial.WeaponUpgradeScreen = Hint("WeaponUpgradeScreen", new Vector2(500, -250), 150f, new Vector2(300, -60), "Spend gold to upgrade it");
         tutorial.WeaponNewPlayScreen = Hint("WeaponNewPlayScreen", new Vector2(560, -220), 150f, new Vector2(330, 80), "Try your new weapon in a mission");
