@@ -48,10 +48,22 @@ public static partial class EnvironmentBuilder
         kit.Deco("Radio Mast", new Vector3(-30f, 11f, -78f), new Vector3(0.2f, 8f, 0.2f), DarkMetal);
         kit.Glow("Mast Light", new Vector3(-30f, 15.1f, -78f), new Vector3(0.35f, 0.35f, 0.35f), new Color(1f, 0.2f, 0.15f), new Color(0.9f, 0.1f, 0.05f), PrimitiveShape.Sphere);
 
-        kit.Deco("Helipad", new Vector3(26f, AreaLift + 0.02f, -78f), new Vector3(12f, 0.02f, 12f), new Color(0.52f, 0.52f, 0.5f), PrimitiveShape.Cylinder);
-        kit.Deco("Helipad Mark", new Vector3(24.5f, AreaLift + 0.05f, -78f), new Vector3(0.6f, 0.02f, 4.5f), new Color(0.95f, 0.85f, 0.25f));
-        kit.Deco("Helipad Mark", new Vector3(27.5f, AreaLift + 0.05f, -78f), new Vector3(0.6f, 0.02f, 4.5f), new Color(0.95f, 0.85f, 0.25f));
-        kit.Deco("Helipad Mark", new Vector3(26f, AreaLift + 0.05f, -78f), new Vector3(3f, 0.02f, 0.6f), new Color(0.95f, 0.85f, 0.25f));
+        kit.Deco("Helipad", new Vector3(26f, GroundLift + 0.02f, -78f), new Vector3(12f, 0.02f, 12f), new Color(0.52f, 0.52f, 0.5f), PrimitiveShape.Cylinder);
+        kit.Deco("Helipad Mark", new Vector3(24.5f, GroundLift + 0.05f, -78f), new Vector3(0.6f, 0.02f, 4.5f), new Color(0.95f, 0.85f, 0.25f));
+        kit.Deco("Helipad Mark", new Vector3(27.5f, GroundLift + 0.05f, -78f), new Vector3(0.6f, 0.02f, 4.5f), new Color(0.95f, 0.85f, 0.25f));
+        kit.Deco("Helipad Mark", new Vector3(26f, GroundLift + 0.05f, -78f), new Vector3(3f, 0.02f, 0.6f), new Color(0.95f, 0.85f, 0.25f));
+
+        // Tyre tracks worn into the gravel from the gate to the motor pool and the helipad, and darker gravel.
+        var track = new Color(0.45f, 0.41f, 0.31f);
+        foreach (float x in new[] { -1.2f, 1.2f })
+            kit.Deco("Tyre Track", new Vector3(x, GroundLift + 0.004f, -80f), new Vector3(0.5f, 0.01f, 50f), track);
+        foreach (float z in new[] { -99.2f, -96.8f })
+            kit.Deco("Tyre Track", new Vector3(-6f, GroundLift + 0.004f, z), new Vector3(12f, 0.01f, 0.5f), track);
+        var toPad = kit.Deco("Tyre Track", new Vector3(13f, GroundLift + 0.004f, -68f), new Vector3(0.6f, 0.01f, 28f), track);
+        toPad.transform.localRotation = EulerAngles.ToQuaternion(0f, 60f, 0f);
+        for (int i = 0; i < 8; i++)
+            kit.Deco("Gravel", new Vector3(-30f + KitHash(i, 81) * 60f, GroundLift + 0.003f, -110f + KitHash(i, 82) * 50f),
+                new Vector3(3f + KitHash(i, 83) * 5f, 0.01f, 2f + KitHash(i, 84) * 4f), new Color(0.5f, 0.46f, 0.36f));
 
         // Cover in the yard: the first fight is behind these crates.
         CrateStack(kit, -7.2f, -74.4f, 1);
@@ -153,9 +165,9 @@ public static partial class EnvironmentBuilder
     {
         var paving = new Color(0.6f, 0.57f, 0.51f);
         for (float x = -18f; x <= 18f; x += 6f)
-            kit.Deco("Paving Line", new Vector3(x, AreaLift + 0.004f, 21f), new Vector3(0.15f, 0.01f, 30f), paving);
+            kit.Deco("Paving Line", new Vector3(x, GroundLift + 0.004f, 21f), new Vector3(0.15f, 0.01f, 30f), paving);
         for (float z = 12f; z <= 30f; z += 6f)
-            kit.Deco("Paving Line", new Vector3(0f, AreaLift + 0.004f, z), new Vector3(48f, 0.01f, 0.15f), paving);
+            kit.Deco("Paving Line", new Vector3(0f, GroundLift + 0.004f, z), new Vector3(48f, 0.01f, 0.15f), paving);
 
         // The monument in the middle: a plinth, a column, a figure.
         var stone = new Color(0.76f, 0.73f, 0.66f);
@@ -179,7 +191,7 @@ public static partial class EnvironmentBuilder
         turret.transform.localRotation = EulerAngles.ToQuaternion(0f, 60f, 0f);
         var gun = kit.Deco("Tank Gun", new Vector3(-10.4f, 2.1f, 30.3f), new Vector3(3.2f, 0.22f, 0.22f), DarkMetal);
         gun.transform.localRotation = EulerAngles.ToQuaternion(0f, -30f, 8f);
-        kit.Deco("Soot", new Vector3(-12f, AreaLift + 0.01f, 29f), new Vector3(6f, 0.01f, 8f), new Color(0.18f, 0.17f, 0.16f));
+        kit.Deco("Soot", new Vector3(-12f, GroundLift + 0.01f, 29f), new Vector3(6f, 0.01f, 8f), new Color(0.18f, 0.17f, 0.16f));
         Sandbags(kit, 11f, 13f, 4f);
         Sandbags(kit, 13.5f, 15f, 3f, alongZ: true);
         Crate(kit, 9f, 30f);
@@ -205,7 +217,16 @@ public static partial class EnvironmentBuilder
         kit.Deco("Bell Tower Roof", new Vector3(-94.5f, 21.5f, 79.5f), new Vector3(5f, 3f, 5f), new Color(0.6f, 0.3f, 0.22f), PrimitiveShape.Cone);
         kit.Deco("Bell Opening", new Vector3(-90.95f, 17f, 79.5f), new Vector3(0.1f, 2.2f, 2.2f), new Color(0.15f, 0.13f, 0.12f));
         kit.Deco("Church Door", new Vector3(-88.95f, 1.6f, 64f), new Vector3(0.1f, 3.2f, 2.4f), new Color(0.33f, 0.2f, 0.12f));
-        kit.Glow("Church Window", new Vector3(-88.95f, 6.5f, 64f), new Vector3(0.1f, 2.6f, 1.6f), new Color(0.5f, 0.35f, 0.6f), new Color(0.12f, 0.08f, 0.15f), PrimitiveShape.Sphere);
+        kit.Glow("Church Window", new Vector3(-88.95f, 6.5f, 64f), new Vector3(0.1f, 2.6f, 1.4f), new Color(0.5f, 0.35f, 0.6f), new Color(0.12f, 0.08f, 0.15f));
+        kit.Glow("Church Window", new Vector3(-88.95f, 6.5f, 58f), new Vector3(0.1f, 2.2f, 1f), new Color(0.35f, 0.4f, 0.65f), new Color(0.08f, 0.1f, 0.15f));
+        kit.Glow("Church Window", new Vector3(-88.95f, 6.5f, 70f), new Vector3(0.1f, 2.2f, 1f), new Color(0.35f, 0.4f, 0.65f), new Color(0.08f, 0.1f, 0.15f));
+
+        // Cobbles: darker joints across the square every few metres.
+        var joint = new Color(0.53f, 0.42f, 0.31f);
+        for (float x = -94f; x <= -68f; x += 4f)
+            kit.Deco("Cobble Joint", new Vector3(x, GroundLift + 0.004f, 64f), new Vector3(0.12f, 0.01f, 72f), joint);
+        for (float z = 32f; z <= 96f; z += 4f)
+            kit.Deco("Cobble Joint", new Vector3(-81f, GroundLift + 0.004f, z), new Vector3(34f, 0.01f, 0.12f), joint);
 
         // Ruined houses along the square: broken walls and rubble to fight among.
         RuinedWall(kit, -72f, 40f, 8f, 3.2f, alongZ: false, stone);
@@ -241,9 +262,9 @@ public static partial class EnvironmentBuilder
         var rail = new Color(0.42f, 0.38f, 0.34f);
         foreach (float x in new[] { 70f, 93f })
         {
-            kit.Deco("Track Bed", new Vector3(x, AreaLift + 0.02f, 64f), new Vector3(3f, 0.04f, 72f), new Color(0.33f, 0.3f, 0.27f));
-            kit.Deco("Rail", new Vector3(x - 0.75f, AreaLift + 0.1f, 64f), new Vector3(0.1f, 0.15f, 72f), rail);
-            kit.Deco("Rail", new Vector3(x + 0.75f, AreaLift + 0.1f, 64f), new Vector3(0.1f, 0.15f, 72f), rail);
+            kit.Deco("Track Bed", new Vector3(x, GroundLift + 0.02f, 64f), new Vector3(3f, 0.04f, 72f), new Color(0.33f, 0.3f, 0.27f));
+            kit.Deco("Rail", new Vector3(x - 0.75f, GroundLift + 0.1f, 64f), new Vector3(0.1f, 0.15f, 72f), rail);
+            kit.Deco("Rail", new Vector3(x + 0.75f, GroundLift + 0.1f, 64f), new Vector3(0.1f, 0.15f, 72f), rail);
         }
 
         var paints = new[] { new Color(0.7f, 0.25f, 0.18f), new Color(0.2f, 0.4f, 0.65f), new Color(0.25f, 0.5f, 0.3f), new Color(0.8f, 0.6f, 0.15f), new Color(0.55f, 0.55f, 0.55f) };

@@ -74,29 +74,20 @@ public static partial class EnvironmentBuilder
         sun.AddComponent<EnvironmentSky>().skyColor = SkyColor;
     }
 
-    // Ground layers, lowest first: roads, their markings, the open areas over them, worn patches, pavements.
-    private const float RoadLift = 0.03f;
-    private const float MarkLift = 0.045f;
-    private const float AreaLift = 0.06f;
-    private const float PatchLift = 0.075f;
-    private const float PavementLift = 0.1f;
+    // The ground is one layer of tiles that never overlap, so each of its pixels is drawn once; markings,
+    // stains and soot lie just above it.
+    private const float GroundLift = 0.05f;
+    private const float MarkLift = 0.06f;
+    private const float PatchLift = 0.065f;
+
+    private static readonly Color BareGround = new(0.5f, 0.46f, 0.37f);
+    private static readonly Color PavementColor = new(0.6f, 0.6f, 0.58f);
+    private static readonly Color DepotGround = new(0.47f, 0.45f, 0.4f);
 
     private static void Ground(EnvironmentKit kit)
     {
         var world = EnvironmentLayout.World;
-        // The one floor everything stands on; wider than the wall so no edge shows beyond it.
-        var floor = kit.Deco("Ground", new Vector3(world.center.X, -0.5f, world.center.Y), new Vector3(world.width + 80f, 1f, world.height + 80f), new Color(0.5f, 0.46f, 0.37f));
-        floor.sceneObject.AddComponent<BoxCollider>().size = floor.size;
-        kit.groundMap.Add(new Platform.MinimapShape(world, new Color(0.36f, 0.34f, 0.28f)));
-
-        foreach (var area in EnvironmentLayout.Areas.Where(a => a.GroundColor == EnvironmentLayout.Asphalt))
-            kit.Patch(area.Name + " Ground", area.Ground, area.GroundColor, RoadLift, onMap: true);
-        foreach (var area in EnvironmentLayout.Areas.Where(a => a.GroundColor != EnvironmentLayout.Asphalt))
-            kit.Patch(area.Name + " Ground", area.Ground, area.GroundColor, AreaLift, onMap: true);
-        foreach (var block in EnvironmentLayout.Blocks) kit.Patch("Pavement", block, new Color(0.6f, 0.6f, 0.58f), PavementLift, onMap: true);
-        foreach (var depot in EnvironmentLayout.Depots) kit.Patch("Depot Yard", depot, new Color(0.47f, 0.45f, 0.4f), AreaLift, onMap: true);
-
-        // Stains, patches and cracks so the ground reads as worn, not flat.
+        // Worn patches first: under software rasterising what is drawn first hides what comes after it.
         for (int i = 0; i < 50; i++)
         {
             float x = world.xMin + 6f + KitHash(i, 1) * (world.width - 12f);
@@ -105,6 +96,61 @@ public static partial class EnvironmentBuilder
             var c = KitHash(i, 5) < 0.6f ? new Color(0.22f, 0.22f, 0.21f) : new Color(0.64f, 0.6f, 0.52f);
             kit.Patch("Ground Patch", new Rect(x, z, w, d), c, PatchLift);
         }
+        foreach (var (tile, color) in GroundTiles())
+            kit.Patch("Ground", tile, color, GroundLift, onMap: true);
+
+        // The floor everything stands on and walks on; drawn only beyond the wall, where no tile covers it.
+        var floor = new SceneObject("Floor");
+        floor.transform.SetParent(kit.Root, false);
+        floor.transform.localPosition = new Vector3(world.center.X, -0.5f, world.center.Y);
+        floor.AddComponent<BoxCollider>().size = new Vector3(world.width + 80f, 1f, world.height + 80f);
+        const float margin = 40f;
+        kit.Patch("Outer Ground", Rect.MinMax(world.xMin - margin, world.yMin - margin, world.xMax + margin, world.yMin), BareGround, GroundLift);
+        kit.Patch("Outer Ground", Rect.MinMax(world.xMin - margin, world.yMax, world.xMax + margin, world.yMax + margin), BareGround, GroundLift);
+        kit.Patch("Outer Ground", Rect.MinMax(world.xMin - margin, world.yMin, world.xMin, world.yMax), BareGround, GroundLift);
+        kit.Patch("Outer Ground", Rect.MinMax(world.xMax, world.yMin, world.xMax + margin, world.yMax), BareGround, GroundLift);
+    }
+
+    /// <summary>
+    /// The ground inside the wall cut into rectangles of one colour each: bare earth under the roads, the
+    /// roads under the depots, the areas over both (the first named on top), the pavements over all.
+    /// </summary>
+    private static List<(Rect Tile, Color Color)> GroundTiles()
+    {
+        var world = EnvironmentLayout.World;
+        var layers = new List<(Rect Area, Color Color)> { (world, BareGround) };
+        layers.AddRange(EnvironmentLayout.Areas.Where(a => a.GroundColor == EnvironmentLayout.Asphalt).Select(a => (a.Ground, a.GroundColor)));
+        layers.AddRange(EnvironmentLayout.Depots.Select(d => (d, DepotGround)));
+        layers.AddRange(EnvironmentLayout.Areas.Where(a => a.GroundColor != EnvironmentLayout.Asphalt).Reverse().Select(a => (a.Ground, a.GroundColor)));
+        layers.AddRange(EnvironmentLayout.Blocks.Select(b => (b, PavementColor)));
+
+        float[] Cuts(Func<Rect, float> low, Func<Rect, float> high, float min, float max) =>
+            layers.SelectMany(l => new[] { low(l.Area), high(l.Area) }).Select(v => Math.Clamp(v, min, max)).Distinct().Order().ToArray();
+        var xs = Cuts(r => r.xMin, r => r.xMax, world.xMin, world.xMax);
+        var zs = Cuts(r => r.yMin, r => r.yMax, world.yMin, world.yMax);
+
+        // Runs of one colour along each row, then runs that repeat row after row joined into one tile.
+        var tiles = new List<(Rect Tile, Color Color)>();
+        var open = new Dictionary<(float X0, float X1, Color Color), float>();
+        for (int j = 0; j + 1 < zs.Length; j++)
+        {
+            var row = new List<(float X0, float X1, Color Color)>();
+            for (int i = 0; i + 1 < xs.Length; i++)
+            {
+                var centre = new System.Numerics.Vector2((xs[i] + xs[i + 1]) * 0.5f, (zs[j] + zs[j + 1]) * 0.5f);
+                var color = layers.Last(l => l.Area.Contains(centre)).Color;
+                if (row.Count > 0 && row[^1].Color == color) row[^1] = (row[^1].X0, xs[i + 1], color);
+                else row.Add((xs[i], xs[i + 1], color));
+            }
+            foreach (var run in open.Keys.Except(row).ToArray())
+            {
+                tiles.Add((Rect.MinMax(run.X0, open[run], run.X1, zs[j]), run.Color));
+                open.Remove(run);
+            }
+            foreach (var run in row) open.TryAdd(run, zs[j]);
+        }
+        foreach (var (run, z0) in open) tiles.Add((Rect.MinMax(run.X0, z0, run.X1, zs[^1]), run.Color));
+        return tiles;
     }
 
     private static void Perimeter(EnvironmentKit kit)
