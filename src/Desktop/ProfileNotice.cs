@@ -14,8 +14,11 @@ internal sealed class ProfileNotice : Behaviour, IPointerClickHandler
 {
     public const string ObjectName = "Profile Notice";
 
-    /// <summary>How long a notice about something that is over (a profile moved aside) stays.</summary>
-    public const float PassingNoticeSeconds = 12f;
+    /// <summary>
+    /// How long from the start a notice about something that is over (a profile moved aside) stays: long enough to
+    /// be read in the menu after the splash and loading screens.
+    /// </summary>
+    public const float PassingNoticeSeconds = 20f;
 
     private static readonly Color Strip = new(120 / 255f, 24 / 255f, 24 / 255f, 220 / 255f);
 
