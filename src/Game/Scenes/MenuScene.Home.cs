@@ -37,7 +37,7 @@ public static partial class MenuScene
         shortcuts.StretchToParent();
         hub.mainMenuButtons = shortcuts.sceneObject;
         var gold = ArtButton(FreeGoldButtonName, shortcuts, new Vector2(-620, -330), new Vector2(420, 110), "  FREE 700", ArtLibrary.ButtonOrange,
-            () => hub.ShopBuyGold("MainMenu"), fontSize: 40);
+            () => hub.ShopBuyGold("MainMenu"), hub.menuSoundController, fontSize: 40);
         Icon("Free Gold Video", gold.transform, new Vector2(-150, 0), new Vector2(70, 70), ArtLibrary.Video);
 
         hub.mainMenuPageParticals = new[] { shine };

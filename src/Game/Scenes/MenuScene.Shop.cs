@@ -21,6 +21,7 @@ public static partial class MenuScene
     private static void BuildShopPage(MainMenuManagerHud hub, Transform page)
     {
         PageTitle(page, "SHOP");
+        // Trades play their own coin sound; the video offers click, as nothing else answers them at once.
         hub.orangeBoxPriceShopValue = OrangeBoxPrice;
         var panels = new SceneObject[ShopTabs.Length];
         for (int i = 0; i < ShopTabs.Length; i++)
@@ -41,23 +42,24 @@ public static partial class MenuScene
         hub.orangeBoxPriceShopText = special;
 
         Offer(panels[1].transform, "Gold Video", 0, ArtLibrary.CoinStack, $"{MainMenuManagerHud.VideoGold} GOLD", "FREE", ArtLibrary.Video,
-            () => hub.ShopBuyGold("MainMenu"));
+            () => hub.ShopBuyGold("MainMenu"), hub.menuSoundController);
         Offer(panels[2].transform, "Diamonds Video", 0, ArtLibrary.Diamond, $"{MainMenuManagerHud.VideoDiamonds} DIAMONDS", "FREE", ArtLibrary.Video,
-            () => hub.ShopBuyDiamonds("MainMenu"));
+            () => hub.ShopBuyDiamonds("MainMenu"), hub.menuSoundController);
 
         var grenades = panels[3].transform;
         Offer(grenades, "Grenade x1", -500, ArtLibrary.Grenade, "1 GRENADE", $"{MainMenuManagerHud.GrenadePrice}", ArtLibrary.Diamond, () => hub.buyGrenadeByDiamonds(1));
         Offer(grenades, "Grenade x3", 0, ArtLibrary.Grenade, "3 GRENADES", $"{3 * MainMenuManagerHud.GrenadePrice}", ArtLibrary.Diamond, () => hub.buyGrenadeByDiamonds(3));
-        Offer(grenades, "Grenade Video", 500, ArtLibrary.Grenade, $"{MainMenuManagerHud.VideoGrenades} GRENADES", "FREE", ArtLibrary.Video, hub.AdGrenadeReward);
+        Offer(grenades, "Grenade Video", 500, ArtLibrary.Grenade, $"{MainMenuManagerHud.VideoGrenades} GRENADES", "FREE", ArtLibrary.Video, hub.AdGrenadeReward, hub.menuSoundController);
     }
 
     /// <summary>One offer card: picture, what it gives, and a buy button with the price and its currency (or the video icon).</summary>
-    private static Text Offer(Transform parent, string name, float x, string picture, string title, string price, string priceIcon, Action buy)
+    private static Text Offer(Transform parent, string name, float x, string picture, string title, string price, string priceIcon, Action buy,
+        MenuSoundController? sound = null)
     {
         var card = ArtPanel($"{name} Card", parent, new Vector2(x, 0), new Vector2(440, 540));
         Icon($"{name} Picture", card.transform, new Vector2(0, 90), new Vector2(230, 230), picture);
         Caption($"{name} Title", card.transform, new Vector2(0, -70), new Vector2(400, 60), $"<b>{title}</b>", 38);
-        var button = ArtButton($"{name} Buy", card.transform, new Vector2(0, -180), new Vector2(330, 110), "", ArtLibrary.ButtonGreen, buy);
+        var button = ArtButton($"{name} Buy", card.transform, new Vector2(0, -180), new Vector2(330, 110), "", ArtLibrary.ButtonGreen, buy, sound);
         Icon($"{name} Price Icon", button.transform, new Vector2(-95, 0), new Vector2(66, 66), priceIcon);
         return Caption($"{name} Price", button.transform, new Vector2(40, 0), new Vector2(200, 90), $"<b>{price}</b>", 46);
     }

@@ -44,7 +44,7 @@ public static partial class MenuScene
         hub.AdNotAvailable = noneWindow;
         Icon("No Video Icon", none, new Vector2(-260, -20), new Vector2(130, 130), ArtLibrary.Video, new Color(1f, 1f, 1f, 0.6f));
         Caption("No Video Text", none, new Vector2(80, -20), new Vector2(560, 140), "No video is ready right now.\nTry again in a moment.", 34);
-        CloseButton("No Video Close", none, () => noneWindow.SetActive(false));
+        CloseButton("No Video Close", none, () => hub.CloseWindow(noneWindow));
 
         var exit = Dialog(ExitDialogName, windows, new Vector2(820, 420), "LEAVE THE GAME?", out var exitWindow);
         hub.ExitDialogWindow = exitWindow;
@@ -120,10 +120,10 @@ public static partial class MenuScene
         Icon("VIP Double Coin", panel, new Vector2(130, -30), new Vector2(80, 80), ArtLibrary.CoinStack);
         hub.vipDoubleRewardText = Caption("VIP Double", panel, new Vector2(310, -30), new Vector2(260, 80), "0", 62, GoldInk, TextAnchor.MiddleLeft);
         var doubled = ArtButton("VIP Double Video", panel, new Vector2(250, -150), new Vector2(380, 100), "   COLLECT x2", ArtLibrary.ButtonOrange,
-            () => hub.VIP_Buttons_Press("DoubleReward"), fontSize: 38);
+            () => hub.VIP_Buttons_Press("DoubleReward"), hub.menuSoundController, fontSize: 38);
         Icon("VIP Double Video Icon", doubled.transform, new Vector2(-140, 0), new Vector2(64, 64), ArtLibrary.Video);
         var levelUp = ArtButton("VIP Level Up Video", panel, new Vector2(0, -270), new Vector2(520, 96), "   RAISE VIP LEVEL", ArtLibrary.ButtonBlue,
-            () => hub.VIP_Buttons_Press("LevelUp"), fontSize: 36);
+            () => hub.VIP_Buttons_Press("LevelUp"), hub.menuSoundController, fontSize: 36);
         Icon("VIP Level Up Video Icon", levelUp.transform, new Vector2(-200, 0), new Vector2(60, 60), ArtLibrary.Video);
         CloseButton("VIP Close", panel, () => hub.CloseWindow(window));
     }
@@ -145,6 +145,7 @@ public static partial class MenuScene
             bool box = hub.giftType == "Box";
             hub.LevelRewardButtonPress();
             if (box) hub.PageShifter(PageNamed(hub, RewardBoxPageName));
+            else hub.PlaySound(MenuSoundController.SoundType.MiniWindowClose);
         });
         hub.giftButtonText = button.GetComponentInChildren<Text>(includeInactive: true);
         hub.giftButtonText!.bold = true;
