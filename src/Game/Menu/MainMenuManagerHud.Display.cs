@@ -46,6 +46,14 @@ public sealed partial class MainMenuManagerHud
 
     internal void UpdateGrenadeCounter(int oldValue, int newValue) => Roll(GrenadesCounter, GrenadesText, oldValue, newValue);
 
+    /// <summary>Adds <paramref name="amount"/> to a stored balance and rolls its display from the old to the new value.</summary>
+    private static void Credit(Func<int> balance, Action<int> store, int amount, Action<int, int> roll)
+    {
+        int old = balance();
+        store(old + amount);
+        roll(old, old + amount);
+    }
+
     /// <summary>
     /// Rolls a balance up from the old value. The counter only counts upwards and always takes a step, so a
     /// balance that did not grow is shown as it is instead: a roll from 0 to 0 would show 1.

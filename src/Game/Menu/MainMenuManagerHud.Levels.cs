@@ -255,10 +255,6 @@ public sealed partial class MainMenuManagerHud
     {
         bool carried = ValuesSaver.Gift.containValue;
         TakeCarriedGift();
-        if (!carried) return;
-        int old = balance();
-        int now = old + ValuesSaver.Gift.giftCount;
-        store(now);
-        roll(old, now);
+        if (carried) Credit(balance, store, ValuesSaver.Gift.giftCount, roll);
     }
 }

@@ -244,29 +244,23 @@ public sealed partial class MainMenuManagerHud
         if (grenadeOpen)
         {
             grenadeOpen = false;
-            int old = PlayerProfile.GrenadeCount;
-            PlayerProfile.GrenadeCount = old + VideoGrenades;
+            Credit(() => PlayerProfile.GrenadeCount, v => PlayerProfile.GrenadeCount = v, VideoGrenades, UpdateGrenadeCounter);
             GetCoinsDiamonds("Grenades");
             UpdateGrenades();
-            UpdateGrenadeCounter(old, old + VideoGrenades);
             Log.Info("grenadeOpen:....");
         }
         else if (coinsOpen)
         {
             coinsOpen = false;
-            int old = PlayerProfile.Gold;
-            PlayerProfile.Gold = old + VideoGold;
+            Credit(() => PlayerProfile.Gold, v => PlayerProfile.Gold = v, VideoGold, UpdateGold);
             GetCoinsDiamonds("Gold");
-            UpdateGold(old, old + VideoGold);
             Log.Info("coinsOpen:......");
         }
         else if (diamondsOpen)
         {
             diamondsOpen = false;
-            int old = PlayerProfile.Diamonds;
-            PlayerProfile.Diamonds = old + VideoDiamonds;
+            Credit(() => PlayerProfile.Diamonds, v => PlayerProfile.Diamonds = v, VideoDiamonds, UpdateDiamonds);
             GetCoinsDiamonds("Diamonds");
-            UpdateDiamonds(old, old + VideoDiamonds);
             Log.Info("diamondsOpen:....");
         }
         else if (vipLevelUp)
