@@ -175,6 +175,10 @@ public sealed class ProfileStoreTests : IDisposable
         second.Store.SetInt("Gold", 14540);
         second.Store.Dispose();
 
+        // Another profile folder is another game's to keep.
+        var elsewhere = ProfileStore.OpenProfile(Path.Combine(_folder.Path, "second profile"));
+        using (elsewhere.Store) Assert.False(elsewhere.IsInMemory);
+
         first.Store.SetInt("Diamonds", 3);
         first.Store.Dispose();
 
