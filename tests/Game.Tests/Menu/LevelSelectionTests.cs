@@ -8,6 +8,9 @@ public class LevelSelectionTests
     private static Button LevelButton(int mode, int level) =>
         SceneObject.FindObjectOfType<MainMenuManagerHud>()!.Mode[mode].LevelsButtons[level];
 
+    private static Engine.UI.Sprite? TabSprite(string page) =>
+        SceneObject.Find(MenuScene.TabOf(page))!.GetComponent<Engine.UI.Image>()!.sprite;
+
     private static bool Marker(int mode, int level, int child) =>
         LevelButton(mode, level).transform.GetChild(child).sceneObject.activeSelf;
 
@@ -17,6 +20,9 @@ public class LevelSelectionTests
         using var game = new MenuGame().Ready();
         game.Click(MenuScene.TabOf(MenuScene.LevelPageName));
         Assert.True(MenuGame.Shows(MenuScene.LevelPageName));
+        // The current page's tab lights up; the others go dark.
+        Assert.Equal(ArtLibrary.Get(ArtLibrary.ButtonOrange), TabSprite(MenuScene.LevelPageName));
+        Assert.Equal(ArtLibrary.Get(ArtLibrary.ButtonGrey), TabSprite(MenuScene.HomePageName));
         for (int mode = 0; mode < 2; mode++)
         {
             game.Click(MenuScene.ModeTabName(mode));

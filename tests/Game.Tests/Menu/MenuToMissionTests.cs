@@ -16,15 +16,7 @@ public class MenuToMissionTests
         var game = new MenuGame(prefs).Ready();
         // A level that gives a weapon shows its reward window first; the player takes it.
         if (MenuGame.Shows(MenuScene.GiftPanelName)) game.Click("Gift Button");
-        var launch = game.Host.Runtime.GetSystem<MissionLaunch>();
-        launch.Autopilot = true;
-        // Until every level has its file, a level without one is fought in level 1's waves; the scene still plays the stored level.
-        int level = progress;
-        if (!File.Exists(LevelLoader.PathOf(level)))
-        {
-            launch.LevelCheck = true;
-            launch.CheckingLevelNo = 0;
-        }
+        game.Host.Runtime.GetSystem<MissionLaunch>().Autopilot = true;
         return game;
     }
 
@@ -65,10 +57,7 @@ public class MenuToMissionTests
         Assert.True(next.transform.GetChild(MainMenuManagerHud.ArrowMarkerChild).sceneObject.activeSelf);
         Assert.False(game.Hub.Mode[0].LevelsButtons[4].interactable);
 
-        var events = game.Analytics.EventNames.ToList();
-        int start = events.IndexOf("levelstart_3"), win = events.IndexOf("levelwin_3");
-        Assert.True(start >= 0 && win > start, string.Join(", ", events));
-        Assert.True(events.IndexOf("Gameplay") is >= 0 and var g && g < start, string.Join(", ", events));
+        Assert.Equal(new[] { "Gameplay", "GM_Select_Lvl3", "levelstart_3", "levelwin_3" }, game.Analytics.EventNames);
     }
 
     [Fact]

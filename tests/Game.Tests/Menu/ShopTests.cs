@@ -27,6 +27,12 @@ public class ShopTests
         Assert.True(MenuGame.Shows(MenuScene.BoxNotificationName));
         Assert.Equal(notice, game.Hub.NotificationText!.text);
         Assert.Equal(left.ToString(), game.Hub.DiamondText!.text);
+
+        // A player who has bought a box needs no hint to open one.
+        game.Click("Box Notice OK");
+        game.Click(MenuScene.TabOf(MenuScene.RewardBoxPageName));
+        Assert.True(MenuGame.Shows(MenuScene.RewardBoxPageName));
+        Assert.False(MenuGame.Shows("OpenRewardBoxScreen"));
     }
 
     [Theory]
