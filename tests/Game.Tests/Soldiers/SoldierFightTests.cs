@@ -30,4 +30,25 @@ public class SoldierFightTests
         Assert.Equal(arc, marker.lastDirection);
         Assert.True(marker.arcs[arc]!.sceneObject.activeSelf);
     }
+
+    [Fact]
+    public void A_round_that_meets_a_damage_relay_hurts_the_player_by_its_damage()
+    {
+        AI s = null!;
+        SceneObject shield = null!;
+        using var yard = new SoldierYard(() =>
+        {
+            s = SoldierYard.Soldier(new Vector3(0f, 0f, 10f), 180f, a => a.standWatch = true);
+            shield = new SceneObject("Shield");
+            shield.transform.position = new Vector3(0f, 1f, 1.5f);
+            shield.AddComponent<BoxCollider>().size = new Vector3(3f, 3f, 0.2f);
+            shield.AddComponent<DamageToPlayer>();
+        });
+        s.StopAllRoutines();
+        var gun = s.NPCAttackComponent[0];
+        gun.shotInterval = 0f;
+        gun.Fire(shield.transform.position);
+        Assert.Same(yard.Player.GetComponentInChildren<LeanColliderDamage>(), shield.GetComponent<DamageToPlayer>()!.lenaCollderDamade);
+        Assert.Equal(200f - gun.shotsPerVolley * gun.damage, yard.Player.hitPoints, 3);
+    }
 }
