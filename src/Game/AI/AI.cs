@@ -12,7 +12,7 @@ namespace Ironline.Game;
 /// with <see cref="drawDebugGizmos"/> set every change is also a log line.
 /// </summary>
 [RunOrder(GameRunOrder.AI)]
-public sealed partial class AI : Behaviour, INpcBrain
+public sealed partial class AI : NpcBrain, INpcBrain
 {
     public enum FollowType
     {
@@ -32,7 +32,6 @@ public sealed partial class AI : Behaviour, INpcBrain
 
     public FollowType followType = FollowType.Player;
     public Transform? othersTransform;
-    public bool spawned;
     public SceneObject? playerObj;
     public Transform? playerTransform;
     public SceneObject? NPCMgrObj;
@@ -43,11 +42,8 @@ public sealed partial class AI : Behaviour, INpcBrain
     public Weapon? WeaponBehaviorComponent;
     public CharacterDamage? TargetCharacterDamageComponent;
     public CharacterDamage? CharacterDamageComponent;
-    public NpcSpawner? NPCSpawnerComponent;
     public NpcRegistry? NPCRegistryComponent;
 
-    /// <summary>The brain of the current target when the target is another NPC (a soldier or a range dummy).</summary>
-    public INpcBrain? TargetAIComponent;
     public NavAgent? agent;
     public List<Collider> colliders = new();
     public bool collisionState;
@@ -68,15 +64,12 @@ public sealed partial class AI : Behaviour, INpcBrain
     public float yawAmt;
     public int factionNum = 1;
     public bool ignoreFriendlyFire;
-    public bool playerAttacked;
-    public float attackedTime = -16f;
     public Transform? myTransform;
     public Vector3 upVec = Vector3.UnitY;
     public bool huntPlayer;
     public bool patrolOnce;
     public bool walkOnPatrol = true;
     public Transform? curWayPoint;
-    public WaypointGroup? waypointGroup;
     public int firstWaypoint = 1;
     public bool standWatch;
     public bool followPlayer;
@@ -132,7 +125,6 @@ public sealed partial class AI : Behaviour, INpcBrain
     public float randShotDelay = 0.75f;
     public float eyeHeight = 0.4f;
     public bool drawDebugGizmos;
-    public Transform? target;
     public bool targetVisible;
     public float lastVisibleTime;
     public Vector3 targetPos;
@@ -149,13 +141,10 @@ public sealed partial class AI : Behaviour, INpcBrain
     public int hitCount;
     public bool sightBlocked;
     public bool playerIsBehind;
-    public float targetEyeHeight;
     public bool pursueTarget;
-    public Vector3 lastVisibleTargetPosition;
     public float timeout;
     public bool heardPlayer;
     public bool heardTarget;
-    public bool damaged;
     public bool damagedState;
     public float lastDamageTime;
     public LayerMask searchMask;
@@ -176,6 +165,8 @@ public sealed partial class AI : Behaviour, INpcBrain
     public string stateReason { get; private set; } = "";
 
     private IPlayerState? _player;
+
+    protected override IPlayerState? KnownPlayer => _player;
     private bool _started;
 
     int INpcBrain.factionNum => factionNum;
@@ -499,30 +490,6 @@ public sealed partial class AI : Behaviour, INpcBrain
     public void PlayAlertSound()
     {
         if (tauntSnds.Count > 0) Say(tauntSnds[Rng.Range(0, tauntSnds.Count)], tauntVol);
-    }
-
-    public void Engage(in NpcTarget choice)
-    {
-        target = choice.target;
-        targetEyeHeight = choice.eyeHeight;
-        TargetAIComponent = choice.brain;
-        if (choice.turnedByPlayer) playerAttacked = true;
-        if (choice.brain is { } b) lastVisibleTargetPosition = b.transform.position + b.upVec * b.eyeHeight;
-    }
-
-    public void NoteHit(in Hit hit, float healthShare)
-    {
-        attackedTime = Time.time;
-        if (!NpcTargeting.TurnOnAttacker(this, hit, healthShare, _player, out var choice)) return;
-        if (choice is { } c) Engage(c);
-        damaged = true;
-    }
-
-    public void AttachSpawner(NpcSpawner spawner, WaypointGroup? route)
-    {
-        spawned = true;
-        NPCSpawnerComponent = spawner;
-        if (route is not null) waypointGroup = route;
     }
 
     /// <summary>Death: the voice, the agent and every loop stop, and the brain switches off.</summary>

@@ -107,7 +107,7 @@ public static class SoldierPrefab
         damage.EnemyType = kind switch { Kind.Boss => CharacterDamage.BossType, Kind.Friendly => CharacterDamage.FriendType, _ => "" };
         damage.healthBar = barObj;
         damage.healthBarForeGround = bar;
-        damage.ParticalOnDead = DeathDust(root.transform);
+        damage.ParticalOnDead = CharacterDamage.DeathDust(root.transform);
         damage.bodyStayTime = 6f;
 
         var gun = root.AddComponent<NpcAttack>();
@@ -170,26 +170,5 @@ public static class SoldierPrefab
     {
         foreach (var n in names)
             if (SoundLibrary.TryGet(n, out var clip)) yield return clip;
-    }
-
-    private static SceneObject DeathDust(Transform parent)
-    {
-        var burst = new SceneObject("DeathDust");
-        burst.transform.SetParent(parent, false);
-        burst.transform.localPosition = new Vector3(0f, 0.3f, 0f);
-        burst.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
-        var ps = burst.AddComponent<ParticleSystem>();
-        ps.duration = 0.3f;
-        ps.burstCount = 20;
-        ps.startLifetime = 1f;
-        ps.startSpeed = 1.4f;
-        ps.startSize = 0.3f;
-        ps.endSizeMultiplier = 2.5f;
-        ps.coneAngle = 70f;
-        ps.drag = 1.5f;
-        ps.startColor = new Color(0.5f, 0.45f, 0.38f, 0.8f);
-        ps.endColor = new Color(0.55f, 0.5f, 0.45f, 0f);
-        burst.SetActive(false);
-        return burst;
     }
 }

@@ -219,6 +219,28 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
         transform.rotation = fallen;
     }
 
+    /// <summary>A dust burst at a character's feet, switched off until its death shows it (<see cref="ParticalOnDead"/>).</summary>
+    public static SceneObject DeathDust(Transform parent)
+    {
+        var burst = new SceneObject("DeathDust");
+        burst.transform.SetParent(parent, false);
+        burst.transform.localPosition = new Vector3(0f, 0.3f, 0f);
+        burst.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        var ps = burst.AddComponent<ParticleSystem>();
+        ps.duration = 0.3f;
+        ps.burstCount = 24;
+        ps.startLifetime = 1.2f;
+        ps.startSpeed = 1.6f;
+        ps.startSize = 0.3f;
+        ps.endSizeMultiplier = 2.5f;
+        ps.coneAngle = 70f;
+        ps.drag = 1.5f;
+        ps.startColor = new Color(0.55f, 0.5f, 0.42f, 0.8f);
+        ps.endColor = new Color(0.6f, 0.56f, 0.5f, 0f);
+        burst.SetActive(false);
+        return burst;
+    }
+
     private IEnumerator DeathSoundLater()
     {
         yield return new WaitForSeconds(DeathSoundDelay);

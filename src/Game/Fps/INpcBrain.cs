@@ -7,7 +7,8 @@ namespace Ironline.Game;
 /// The kit's view of an NPC's brain: what the registry, character damage, the NPC's gun and the spawner
 /// read, and the few things they may ask of it. None of them writes the brain's state; target choice and
 /// the turn on an attacker are worked out by <see cref="NpcTargeting"/>, and the brain takes the result
-/// through <see cref="Engage"/>. The enemy brain and the training dummy implement it.
+/// through <see cref="Engage"/>. The enemy brain and the training dummy implement it on <see cref="NpcBrain"/>,
+/// which keeps the state these intents write.
 /// </summary>
 public interface INpcBrain
 {

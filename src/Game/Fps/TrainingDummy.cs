@@ -10,18 +10,15 @@ namespace Ironline.Game;
 /// the navigation grid, registers with the NPC registry as a target, and dies like any NPC. It never looks,
 /// hunts or shoots; it is a training prop, not the enemy brain.
 /// </summary>
-public sealed class TrainingDummy : Behaviour, INpcBrain
+public sealed class TrainingDummy : NpcBrain, INpcBrain
 {
     public int factionNum { get; set; } = 2;
     public bool huntPlayer { get; set; }
     public bool ignoreFriendlyFire { get; set; }
-    public bool playerAttacked { get; set; }
     public bool heardPlayer { get; set; }
-    public bool damaged { get; set; }
     public float sneakRangeMod { get; set; } = 0.4f;
     public float eyeHeight { get; set; } = 1.6f;
     public Vector3 upVec { get; set; } = Vector3.UnitY;
-    public float attackedTime { get; set; } = -16f;
     public float attackTime { get; set; } = -16f;
     public bool playerIsBehind { get; set; }
     public bool movePlayer { get; set; }
@@ -29,13 +26,13 @@ public sealed class TrainingDummy : Behaviour, INpcBrain
     public bool isShooting { get; set; }
     public bool shootHit { get; set; }
     public Transform? playerTransform { get; set; }
-    public Transform? target { get; set; }
-    public float targetEyeHeight { get; set; }
-    public INpcBrain? TargetAIComponent { get; set; }
-    public Vector3 lastVisibleTargetPosition { get; set; }
-    public bool spawned { get; private set; }
-    public NpcSpawner? NPCSpawnerComponent { get; private set; }
-    public WaypointGroup? waypointGroup { get; set; }
+
+    bool INpcBrain.damaged => damaged;
+    Transform? INpcBrain.target => target;
+    float INpcBrain.targetEyeHeight => targetEyeHeight;
+    NpcSpawner? INpcBrain.NPCSpawnerComponent => NPCSpawnerComponent;
+
+    protected override IPlayerState? KnownPlayer => (_registry ?? NpcRegistry.Find())?.Player;
 
     /// <summary>1-based number of the waypoint the patrol starts at.</summary>
     public int firstWaypoint { get; set; } = 1;
@@ -99,30 +96,6 @@ public sealed class TrainingDummy : Behaviour, INpcBrain
         }
         curWayPoint = waypointGroup.GetWaypoint(firstWaypoint) ?? waypointGroup.GetWaypoint(1);
         StartRoutine(Patrol());
-    }
-
-    public void Engage(in NpcTarget choice)
-    {
-        target = choice.target;
-        targetEyeHeight = choice.eyeHeight;
-        TargetAIComponent = choice.brain;
-        if (choice.turnedByPlayer) playerAttacked = true;
-        if (choice.brain is { } b) lastVisibleTargetPosition = b.transform.position + b.upVec * b.eyeHeight;
-    }
-
-    public void NoteHit(in Hit hit, float healthShare)
-    {
-        attackedTime = Time.time;
-        if (!NpcTargeting.TurnOnAttacker(this, hit, healthShare, (_registry ?? NpcRegistry.Find())?.Player, out var choice)) return;
-        if (choice is { } c) Engage(c);
-        damaged = true;
-    }
-
-    public void AttachSpawner(NpcSpawner spawner, WaypointGroup? route)
-    {
-        spawned = true;
-        NPCSpawnerComponent = spawner;
-        if (route is not null) waypointGroup = route;
     }
 
     public void StopBrain()

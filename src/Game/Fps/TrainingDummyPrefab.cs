@@ -48,22 +48,7 @@ public static class TrainingDummyPrefab
         var bar = barObj.AddComponent<WorldHealthBar>();
         bar.heightOffset = 2.1f;
 
-        var burst = new SceneObject("DeathDust");
-        burst.transform.SetParent(root.transform, false);
-        burst.transform.localPosition = new Vector3(0f, 0.3f, 0f);
-        burst.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
-        var ps = burst.AddComponent<ParticleSystem>();
-        ps.duration = 0.3f;
-        ps.burstCount = 24;
-        ps.startLifetime = 1.2f;
-        ps.startSpeed = 1.6f;
-        ps.startSize = 0.3f;
-        ps.endSizeMultiplier = 2.5f;
-        ps.coneAngle = 70f;
-        ps.drag = 1.5f;
-        ps.startColor = new Color(0.55f, 0.5f, 0.42f, 0.8f);
-        ps.endColor = new Color(0.6f, 0.56f, 0.5f, 0f);
-        burst.SetActive(false);
+        var burst = CharacterDamage.DeathDust(root.transform);
 
         var damage = root.AddComponent<CharacterDamage>();
         damage.hitPoints = hitPoints;
