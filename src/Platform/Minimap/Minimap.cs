@@ -35,8 +35,6 @@ public sealed class Minimap : Behaviour
     private RectTransform? _arrow;
     private Rect _world;
 
-    public Rect world => _world;
-
     /// <summary>The markers whose icons show now.</summary>
     public int ShownIconCount => _icons.Count(i => i.Icon.enabled);
 

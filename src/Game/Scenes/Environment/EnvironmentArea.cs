@@ -1,11 +1,7 @@
-using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
 namespace Ironline.Game;
 
 /// <summary>A named part of the shared environment with a look of its own: its ground on the X/Z plane (y is north) and its ground colour.</summary>
-public sealed record EnvironmentArea(string Name, Rect Ground, Color GroundColor)
-{
-    public bool Contains(Vector3 p) => Ground.Contains(new Vector2(p.X, p.Z));
-}
+public sealed record EnvironmentArea(string Name, Rect Ground, Color GroundColor);

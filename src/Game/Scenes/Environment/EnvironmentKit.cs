@@ -18,8 +18,6 @@ internal sealed class EnvironmentKit(Transform root)
 
     public readonly List<MinimapShape> map = new();
 
-    public int Count { get; private set; }
-
     public Transform Root => root;
 
     public MeshRenderer Solid(string name, Vector3 centre, Vector3 size, Color color, string? tag = null, Color? mapColor = null)
@@ -60,7 +58,6 @@ internal sealed class EnvironmentKit(Transform root)
 
     public MeshRenderer Deco(string name, Vector3 centre, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
     {
-        Count++;
         return MeshRenderer.CreatePrimitive(name, shape, color, centre, size, root);
     }
 

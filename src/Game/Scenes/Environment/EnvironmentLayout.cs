@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
@@ -57,12 +56,4 @@ public static class EnvironmentLayout
     {
         Rect.MinMax(-98f, -118f, -44f, -57f), Rect.MinMax(44f, -118f, 98f, -57f),
     };
-
-    /// <summary>The open area a point lies in, or null (inside a block, a depot, or outside).</summary>
-    public static EnvironmentArea? AreaAt(Vector3 p)
-    {
-        foreach (var area in Areas)
-            if (area.Contains(p)) return area;
-        return null;
-    }
 }

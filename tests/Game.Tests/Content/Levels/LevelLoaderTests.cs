@@ -47,6 +47,8 @@ public class LevelLoaderTests
         using var host = new HeadlessHost(Array.Empty<SceneDefinition>());
         var files = Directory.GetFiles(Path.GetDirectoryName(LevelLoader.PathOf(0))!, "level-*.json").Select(Path.GetFileName).Order().ToArray();
         Assert.Equal(Enumerable.Range(0, LevelLoader.LevelCount).Select(LevelLoader.FileNameOf), files);
+        // The menu offers a button per level and mode: one per file.
+        Assert.Equal(LevelLoader.LevelCount, MenuScene.LevelsPerMode);
         for (int i = 0; i < files.Length; i++)
         {
             var result = LevelLoader.Load(i);
