@@ -237,10 +237,31 @@ public sealed partial class MainMenuManagerHud
         }
     }
 
-    /// <summary>A reward granted in the menu; the panel's button closes it without touching any balance.</summary>
+    /// <summary>
+    /// A reward granted in the menu, already credited by its giver: the panel says what it was, and its button
+    /// closes it without touching any balance.
+    /// </summary>
     public void ShowRewardFromMenu(RewardType rewardType, int Index, int Count)
     {
         giftType = GiftFromMenu;
+        var weapons = uiDataStorage?.weaponDetails ?? Array.Empty<UIDataStorage.WeaponDetails>();
+        (string Name, string Amount, Sprite? Picture) shown = rewardType switch
+        {
+            RewardType.Weapon when Index >= 0 && Index < weapons.Length =>
+                (weapons[Index].weaponName, "+" + Count + " upgrade points", weapons[Index].weaponImageSprite),
+            RewardType.Gold => ("Gold", Count + " X", ArtLibrary.Get(ArtLibrary.CoinStack)),
+            RewardType.Diamonds => ("Diamonds", Count + " X", ArtLibrary.Get(ArtLibrary.Diamond)),
+            _ => ("a defence item", Count + " X", null),
+        };
+        if (giftItemNameText != null) giftItemNameText.text = "You Got " + shown.Name;
+        if (giftItemCounterText != null) giftItemCounterText.text = shown.Amount;
+        if (giftButtonText != null) giftButtonText.text = "OK";
+        if (giftObjectImage != null && shown.Picture is not null)
+        {
+            giftObjectImage.sprite = shown.Picture;
+            giftObjectImage.SetNativeSize();
+            giftObjectImage.transform.localScale = Vector3.One;
+        }
         giftPanel?.SetActive(true);
     }
 

@@ -90,6 +90,10 @@ public class GiftPanelTests
         using var game = new MenuGame(prefs, beforeMenu: Carry("Gold", 500)).Ready();
         game.Hub.ShowRewardFromMenu(MainMenuManagerHud.RewardType.Weapon, 3, 20);
         Assert.True(MenuGame.Shows(MenuScene.GiftPanelName));
+        var revolver = game.Hub.uiDataStorage!.weaponDetails[3];
+        Assert.Equal("You Got " + revolver.weaponName, game.Hub.giftItemNameText!.text);
+        Assert.Equal("+20 upgrade points", game.Hub.giftItemCounterText!.text);
+        Assert.Same(revolver.weaponImageSprite, game.Hub.giftObjectImage!.sprite);
         game.Click("Gift Button");
         Assert.False(MenuGame.Shows(MenuScene.GiftPanelName));
         Assert.Equal((100, 2), (prefs.GetInt(DataBaseStrings.Gold, 0), prefs.GetInt(DataBaseStrings.BoxWindowUpdate, 0)));
