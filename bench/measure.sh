@@ -5,7 +5,7 @@
 # the game prints on the way out (frame rate over the last 5 s, allocation, managed totals).
 # The soldier rows stage N live soldiers of the game's own kind, standing watch 35-70 m ahead of the
 # player in the mission environment, through a generated level file in a copy of the build.
-# Usage: bench/measure.sh            (about 4 minutes)
+# Usage: bench/measure.sh            (about 6 minutes)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -37,20 +37,24 @@ crowd() {
 read -r heavyLevel heavyWave heavyCount < <(bench/Ironline.Bench/bin/Release/net10.0/Ironline.Bench --heaviest-wave)
 
 # label | seconds after launch when memory is read | program arguments ("FLOOR" runs the floor) | build folder
+# Frame rates are uncapped; the menu is also run at the game's default cap of 60, as a player starts it,
+# for the start-up allocation (an uncapped loading screen redraws hundreds of times a second).
+free="--fps 0 --no-vsync"
 cases=(
   "floor|10|FLOOR|"
-  "menu (splash, loading, menu)|16||$build"
-  "Range|10|--scene Range|$build"
-  "RangeScripted|10|--scene RangeScripted|$build"
-  "level $((heavyLevel + 1)), autopilot|20|--scene GamePlay --level $heavyLevel --autopilot|$build"
-  "heaviest wave: $heavyCount soldiers (level $((heavyLevel + 1)) wave $((heavyWave + 1)))|12|--scene GamePlay --level 0|$(crowd "$heavyCount")"
+  "menu (splash, loading, menu)|16|$free|$build"
+  "menu at the default 60 fps cap|16||$build"
+  "Range|10|$free --scene Range|$build"
+  "RangeScripted|10|$free --scene RangeScripted|$build"
+  "level $((heavyLevel + 1)), autopilot|20|$free --scene GamePlay --level $heavyLevel --autopilot|$build"
+  "heaviest wave: $heavyCount soldiers (level $((heavyLevel + 1)) wave $((heavyWave + 1)))|12|$free --scene GamePlay --level 0|$(crowd "$heavyCount")"
 )
-for n in 1 6 12 24 48; do cases+=("$n soldiers|12|--scene GamePlay --level 0|$(crowd $n)"); done
+for n in 1 6 12 24 48; do cases+=("$n soldiers|12|$free --scene GamePlay --level 0|$(crowd $n)"); done
 
 # One case: prints "label|rss kB|anon kB|fps|first frame ms|allocated MiB|live MiB|bytes a turn|draw bytes a frame".
 measure() {
   local label=$1 seconds=$2 args=$3 dir=$4 out=$work/out.txt cmd
-  if [[ $args == FLOOR ]]; then cmd="$floor"; else cmd="$dir/Ironline --fps 0 --no-vsync --profile $work/profile-$RANDOM $args"; fi
+  if [[ $args == FLOOR ]]; then cmd="$floor"; else cmd="$dir/Ironline --profile $work/profile-$RANDOM $args"; fi
   xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
     '"$cmd"' >"'"$out"'" 2>&1 & pid=$!
     sleep '"$seconds"'
@@ -64,22 +68,29 @@ measure() {
   echo "$label|$rss|$anon|$(field '^Frame rate: \([0-9.]*\) fps.*')|$(field '^First frame drawn \([0-9]*\) ms.*')|$(field '.* \([0-9.]*\) MiB allocated since launch.*')|$(field '.* \([0-9.]*\) MiB live\..*')|$(field '.*, \([0-9]*\) bytes allocated a turn.*')|$(field '.*, \([0-9]*\) of them by the draw passes.*')"
 }
 
+# Each case runs right after a run of the floor, and its frame rate is set beside that one: on a shared
+# machine the load moves during a run, and a ratio to a floor measured minutes earlier would carry it.
 echo "Load average before: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
 rows=()
+floors=()
 for c in "${cases[@]}"; do
   IFS='|' read -r label seconds args dir <<<"$c"
+  [[ $args == FLOOR ]] || floors+=("$(measure floor 8 FLOOR "")")
   rows+=("$(measure "$label" "$seconds" "$args" "$dir")")
 done
 echo "Load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
 echo
 
 IFS='|' read -r _ frss fanon ffps _ <<<"${rows[0]}"
-echo "| case | RSS MiB | × floor | anon MiB | × floor | fps | × floor | first frame ms | allocated MiB | live MiB | bytes a turn | draw bytes a frame |"
-echo "| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |"
-for r in "${rows[@]}"; do
+echo "| case | RSS MiB | × floor | anon MiB | × floor | fps | floor fps beside it | × floor | first frame ms | allocated MiB | live MiB | bytes a turn | draw bytes a frame |"
+echo "| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |"
+for i in "${!rows[@]}"; do
+  r=${rows[$i]}
   IFS='|' read -r label rss anon fps first alloc live turn draw <<<"$r"
-  awk -v l="$label" -v r="$rss" -v a="$anon" -v f="${fps:--}" -v fr="$frss" -v fa="$fanon" -v ff="$ffps" \
+  near=$ffps
+  if ((i > 0)); then IFS='|' read -r _ _ _ near _ <<<"${floors[$((i - 1))]}"; fi
+  awk -v l="$label" -v r="$rss" -v a="$anon" -v f="${fps:--}" -v fr="$frss" -v fa="$fanon" -v ff="$near" \
       -v ft="${first:--}" -v al="${alloc:--}" -v lv="${live:--}" -v tu="${turn:--}" -v dr="${draw:--}" 'BEGIN {
     fx = (f == "-" || ff == 0) ? "-" : sprintf("%.2f", f / ff)
-    printf "| %s | %.0f | %.2f | %.0f | %.2f | %s | %s | %s | %s | %s | %s | %s |\n", l, r / 1024, r / fr, a / 1024, a / fa, f, fx, ft, al, lv, tu, dr }'
+    printf "| %s | %.0f | %.2f | %.0f | %.2f | %s | %s | %s | %s | %s | %s | %s | %s |\n", l, r / 1024, r / fr, a / 1024, a / fa, f, ff, fx, ft, al, lv, tu, dr }'
 done
