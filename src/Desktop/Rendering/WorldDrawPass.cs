@@ -89,7 +89,11 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         int draws = 0;
         _instancedShader?.SetFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), WorldSpace.ToGl(camPos),
             Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f);
-        for (int m = 0; m < _opaque.Length; m++) draws += _instancedShader is not null ? DrawInstanced(m, _opaque[m]) : DrawList(_opaque[m]);
+        for (int m = 0; m < _opaque.Length; m++)
+        {
+            _opaque[m].Sort(WorldDrawItemNearFirst.Instance);
+            draws += _instancedShader is not null ? DrawInstanced(m, _opaque[m]) : DrawList(_opaque[m]);
+        }
         _transparent.Sort(WorldDrawItemFarFirst.Instance);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -136,9 +140,10 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             bool viewModel = r.renderLayer == RenderLayer.ViewModel;
             float distance = viewModel ? 0f : Vector3.DistanceSquared(engineMatrix.Translation, camPos);
             bool coarse = false;
+            float radius = 0f;
             if (!viewModel)
             {
-                float radius = WorldMeshes.BoundingRadius(r.shape) * LargestScale(engineMatrix);
+                radius = WorldMeshes.BoundingRadius(r.shape) * LargestScale(engineMatrix);
                 if (!frustum.Sees(engineMatrix.Translation, radius))
                 {
                     Culled++;
@@ -157,6 +162,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
                     Emission = emission,
                     Mesh = mesh,
                     Distance = distance,
+                    Reach = MathF.Sqrt(distance) + radius,
                 };
                 if (viewModel) _viewModel.Add(item);
                 else if (material.isTransparent) _transparent.Add(item);
