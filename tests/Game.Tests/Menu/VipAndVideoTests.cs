@@ -8,14 +8,29 @@ public class VipAndVideoTests
     /// <summary>Clicks a video button, watches the video to its end (or closes it early) and waits for the payment.</summary>
     private static void Watch(MenuGame game, string button, bool toTheEnd = true)
     {
-        // After a video the next one loads at the next connectivity probe, at most ten seconds on.
-        Assert.True(game.Host.RunUntil(MenuGame.VideoReady, 11f));
+        // After a video the next one is asked for at the next connectivity probe (ten seconds apart), then loads.
+        Assert.True(game.Host.RunUntil(MenuGame.VideoReady, 25f));
         game.Click(button);
         Assert.Equal(AdFormat.Rewarded, game.Network.Test.ShowingFormat);
-        if (toTheEnd) game.Network.Test.Complete();
+        int delivered = Deliveries(game);
+        if (toTheEnd)
+        {
+            game.Network.Test.Complete();
+            // The network pays from a worker thread; on a busy machine that can take a moment of real time.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (Deliveries(game) == delivered && clock.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                game.Host.Frame();
+                Thread.Sleep(1);
+            }
+            Assert.Equal(delivered + 1, Deliveries(game));
+        }
         else game.Network.Test.Skip();
         game.Run(1.2f);
     }
+
+    /// <summary>Videos the facade has handed to the menu so far.</summary>
+    private static int Deliveries(MenuGame game) => game.Host.Log.Entries.Count(e => e.Message == "rewardOnVideoAd");
 
     [Fact]
     public void A_fresh_profile_earns_one_gold_a_tick_shown_at_once_and_stored_every_tenth_tick()
