@@ -32,6 +32,9 @@ internal sealed class CommandLineOptions
 
     /// <summary>The gameplay scene plays itself.</summary>
     public bool Autopilot { get; private set; }
+
+    /// <summary>In the gameplay scene the player falls this many seconds into each life.</summary>
+    public int? FallAfter { get; private set; }
     public bool ShowHelp { get; private set; }
     public string? Error { get; private set; }
 
@@ -48,6 +51,7 @@ internal sealed class CommandLineOptions
           --screenshot PATH   save the last frame as a PNG at PATH, then quit (after 30 frames unless --frames is given)
           --level N           the gameplay scene plays level index N (0 is level 1), whatever level is stored (development)
           --autopilot         the gameplay scene plays itself to the end of the level
+          --fall-after S      in the gameplay scene the player falls S seconds into each life (development)
           -h, --help          show this text
         """;
 
@@ -117,6 +121,9 @@ internal sealed class CommandLineOptions
                     break;
                 case "--autopilot":
                     o.Autopilot = true;
+                    break;
+                case "--fall-after":
+                    if (Value() is { } fall && o.ParseInt(arg, fall, 1, 3600) is { } after) o.FallAfter = after;
                     break;
                 default:
                     o.Error = $"Unknown option '{args[i]}'.";

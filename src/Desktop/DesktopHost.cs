@@ -110,6 +110,7 @@ internal sealed class DesktopHost
         mission.Autopilot = _options.Autopilot;
         mission.LevelCheck = _options.Level is not null;
         mission.CheckingLevelNo = _options.Level ?? 0;
+        mission.FallAfterSeconds = _options.FallAfter;
         if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
         else runtime.LoadFirstScene(0);
         ConsoleLine.Out($"Started at scene '{runtime.Scenes.ActiveSceneName}'.");

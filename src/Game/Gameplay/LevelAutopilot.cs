@@ -93,7 +93,8 @@ public sealed class LevelAutopilot : Behaviour
             : Open(_gpm.ObjectivePanel) ? "Objective Start"
             : Open(_gpm.GameExitPanel) ? "Exit No"
             : null;
-        if (button is null || Open(_gpm.loadingPanel1))
+        // A screen still black from a fall cannot be read yet.
+        if (button is null || Open(_gpm.loadingPanel1) || _player?.screenFade is { isFading: true })
         {
             _panelSeen = -1f;
             return button is not null;

@@ -4,7 +4,7 @@ namespace Ironline.Game;
 
 /// <summary>
 /// How the host asked the gameplay scene to start, for development and screenshots: a fixed level through
-/// the level manager's test switch, and the autopilot playing it. Kept per running game.
+/// the level manager's test switch, the autopilot playing it, and a player who falls on a timer. Kept per running game.
 /// </summary>
 public sealed class MissionLaunch : RuntimeSystem
 {
@@ -15,6 +15,9 @@ public sealed class MissionLaunch : RuntimeSystem
 
     /// <summary>The level plays itself.</summary>
     public bool Autopilot { get; set; }
+
+    /// <summary>The player falls this many seconds of play into each life (see <see cref="FallTimer"/>); null never.</summary>
+    public float? FallAfterSeconds { get; set; }
 
     public static MissionLaunch Current => Runtime.Current.GetSystem<MissionLaunch>();
 }

@@ -40,6 +40,12 @@ public static class GamePlayScene
         var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         var player = PlayerPrefab.Create(Vector3.Zero);
         registry.player = player;
+        if (launch.FallAfterSeconds is { } fall)
+        {
+            var timer = new SceneObject(nameof(FallTimer)).AddComponent<FallTimer>();
+            timer.player = player;
+            timer.seconds = fall;
+        }
         var input = player.inputControl!;
         var controls = RangeScene.BuildControls(input);
 

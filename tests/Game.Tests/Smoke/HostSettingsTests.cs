@@ -37,6 +37,7 @@ public sealed class HostSettingsTests
     [InlineData("--frames", "many")]
     [InlineData("--profile", " ")]
     [InlineData("--screenshot", "shot")]
+    [InlineData("--fall-after", "0")]
     public void Bad_values_become_an_error_not_an_exception(string option, string value)
     {
         var o = CommandLineOptions.Parse(new[] { option, value });
