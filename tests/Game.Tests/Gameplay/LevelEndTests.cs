@@ -35,6 +35,23 @@ public class LevelEndTests
         mission.Host.RunSeconds(1.3f);
     }
 
+    /// <summary>
+    /// Watches the video on screen to its end and runs frames until the facade has delivered it. The network
+    /// pays from a worker thread, which on a busy machine can take a moment of real time.
+    /// </summary>
+    private static void WatchToTheEnd(Mission mission)
+    {
+        mission.Network.Test.Complete();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            mission.Host.Frame();
+            Thread.Sleep(1);
+        }
+        while (Stored(mission, DataBaseStrings.IsRewardedAdLoad) == 0 && clock.Elapsed < TimeSpan.FromSeconds(10));
+        Assert.Equal(1, Stored(mission, DataBaseStrings.IsRewardedAdLoad));
+    }
+
     private static int Stored(Mission mission, string key) => mission.Prefs.GetInt(key, 0);
 
     private static string TextOf(Text? text) => text?.text ?? throw new InvalidOperationException("no text");
@@ -67,8 +84,7 @@ public class LevelEndTests
 
         mission.Host.Click(GamePlayEndPanels.WinDoubleName);
         Assert.Equal(AdFormat.Rewarded, mission.Network.Test.ShowingFormat);
-        mission.Network.Test.Complete();
-        mission.Host.Frame();
+        WatchToTheEnd(mission);
         Assert.Equal(190 + 380, Stored(mission, DataBaseStrings.Gold));
         Assert.False(mission.IsOpen(gpm.winDoubleButton));
         Assert.Equal("190", TextOf(gpm.winCoinMainValueText));
@@ -88,8 +104,7 @@ public class LevelEndTests
         mission.Level.winLevel();
 
         mission.Host.Click(GamePlayEndPanels.WinDoubleName);
-        mission.Network.Test.Complete();
-        mission.Host.Frame();
+        WatchToTheEnd(mission);
         mission.Host.Click("Next Level");
 
         Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 3f));
@@ -140,7 +155,7 @@ public class LevelEndTests
         Die(mission);
 
         mission.Host.Click(GamePlayEndPanels.ResurgenceButtonName);
-        mission.Network.Test.Complete();
+        WatchToTheEnd(mission);
         mission.Host.RunSeconds(GamePlayManagerController.ResurgenceDelay + 0.1f);
 
         Assert.False(mission.Player.isDead);
@@ -174,7 +189,7 @@ public class LevelEndTests
         mission.Host.Click(GamePlayEndPanels.ResurgenceButtonName);
         switch (end)
         {
-            case VideoEnd.Complete: mission.Network.Test.Complete(); break;
+            case VideoEnd.Complete: WatchToTheEnd(mission); break;
             case VideoEnd.Skip: mission.Network.Test.Skip(); break;
             case VideoEnd.Fail: mission.Network.Test.Fail(); break;
         }
