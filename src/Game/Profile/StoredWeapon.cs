@@ -12,14 +12,14 @@ public readonly record struct StoredWeapon(string weaponName)
     /// <summary>The weapon is available to the player (a starting weapon, a level reward, or bought).</summary>
     public bool Available
     {
-        get => Prefs.GetInt(Key(DataBaseStrings.Weapon), 0) == 1;
+        get => Prefs.GetInt(Key(DataBaseStrings.Weapon), 0) > 0;
         set => Prefs.SetInt(Key(DataBaseStrings.Weapon), value ? 1 : 0);
     }
 
     /// <summary>The player owns the weapon. The key is spelled "ISWeaponPurchased".</summary>
     public bool Purchased
     {
-        get => Prefs.GetInt(Key(DataBaseStrings.ISweaponPurchased), 0) == 1;
+        get => Prefs.GetInt(Key(DataBaseStrings.ISweaponPurchased), 0) > 0;
         set => Prefs.SetInt(Key(DataBaseStrings.ISweaponPurchased), value ? 1 : 0);
     }
 

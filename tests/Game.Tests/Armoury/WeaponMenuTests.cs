@@ -156,6 +156,19 @@ public class WeaponMenuTests
         Assert.False(again.Hub.giftPanel!.activeSelf);
     }
 
+    [Fact]
+    public void The_level_reward_list_is_sorted_by_level_and_equal_levels_keep_catalogue_order()
+    {
+        using var a = new Armoury();
+        var weapons = a.Weapons.uiDataStorage!.weaponDetails;
+        var rewards = weapons.Select((w, i) => (w, i)).Where(p => p.w.isWeaponLevelReward).Select(p => p.i).ToArray();
+        Assert.Equal(3, rewards.Length);
+        (weapons[rewards[0]].levelNo, weapons[rewards[1]].levelNo, weapons[rewards[2]].levelNo) = (7, 2, 7);
+        a.Weapons.LevelWeaponInitlizer();
+        Assert.Equal(new[] { 2, 7, 7 }, a.Weapons.weaponLevelNo);
+        Assert.Equal(new[] { rewards[1], rewards[0], rewards[2] }, a.Weapons.weaponIndex);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(6, false)]
