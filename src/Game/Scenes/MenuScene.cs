@@ -59,6 +59,7 @@ public static partial class MenuScene
         hub.particalsGenrater = MenuBursts.AddGenerator(new SceneObject("Menu Particles"));
 
         var canvas = Canvas.Create("Menu Canvas");
+        canvas.sceneObject.AddComponent<WholeReferenceInView>();
         hub.mainCanvas = canvas;
         var root = canvas.transform;
         var backdrop = Backdrop("Sky", root, Backstage);

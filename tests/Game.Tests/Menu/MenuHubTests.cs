@@ -220,4 +220,22 @@ public class MenuHubTests
         game.Host.Frame();
         Assert.True(Top("Gold Plate") > stripBottom);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void Every_tab_and_the_top_buttons_are_on_screen_whatever_the_window_shape(int width, int height)
+    {
+        using var game = new MenuGame();
+        Engine.UI.Screen.SetSize(width, height);
+        game.Ready();
+        var names = game.Hub.uIPanelsAndMisc.Select(e => e.button!.name).Concat(new[] { "Back Button", "Settings Button", MenuScene.PlayButtonName });
+        foreach (var name in names)
+        {
+            var r = ((Engine.UI.RectTransform)SceneObject.Find(name)!.transform).screenRect;
+            Assert.True(r.xMin >= 0f && r.xMax <= width && r.yMin >= 0f && r.yMax <= height, $"{name} at {r} is off the {width}x{height} screen");
+        }
+    }
 }
