@@ -51,7 +51,7 @@ cases=(
 )
 for n in 1 6 12 24 48; do cases+=("$n soldiers|12|$free --scene GamePlay --level 0|$(crowd $n)"); done
 
-# One case: prints "label|rss kB|anon kB|fps|first frame ms|allocated MiB|live MiB|bytes a turn|draw bytes a frame".
+# One case: prints "label|rss kB|anon kB|fps|first frame ms|allocated MiB|live MiB|bytes a turn|draw bytes a frame|draw ms".
 measure() {
   local label=$1 seconds=$2 args=$3 dir=$4 out=$work/out.txt cmd
   if [[ $args == FLOOR ]]; then cmd="$floor"; else cmd="$dir/Ironline --profile $work/profile-$RANDOM $args"; fi
@@ -65,7 +65,7 @@ measure() {
   local rss anon
   read -r rss anon < <(awk '/^MEM / {print $2, $3}' "$out")
   field() { sed -n "s/$1/\\1/p" "$out" | head -1; }
-  echo "$label|$rss|$anon|$(field '^Frame rate: \([0-9.]*\) fps.*')|$(field '^First frame drawn \([0-9]*\) ms.*')|$(field '.* \([0-9.]*\) MiB allocated since launch.*')|$(field '.* \([0-9.]*\) MiB live\..*')|$(field '.*, \([0-9]*\) bytes allocated a turn.*')|$(field '.*, \([0-9]*\) of them by the draw passes.*')"
+  echo "$label|$rss|$anon|$(field '^Frame rate: \([0-9.]*\) fps.*')|$(field '^First frame drawn \([0-9]*\) ms.*')|$(field '.* \([0-9.]*\) MiB allocated since launch.*')|$(field '.* \([0-9.]*\) MiB live\..*')|$(field '.*, \([0-9]*\) bytes allocated a turn.*')|$(field '.*, \([0-9]*\) of them by the draw passes.*')|$(field '.*which took \([0-9.]*\) ms of it.*')"
 }
 
 # Each case runs right after a run of the floor, and its frame rate is set beside that one: on a shared
@@ -82,15 +82,15 @@ echo "Load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
 echo
 
 IFS='|' read -r _ frss fanon ffps _ <<<"${rows[0]}"
-echo "| case | RSS MiB | × floor | anon MiB | × floor | fps | floor fps beside it | × floor | first frame ms | allocated MiB | live MiB | bytes a turn | draw bytes a frame |"
-echo "| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |"
+echo "| case | RSS MiB | × floor | anon MiB | × floor | fps | floor fps beside it | × floor | first frame ms | allocated MiB | live MiB | bytes a turn | draw bytes a frame | draw passes ms (CPU) |"
+echo "| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |"
 for i in "${!rows[@]}"; do
   r=${rows[$i]}
-  IFS='|' read -r label rss anon fps first alloc live turn draw <<<"$r"
+  IFS='|' read -r label rss anon fps first alloc live turn draw drawms <<<"$r"
   near=$ffps
   if ((i > 0)); then IFS='|' read -r _ _ _ near _ <<<"${floors[$((i - 1))]}"; fi
   awk -v l="$label" -v r="$rss" -v a="$anon" -v f="${fps:--}" -v fr="$frss" -v fa="$fanon" -v ff="$near" \
-      -v ft="${first:--}" -v al="${alloc:--}" -v lv="${live:--}" -v tu="${turn:--}" -v dr="${draw:--}" 'BEGIN {
+      -v ft="${first:--}" -v al="${alloc:--}" -v lv="${live:--}" -v tu="${turn:--}" -v dr="${draw:--}" -v dm="${drawms:--}" 'BEGIN {
     fx = (f == "-" || ff == 0) ? "-" : sprintf("%.2f", f / ff)
-    printf "| %s | %.0f | %.2f | %.0f | %.2f | %s | %s | %s | %s | %s | %s | %s | %s |\n", l, r / 1024, r / fr, a / 1024, a / fa, f, ff, fx, ft, al, lv, tu, dr }'
+    printf "| %s | %.0f | %.2f | %.0f | %.2f | %s | %s | %s | %s | %s | %s | %s | %s | %s |\n", l, r / 1024, r / fr, a / 1024, a / fa, f, ff, fx, ft, al, lv, tu, dr, dm }'
 done

@@ -5,8 +5,8 @@ namespace Ironline.Desktop;
 
 /// <summary>
 /// Counts the turns of the frame loop and the frames drawn over the last few seconds, with the managed
-/// memory the loop (and its draw passes) allocated meanwhile, and says it in one line at the end of a run; the bench reads that
-/// line, so its figures come from the game's own loop. A fixed ring of samples: measuring allocates nothing.
+/// memory the loop (and its draw passes) allocated meanwhile and the time the passes took, and says it in one line
+/// at the end of a run; the bench reads that line, so its figures come from the game's own loop. A fixed ring of samples: measuring allocates nothing.
 /// </summary>
 internal sealed class FrameRateMeter
 {
@@ -18,13 +18,22 @@ internal sealed class FrameRateMeter
     private readonly long[] _allocated = new long[Capacity];
     private readonly long[] _drawn = new long[Capacity];
     private readonly long[] _drawAllocated = new long[Capacity];
-    private long _drawnTotal, _drawAllocatedTotal, _drawStartedAt;
+    private readonly long[] _drawTicks = new long[Capacity];
+    private long _drawnTotal, _drawAllocatedTotal, _drawStartedAt, _drawTicksTotal, _drawStartedTicks;
     private int _count, _next;
 
     /// <summary>Call just before the draw passes run; <see cref="DrawEnded"/> just after.</summary>
-    public void DrawStarted() => _drawStartedAt = GC.GetAllocatedBytesForCurrentThread();
+    public void DrawStarted()
+    {
+        _drawStartedAt = GC.GetAllocatedBytesForCurrentThread();
+        _drawStartedTicks = _clock.ElapsedTicks;
+    }
 
-    public void DrawEnded() => _drawAllocatedTotal += GC.GetAllocatedBytesForCurrentThread() - _drawStartedAt;
+    public void DrawEnded()
+    {
+        _drawAllocatedTotal += GC.GetAllocatedBytesForCurrentThread() - _drawStartedAt;
+        _drawTicksTotal += _clock.ElapsedTicks - _drawStartedTicks;
+    }
 
     /// <summary>Call once at the end of each turn of the frame loop.</summary>
     public void Turn(bool drawn)
@@ -34,6 +43,7 @@ internal sealed class FrameRateMeter
         _allocated[_next] = GC.GetAllocatedBytesForCurrentThread();
         _drawn[_next] = _drawnTotal;
         _drawAllocated[_next] = _drawAllocatedTotal;
+        _drawTicks[_next] = _drawTicksTotal;
         _next = (_next + 1) % Capacity;
         if (_count < Capacity) _count++;
     }
@@ -55,11 +65,12 @@ internal sealed class FrameRateMeter
         long perTurn = turns > 0 ? (_allocated[last] - _allocated[first]) / turns : 0;
         long drawn = _drawn[last] - _drawn[first];
         long perDraw = drawn > 0 ? (_drawAllocated[last] - _drawAllocated[first]) / drawn : 0;
+        double drawMs = drawn > 0 ? (_drawTicks[last] - _drawTicks[first]) * 1000.0 / Stopwatch.Frequency / drawn : 0;
         long total = GC.GetTotalAllocatedBytes(precise: true);
         long live = GC.GetTotalMemory(forceFullCollection: true);
         return string.Create(CultureInfo.InvariantCulture,
             $"Frame rate: {fps:0.0} fps over the last {span:0.0} s ({turns} turns of the loop, {perTurn} bytes allocated a turn, " +
-            $"{perDraw} of them by the draw passes a drawn frame); " +
+            $"{perDraw} of them by the draw passes a drawn frame, which took {drawMs:0.00} ms of it before the GPU's share); " +
             $"managed memory: {Mib(total):0.0} MiB allocated since launch, {Mib(live):0.0} MiB live.");
     }
 

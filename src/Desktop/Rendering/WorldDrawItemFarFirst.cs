@@ -1,9 +1,8 @@
 namespace Ironline.Desktop;
 
 /// <summary>Orders see-through items back to front, so nearer glass covers farther glass.</summary>
-internal sealed class WorldDrawItemFarFirst : IComparer<WorldDrawItem>
+internal static class WorldDrawItemFarFirst
 {
-    public static readonly WorldDrawItemFarFirst Instance = new();
-
-    public int Compare(WorldDrawItem x, WorldDrawItem y) => y.Distance.CompareTo(x.Distance);
+    /// <summary>A delegate made once: sorting with it every frame allocates nothing.</summary>
+    public static readonly Comparison<WorldDrawItem> Order = (x, y) => y.Distance.CompareTo(x.Distance);
 }

@@ -5,9 +5,8 @@ namespace Ironline.Desktop;
 /// ground and the big walls behind them last, so the depth test turns away most of their hidden pixels before
 /// they are shaded (under a software rasteriser, shading is the cost of a frame).
 /// </summary>
-internal sealed class WorldDrawItemNearFirst : IComparer<WorldDrawItem>
+internal static class WorldDrawItemNearFirst
 {
-    public static readonly WorldDrawItemNearFirst Instance = new();
-
-    public int Compare(WorldDrawItem x, WorldDrawItem y) => x.Reach.CompareTo(y.Reach);
+    /// <summary>A delegate made once: sorting with it every frame allocates nothing.</summary>
+    public static readonly Comparison<WorldDrawItem> Order = (x, y) => x.Reach.CompareTo(y.Reach);
 }

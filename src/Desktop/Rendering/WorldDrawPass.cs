@@ -91,10 +91,10 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f);
         for (int m = 0; m < _opaque.Length; m++)
         {
-            _opaque[m].Sort(WorldDrawItemNearFirst.Instance);
+            _opaque[m].Sort(WorldDrawItemNearFirst.Order);
             draws += _instancedShader is not null ? DrawInstanced(m, _opaque[m]) : DrawList(_opaque[m]);
         }
-        _transparent.Sort(WorldDrawItemFarFirst.Instance);
+        _transparent.Sort(WorldDrawItemFarFirst.Order);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         draws += DrawList(_transparent);
