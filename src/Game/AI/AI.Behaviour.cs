@@ -271,7 +271,7 @@ public sealed partial class AI
                         SearchTarget(lastVisibleTargetPosition);
                     }
                 }
-                else if (dist < shootRange)
+                else
                 {
                     if (!turning)
                     {
