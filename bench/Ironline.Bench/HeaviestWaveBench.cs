@@ -37,6 +37,8 @@ public class HeaviestWaveBench
         var level = gpm.levelControl!;
         var player = gpm.fPSPlayer!;
         player.maximumHitPoints = player.hitPoints = 1e12f;
+        // A time level's clock must not end the fight while it is measured.
+        level.timeoutFunction = false;
 
         // The waves before it are gone at once; the level's own tick moves on to the chosen one.
         for (int w = 0; w < waveIndex; w++)
@@ -46,7 +48,8 @@ public class HeaviestWaveBench
         _host.RunUntil(() => !level.check, 10f);
         gpm.HideObjective();
         _host.RunUntil(() => level.enemyWave[waveIndex].enemyRefrence.All(e => e != null && e.activeSelf), 10f);
-        _host.RunSeconds(5f);
+        // Warm: the frame's code is compiled at its final tier before any frame is timed.
+        _host.RunSeconds(30f);
         ReportFrames(3600);
     }
 
