@@ -5,11 +5,16 @@ using Ironline.Engine.UI;
 namespace Ironline.Game;
 
 /// <summary>
-/// Puts an art-library picture on an image without holding up the frame: a picture already drawn is shown
-/// at once, one still being drawn on the background worker fades in when it is ready.
+/// Puts an art-library picture on an image without holding up the frame for long: a picture already drawn is
+/// shown at once; one still being drawn is waited for a moment when the image wakes (the window already shows a
+/// frame then, so a screen whose picture is nearly done appears whole instead of empty for its first frames);
+/// one that takes longer fades in when it is ready.
 /// </summary>
 public sealed class ArtImage : Behaviour
 {
+    /// <summary>Longest a waking image waits for its picture: about what the splash's two large pictures take.</summary>
+    public const float MaxWaitSeconds = 0.25f;
+
     public string artName = "";
     public float fadeSeconds = 0.3f;
 
@@ -35,13 +40,15 @@ public sealed class ArtImage : Behaviour
             Log.Error($"ArtImage on \"{name}\": the art library has no picture named '{artName}'");
             return;
         }
+        _pending ??= ArtLibrary.GetAsync(artName);
+        // Ignoring the outcome here: a failed drawing is reported by Update, a slow one fades in later.
+        if (!_pending.IsCompleted) ((IAsyncResult)_pending).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(MaxWaitSeconds));
         if (ArtLibrary.TryGetDrawn(artName, out var ready))
         {
             _image.sprite = ready;
             _pending = null;
             return;
         }
-        _pending ??= ArtLibrary.GetAsync(artName);
         _alpha = _image.color.a;
         _image.color = _image.color.WithAlpha(0f);
     }
