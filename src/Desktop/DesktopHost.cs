@@ -17,6 +17,7 @@ internal sealed class DesktopHost
 {
     private const string WindowTitle = "Ironline";
     private const int MinimisedPollRate = 10;
+    private const float DimmedVolume = 0.25f;
     private static readonly TimeSpan AudioCloseBudget = TimeSpan.FromMilliseconds(300);
 
     /// <summary>A still screen is drawn again this often anyway, to repair a window that was covered and uncovered.</summary>
@@ -323,6 +324,8 @@ internal sealed class DesktopHost
             // A full-screen ad pauses the game too; coming back to the window must not start play under it.
             bool adShowing = runtime.FindSystem<AdNetwork>()?.Showing is not null;
             runtime.SetPaused(covered || adShowing);
+            // Paused frames do not mix sound, so the device itself is turned down while the window is away.
+            Raylib.SetMasterVolume(covered ? BackgroundVolume(runtime) : 1f);
         }
         else if (covered && !runtime.IsPaused)
         {
@@ -330,6 +333,18 @@ internal sealed class DesktopHost
             runtime.SetPaused(true);
         }
         return minimised;
+    }
+
+    /// <summary>The sound's level behind other windows, as the player set it.</summary>
+    private static float BackgroundVolume(Runtime runtime)
+    {
+        runtime.MakeCurrent();
+        return PlayerProfile.FocusSound switch
+        {
+            FocusLossSound.Keep => 1f,
+            FocusLossSound.Dim => DimmedVolume,
+            _ => 0f,
+        };
     }
 
     private void Shutdown(Runtime? runtime)

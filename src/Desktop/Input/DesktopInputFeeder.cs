@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game;
 using Raylib_cs;
 
 namespace Ironline.Desktop;
@@ -15,8 +16,11 @@ namespace Ironline.Desktop;
 /// </summary>
 internal sealed class DesktopInputFeeder : IInputFeeder
 {
-    private static readonly string[] ButtonNames = InputBindings.Table.Where(b => !b.IsAxis).Select(b => b.Name).Distinct().ToArray();
-    private static readonly string[] AxisNames = InputBindings.Table.Where(b => b.IsAxis).Select(b => b.Name).Distinct().ToArray();
+    /// <summary>Stick travel or mouse movement (pixels) below these does not make that device the last used.</summary>
+    private const float PadNoticeTravel = 0.5f, MouseNoticeTravel = 3f;
+
+    private List<InputBinding> _table = new();
+    private int _tableVersion = -1;
 
     private readonly object _source = new();
     private readonly PolledInput _polled;
@@ -69,20 +73,33 @@ internal sealed class DesktopInputFeeder : IInputFeeder
         input.AddScroll(new Vector2(wheel.X, wheel.Y));
 
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
-        foreach (var name in ButtonNames) _held[name] = ButtonRead.Up;
-        foreach (var name in AxisNames) _axes[name] = 0f;
-        foreach (var b in InputBindings.Table)
+        var bindings = ControlBindings.Of(runtime);
+        // The table is built again only when the player rebinds (or the device changes, which is cheap to take along).
+        if (bindings.Version != _tableVersion)
+        {
+            _table = InputBindings.Build(bindings);
+            _tableVersion = bindings.Version;
+        }
+        foreach (var name in InputNames.Buttons) _held[name] = ButtonRead.Up;
+        foreach (var name in InputNames.Axes) _axes[name] = 0f;
+        bool padUsed = false, keyboardUsed = _polled.MouseDelta.LengthSquared() > MouseNoticeTravel * MouseNoticeTravel;
+        foreach (var b in _table)
         {
             if (b.IsAxis)
             {
                 float v = ReadAxis(b, pad, wheel.Y) * b.Scale;
+                if (b.Device is DeviceInput.PadAxis or DeviceInput.PadTrigger && MathF.Abs(v) > PadNoticeTravel) padUsed = true;
                 if (MathF.Abs(v) > MathF.Abs(_axes[b.Name])) _axes[b.Name] = v;
             }
-            else if (ReadButton(b, pad) is var read && read > _held[b.Name])
+            else if (ReadButton(b, pad) is var read && read != ButtonRead.Up)
             {
-                _held[b.Name] = read;
+                if (b.Device == DeviceInput.PadButton) padUsed = true;
+                else keyboardUsed = true;
+                if (read > _held[b.Name]) _held[b.Name] = read;
             }
         }
+        if (padUsed) bindings.NoteDeviceUsed(BindingDevice.Gamepad);
+        else if (keyboardUsed) bindings.NoteDeviceUsed(BindingDevice.KeyboardMouse);
         if (_mouseSettleFrames > 0) _mouseSettleFrames--;
         foreach (var (name, read) in _held)
         {

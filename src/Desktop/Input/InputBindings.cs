@@ -1,11 +1,13 @@
 using Ironline.Engine.Input;
+using Ironline.Game;
 using Raylib_cs;
 
 namespace Ironline.Desktop;
 
 /// <summary>
-/// The one table from keyboard, mouse and gamepad to the rig's button and axis names (the README shows
-/// it to players). Several rows may feed one name; a button is held while any of its rows is.
+/// The table from keyboard, mouse and gamepad to the rig's button and axis names: the player's bindings
+/// (whose defaults the README shows) and a few fixed rows. Several rows may feed one name; a button is held
+/// while any of its rows is.
 /// </summary>
 internal static class InputBindings
 {
@@ -14,23 +16,12 @@ internal static class InputBindings
     private static InputBinding Pad(GamepadButton b, string name) => new(DeviceInput.PadButton, (int)b, name);
     private static InputBinding Axis(DeviceInput d, int code, string name, float scale = 1f) => new(d, code, name, true, scale);
 
-    public static readonly IReadOnlyList<InputBinding> Table = new[]
+    /// <summary>The rows no player rebinds: the arrows, Right Shift and E beside the bindable keys, and every axis.</summary>
+    public static readonly IReadOnlyList<InputBinding> Fixed = new[]
     {
-        // Movement: WASD and the arrows; the gamepad's d-pad.
-        Key(KeyboardKey.W, InputNames.Forward), Key(KeyboardKey.Up, InputNames.Forward), Pad(GamepadButton.LeftFaceUp, InputNames.Forward),
-        Key(KeyboardKey.S, InputNames.Back), Key(KeyboardKey.Down, InputNames.Back), Pad(GamepadButton.LeftFaceDown, InputNames.Back),
-        Key(KeyboardKey.A, InputNames.Left), Key(KeyboardKey.Left, InputNames.Left), Pad(GamepadButton.LeftFaceLeft, InputNames.Left),
-        Key(KeyboardKey.D, InputNames.Right), Key(KeyboardKey.Right, InputNames.Right), Pad(GamepadButton.LeftFaceRight, InputNames.Right),
-
-        // Actions.
-        Mouse(MouseButton.Left, InputNames.Fire),
-        Key(KeyboardKey.R, InputNames.Reload), Pad(GamepadButton.RightFaceLeft, InputNames.Reload),
-        Key(KeyboardKey.Space, InputNames.Jump), Pad(GamepadButton.RightFaceDown, InputNames.Jump),
-        Key(KeyboardKey.C, InputNames.Crouch), Pad(GamepadButton.RightFaceRight, InputNames.Crouch),
-        Key(KeyboardKey.LeftShift, InputNames.Sprint), Key(KeyboardKey.RightShift, InputNames.Sprint), Pad(GamepadButton.LeftThumb, InputNames.Sprint),
-        Key(KeyboardKey.G, InputNames.ThrowGrenade), Pad(GamepadButton.RightTrigger1, InputNames.ThrowGrenade),
-        Key(KeyboardKey.Q, InputNames.SelectNextWeapon), Key(KeyboardKey.E, InputNames.SelectNextWeapon), Pad(GamepadButton.RightFaceUp, InputNames.SelectNextWeapon),
-        Key(KeyboardKey.F, InputNames.FireMode), Pad(GamepadButton.LeftTrigger1, InputNames.FireMode),
+        Key(KeyboardKey.Up, InputNames.Forward), Key(KeyboardKey.Down, InputNames.Back),
+        Key(KeyboardKey.Left, InputNames.Left), Key(KeyboardKey.Right, InputNames.Right),
+        Key(KeyboardKey.RightShift, InputNames.Sprint), Key(KeyboardKey.E, InputNames.SelectNextWeapon),
 
         // Axes: sticks for move and look (y up), the right trigger, mouse look and the wheel.
         Axis(DeviceInput.PadAxis, (int)GamepadAxis.LeftX, InputNames.MoveX),
@@ -43,8 +34,30 @@ internal static class InputBindings
         Axis(DeviceInput.Wheel, 0, InputNames.ScrollWheel, 0.1f),
     };
 
-    /// <summary>The gamepad's Start button is the back key too.</summary>
-    public const GamepadButton PadBack = GamepadButton.MiddleRight;
+    /// <summary>The whole mapping table: the player's bindings (the default layout until changed) and the fixed rows.</summary>
+    public static List<InputBinding> Build(ControlBindings bindings)
+    {
+        var table = new List<InputBinding>(Fixed);
+        foreach (var action in ControlBindings.Actions)
+        {
+            if (ToBinding(BindingDevice.KeyboardMouse, bindings.Control(action.Name, BindingDevice.KeyboardMouse), action.Name) is { } key) table.Add(key);
+            if (ToBinding(BindingDevice.Gamepad, bindings.Control(action.Name, BindingDevice.Gamepad), action.Name) is { } pad) table.Add(pad);
+        }
+        return table;
+    }
+
+    /// <summary>A control's name as the device's own code; null for an unbound action.</summary>
+    private static InputBinding? ToBinding(BindingDevice device, string control, string name)
+    {
+        if (device == BindingDevice.Gamepad)
+            return Enum.TryParse<GamepadButton>(control, out var b) ? Pad(b, name) : null;
+        if (control.StartsWith(ControlNames.MousePrefix, StringComparison.Ordinal))
+            return Enum.TryParse<MouseButton>(control[ControlNames.MousePrefix.Length..], out var m) ? Mouse(m, name) : null;
+        return Enum.TryParse<KeyboardKey>(control, out var k) ? Key(k, name) : null;
+    }
+
+    /// <summary>The gamepad's Select (Back) button is the back key; Start pauses.</summary>
+    public const GamepadButton PadBack = GamepadButton.MiddleLeft;
 
     /// <summary>Rig keys and the raylib keys they are read from.</summary>
     public static readonly IReadOnlyDictionary<KeyCode, KeyboardKey> Keys = BuildKeys();

@@ -19,6 +19,8 @@ public static class InputNames
     public const string Sprint = "Sprint";
     public const string ThrowGrenade = "Throw Grenade";
     public const string SelectNextWeapon = "Select Next Weapon";
+    public const string Aim = "Aim";
+    public const string Pause = "Pause";
 
     public const string MoveX = "Joystick Move X";
     public const string MoveY = "Joystick Move Y";
@@ -30,7 +32,7 @@ public static class InputNames
     public const string ScrollWheel = "Mouse Scroll Wheel";
 
     public static IReadOnlyList<string> Buttons { get; } =
-        [Forward, Back, Left, Right, Fire, Reload, FireMode, Jump, Crouch, Sprint, ThrowGrenade, SelectNextWeapon];
+        [Forward, Back, Left, Right, Fire, Reload, FireMode, Jump, Crouch, Sprint, ThrowGrenade, SelectNextWeapon, Aim, Pause];
 
     public static IReadOnlyList<string> Axes { get; } =
         [MoveX, MoveY, LookX, LookY, FireTrigger, MouseX, MouseY, ScrollWheel];

@@ -40,6 +40,9 @@ public sealed class InputControl : Behaviour
     public bool leftHold, rightHold, forwardHold, backHold;
     public float moveXButton, moveYButton;
     public float deadzone = 0.2f;
+
+    /// <summary>Right-stick look speed and how much a full deflection outruns a small one (0 linear, 1 squared).</summary>
+    public float padLookSensitivity = 1f, padLookAcceleration = 1f;
     public Vector2 moveInput;
     public Vector2 lookInput;
     public float moveX, moveY;
@@ -60,6 +63,9 @@ public sealed class InputControl : Behaviour
     {
         // Engine equality, not `??=`: a destroyed player reads as missing.
         if (FPSPlayerComponent == null) FPSPlayerComponent = GetComponent<FpsPlayer>();
+        deadzone = PlayerProfile.PadDeadZone;
+        padLookSensitivity = PlayerProfile.PadLookSensitivity;
+        padLookAcceleration = PlayerProfile.PadLookAcceleration;
     }
 
     protected override void Update()
@@ -97,9 +103,20 @@ public sealed class InputControl : Behaviour
             sprintHold = InputRig.GetButton(InputNames.Sprint);
             grenadeHold = InputRig.GetButton(InputNames.ThrowGrenade);
             selectNextPress = InputRig.GetButtonDown(InputNames.SelectNextWeapon);
+            PollAim();
         }
 
         if (targetFound) waitTime += Time.deltaTime;
+    }
+
+    /// <summary>
+    /// The aim button (right mouse, left trigger) holds the zoom while it is held. Only its own press and release
+    /// move the zoom, so the on-screen zoom button and the sniper's first-shot zoom keep working beside it.
+    /// </summary>
+    private void PollAim()
+    {
+        if (InputRig.GetButtonDown(InputNames.Aim)) ZoomIn();
+        else if (InputRig.GetButtonUp(InputNames.Aim)) ZoomOut();
     }
 
     private void PollDirectionButtons()
@@ -137,8 +154,12 @@ public sealed class InputControl : Behaviour
         return v / m * ((m - deadzone) / (1f - deadzone));
     }
 
-    /// <summary>Squares a stick deflection (keeping its sign) and scales it to the frame time, so small deflections aim finely.</summary>
-    public float AccelerateInput(float input) => input * 0.125f * (MathF.Abs(input) * 8f) * Time.smoothDeltaTime * 60f;
+    /// <summary>
+    /// Scales a stick deflection to the frame time; with full acceleration it is squared (keeping its sign), so
+    /// small deflections aim finely, and with none it is linear.
+    /// </summary>
+    public float AccelerateInput(float input) =>
+        input * padLookSensitivity * (1f + padLookAcceleration * (MathF.Abs(input) - 1f)) * Time.smoothDeltaTime * 60f;
 
     public void ActivateJoyStick()
     {

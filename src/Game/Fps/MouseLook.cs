@@ -19,6 +19,12 @@ public sealed class MouseLook : Behaviour
     /// <summary>Look sensitivity; the gameplay settings set it (stored "Senstivity").</summary>
     public float sensitivity = 1.7f;
 
+    /// <summary>Pushing forward looks down; read from the profile at start and set again by the settings.</summary>
+    public bool invertY;
+
+    /// <summary>The share of the look speed left while aiming.</summary>
+    public float aimLookScale = 0.5f;
+
     public float minimumY = -80f;
     public float maximumY = 80f;
 
@@ -61,6 +67,7 @@ public sealed class MouseLook : Behaviour
         inputControl ??= playerBody.GetComponent<InputControl>();
         _player = playerBody.GetComponent<FpsPlayer>();
         rotationX = playerBody.eulerAngles.Y;
+        invertY = PlayerProfile.InvertY;
         if (lockCursor) InputRig.cursorLockState = CursorLockMode.Locked;
     }
 
@@ -77,8 +84,11 @@ public sealed class MouseLook : Behaviour
             // With the cursor free the mouse points at the controls; only the look pad turns the view. While the
             // level control drives the player (`moving`), the look values are its own and are applied as they are.
             bool free = (cursorFree || Time.unscaledTime < _mouseIgnoredUntil) && !inputControl.moving;
-            rotationX += (free ? inputControl.lookInput.X : inputControl.lookX) * sensitivity;
-            rotationY += (free ? inputControl.lookInput.Y : inputControl.lookY) * sensitivity;
+            // Aiming slows the look so the narrower view can be held on a target; invert Y turns the pitch round.
+            float scale = sensitivity * (inputControl.zoomHold && !inputControl.moving ? aimLookScale : 1f);
+            float pitchSign = invertY && !inputControl.moving ? -1f : 1f;
+            rotationX += (free ? inputControl.lookInput.X : inputControl.lookX) * scale;
+            rotationY += (free ? inputControl.lookInput.Y : inputControl.lookY) * scale * pitchSign;
         }
         rotationX %= 360f;
         rotationY = Math.Clamp(rotationY, minimumY, maximumY);

@@ -70,7 +70,7 @@ public static class PlayerPrefab
         camObj.transform.SetParent(lean.transform, false);
         camObj.transform.localPosition = CameraOffset;
         var camera = camObj.AddComponent<Camera>();
-        camera.fieldOfView = 65f;
+        camera.fieldOfView = PlayerProfile.FieldOfView;
         camera.nearClipPlane = 0.05f;
         camObj.AddComponent<AudioListener>();
         var look = camObj.AddComponent<MouseLook>();

@@ -21,7 +21,6 @@ public sealed partial class GamePlayManagerController
                 Time.timeScale = 0f;
                 break;
             case "Pause":
-                pausePanel?.SetActive(true);
                 if (ads != null)
                 {
                     try
@@ -34,9 +33,7 @@ public sealed partial class GamePlayManagerController
                     }
                     ads.showAdds();
                 }
-                Setting_Slider_Change("Start");
-                PauseCheck = true;
-                Time.timeScale = 0f;
+                OpenPausePanel();
                 break;
             case "Play":
                 Time.timeScale = 1f;
@@ -270,13 +267,17 @@ public sealed partial class GamePlayManagerController
 
     private static bool IsOpen(SceneObject? panel) => panel != null && panel.activeSelf;
 
+    /// <summary>Any panel that stands over play and wants the pointer (the exit dialog included).</summary>
+    private bool AnyPanelOpen() =>
+        IsOpen(ObjectivePanel) || IsOpen(settingPanel) || IsOpen(pausePanel) || IsOpen(controlsPanel)
+        || IsOpen(GameExitPanel) || IsOpen(GameWinPanel) || IsOpen(GameFailPanel) || IsOpen(resurgencePanel)
+        || IsOpen(RateUsPanel) || IsOpen(AdNotAvialbe) || IsOpen(level_Manager?.levelUnavailablePanel);
+
     /// <summary>A panel that wants clicks gets the cursor; when the last one closes, mouse look takes it back.</summary>
     private void KeepCursorForPanels()
     {
         if (smoothMouseLook is null) return;
-        bool wanted = IsOpen(ObjectivePanel) || IsOpen(settingPanel) || IsOpen(pausePanel) || IsOpen(controlsPanel)
-            || IsOpen(GameExitPanel) || IsOpen(GameWinPanel) || IsOpen(GameFailPanel) || IsOpen(resurgencePanel)
-            || IsOpen(RateUsPanel) || IsOpen(AdNotAvialbe) || IsOpen(level_Manager?.levelUnavailablePanel);
+        bool wanted = AnyPanelOpen();
         if (wanted && !smoothMouseLook.cursorFree)
         {
             smoothMouseLook.SetCursorFree(true);

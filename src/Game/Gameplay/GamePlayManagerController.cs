@@ -132,6 +132,7 @@ public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsC
     protected override void Update()
     {
         if (InputRig.GetKeyDown(KeyCode.Escape)) BackOneStep();
+        else if (InputRig.GetButtonDown(InputNames.Pause)) TogglePause();
         ResurgenceCountdown();
         AccrueVip();
         KeepCursorForPanels();

@@ -1,4 +1,5 @@
 using Ironline.Desktop;
+using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Game.Tests.Platform.Touch;
 
@@ -9,8 +10,10 @@ public class InputNamesTests
     [Fact]
     public void Every_polled_name_has_a_desktop_binding_and_nothing_feeds_a_name_outside_the_table()
     {
-        var desktopButtons = InputBindings.Table.Where(b => !b.IsAxis).Select(b => b.Name).ToHashSet();
-        var desktopAxes = InputBindings.Table.Where(b => b.IsAxis).Select(b => b.Name).ToHashSet();
+        using var host = new HeadlessHost(new[] { new SceneDefinition("Empty", () => { }) });
+        var table = InputBindings.Build(ControlBindings.Of(host.Runtime));
+        var desktopButtons = table.Where(b => !b.IsAxis).Select(b => b.Name).ToHashSet();
+        var desktopAxes = table.Where(b => b.IsAxis).Select(b => b.Name).ToHashSet();
         Assert.Empty(InputNames.Buttons.Except(desktopButtons));
         Assert.Empty(InputNames.Axes.Except(desktopAxes));
         Assert.Empty(desktopButtons.Except(InputNames.Buttons));

@@ -1,0 +1,8 @@
+namespace Ironline.Game;
+
+/// <summary>The two families of controls a player binds and sees prompts for.</summary>
+public enum BindingDevice
+{
+    KeyboardMouse,
+    Gamepad,
+}
