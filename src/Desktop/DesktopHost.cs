@@ -39,6 +39,7 @@ internal sealed class DesktopHost
     private readonly PolledInput _polled = new();
 
     private IAudioDevice? _audio;
+    private WindowSettings? _window;
     private bool _everFocused;
     private bool _coveredByWindow;
     private int _drawnLoadCount = -1;
@@ -102,6 +103,8 @@ internal sealed class DesktopHost
         _inputFeeder = CreateInputFeeder();
         AddDrawPasses(catalogueProblem);
         runtime.SetBuildList(SceneList());
+        _window = new WindowSettings(_options, _pacer);
+        _window.Restore(runtime);
 
         var reporter = new SceneObject("Desktop Session").AddComponent<SessionReporter>();
         EngineObject.DontDestroyOnLoad(reporter.sceneObject);
@@ -129,6 +132,7 @@ internal sealed class DesktopHost
         var behind = new UiDrawPass(UiLayer.CameraSpace);
         _drawPasses.Add(behind);
         _drawPasses.Add(new WorldDrawPass());
+        _drawPasses.Add(new BrightnessPass());
         var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists, behind.Textures);
         _drawPasses.Add(ui);
         _drawPasses.Add(new AdDrawPass(ui.Fonts, _polled));
@@ -238,6 +242,7 @@ internal sealed class DesktopHost
                 continue;
             }
 
+            _window?.Apply(runtime);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _inputFeeder?.Feed(runtime, width, height);
             runtime.Frame(delta);
@@ -350,7 +355,11 @@ internal sealed class DesktopHost
     private void Shutdown(Runtime? runtime)
     {
         var watch = Stopwatch.StartNew();
-        if (runtime is not null) ConsoleLine.Out(_meter.Report());
+        if (runtime is not null)
+        {
+            ConsoleLine.Out(_meter.Report());
+            WindowSettings.Remember(runtime);
+        }
         runtime?.Dispose(); // OnApplicationQuit for every live component, then the profile store closes
         var audioClosing = StopAudioDevice();
         // GPU resources go while their window still exists.

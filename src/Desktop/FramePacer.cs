@@ -32,7 +32,7 @@ internal sealed class FramePacer
     {
     }
 
-    public int Cap { get; }
+    public int Cap { get; set; }
 
     /// <summary>
     /// The rate the loop runs at: the scene's request when it is positive and not above the cap, else the cap.

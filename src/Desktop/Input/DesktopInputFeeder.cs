@@ -98,6 +98,7 @@ internal sealed class DesktopInputFeeder : IInputFeeder
                 if (read > _held[b.Name]) _held[b.Name] = read;
             }
         }
+        if (bindings.Capturing is { } capturing) OfferCapture(bindings, capturing, pad);
         if (padUsed) bindings.NoteDeviceUsed(BindingDevice.Gamepad);
         else if (keyboardUsed) bindings.NoteDeviceUsed(BindingDevice.KeyboardMouse);
         if (_mouseSettleFrames > 0) _mouseSettleFrames--;
@@ -117,6 +118,21 @@ internal sealed class DesktopInputFeeder : IInputFeeder
 
         ApplyCursorLock(input);
     }
+
+    /// <summary>While the controls window waits for a new binding, the control pressed this frame goes to it by name.</summary>
+    private void OfferCapture(ControlBindings bindings, BindingDevice device, bool pad)
+    {
+        if (device == BindingDevice.Gamepad)
+        {
+            if (pad && (GamepadButton)Raylib.GetGamepadButtonPressed() is var button && button != GamepadButton.Unknown) bindings.OfferCaptured(button.ToString());
+            return;
+        }
+        foreach (var key in _polled.KeysPressed) bindings.OfferCaptured(key.ToString());
+        foreach (var mouse in CapturableMouseButtons)
+            if (_polled.MousePressed(mouse) || Raylib.IsMouseButtonPressed(mouse)) bindings.OfferCaptured(ControlNames.MousePrefix + mouse);
+    }
+
+    private static readonly MouseButton[] CapturableMouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle, MouseButton.Side, MouseButton.Extra };
 
     private ButtonRead ReadButton(InputBinding b, bool pad) => b.Device switch
     {

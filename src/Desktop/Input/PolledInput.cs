@@ -110,6 +110,9 @@ internal sealed class PolledInput : IDisposable
 
     public bool KeyPressed(KeyboardKey key) => _keys.Contains(key);
 
+    /// <summary>Every key that went down since the last frame.</summary>
+    public IReadOnlyCollection<KeyboardKey> KeysPressed => _keys;
+
     /// <summary>How a button reads this frame: held now, pressed and already let go (a tap), or neither.</summary>
     public ButtonRead Read(MouseButton button) =>
         Raylib.IsMouseButtonDown(button) ? ButtonRead.Held : MousePressed(button) ? ButtonRead.Tapped : ButtonRead.Up;

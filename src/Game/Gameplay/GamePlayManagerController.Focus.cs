@@ -2,7 +2,7 @@ using Ironline.Engine;
 
 namespace Ironline.Game;
 
-/// <summary>The pause key and the window losing focus: both stop play behind the pause panel.</summary>
+/// <summary>The pause key and the window losing focus stop play behind the pause panel; desktop options apply live.</summary>
 public sealed partial class GamePlayManagerController
 {
     /// <summary>The pause binding (P, the pad's Start): opens the pause panel over play, or closes it again.</summary>
@@ -32,5 +32,26 @@ public sealed partial class GamePlayManagerController
         Setting_Slider_Change("Start");
         PauseCheck = true;
         Time.timeScale = 0f;
+    }
+
+    /// <summary>The look and gamepad options take hold in the running fight as soon as the window changes them.</summary>
+    public void ApplyDesktopOptions()
+    {
+        if (smoothMouseLook is not null)
+        {
+            smoothMouseLook.invertY = PlayerProfile.InvertY;
+            smoothMouseLook.sensitivity = PlayerProfile.Senstivity;
+        }
+        if (fPSPlayer?.weapons is { } weapons)
+        {
+            weapons.defaultFieldOfView = PlayerProfile.FieldOfView;
+            if (weapons.playerCamera != null) weapons.playerCamera.fieldOfView = PlayerProfile.FieldOfView;
+        }
+        if (inputControl is not null)
+        {
+            inputControl.deadzone = PlayerProfile.PadDeadZone;
+            inputControl.padLookSensitivity = PlayerProfile.PadLookSensitivity;
+            inputControl.padLookAcceleration = PlayerProfile.PadLookAcceleration;
+        }
     }
 }

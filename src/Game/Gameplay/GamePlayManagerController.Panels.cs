@@ -248,6 +248,8 @@ public sealed partial class GamePlayManagerController
     /// </summary>
     public void BackOneStep()
     {
+        // The controls and display window answers Esc itself (cancel a rebind, then close).
+        if (optionsWindow != null && optionsWindow.sceneObject.activeSelf) return;
         if (IsOpen(GameExitPanel)) hideExitPanel();
         else if (IsOpen(AdNotAvialbe)) AdNotAvialbe!.SetActive(false);
         else if (IsOpen(RateUsPanel)) RateUs("NotNow");
@@ -269,7 +271,7 @@ public sealed partial class GamePlayManagerController
 
     /// <summary>Any panel that stands over play and wants the pointer (the exit dialog included).</summary>
     private bool AnyPanelOpen() =>
-        IsOpen(ObjectivePanel) || IsOpen(settingPanel) || IsOpen(pausePanel) || IsOpen(controlsPanel)
+        IsOpen(optionsWindow?.sceneObject) || IsOpen(ObjectivePanel) || IsOpen(settingPanel) || IsOpen(pausePanel) || IsOpen(controlsPanel)
         || IsOpen(GameExitPanel) || IsOpen(GameWinPanel) || IsOpen(GameFailPanel) || IsOpen(resurgencePanel)
         || IsOpen(RateUsPanel) || IsOpen(AdNotAvialbe) || IsOpen(level_Manager?.levelUnavailablePanel);
 

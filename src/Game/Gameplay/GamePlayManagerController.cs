@@ -38,6 +38,7 @@ public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsC
     public Image? giftObjectImage;
     public Text? giftItemNameText, giftItemCounterText;
     public SceneObject? settingPanel, pausePanel, controlsPanel;
+    public OptionsWindow? optionsWindow;
     public Slider? musicSlider, soundSlider, senstivitySlider, slidingSlider;
     public Slider? PauseMusicSlider, PauseSoundSlider;
     public SceneObject? ObjectivePanel;

@@ -115,7 +115,8 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
 
     protected override void Update()
     {
-        if (InputRig.GetKeyDown(InputRig.BackKey)) activeExitPanel();
+        // The controls and display window answers Esc itself (cancel a rebind, then close).
+        if (InputRig.GetKeyDown(InputRig.BackKey) && OptionsWindow.Showing is null) activeExitPanel();
         VipAccrualTick();
     }
 

@@ -11,7 +11,7 @@ public static partial class PlayerProfile
     public const float FieldOfViewMin = 60f, FieldOfViewMax = 100f, FieldOfViewDefault = 75f;
     public const float UiScaleMin = 0.5f, UiScaleMax = 2f;
     public const float BrightnessMin = 0.5f, BrightnessMax = 1.5f;
-    public const int FrameCapMax = 360;
+    public const int FrameCapMax = 360, FrameCapDefault = 60;
     public const float PadDeadZoneMax = 0.9f;
 
     /// <summary>Vertical field of view in degrees, 60 to 100.</summary>
@@ -49,14 +49,14 @@ public static partial class PlayerProfile
 
     public static bool VSync
     {
-        get => Prefs.GetInt(DataBaseStrings.VSync, 0) == 1;
+        get => Prefs.GetInt(DataBaseStrings.VSync, 1) == 1;
         set => Prefs.SetInt(DataBaseStrings.VSync, value ? 1 : 0);
     }
 
-    /// <summary>Frames per second at most; 0 leaves the pace to the game.</summary>
+    /// <summary>Frames per second at most; 0 means no cap (vsync alone paces the game).</summary>
     public static int FrameCap
     {
-        get => ClampedInt(DataBaseStrings.FrameCap, 0, 0, FrameCapMax);
+        get => ClampedInt(DataBaseStrings.FrameCap, FrameCapDefault, 0, FrameCapMax);
         set => Prefs.SetInt(DataBaseStrings.FrameCap, Math.Clamp(value, 0, FrameCapMax));
     }
 
@@ -122,8 +122,8 @@ public static partial class PlayerProfile
         DisplayMode = WindowMode.Windowed;
         ResolutionWidth = 0;
         ResolutionHeight = 0;
-        VSync = false;
-        FrameCap = 0;
+        VSync = true;
+        FrameCap = FrameCapDefault;
         UiScale = 1f;
         Brightness = 1f;
         FocusSound = FocusLossSound.Mute;

@@ -124,6 +124,9 @@ public static class GamePlayPanels
         gpm.soundSlider = SliderRow("Sounds", body, 90f, v => gpm.Setting_Slider_Change("Sounds"));
         gpm.senstivitySlider = SliderRow("Sensitivity", body, -10f, v => gpm.Setting_Slider_Change("Senstivity"));
         gpm.slidingSlider = SliderRow("Sliding Speed", body, -110f, v => gpm.Setting_Slider_Change("SlidingSpeed"));
+        gpm.optionsWindow = OptionsWindow.Build(root);
+        gpm.optionsWindow.optionsChanged = gpm.ApplyDesktopOptions;
+        UiFactory.Button("Setting Options", body, new Vector2(0f, -180f), new Vector2(560f, 60f), "CONTROLS & DISPLAY", Blue, gpm.optionsWindow.Open);
         UiFactory.Button("Setting Controls", body, new Vector2(-310f, -270f), new Vector2(280f, 90f), "CONTROLS", Blue, () => gpm.controlsPAnel("Open"));
         UiFactory.Button("Setting Home", body, new Vector2(0f, -270f), new Vector2(280f, 90f), "HOME", Grey, () => gpm.Setting_Press("Home"));
         UiFactory.Button("Setting Play", body, new Vector2(310f, -270f), new Vector2(280f, 90f), "RESUME", Green, () => gpm.Setting_Press("Play"));

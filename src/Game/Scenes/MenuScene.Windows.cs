@@ -67,7 +67,9 @@ public static partial class MenuScene
         hub.slidingSpeedSlider.onValueChanged.AddListener(_ => hub.SlidingSpeedSettingSliders_OnChange());
         hub.senstivitySlider.onValueChanged.AddListener(_ => hub.SenstivitySettingSliders_OnChange());
         CloseButton("Setting Close", panel, () => hub.CloseWindow(window));
-        ArtButton("Setting Done", panel, new Vector2(0, -280), new Vector2(300, 90), "DONE", ArtLibrary.ButtonGreen, () => hub.CloseWindow(window));
+        var options = OptionsWindow.Build(windows);
+        ArtButton("Setting Options", panel, new Vector2(-190, -280), new Vector2(420, 90), "CONTROLS & DISPLAY", ArtLibrary.ButtonBlue, options.Open);
+        ArtButton("Setting Done", panel, new Vector2(190, -280), new Vector2(300, 90), "DONE", ArtLibrary.ButtonGreen, () => hub.CloseWindow(window));
     }
 
     /// <summary>The window of a currency the player is short of, with a way to the shop panel that gives it.</summary>

@@ -44,6 +44,37 @@ public sealed class ControlBindings : RuntimeSystem
 
     public static ControlBindings Current => Of(Runtime.Current);
 
+    /// <summary>The device the controls window waits on for a new binding, or null when it waits on nothing.</summary>
+    public BindingDevice? Capturing { get; private set; }
+
+    private string? _captured;
+
+    public void BeginCapture(BindingDevice device)
+    {
+        Capturing = device;
+        _captured = null;
+    }
+
+    public void EndCapture()
+    {
+        Capturing = null;
+        _captured = null;
+    }
+
+    /// <summary>The host's report of a control pressed while capturing; ones that cannot be bound are ignored.</summary>
+    public void OfferCaptured(string control)
+    {
+        if (Capturing is { } device && ControlNames.IsValid(device, control)) _captured = control;
+    }
+
+    /// <summary>The control pressed since capture began, taken once; capture ends with it.</summary>
+    public string? TakeCaptured()
+    {
+        var control = _captured;
+        if (control is not null) EndCapture();
+        return control;
+    }
+
     public void NoteDeviceUsed(BindingDevice device)
     {
         if (device == LastDevice) return;

@@ -1,0 +1,86 @@
+using Ironline.Engine;
+using Ironline.Engine.Input;
+using Ironline.Engine.UI;
+using Ironline.Game.Tests.Gameplay;
+
+namespace Ironline.Game.Tests.Settings;
+
+public class OptionsWindowTests
+{
+    private static Mission InSettings()
+    {
+        var mission = new Mission(levels: new[] { TestLevels.Json([2]) });
+        mission.Host.RunSeconds(GamePlayManagerController.SettleSeconds + 0.1f);
+        mission.Host.Click("Objective Start");
+        mission.Key(KeyCode.Tab);
+        mission.Host.Click("Settings Button");
+        mission.Host.Click("Setting Options");
+        return mission;
+    }
+
+    /// <summary>What the desktop host does when the player presses a control while the window waits for one.</summary>
+    private static void Press(Mission mission, string control)
+    {
+        ControlBindings.Of(mission.Host.Runtime).OfferCaptured(control);
+        mission.Host.Frame();
+    }
+
+    private static string Shown(string name) => Mission.Find<Text>(name + " Caption").text;
+
+    [Fact]
+    public void Rebinding_fire_to_a_key_fires_with_it_and_a_taken_key_asks_before_swapping()
+    {
+        using var mission = InSettings();
+        var bindings = ControlBindings.Of(mission.Host.Runtime);
+
+        mission.Host.Click("Binding " + InputNames.Fire);
+        Press(mission, "K");
+        Assert.Equal("K", bindings.Control(InputNames.Fire, BindingDevice.KeyboardMouse));
+        Assert.Contains("K", Shown("Binding " + InputNames.Fire));
+
+        mission.Host.Click("Binding " + InputNames.Jump);
+        Press(mission, "K");
+        Assert.True(Mission.Find<Button>("Options Swap").sceneObject.activeInHierarchy);
+        Assert.Equal("Space", bindings.Control(InputNames.Jump, BindingDevice.KeyboardMouse));
+        mission.Host.Click("Options Swap");
+        Assert.Equal("K", bindings.Control(InputNames.Jump, BindingDevice.KeyboardMouse));
+        Assert.Equal("Space", bindings.Control(InputNames.Fire, BindingDevice.KeyboardMouse));
+
+        mission.Host.Click("Options Gamepad");
+        Assert.Contains("RT", Shown("Binding " + InputNames.Fire));
+        mission.Host.Click("Options Reset Controls");
+        Assert.Equal("Mouse Left", bindings.Control(InputNames.Fire, BindingDevice.KeyboardMouse));
+    }
+
+    [Fact]
+    public void Esc_cancels_a_rebind_then_closes_the_window_and_leaves_the_settings_open()
+    {
+        using var mission = InSettings();
+        mission.Host.Click("Binding " + InputNames.Fire);
+        mission.Key(KeyCode.Escape);
+        Press(mission, "K");
+        Assert.Equal("Mouse Left", ControlBindings.Of(mission.Host.Runtime).Control(InputNames.Fire, BindingDevice.KeyboardMouse));
+        mission.Key(KeyCode.Escape);
+        Assert.False(mission.IsOpen(mission.Manager.optionsWindow!.sceneObject));
+        Assert.True(mission.IsOpen(mission.Manager.settingPanel));
+    }
+
+    [Fact]
+    public void The_field_of_view_and_invert_steps_reach_the_running_camera_and_the_profile()
+    {
+        using var mission = InSettings();
+        mission.Host.Click("Options Display");
+        mission.Host.Click("Option FieldOfView More");
+        mission.Host.Click("Option FieldOfView More");
+        mission.Host.Click("Option InvertY More");
+        Assert.Equal(85f, PlayerProfile.FieldOfView);
+        Assert.Equal(85f, mission.Player.weapons!.playerCamera!.fieldOfView);
+        Assert.True(mission.Manager.smoothMouseLook!.invertY);
+        Assert.Equal("85°", Mission.Find<Text>("Option FieldOfView Value").text);
+
+        mission.Host.Click("Option FieldOfView Less");
+        mission.Host.Click("Options Reset Display");
+        Assert.Equal(75f, mission.Player.weapons.playerCamera.fieldOfView);
+        Assert.False(mission.Manager.smoothMouseLook.invertY);
+    }
+}
