@@ -73,13 +73,28 @@ public sealed class ObjectPool : Behaviour
         var obj = new SceneObject("Helicopter Grenade");
         var col = obj.AddComponent<SphereCollider>();
         col.radius = 0.15f;
+        // A trigger, so it goes off as it reaches the ground instead of bouncing.
+        col.isTrigger = true;
         obj.AddComponent<Rigidbody>();
         var ex = obj.AddComponent<ExplosiveObject>();
         ex.radius = 5f;
         ex.explosionDamage = 80f;
         ex.explosionSound = "explosion/grenade";
+        // One that lands on a roof, clear of the ground, still goes off.
+        ex.fuseTime = 8f;
+        obj.AddComponent<HaliGrenade>();
+        var trail = obj.AddComponent<Ironline.Engine.Rendering.ParticleSystem>();
+        trail.looping = true;
+        trail.burstCount = 0;
+        trail.emissionRate = 25f;
+        trail.startLifetime = 0.8f;
+        trail.startSpeed = 0.3f;
+        trail.startSize = 0.2f;
+        trail.endSizeMultiplier = 3f;
+        trail.startColor = new Color(0.5f, 0.5f, 0.48f, 0.7f);
+        trail.endColor = new Color(0.6f, 0.6f, 0.6f, 0f);
         var r = Ironline.Engine.Rendering.MeshRenderer.CreatePrimitive("Shell", Ironline.Engine.Rendering.PrimitiveShape.Capsule,
-            new Color(0.2f, 0.24f, 0.16f), Vector3.Zero, new Vector3(0.25f, 0.2f, 0.25f), obj.transform);
+            new Color(0.2f, 0.24f, 0.16f), Vector3.Zero, new Vector3(0.35f, 0.5f, 0.35f), obj.transform);
         _ = r;
         return obj;
     });

@@ -6,7 +6,7 @@ using Ironline.Engine.Rendering;
 namespace Ironline.Game;
 
 /// <summary>
-/// The effects of shots and blasts in the world: an explosion (fire, smoke and a "blastSound" object that
+/// The effects of shots and blasts in the world: an explosion (fire, smoke, flying debris and a "blastSound" object that
 /// goes once its clip has played) and the spark or dust puff and hit sound where a bullet strikes.
 /// </summary>
 public sealed class WeaponEffects : Behaviour
@@ -50,6 +50,18 @@ public sealed class WeaponEffects : Behaviour
         smoke.gravityModifier = -0.1f;
         smoke.startColor = new Color(0.25f, 0.24f, 0.22f, 0.8f);
         smoke.endColor = new Color(0.5f, 0.5f, 0.5f, 0f);
+
+        var debrisObj = new SceneObject("Debris");
+        debrisObj.transform.SetParent(fx.transform, false);
+        var debris = debrisObj.AddComponent<ParticleSystem>();
+        debris.burstCount = 18;
+        debris.startLifetime = 1.4f;
+        debris.startSpeed = 9f;
+        debris.startSize = 0.14f;
+        debris.coneAngle = 60f;
+        debris.gravityModifier = 1.5f;
+        debris.startColor = new Color(0.2f, 0.18f, 0.15f);
+        debris.endColor = new Color(0.15f, 0.13f, 0.1f, 0.6f);
         Destroy(fx, lifetime);
 
         var blast = new SceneObject("blastSound");

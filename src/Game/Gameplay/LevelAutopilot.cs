@@ -8,7 +8,7 @@ namespace Ironline.Game;
 /// <summary>
 /// Plays a level to its end the way a competent player would, through the same inputs a player has: it
 /// closes the objective panel, walks the wave's path toward the marker, turns to the nearest enemy it can
-/// see within a handgun's reach, fires in short bursts when on target, reloads an empty magazine, throws a
+/// see within a handgun's reach (a helicopter overhead first), fires in short bursts when on target, reloads an empty magazine, throws a
 /// grenade when several enemies are close, walks toward enemies it cannot see, and takes the next-level button
 /// on the win panel (after a "not now" to the rate prompt).
 /// It presses the panels' own buttons and writes the rig's move, look, fire, reload and grenade inputs.
@@ -22,6 +22,9 @@ public sealed class LevelAutopilot : Behaviour
 
     /// <summary>Fires only at enemies this near: a handgun's useful reach. Farther ones are closed in on first.</summary>
     public float engageRange = 18f;
+
+    /// <summary>Helicopters this near are shot at; they hover lower than this over the player.</summary>
+    public float helicopterRange = 30f;
 
     /// <summary>Enemies this near count toward being cornered.</summary>
     public float corneredRange = 12f;
@@ -57,10 +60,16 @@ public sealed class LevelAutopilot : Behaviour
         var level = _gpm!.levelControl;
         if (level is null || _player!.restarting || !level.isPlaying) return;
 
+        // A helicopter overhead is the first danger: its bombs do more than any soldier.
+        if (NearestVisibleHelicopter() is { } helicopter)
+        {
+            Fight(helicopter.transform.position, c => ReferenceEquals(c.GetComponentInParent<HaliDestroyed>(), helicopter), level);
+            return;
+        }
         var target = NearestVisibleEnemy(level);
         if (target is not null)
         {
-            Fight(target, level);
+            Fight(target.transform.position + ChestHeight, c => ReferenceEquals(c.GetComponentInParent<CharacterDamage>(), target), level);
             return;
         }
         if (level.check) FollowPath(level);
@@ -112,10 +121,10 @@ public sealed class LevelAutopilot : Behaviour
 
     private static bool Open(SceneObject? panel) => panel != null && panel.activeInHierarchy;
 
-    private void Fight(CharacterDamage target, LevelControl level)
+    private void Fight(Vector3 aimPoint, Func<Collider, bool> isTarget, LevelControl level)
     {
         var weapon = _player!.weapons?.CurrentWeapon;
-        Aim(target.transform.position + ChestHeight);
+        Aim(aimPoint);
         if (weapon is not null && !weapon.meleeActive && weapon.bulletsLeft == 0 && !weapon.reloading && weapon.ammo > 0)
         {
             InputRig.SetButton(InputNames.Reload, true, this);
@@ -129,19 +138,39 @@ public sealed class LevelAutopilot : Behaviour
             return;
         }
         // A round goes only where the sights are on the enemy; a single-shot weapon gets a fresh pull every other frame.
-        if (weapon is not null && !weapon.reloading && OnTarget(target) && (weapon.automatic || Time.frameCount % 2 == 0))
+        if (weapon is not null && !weapon.reloading && OnTarget(isTarget) && (weapon.automatic || Time.frameCount % 2 == 0))
         {
             InputRig.SetButton(InputNames.Fire, true, this);
             shotsFired++;
         }
     }
 
-    /// <summary>The line through the sights meets the enemy first.</summary>
-    private bool OnTarget(CharacterDamage target)
+    /// <summary>The line through the sights meets the target first.</summary>
+    private bool OnTarget(Func<Collider, bool> isTarget)
     {
         var eye = _look!.transform;
         return Physics.Raycast(eye.position, eye.forward, out var hit, 200f, FpsLayers.PlayerBulletMask, QueryTriggerInteraction.Ignore)
-            && hit.collider?.GetComponentInParent<CharacterDamage>() is { } struck && ReferenceEquals(struck, target);
+            && hit.collider is { } struck && isTarget(struck);
+    }
+
+    /// <summary>The nearest flying helicopter in <see cref="helicopterRange"/> with a clear line to it.</summary>
+    private HaliDestroyed? NearestVisibleHelicopter()
+    {
+        var eye = _look!.transform.position;
+        HaliDestroyed? best = null;
+        float bestDistance = helicopterRange;
+        foreach (var helicopter in FindObjectsOfType<HaliDestroyed>())
+        {
+            if (helicopter.destroyed || !helicopter.sceneObject.activeInHierarchy) continue;
+            var at = helicopter.transform.position;
+            float d = Vector3.Distance(eye, at);
+            if (d > bestDistance) continue;
+            if (Physics.Linecast(eye, at, out var hit, FpsLayers.PlayerBulletMask, QueryTriggerInteraction.Ignore)
+                && !ReferenceEquals(hit.collider?.GetComponentInParent<HaliDestroyed>(), helicopter)) continue;
+            best = helicopter;
+            bestDistance = d;
+        }
+        return best;
     }
 
     /// <summary>Turns the view toward a point, at most <see cref="maxTurnPerFrame"/> degrees a frame.</summary>

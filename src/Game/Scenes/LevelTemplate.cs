@@ -44,6 +44,7 @@ public static class LevelTemplate
         control.TotalWaves = level.TotalWaves;
         control.enemyWave = level.enemyWave.Select((w, i) => Wave(w, i, root.transform)).ToArray();
         foreach (var friend in level.support) EnemyKindRegistry.Build(friend, root.transform);
+        foreach (var air in level.airThreats) EnemyKindRegistry.BuildAirThreat(air, level.enemyWave[air.wave].destination, root.transform);
 
         var overlay = Canvas.Create($"Level {level.levelIndex + 1} Overlay", RenderMode.ScreenSpaceOverlay, sortingOrder: 25);
         overlay.transform.SetParent(root.transform, false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironline.Engine;
 
 namespace Ironline.Game;
@@ -23,6 +24,50 @@ public static class EnemyKindRegistry
     }.ToDictionary(k => k.Name, StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => Kinds.Keys;
+
+    /// <summary>
+    /// The air and emplacement kinds an <see cref="AirThreatMarker"/> names, each built from its marker and the
+    /// destination of its wave (where the player will stand when it strikes), both in the level's space.
+    /// </summary>
+    private static readonly Dictionary<string, Func<AirThreatMarker, Vector3, SceneObject>> AirKinds = new(StringComparer.Ordinal)
+    {
+        [AirThreatMarker.Helicopter] = (m, destination) => EngineObject.Instantiate(HelicopterPrefab.Template(HelicopterRoute(m.position, destination))),
+        [AirThreatMarker.MissileLauncher] = (m, _) => EngineObject.Instantiate(MissileLauncherPrefab.Template()),
+    };
+
+    /// <summary>Highest a helicopter hovers over the player: low enough to be shot at with a handgun.</summary>
+    public const float HelicopterHoverHeight = 14f;
+
+    /// <summary>
+    /// Builds a level's helicopter or launcher under <paramref name="parent"/> (the level's root), held by its
+    /// wave: out only while the level is on that wave. A helicopter comes in from its marker, hovers over the
+    /// wave's destination, where a bomb drops each time it arrives, swings off to the side and comes back.
+    /// </summary>
+    public static SceneObject BuildAirThreat(AirThreatMarker marker, Vector3 waveDestination, Transform parent)
+    {
+        if (!AirKinds.TryGetValue(marker.kind, out var build)) throw new ArgumentException($"no air threat kind named \"{marker.kind}\"", nameof(marker));
+        var holder = new SceneObject($"Wave {marker.wave + 1} {marker.kind}");
+        holder.transform.SetParent(parent, false);
+        var threat = build(marker, waveDestination);
+        threat.transform.SetParent(holder.transform, false);
+        if (marker.kind == AirThreatMarker.MissileLauncher) threat.transform.localPosition = marker.position;
+        else HelicopterPrefab.DropPoint(holder.transform, HelicopterRoute(marker.position, waveDestination)[1]);
+        threat.SetActive(false);
+        var bound = holder.AddComponent<WaveBoundThreat>();
+        bound.wave = marker.wave;
+        bound.threat = threat;
+        return holder;
+    }
+
+    private static Vector3[] HelicopterRoute(Vector3 from, Vector3 destination)
+    {
+        float height = MathF.Min(MathF.Max(from.Y, 8f), HelicopterHoverHeight);
+        var hover = new Vector3(destination.X, destination.Y + height, destination.Z);
+        var away = from - hover;
+        away.Y = 0f;
+        var side = away.LengthSquared() > 1f ? Vector3.Normalize(new Vector3(-away.Z, 0f, away.X)) : Vector3.UnitX;
+        return new[] { from, hover, hover + side * 22f + Vector3.UnitY * 4f, hover };
+    }
 
     public static bool TryGet(string name, out EnemyKind kind) => Kinds.TryGetValue(name, out kind!);
 

@@ -100,7 +100,7 @@ public static partial class EnvironmentBuilder
             kit.Patch("Ground", tile, color, GroundLift, onMap: true);
 
         // The floor everything stands on and walks on; drawn only beyond the wall, where no tile covers it.
-        var floor = new SceneObject("Floor");
+        var floor = new SceneObject("Floor") { tag = HaliGrenade.EnvironmentTag };
         floor.transform.SetParent(kit.Root, false);
         floor.transform.localPosition = new Vector3(world.center.X, -0.5f, world.center.Y);
         floor.AddComponent<BoxCollider>().size = new Vector3(world.width + 80f, 1f, world.height + 80f);
