@@ -11,6 +11,7 @@ namespace Ironline.Game;
 ///   -300  InputControl               the input record polls the rig into its fields
 ///   -200  LevelControl               the level writes the record (travel: forward, sprint, look)
 ///   -190  GamePlayManagerController  the manager writes the record (pause, movement style)
+///   -150  Vehicle                    a vehicle turns the record's stick into throttle and steering
 ///   -100  Player                     the controller walks, the look turns, the inventory switches
 ///      0  (everything else)          props, HUDs, training dummies
 ///    100  AI                         enemy brains see where the player is this frame
@@ -24,6 +25,7 @@ public static class GameRunOrder
     public const int InputControl = -300;
     public const int LevelControl = -200;
     public const int GamePlayManagerController = -190;
+    public const int Vehicle = -150;
     public const int Player = -100;
     public const int AI = 100;
 }

@@ -7,7 +7,7 @@ namespace Ironline.Game;
 
 /// <summary>
 /// Plays a level to its end the way a competent player would, through the same inputs a player has: it
-/// closes the objective panel, walks the wave's path toward the marker, turns to the nearest enemy it can
+/// closes the objective panel, taps away the driving hints, walks the wave's path toward the marker, turns to the nearest enemy it can
 /// see within a handgun's reach (a helicopter overhead first), fires in short bursts when on target, reloads an empty magazine, throws a
 /// grenade when several enemies are close, walks toward enemies it cannot see, and takes the next-level button
 /// on the win panel (after a "not now" to the rate prompt).
@@ -103,6 +103,8 @@ public sealed class LevelAutopilot : Behaviour
             : Open(_gpm.GameExitPanel) ? "Exit No"
             : null;
         // A screen still black from a fall cannot be read yet.
+        var hint = button is null ? FindObjectOfType<ClickPointerGamePlay>() : null;
+        if (hint is not null) button = hint.name;
         if (button is null || Open(_gpm.loadingPanel1) || _player?.screenFade is { isFading: true })
         {
             _panelSeen = -1f;
@@ -111,7 +113,12 @@ public sealed class LevelAutopilot : Behaviour
         if (_panelSeen < 0f) _panelSeen = Time.unscaledTime;
         if (Time.unscaledTime - _panelSeen < panelDelay) return true;
         _panelSeen = -1f;
-        if (SceneObject.Find(button)?.GetComponent<Button>() is { } b && b.IsInteractable())
+        if (hint is not null)
+        {
+            Log.Info($"Autopilot: tapping \"{button}\"");
+            hint.OnPointerClick(new PointerEventData());
+        }
+        else if (SceneObject.Find(button)?.GetComponent<Button>() is { } b && b.IsInteractable())
         {
             Log.Info($"Autopilot: pressing \"{button}\"");
             b.onClick.Invoke();

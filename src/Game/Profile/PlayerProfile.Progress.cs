@@ -22,6 +22,15 @@ public static partial class PlayerProfile
         set => Prefs.SetInt(DataBaseStrings.SelectedLevel, value);
     }
 
+    public const string DoneTutorialKey = "DoneTutorial";
+
+    /// <summary>The driving hints of a vehicle level have been shown to their end once; they never show again.</summary>
+    public static bool DoneTutorial
+    {
+        get => Prefs.GetInt(DoneTutorialKey, 0) == 1;
+        set => Prefs.SetInt(DoneTutorialKey, value ? 1 : 0);
+    }
+
     /// <summary>Index of the selected game mode.</summary>
     public static int Mode
     {

@@ -50,7 +50,16 @@ public static class LevelTemplate
         overlay.transform.SetParent(root.transform, false);
         control.BossRedAlertObject = BossAlert(SafeArea.Create("Overlay Safe Area", overlay.transform).transform);
         control.Cutscene = CutsceneCard(overlay.transform);
+        if (level.isVehicleLevel) Vehicle(control, root.transform);
         return root;
+    }
+
+    /// <summary>The player's vehicle with its mounted gun, and the driving hints it shows on its first drive.</summary>
+    private static void Vehicle(LevelControl control, Transform root)
+    {
+        var vehicle = EngineObject.Instantiate(VehiclePrefab.Template, root).GetComponent<VehicleController>()!;
+        vehicle.levelControl = control;
+        vehicle.tutorial = DrivingTutorialOverlay.Build(root);
     }
 
     private static LevelControl.EnemyWave Wave(WaveDefinition wave, int index, Transform root)
