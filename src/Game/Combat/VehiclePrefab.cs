@@ -26,8 +26,8 @@ public static class VehiclePrefab
         // The player stands at the origin, in the bed; the cab and bonnet are ahead.
         MeshRenderer.CreatePrimitive("Chassis", PrimitiveShape.Box, Black, new Vector3(0f, 0.55f, 1.2f), new Vector3(1.9f, 0.3f, 4.6f), root.transform);
         MeshRenderer.CreatePrimitive("Bonnet", PrimitiveShape.Box, Paint, new Vector3(0f, 0.95f, 2.9f), new Vector3(1.8f, 0.55f, 1.4f), root.transform);
-        MeshRenderer.CreatePrimitive("Cab", PrimitiveShape.Box, Paint, new Vector3(0f, 1.35f, 1.6f), new Vector3(1.8f, 1.1f, 1.2f), root.transform);
-        MeshRenderer.CreatePrimitive("Windscreen", PrimitiveShape.Box, new Color(0.4f, 0.55f, 0.62f), new Vector3(0f, 1.55f, 2.22f), new Vector3(1.6f, 0.55f, 0.05f), root.transform);
+        MeshRenderer.CreatePrimitive("Cab", PrimitiveShape.Box, Paint, new Vector3(0f, 1.0f, 1.9f), new Vector3(1.8f, 0.6f, 1.0f), root.transform);
+        MeshRenderer.CreatePrimitive("Windscreen", PrimitiveShape.Box, new Color(0.4f, 0.55f, 0.62f), new Vector3(0f, 1.42f, 2.3f), new Vector3(1.6f, 0.25f, 0.05f), root.transform);
         MeshRenderer.CreatePrimitive("Bed Floor", PrimitiveShape.Box, Paint, new Vector3(0f, 0.75f, -0.2f), new Vector3(1.8f, 0.1f, 1.6f), root.transform);
         foreach (float x in new[] { -0.9f, 0.9f })
             MeshRenderer.CreatePrimitive("Bed Side", PrimitiveShape.Box, Paint, new Vector3(x, 1.05f, -0.2f), new Vector3(0.08f, 0.5f, 1.6f), root.transform);
@@ -48,11 +48,11 @@ public static class VehiclePrefab
 
         var pivot = new SceneObject(GunName);
         pivot.transform.SetParent(root.transform, false);
-        pivot.transform.localPosition = new Vector3(0f, 1.45f, 0.55f);
-        MeshRenderer.CreatePrimitive("Gun Post", PrimitiveShape.Cylinder, Steel, new Vector3(0f, -0.3f, 0f), new Vector3(0.12f, 0.6f, 0.12f), pivot.transform);
+        pivot.transform.localPosition = new Vector3(0.35f, 1.3f, 0.9f);
+        MeshRenderer.CreatePrimitive("Gun Post", PrimitiveShape.Cylinder, Steel, new Vector3(0f, -0.25f, 0f), new Vector3(0.1f, 0.5f, 0.1f), pivot.transform);
         var gunBody = new SceneObject("Gun Body");
         gunBody.transform.SetParent(pivot.transform, false);
-        MeshRenderer.CreatePrimitive("Receiver", PrimitiveShape.Box, Black, new Vector3(0f, 0f, 0.15f), new Vector3(0.2f, 0.22f, 0.6f), gunBody.transform);
+        MeshRenderer.CreatePrimitive("Receiver", PrimitiveShape.Box, Black, new Vector3(0f, 0f, 0.1f), new Vector3(0.14f, 0.16f, 0.45f), gunBody.transform);
         MeshRenderer.CreatePrimitive("Barrel", PrimitiveShape.Cylinder, Black, new Vector3(0f, 0.02f, 0.8f), new Vector3(0.07f, 0.8f, 0.07f), gunBody.transform)
             .transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         MeshRenderer.CreatePrimitive("Ammo Box", PrimitiveShape.Box, Paint, new Vector3(0.2f, -0.05f, 0.1f), new Vector3(0.16f, 0.2f, 0.3f), gunBody.transform);
