@@ -60,13 +60,6 @@ public sealed class Sprite
         pixels[i + 3] = Color.ToByte(c.a);
     }
 
-    public Color GetPixel(int x, int y)
-    {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return Color.clear;
-        int i = (y * width + x) * 4;
-        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
-    }
-
     public void Fill(Color c)
     {
         for (int y = 0; y < height; y++)
