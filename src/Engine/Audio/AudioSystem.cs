@@ -31,9 +31,20 @@ public sealed class AudioSystem : RuntimeSystem
 
     public IEnumerable<AudioVoice> VoicesOf(AudioSource source) => _voices.Where(v => ReferenceEquals(v.Source, source));
 
-    internal AudioVoice? MainVoiceOf(AudioSource source) => _voices.FirstOrDefault(v => ReferenceEquals(v.Source, source) && !v.IsOneShot);
+    // Game code asks these every frame: plain loops, so asking allocates nothing.
+    internal AudioVoice? MainVoiceOf(AudioSource source)
+    {
+        foreach (var v in _voices)
+            if (ReferenceEquals(v.Source, source) && !v.IsOneShot) return v;
+        return null;
+    }
 
-    internal bool IsPlaying(AudioSource source) => _voices.Any(v => ReferenceEquals(v.Source, source) && !v.IsPaused && !v.Finished);
+    internal bool IsPlaying(AudioSource source)
+    {
+        foreach (var v in _voices)
+            if (ReferenceEquals(v.Source, source) && !v.IsPaused && !v.Finished) return true;
+        return false;
+    }
 
     internal void StartMain(AudioSource source, AudioClip clip)
     {

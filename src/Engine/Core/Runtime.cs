@@ -18,6 +18,9 @@ public sealed class Runtime : IDisposable
     private static readonly LogRing DetachedLog = new();
 
     private readonly List<RuntimeSystem> _systems = new();
+
+    // The frame walks this snapshot: a system that joins mid-walk gets a new array and waits for the next walk.
+    private RuntimeSystem[] _systemWalk = [];
     private readonly Dictionary<Type, RuntimeSystem> _systemsByType = new();
     private bool _paused;
 
@@ -87,6 +90,7 @@ public sealed class Runtime : IDisposable
         var system = new T { Runtime = this };
         _systemsByType[typeof(T)] = system;
         _systems.Add(system);
+        _systemWalk = _systems.ToArray();
         return system;
     }
 
@@ -125,20 +129,20 @@ public sealed class Runtime : IDisposable
         MakeCurrent();
         if (_paused)
         {
-            foreach (var s in _systems.ToArray()) s.OnPausedFrame(realDelta);
+            foreach (var s in _systemWalk) s.OnPausedFrame(realDelta);
             return;
         }
         Clock.BeginFrame(realDelta);
         Log.CurrentFrame = Clock.frameCount;
 
-        foreach (var s in _systems.ToArray()) s.OnInput();
+        foreach (var s in _systemWalk) s.OnInput();
 
         while (Clock.TryBeginFixedStep())
         {
             try
             {
                 Objects.RunFixedUpdates();
-                foreach (var s in _systems.ToArray()) s.OnFixedStep();
+                foreach (var s in _systemWalk) s.OnFixedStep();
             }
             finally
             {
@@ -152,7 +156,7 @@ public sealed class Runtime : IDisposable
         Routines.Tick();
         Invokes.Tick();
         Objects.RunLateUpdates();
-        foreach (var s in _systems.ToArray()) s.OnAfterLateUpdate();
+        foreach (var s in _systemWalk) s.OnAfterLateUpdate();
 
         Objects.FlushDestroys();
         Scenes.FlushPending();
@@ -193,12 +197,12 @@ public sealed class Runtime : IDisposable
 
     internal void OnSceneUnloaded()
     {
-        foreach (var s in _systems.ToArray()) s.OnSceneUnloaded();
+        foreach (var s in _systemWalk) s.OnSceneUnloaded();
     }
 
     internal void OnSceneLoaded(string name)
     {
-        foreach (var s in _systems.ToArray()) s.OnSceneLoaded(name);
+        foreach (var s in _systemWalk) s.OnSceneLoaded(name);
     }
 
     public void Dispose()

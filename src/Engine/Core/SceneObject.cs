@@ -113,11 +113,54 @@ public sealed class SceneObject : EngineObject
         return found;
     }
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        EnumerateTree(includeInactive).SelectMany(o => o._components).Where(c => !c.IsDestroyed).OfType<T>().FirstOrDefault();
+    // The tree walks below recurse by hand rather than through iterators: game code asks them every frame.
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        foreach (var child in transform.ChildList)
+            if (child.sceneObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
 
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        EnumerateTree(includeInactive).SelectMany(o => o._components).Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+    /// <summary>The live components of type T in this object and its descendants, depth first; the only allocation is the result.</summary>
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        int count = CountInTree<T>(includeInactive);
+        if (count == 0) return Array.Empty<T>();
+        var found = new T[count];
+        int i = 0;
+        FillFromTree(includeInactive, found, ref i);
+        return found;
+    }
+
+    /// <summary>The same components added to <paramref name="into"/>, for callers that keep a list.</summary>
+    internal void CollectInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) into.Add(t);
+        foreach (var child in transform.ChildList) child.sceneObject.CollectInChildren(into, includeInactive);
+    }
+
+    private int CountInTree<T>(bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return 0;
+        int count = 0;
+        foreach (var c in _components)
+            if (c is T && !c.IsDestroyed) count++;
+        foreach (var child in transform.ChildList) count += child.sceneObject.CountInTree<T>(includeInactive);
+        return count;
+    }
+
+    private void FillFromTree<T>(bool includeInactive, T[] found, ref int i) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) found[i++] = t;
+        foreach (var child in transform.ChildList) child.sceneObject.FillFromTree(includeInactive, found, ref i);
+    }
 
     public T? GetComponentInParent<T>() where T : class
     {

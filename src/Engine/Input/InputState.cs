@@ -44,7 +44,9 @@ public sealed class InputState : RuntimeSystem
         _pendingScroll = Vector2.Zero;
         pointerDelta = pointerPosition - _lastPointer;
         _lastPointer = pointerPosition;
-        _touches.RemoveAll(t => t.endFrame >= 0 && t.endFrame < Frame);
+        int frame = Frame;
+        for (int i = _touches.Count - 1; i >= 0; i--)
+            if (_touches[i].endFrame >= 0 && _touches[i].endFrame < frame) _touches.RemoveAt(i);
     }
 
     protected internal override void OnAfterLateUpdate() => _inFrame = false;

@@ -12,7 +12,8 @@ public sealed class NavAgent : Behaviour
 {
     private const float ArriveEpsilon = 0.01f;
 
-    private Vector3[] _corners = Array.Empty<Vector3>();
+    // Paths are found into the spare list and swapped in, so a repath allocates nothing and a failed one keeps the old path.
+    private List<Vector3> _corners = new(), _found = new();
     private int _next;
     private float _speedNow;
     private Vector3 _destination;
@@ -42,7 +43,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>The agent keeps its path but brakes to a halt.</summary>
     public bool isStopped { get; set; }
 
-    public bool hasPath => _next < _corners.Length;
+    public bool hasPath => _next < _corners.Count;
 
     public bool pathPending => false;
 
@@ -53,7 +54,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>Where the agent is heading now: the next corner of its path, or its position.</summary>
     public Vector3 steeringTarget => hasPath ? _corners[_next] : transform.position;
 
-    public Vector3[] pathCorners => _corners[_next..];
+    public Vector3[] pathCorners => _corners.GetRange(_next, _corners.Count - _next).ToArray();
 
     /// <summary>The destination as placed on the grid; setting it asks for a path.</summary>
     public Vector3 destination
@@ -70,7 +71,7 @@ public sealed class NavAgent : Behaviour
             if (!hasPath) return 0f;
             var p = Flat(transform.position);
             float sum = 0f;
-            for (int i = _next; i < _corners.Length; i++)
+            for (int i = _next; i < _corners.Count; i++)
             {
                 var c = Flat(_corners[i]);
                 sum += Vector3.Distance(p, c);
@@ -89,12 +90,13 @@ public sealed class NavAgent : Behaviour
     {
         var grid = Grid;
         if (grid is null || !WorldShape.IsFinite(target) || !isOnNavMesh) return false;
-        var path = grid.FindPath(transform.position - new Vector3(0f, baseOffset, 0f), target);
-        if (path.status == NavPathStatus.Invalid) return false;
-        _corners = path.corners.Length > 1 ? path.corners[1..] : path.corners;
-        _next = 0;
-        pathStatus = path.status;
-        _destination = _corners.Length > 0 ? _corners[^1] + new Vector3(0f, baseOffset, 0f) : transform.position;
+        var status = grid.FindPath(transform.position - new Vector3(0f, baseOffset, 0f), target, _found);
+        if (status == NavPathStatus.Invalid) return false;
+        (_corners, _found) = (_found, _corners);
+        // The first corner is where the agent stands.
+        _next = _corners.Count > 1 ? 1 : 0;
+        pathStatus = status;
+        _destination = _corners.Count > 0 ? _corners[^1] + new Vector3(0f, baseOffset, 0f) : transform.position;
         return true;
     }
 
@@ -112,7 +114,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>Drops the path; the agent brakes to a stop.</summary>
     public void ResetPath()
     {
-        _corners = Array.Empty<Vector3>();
+        _corners.Clear();
         _next = 0;
         pathStatus = NavPathStatus.Invalid;
     }
@@ -149,7 +151,7 @@ public sealed class NavAgent : Behaviour
         float travel = MathF.Min(_speedNow * dt, toStop);
 
         var pos = Flat(start);
-        while (travel > 0f && _next < _corners.Length)
+        while (travel > 0f && _next < _corners.Count)
         {
             var corner = Flat(_corners[_next]);
             float d = Vector3.Distance(pos, corner);
@@ -157,7 +159,7 @@ public sealed class NavAgent : Behaviour
             {
                 pos = corner;
                 travel -= d;
-                if (_next < _corners.Length - 1) _next++;
+                if (_next < _corners.Count - 1) _next++;
                 else break;
             }
             else
@@ -172,7 +174,7 @@ public sealed class NavAgent : Behaviour
         if (updateRotation) TurnTowards(velocity, dt);
         if (!isStopped && remainingDistance <= stoppingDistance + ArriveEpsilon)
         {
-            _next = _corners.Length;
+            _next = _corners.Count;
             _speedNow = 0f;
         }
     }

@@ -21,6 +21,7 @@ public sealed class NavGrid
     private readonly int[] _stamp;
     private readonly bool[] _closed;
     private readonly PriorityQueue<int, float> _open = new();
+    private readonly List<Vector3> _cells = new();
     private int _search;
 
     public NavGrid(Vector3 origin, int width, int depth, float cellSize, float agentRadius = 0.5f)
@@ -229,11 +230,25 @@ public sealed class NavGrid
     /// </summary>
     public NavPath FindPath(Vector3 from, Vector3 to)
     {
+        var corners = new List<Vector3>();
+        var status = FindPath(from, to, corners);
+        return status == NavPathStatus.Invalid ? NavPath.Invalid : new NavPath(corners.ToArray(), status);
+    }
+
+    /// <summary>The same search, its corners written into <paramref name="corners"/> (cleared first), for callers that keep a list.</summary>
+    internal NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
         float snap = MathF.Max(agentRadius + cellSize * 2f, cellSize * 3f);
-        if (!SamplePosition(from, out var start, snap) || !SamplePosition(to, out var goal, float.MaxValue)) return NavPath.Invalid;
-        if (!TryGetCell(start, out int sx, out int sz) || !TryGetCell(goal, out int gx, out int gz)) return NavPath.Invalid;
+        if (!SamplePosition(from, out var start, snap) || !SamplePosition(to, out var goal, float.MaxValue)) return NavPathStatus.Invalid;
+        if (!TryGetCell(start, out int sx, out int sz) || !TryGetCell(goal, out int gx, out int gz)) return NavPathStatus.Invalid;
         int startIndex = sz * width + sx, goalIndex = gz * width + gx;
-        if (startIndex == goalIndex) return new NavPath(new[] { start, goal }, NavPathStatus.Complete);
+        if (startIndex == goalIndex)
+        {
+            corners.Add(start);
+            corners.Add(goal);
+            return NavPathStatus.Complete;
+        }
 
         int search = ++_search;
         _open.Clear();
@@ -277,7 +292,8 @@ public sealed class NavGrid
             }
         }
         int end = reached ? goalIndex : bestIndex;
-        var cells = new List<Vector3>();
+        var cells = _cells;
+        cells.Clear();
         for (int i = end; i >= 0; i = _parent[i])
         {
             cells.Add(CellCenter(i % width, i / width));
@@ -286,7 +302,9 @@ public sealed class NavGrid
         cells.Reverse();
         cells[0] = start;
         if (reached) cells[^1] = goal;
-        return new NavPath(Smooth(cells), reached ? NavPathStatus.Complete : NavPathStatus.Partial);
+        Smooth(cells, corners);
+        cells.Clear();
+        return reached ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
     private static float Heuristic(int x, int z, int gx, int gz)
@@ -296,10 +314,14 @@ public sealed class NavGrid
     }
 
     /// <summary>String pulling: from each kept corner, jump to the farthest later point still in straight view.</summary>
-    private Vector3[] Smooth(List<Vector3> points)
+    private void Smooth(List<Vector3> points, List<Vector3> result)
     {
-        if (points.Count <= 2) return points.ToArray();
-        var result = new List<Vector3> { points[0] };
+        if (points.Count <= 2)
+        {
+            result.AddRange(points);
+            return;
+        }
+        result.Add(points[0]);
         int anchor = 0;
         while (anchor < points.Count - 1)
         {
@@ -315,6 +337,5 @@ public sealed class NavGrid
             result.Add(points[next]);
             anchor = next;
         }
-        return result.ToArray();
     }
 }

@@ -24,6 +24,8 @@ public sealed class PhysicsSystem : RuntimeSystem
     private readonly uint[] _layerCollisions = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private readonly List<Collider> _scratch = new();
     private readonly List<Collider> _bodyColliders = new();
+    // The contact pass walks one body's colliders while a push shifts another's: each keeps its own list.
+    private readonly List<Collider> _resolveColliders = new(), _shiftColliders = new();
     private Dictionary<long, ContactRecord> _touching = new();
     private Dictionary<long, ContactRecord> _touchingNext = new();
     private Dictionary<long, (Collider A, Collider B)> _triggers = new();
@@ -417,15 +419,28 @@ public sealed class PhysicsSystem : RuntimeSystem
         OverlapShape(probe, layerMask, hitTriggers, filter, results);
     }
 
+    private readonly List<Collider> _overlapCandidates = new();
+    private int _overlapDepth;
+
     internal void OverlapShape(in WorldShape probe, int layerMask, bool hitTriggers, Func<Collider, bool>? filter, List<Collider> results)
     {
         if (probe.Kind == ShapeKind.None) return;
         EnsureSynced();
-        var candidates = new List<Collider>();
-        _grid.Query(probe.Bounds, ++_queryMark, candidates);
-        foreach (var c in candidates)
-            if (Passes(c, layerMask, hitTriggers, filter) && ShapeMath.Contact(probe, c.Shape, 0f, out _, out float depth, out _) && depth >= 0f)
-                results.Add(c);
+        // The filter is caller code and may query again, so a nested query takes a list of its own.
+        var candidates = _overlapDepth++ == 0 ? _overlapCandidates : new List<Collider>();
+        try
+        {
+            candidates.Clear();
+            _grid.Query(probe.Bounds, ++_queryMark, candidates);
+            foreach (var c in candidates)
+                if (Passes(c, layerMask, hitTriggers, filter) && ShapeMath.Contact(probe, c.Shape, 0f, out _, out float depth, out _) && depth >= 0f)
+                    results.Add(c);
+            candidates.Clear();
+        }
+        finally
+        {
+            _overlapDepth--;
+        }
     }
 
     /// <summary>Candidates whose bounds meet <paramref name="box"/> (no shape test), for the character motor and the nav bake.</summary>
@@ -482,8 +497,11 @@ public sealed class PhysicsSystem : RuntimeSystem
     private void CollidersOf(Rigidbody body, List<Collider> into)
     {
         into.Clear();
-        foreach (var c in body.GetComponentsInChildren<Collider>())
-            if (c.ListIndex >= 0 && c.Body == body) into.Add(c);
+        body.sceneObject.CollectInChildren(into);
+        int kept = 0;
+        for (int i = 0; i < into.Count; i++)
+            if (into[i] is { ListIndex: >= 0 } c && c.Body == body) into[kept++] = c;
+        into.RemoveRange(kept, into.Count - kept);
     }
 
     private void Integrate(Rigidbody body, float dt)
@@ -544,8 +562,8 @@ public sealed class PhysicsSystem : RuntimeSystem
 
     private void ResolveContacts(Rigidbody body)
     {
-        CollidersOf(body, _bodyColliders);
-        var mine = _bodyColliders.ToArray();
+        var mine = _resolveColliders;
+        CollidersOf(body, mine);
         for (int pass = 0; pass < 2; pass++)
         {
             foreach (var c in mine)
@@ -606,7 +624,7 @@ public sealed class PhysicsSystem : RuntimeSystem
     private void Shift(Rigidbody body, Vector3 delta)
     {
         body.transform.position += delta;
-        var list = new List<Collider>();
+        var list = _shiftColliders;
         CollidersOf(body, list);
         foreach (var c in list)
         {
@@ -637,15 +655,22 @@ public sealed class PhysicsSystem : RuntimeSystem
         }
     }
 
+    // Filled and walked once per step; kept so a step allocates nothing when no contact begins or ends.
+    private readonly List<(Collider, Collider)> _enteredTriggers = new(), _exitedTriggers = new();
+    private readonly List<ContactRecord> _newCollisions = new();
+
     private void RaiseCallbacks()
     {
-        var enteredTriggers = new List<(Collider, Collider)>();
-        var exitedTriggers = new List<(Collider, Collider)>();
+        var enteredTriggers = _enteredTriggers;
+        var exitedTriggers = _exitedTriggers;
+        var collisions = _newCollisions;
+        enteredTriggers.Clear();
+        exitedTriggers.Clear();
+        collisions.Clear();
         foreach (var (key, pair) in _triggersNext)
             if (!_triggers.ContainsKey(key)) enteredTriggers.Add(pair);
         foreach (var (key, pair) in _triggers)
             if (!_triggersNext.ContainsKey(key)) exitedTriggers.Add(pair);
-        var collisions = new List<ContactRecord>();
         foreach (var (key, rec) in _touchingNext)
             if (!_touching.ContainsKey(key)) collisions.Add(rec);
         (_triggers, _triggersNext) = (_triggersNext, _triggers);

@@ -17,6 +17,10 @@ internal sealed class InvokeScheduler
 
     private readonly Runtime _runtime;
     private readonly List<Pending> _pending = new();
+    private readonly List<Pending> _due = new();
+    private int _ticking;
+
+    private static readonly Predicate<Pending> IsCancelled = p => p.Cancelled;
 
     public InvokeScheduler(Runtime runtime) => _runtime = runtime;
 
@@ -35,24 +39,46 @@ internal sealed class InvokeScheduler
     {
         foreach (var p in _pending)
             if (ReferenceEquals(p.Target, target) && (method is null || p.Method == method)) p.Cancelled = true;
-        _pending.RemoveAll(p => p.Cancelled);
+        _pending.RemoveAll(IsCancelled);
     }
 
     public bool IsInvoking(Component target, string? method) =>
         _pending.Any(p => !p.Cancelled && ReferenceEquals(p.Target, target) && (method is null || p.Method == method));
 
-    /// <summary>Step 5: call what is due, in the order it falls due.</summary>
+    /// <summary>Step 5: call what is due, in the order it falls due (ties in the order they were scheduled).</summary>
     public void Tick()
     {
         float now = _runtime.Clock.time;
-        var due = _pending.Where(p => !p.Cancelled && p.Due <= now + 1e-6f).OrderBy(p => p.Due).ToList();
-        foreach (var p in due)
+        // Kept between frames so a frame allocates nothing; a tick from inside an invoked method gets its own.
+        var due = _ticking++ == 0 ? _due : new List<Pending>();
+        try
         {
-            if (p.Cancelled || p.Target.IsDestroyed) { p.Cancelled = true; continue; }
-            if (p.Repeat > 0f) p.Due += p.Repeat;
-            else p.Cancelled = true;
-            ObjectRegistry.Guard(p.Target, () => p.Info.Invoke(p.Target, null));
+            due.Clear();
+            foreach (var p in _pending)
+                if (!p.Cancelled && p.Due <= now + 1e-6f) InsertByDue(due, p);
+            foreach (var p in due)
+            {
+                if (p.Cancelled || p.Target.IsDestroyed) { p.Cancelled = true; continue; }
+                if (p.Repeat > 0f) p.Due += p.Repeat;
+                else p.Cancelled = true;
+                Call(p);
+            }
+            due.Clear();
         }
-        _pending.RemoveAll(p => p.Cancelled);
+        finally
+        {
+            _ticking--;
+        }
+        _pending.RemoveAll(IsCancelled);
     }
+
+    /// <summary>A stable insertion: after every entry due no later than it.</summary>
+    private static void InsertByDue(List<Pending> due, Pending p)
+    {
+        int i = due.Count;
+        while (i > 0 && due[i - 1].Due > p.Due) i--;
+        due.Insert(i, p);
+    }
+
+    private static void Call(Pending p) => ObjectRegistry.Guard(p.Target, () => p.Info.Invoke(p.Target, null));
 }

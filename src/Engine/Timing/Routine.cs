@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace Ironline.Engine;
 
@@ -8,13 +9,18 @@ namespace Ironline.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // Most routines never yield a nested iterator: the body runs without a stack, one is made at the first nesting.
+    private IEnumerator? _body;
+    private Stack<IEnumerator>? _nested;
+
+    // Read from the iterator's type name once per type, as routines start on every volley.
+    private static readonly ConcurrentDictionary<Type, string> Names = new();
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
         Name = MethodNameOf(body);
-        _stack.Push(body);
+        _body = body;
     }
 
     public Component Owner { get; }
@@ -34,7 +40,8 @@ public sealed class Routine
     internal void Kill()
     {
         IsDone = true;
-        _stack.Clear();
+        _body = null;
+        _nested?.Clear();
         Waiting = null;
         WaitingOn = null;
     }
@@ -44,9 +51,9 @@ public sealed class Routine
     {
         Waiting = null;
         WaitingOn = null;
-        while (!IsDone && _stack.Count > 0)
+        while (!IsDone && (_nested is { Count: > 0 } || _body is not null))
         {
-            var top = _stack.Peek();
+            var top = _nested is { Count: > 0 } ? _nested.Peek() : _body!;
             bool more;
             try
             {
@@ -61,13 +68,14 @@ public sealed class Routine
             if (IsDone) return; // stopped from inside its own body
             if (!more)
             {
-                _stack.Pop();
+                if (_nested is { Count: > 0 }) _nested.Pop();
+                else _body = null;
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_nested ??= new Stack<IEnumerator>()).Push(nested);
                     continue;
                 case Routine other:
                     WaitingOn = other;
@@ -94,10 +102,12 @@ public sealed class Routine
         return Waiting is null || !Waiting.KeepWaiting(clock);
     }
 
-    internal static string MethodNameOf(IEnumerator body)
+    internal static string MethodNameOf(IEnumerator body) => Names.GetOrAdd(body.GetType(), NameOfType);
+
+    private static string NameOfType(Type iterator)
     {
         // Iterator classes are named "<Method>d__N" by the compiler, "<<Outer>g__Local|N_M>d" for local functions.
-        var typeName = body.GetType().Name;
+        var typeName = iterator.Name;
         int local = typeName.IndexOf(">g__", StringComparison.Ordinal);
         if (local >= 0)
         {

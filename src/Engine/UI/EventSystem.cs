@@ -133,20 +133,36 @@ public sealed class EventSystem : RuntimeSystem
         currentSelectedGameObject = null;
     }
 
+    // Hover runs every frame, so its lists are kept and the event data is made only when an event goes out.
+    private readonly List<SceneObject> _hoverChain = new(), _hoverBefore = new();
+
     private void UpdateHover(SceneObject? hit, Vector2 pos)
     {
-        var chain = new List<SceneObject>();
+        var chain = _hoverChain;
+        chain.Clear();
         for (var t = hit?.transform; t is not null; t = t.parent) chain.Add(t.sceneObject);
-        var data = _press ?? new PointerEventData();
-        data.position = pos;
-        data.pointerEnter = hit;
-        foreach (var old in _hovered.ToArray())
-            if (!chain.Contains(old)) Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+        _hoverBefore.Clear();
+        _hoverBefore.AddRange(_hovered);
+        PointerEventData? data = _press;
+        if (data is not null)
+        {
+            data.position = pos;
+            data.pointerEnter = hit;
+        }
+        foreach (var old in _hoverBefore)
+            if (!chain.Contains(old)) SendExit(old, data ??= HoverData(hit, pos));
         foreach (var now in chain)
-            if (!_hovered.Contains(now)) Execute<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
+            if (!_hovered.Contains(now)) SendEnter(now, data ??= HoverData(hit, pos));
+        _hoverBefore.Clear();
         _hovered.Clear();
         _hovered.AddRange(chain);
     }
+
+    private static PointerEventData HoverData(SceneObject? hit, Vector2 pos) => new() { position = pos, pointerEnter = hit };
+
+    private static void SendExit(SceneObject target, PointerEventData data) => Execute<IPointerExitHandler>(target, h => h.OnPointerExit(data));
+
+    private static void SendEnter(SceneObject target, PointerEventData data) => Execute<IPointerEnterHandler>(target, h => h.OnPointerEnter(data));
 
     private PointerEventData BeginPress(SceneObject? hit, Vector2 pos, int pointerId)
     {
