@@ -91,7 +91,9 @@ public static class GamePlayScene
         gpm.level_Manager = levelManager;
         levelManager._uITextController = UITextController.Create(Canvas.Create("Combat Texts", sortingOrder: 21));
 
-        GamePlayPanels.BuildHud(player, gpm, place);
+        var hud = GamePlayPanels.BuildHud(player, gpm, place);
+        ControlPrompts.Build(hud.transform, controls.Root.sceneObject, gpm.smoothMouseLook);
+        CaptionBoard.Build(hud.transform, player, () => levelManager.levelObject?.GetComponent<LevelControl>()?.BossRedAlertObject);
         player.weapons.grenadesText = gpm.GrenadesCount;
         GamePlayPanels.BuildPanels(gpm, levelManager);
     };

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.Input;
+using Ironline.Engine.UI;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// The HUD's control hint ("G grenade · R reload · P pause"), in the glyphs of the device the player used last,
+/// rewritten the moment that device or a binding changes. On the desktop it also keeps the on-screen controls
+/// out of the view until the player asks for them (Tab frees the cursor for them, or the "always" option);
+/// hidden, they still take a touch, so a touch screen finds them where they always are.
+/// </summary>
+public sealed class ControlPrompts : Behaviour
+{
+    public Text? hint;
+    public CanvasGroup? touchControls;
+    public MouseLook? look;
+
+    private int _bindingsVersion = -1, _optionsVersion = -1;
+    private bool _alwaysShow;
+    private bool? _shownTouch;
+
+    protected override void Update()
+    {
+        int options = DesktopOptionsVersion.Of(Runtime.Current).Value;
+        if (options != _optionsVersion)
+        {
+            _optionsVersion = options;
+            _alwaysShow = PlayerProfile.AlwaysShowTouchControls;
+        }
+        bool showTouch = Application.isMobilePlatform || _alwaysShow || look is { cursorFree: true };
+        var bindings = ControlBindings.Current;
+        if (showTouch == _shownTouch && bindings.Version == _bindingsVersion) return;
+        _shownTouch = showTouch;
+        _bindingsVersion = bindings.Version;
+        if (touchControls is not null) touchControls.alpha = showTouch ? 1f : 0f;
+        if (hint is null) return;
+        string line = $"{bindings.Prompt(InputNames.ThrowGrenade)} grenade   {bindings.Prompt(InputNames.Reload)} reload   {bindings.Prompt(InputNames.Aim)} aim   {bindings.Prompt(InputNames.Pause)} pause";
+        if (!showTouch && bindings.LastDevice == BindingDevice.KeyboardMouse) line += "   Tab on-screen controls";
+        hint.text = line;
+    }
+
+    public static ControlPrompts Build(Transform hudRoot, SceneObject touchRoot, MouseLook? look)
+    {
+        var prompts = hudRoot.sceneObject.AddComponent<ControlPrompts>();
+        prompts.look = look;
+        prompts.touchControls = touchRoot.GetComponent<CanvasGroup>() ?? touchRoot.AddComponent<CanvasGroup>();
+        var text = UiFactory.Label("Control Hint", hudRoot, new Vector2(0f, 40f), new Vector2(1400f, 40f), "", 24);
+        var rt = text.rectTransform!;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
+        text.color = new Color(1f, 1f, 1f, 0.8f);
+        text.raycastTarget = false;
+        prompts.hint = text;
+        return prompts;
+    }
+}
