@@ -122,6 +122,7 @@ public static class PlayerPrefab
         if (SoundLibrary.TryGet("weapon/reload", out var reload)) w.reloadSound = reload;
         if (SoundLibrary.TryGet("weapon/dryfire", out var dry)) w.dryFireSound = dry;
         w.viewModel = WeaponViewModel.Build(obj, t);
+        obj.AddComponent<AutoFireControl>().inputControl = input;
         return w;
     }
 }

@@ -31,6 +31,15 @@ public static partial class PlayerProfile
         set => Prefs.SetInt(DoneTutorialKey, value ? 1 : 0);
     }
 
+    public const string AutoFireKey = "AutoFire";
+
+    /// <summary>The player's choice of auto fire; null until one is made (auto fire then follows the on-screen controls).</summary>
+    public static bool? AutoFire
+    {
+        get => Prefs.GetInt(AutoFireKey, -1) switch { 0 => false, 1 => true, _ => null };
+        set => Prefs.SetInt(AutoFireKey, value is null ? -1 : value.Value ? 1 : 0);
+    }
+
     /// <summary>Index of the selected game mode.</summary>
     public static int Mode
     {

@@ -126,7 +126,12 @@ public static class GamePlayPanels
         gpm.slidingSlider = SliderRow("Sliding Speed", body, -110f, v => gpm.Setting_Slider_Change("SlidingSpeed"));
         gpm.optionsWindow = OptionsWindow.Build(root);
         gpm.optionsWindow.optionsChanged = gpm.ApplyDesktopOptions;
-        UiFactory.Button("Setting Options", body, new Vector2(0f, -180f), new Vector2(560f, 60f), "CONTROLS & DISPLAY", Blue, gpm.optionsWindow.Open);
+        UiFactory.Button("Setting Options", body, new Vector2(-150f, -180f), new Vector2(520f, 60f), "CONTROLS & DISPLAY", Blue, gpm.optionsWindow.Open);
+        Text? autoFireCaption = null;
+        var autoFire = UiFactory.Button(AutoFireControl.SettingButtonName, body, new Vector2(290f, -180f), new Vector2(320f, 60f), AutoFireControl.Caption(false), Blue, () => AutoFireControl.Toggle(autoFireCaption));
+        autoFireCaption = autoFire.GetComponentInChildren<Text>();
+        // The caption shows the state as the panel opens: the mouse or the on-screen controls may have changed it.
+        autoFire.sceneObject.AddComponent<AutoFireCaption>().caption = autoFireCaption;
         UiFactory.Button("Setting Controls", body, new Vector2(-310f, -270f), new Vector2(280f, 90f), "CONTROLS", Blue, () => gpm.controlsPAnel("Open"));
         UiFactory.Button("Setting Home", body, new Vector2(0f, -270f), new Vector2(280f, 90f), "HOME", Grey, () => gpm.Setting_Press("Home"));
         UiFactory.Button("Setting Play", body, new Vector2(310f, -270f), new Vector2(280f, 90f), "RESUME", Green, () => gpm.Setting_Press("Play"));
