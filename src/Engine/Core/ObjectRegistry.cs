@@ -96,7 +96,7 @@ internal sealed class ObjectRegistry
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, c.Awake);
+            Guard(c, static x => x.Awake());
         }
         if (!c.IsDestroyed && c.IsEnabledFlag && c.sceneObject.activeInHierarchy && !c.EnableCalled) CallEnable(c);
     }
@@ -106,46 +106,85 @@ internal sealed class ObjectRegistry
         if (c.EnableCalled) return;
         c.EnableCalled = true;
         _runtime.NotifyEnabled(c);
-        Guard(c, c.OnEnable);
+        Guard(c, static x => x.OnEnable());
     }
 
     public void CallDisable(Component c)
     {
         if (!c.EnableCalled) return;
         c.EnableCalled = false;
-        Guard(c, c.OnDisable);
+        Guard(c, static x => x.OnDisable());
         _runtime.NotifyDisabled(c);
     }
 
     /// <summary>An object (and the part of its subtree that is now active) became active in the hierarchy.</summary>
     public void Activate(SceneObject obj)
     {
-        foreach (var o in obj.EnumerateTree(false).ToArray())
-        foreach (var c in o.ComponentList.ToArray())
+        var tree = Rent(_spareTrees);
+        var components = Rent(_spareComponentLists);
+        try
         {
-            // An earlier Awake may have switched this object (or a parent) off again.
-            if (c.IsDestroyed || !o.activeInHierarchy) continue;
-            if (_buildDepth > 0 && !c.Awoken) { if (!_pendingWake.Contains(c)) _pendingWake.Add(c); }
-            else Wake(c);
+            obj.CollectTree(tree, includeInactive: false);
+            foreach (var o in tree)
+            {
+                components.Clear();
+                components.AddRange(o.ComponentList);
+                foreach (var c in components)
+                {
+                    // An earlier Awake may have switched this object (or a parent) off again.
+                    if (c.IsDestroyed || !o.activeInHierarchy) continue;
+                    if (_buildDepth > 0 && !c.Awoken) { if (!_pendingWake.Contains(c)) _pendingWake.Add(c); }
+                    else Wake(c);
+                }
+            }
+        }
+        finally
+        {
+            Return(_spareTrees, tree);
+            Return(_spareComponentLists, components);
         }
     }
 
     /// <summary>An object stopped being active in the hierarchy: OnDisable at once, routines stop.</summary>
     public void Deactivate(SceneObject obj)
     {
-        foreach (var o in EnumerateAll(obj).ToArray())
+        var tree = Rent(_spareTrees);
+        var components = Rent(_spareComponentLists);
+        try
         {
-            if (o != obj && !o.activeSelf) continue;
-            foreach (var c in o.ComponentList.ToArray())
+            obj.CollectTree(tree, includeInactive: true);
+            foreach (var o in tree)
             {
-                if (c.IsDestroyed) continue;
-                CallDisable(c);
-                _runtime.Routines.StopAll(c);
+                if (o != obj && !o.activeSelf) continue;
+                components.Clear();
+                components.AddRange(o.ComponentList);
+                foreach (var c in components)
+                {
+                    if (c.IsDestroyed) continue;
+                    CallDisable(c);
+                    _runtime.Routines.StopAll(c);
+                }
             }
+        }
+        finally
+        {
+            Return(_spareTrees, tree);
+            Return(_spareComponentLists, components);
         }
     }
 
-    private static IEnumerable<SceneObject> EnumerateAll(SceneObject obj) => obj.EnumerateTree(true);
+    // Pooled objects switch on and off with every shot. The walks run game code that may switch others,
+    // so each walk rents snapshot lists of its own and gives them back.
+    private readonly Stack<List<SceneObject>> _spareTrees = new();
+    private readonly Stack<List<Component>> _spareComponentLists = new();
+
+    private static List<T> Rent<T>(Stack<List<T>> spare) => spare.Count > 0 ? spare.Pop() : new List<T>();
+
+    private static void Return<T>(Stack<List<T>> spare, List<T> list)
+    {
+        list.Clear();
+        spare.Push(list);
+    }
 
     // ---- per-frame passes -----------------------------------------------------------
 

@@ -172,14 +172,12 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    /// <summary>This object and its descendants, depth first, skipping inactive branches unless asked.</summary>
-    internal IEnumerable<SceneObject> EnumerateTree(bool includeInactive)
+    /// <summary>Adds this object and its descendants to <paramref name="into"/>, depth first, skipping inactive branches unless asked.</summary>
+    internal void CollectTree(List<SceneObject> into, bool includeInactive)
     {
-        if (!includeInactive && !activeInHierarchy) yield break;
-        yield return this;
-        foreach (var child in transform.ChildList.ToArray())
-        foreach (var o in child.sceneObject.EnumerateTree(includeInactive))
-            yield return o;
+        if (!includeInactive && !activeInHierarchy) return;
+        into.Add(this);
+        foreach (var child in transform.ChildList) child.sceneObject.CollectTree(into, includeInactive);
     }
 
     /// <summary>The first active object with this name.</summary>
