@@ -214,11 +214,10 @@ public sealed class AdNetwork : RuntimeSystem
             }
         }, null);
         // A handler that waits on the main thread, or a starved pool, must not freeze the game for good.
-        if (!done.Wait(EarnedRewardTimeout))
-            log.Write(LogLevel.Error, $"Ad network: the earned-reward handlers did not finish within {EarnedRewardTimeout.TotalSeconds:0} s; going on without them");
+        float wait = float.IsFinite(Settings.EarnedRewardWaitSeconds) ? Math.Clamp(Settings.EarnedRewardWaitSeconds, 0f, 3600f) : 0f;
+        if (!done.Wait(TimeSpan.FromSeconds(wait)))
+            log.Write(LogLevel.Error, $"Ad network: the earned-reward handlers did not finish within {wait:0} s; going on without them");
     }
-
-    private static readonly TimeSpan EarnedRewardTimeout = TimeSpan.FromSeconds(2);
 
     internal void Close(FullScreenPresentation showing)
     {

@@ -21,6 +21,12 @@ public sealed class AdNetworkSettings
     /// <summary>A rewarded ad pays once it has been watched this long.</summary>
     public float RewardedCountdownSeconds { get; init; } = 5f;
 
+    /// <summary>
+    /// How long the game waits for the earned-reward handlers on their worker thread before it goes on without them.
+    /// Tests make it generous: a loaded machine's thread pool can take seconds to start the worker.
+    /// </summary>
+    public float EarnedRewardWaitSeconds { get; init; } = 2f;
+
     public double RewardAmount { get; init; } = 1;
     public string RewardType { get; init; } = "reward";
 

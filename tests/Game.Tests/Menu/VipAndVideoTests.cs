@@ -16,13 +16,8 @@ public class VipAndVideoTests
         if (toTheEnd)
         {
             game.Network.Test.Complete();
-            // The network pays from a worker thread; on a busy machine that can take a moment of real time.
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (Deliveries(game) == delivered && clock.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                game.Host.Frame();
-                Thread.Sleep(1);
-            }
+            // The network waited for its worker thread's payout; the menu hears of it in its next frame.
+            game.Host.Frame();
             Assert.Equal(delivered + 1, Deliveries(game));
         }
         else game.Network.Test.Skip();

@@ -17,7 +17,8 @@ public class AdNetworkTests
         {
             Host = new HeadlessHost(new[] { new SceneDefinition("Test", () => Listener = new SceneObject("Listener").AddComponent<PauseListener>()) }, frameTime: 0.05f).Start();
             Network = AdNetwork.Of(Host.Runtime);
-            Network.Settings = settings ?? new AdNetworkSettings();
+            // A generous wait for the payout's worker thread: a loaded machine can take seconds to start it.
+            Network.Settings = settings ?? new AdNetworkSettings { EarnedRewardWaitSeconds = Services.ServiceHarness.GenerousWaitSeconds };
             Host.Frame();
         }
 

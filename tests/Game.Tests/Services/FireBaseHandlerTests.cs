@@ -6,6 +6,9 @@ namespace Ironline.Game.Tests.Services;
 
 public class FireBaseHandlerTests
 {
+    /// <summary>The dependency check finishes on a worker thread, which a loaded machine may start late.</summary>
+    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(ServiceHarness.GenerousWaitSeconds);
+
     public static TheoryData<Action<AdsCallingManager>, string> Forwarded => new()
     {
         { a => a.LevelStart(0 + 1), "levelstart_1" },
@@ -47,7 +50,7 @@ public class FireBaseHandlerTests
     {
         using var game = new ServiceHarness();
         var handler = FireBaseHandler.fbaseInstance!;
-        Assert.True(SpinWait.SpinUntil(() => handler.firebaseInitialized, 5000));
+        Assert.True(SpinWait.SpinUntil(() => handler.firebaseInitialized, Generous));
         Assert.Equal(DependencyStatus.Available, handler.dependencyStatus);
         Assert.True(game.Analytics.CollectionEnabled);
         Assert.Equal(TimeSpan.FromMinutes(30), game.Analytics.SessionTimeout);
@@ -58,8 +61,8 @@ public class FireBaseHandlerTests
     {
         using var game = new ServiceHarness(settings: ServiceHarness.TestSettings(status: DependencyStatus.UnavailableMissing));
         var handler = FireBaseHandler.fbaseInstance!;
-        Assert.True(SpinWait.SpinUntil(() => handler.dependencyStatus == DependencyStatus.UnavailableMissing, 5000));
-        Assert.True(SpinWait.SpinUntil(() => game.Host.Log.Contains("Could not resolve all analytics dependencies: UnavailableMissing"), 5000));
+        Assert.True(SpinWait.SpinUntil(() => handler.dependencyStatus == DependencyStatus.UnavailableMissing, Generous));
+        Assert.True(SpinWait.SpinUntil(() => game.Host.Log.Contains("Could not resolve all analytics dependencies: UnavailableMissing"), Generous));
         Assert.False(handler.firebaseInitialized);
 
         game.Ads.LevelWinAnalytics(1);

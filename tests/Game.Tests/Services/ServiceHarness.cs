@@ -38,8 +38,14 @@ public sealed class ServiceHarness : IDisposable
     public IReadOnlyList<string> Events => Analytics.EventNames;
 
     /// <summary>
-    /// Settings as shipped, minus the interstitial cap, which only the network's own tests exercise;
-    /// <paramref name="holdInterstitials"/> holds every interstitial back instead.
+    /// The longest a test waits for work on another thread (the network's payout, the analytics start-up). Only a
+    /// fault reaches it; on a machine with a load of a hundred such work can take several seconds to be scheduled.
+    /// </summary>
+    public const float GenerousWaitSeconds = 60f;
+
+    /// <summary>
+    /// Settings as shipped, minus the interstitial cap, which only the network's own tests exercise, and with a
+    /// generous wait for the payout; <paramref name="holdInterstitials"/> holds every interstitial back instead.
     /// </summary>
     public static ServicesSettings TestSettings(double fillRate = 1.0, DependencyStatus status = DependencyStatus.Available, bool holdInterstitials = false) => new()
     {
@@ -47,7 +53,13 @@ public sealed class ServiceHarness : IDisposable
         InterstitialAdUnitId = "test-interstitial",
         BannerAdUnitId = "test-banner",
         BigBannerAdUnitId = "test-rectangle",
-        AdNetwork = new AdNetworkSettings { FillRate = fillRate, InterstitialFirstAfterSeconds = holdInterstitials ? float.MaxValue : 0f, InterstitialMinIntervalSeconds = 0f },
+        AdNetwork = new AdNetworkSettings
+        {
+            FillRate = fillRate,
+            InterstitialFirstAfterSeconds = holdInterstitials ? float.MaxValue : 0f,
+            InterstitialMinIntervalSeconds = 0f,
+            EarnedRewardWaitSeconds = GenerousWaitSeconds,
+        },
         Ping = new NetworkPingSettings { Host = "probe.test" },
         Analytics = new AnalyticsSettings { DependencyStatus = status },
     };

@@ -56,12 +56,14 @@ public sealed class DesktopSmokeTests : IDisposable
         using var game = DesktopProcess.Start(new[] { "--profile", Profile });
         string? first = game.WaitForLine("First frame drawn", Generous);
         Assert.True(first is not null, $"no first frame\nstdout:\n{game.StandardOutput}\nstderr:\n{game.StandardError}");
-        Assert.NotNull(game.WaitForLine("Started at scene 'Splash'.", Generous));
+        // Printed from the first frame: the loop is turning, so the signal is the loop's to handle. A signal before
+        // that is the start-up watchdog's, which a loaded machine can reach before the loop starts.
+        Assert.NotNull(game.WaitForLine("MyAppStart: start-up hook running", Generous));
         int pid = int.Parse(first!.Split("(pid ")[1].TrimEnd(')', '.'));
 
         DesktopProcess.SendSignal(pid, signal);
 
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(5)));
+        Assert.Equal(0, game.WaitForExit(Generous));
         Assert.Contains("OnApplicationQuit: session ended in scene 'Splash'", game.StandardOutput);
         Assert.Contains($"Ironline closed ({name}).", game.StandardOutput);
     }
