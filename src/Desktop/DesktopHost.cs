@@ -100,8 +100,8 @@ internal sealed class DesktopHost
         // Read before any scene is built, so every scene of the run sells and hands out the same weapons.
         string? catalogueProblem = WeaponCatalogLoader.LoadForRun(runtime);
         StartAudioDevice(runtime);
-        _inputFeeder = CreateInputFeeder();
         AddDrawPasses(catalogueProblem);
+        _inputFeeder = CreateInputFeeder();
         runtime.SetBuildList(SceneList());
         _window = new WindowSettings(_options, _pacer);
         _window.Restore(runtime);
@@ -135,13 +135,17 @@ internal sealed class DesktopHost
         _drawPasses.Add(new BrightnessPass());
         var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists, behind.Textures);
         _drawPasses.Add(ui);
-        _drawPasses.Add(new AdDrawPass(ui.Fonts, _polled));
+        _drawPasses.Add(new AdDrawPass(ui.Fonts));
         // The profile's notices are UI of their own (ProfileNotice): they come and go, and a click puts them away.
         if (catalogueProblem is not null) _drawPasses.Add(new NoticePass($"The built-in weapons are in use this run: {catalogueProblem} (see the log).", ui.Fonts, row: 1));
     }
 
-    /// <summary>The one place the input feeder is made: keyboard, mouse and gamepad into the input rig.</summary>
-    private IInputFeeder? CreateInputFeeder() => new DesktopInputFeeder(_polled);
+    /// <summary>
+    /// The one place the input feeder is made: keyboard, mouse and gamepad into the input rig. The passes drawn over
+    /// the game hear a press first, the last drawn (the top-most) before the others.
+    /// </summary>
+    private IInputFeeder? CreateInputFeeder() =>
+        new DesktopInputFeeder(_polled, _drawPasses.OfType<IPointerOverlay>().Reverse().ToArray());
 
     /// <summary>
     /// The one place the sound device starts. A machine without a sound card plays silently after one

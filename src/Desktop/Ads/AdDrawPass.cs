@@ -8,10 +8,10 @@ using DrawingRectangle = System.Drawing.Rectangle;
 namespace Ironline.Desktop;
 
 /// <summary>
-/// Draws the house ads over the game (banner strips, the full-screen card with its countdown and close button)
-/// and routes clicks on them. It runs while the game is paused, so it reads the mouse itself.
+/// Draws the house ads over the game (banner strips, the full-screen card with its countdown and close button).
+/// Presses on them reach them through the input feeder, before the game's frame, so the game never hears of them.
 /// </summary>
-internal sealed class AdDrawPass : IDrawPass
+internal sealed class AdDrawPass : IDrawPass, IPointerOverlay
 {
     private static readonly Color Backdrop = new(12, 16, 24, 235);
     private static readonly Color CardColour = new(36, 52, 78, 255);
@@ -19,35 +19,28 @@ internal sealed class AdDrawPass : IDrawPass
     private static readonly Color BannerColour = new(28, 36, 52, 230);
 
     private readonly UiFontSet _fonts;
-    private readonly PolledInput _polled;
     private int _drawnBanners = -1;
 
-    public AdDrawPass(UiFontSet fonts, PolledInput polled)
-    {
-        _fonts = fonts;
-        _polled = polled;
-    }
+    public AdDrawPass(UiFontSet fonts) => _fonts = fonts;
 
     private readonly List<BannerView> _banners = new();
 
-    /// <summary>A card counts down, the banners changed, or a click may land on a banner.</summary>
+    /// <summary>A card counts down, or the banners changed.</summary>
     public bool NeedsRedraw(Runtime runtime)
     {
         var network = runtime.FindSystem<AdNetwork>();
         if (network is null) return false;
         network.CollectVisibleBanners(_banners);
-        int banners = _banners.Count;
-        return network.Showing is not null || banners != _drawnBanners || (banners > 0 && _polled.MousePressed(MouseButton.Left));
+        return network.Showing is not null || _banners.Count != _drawnBanners;
     }
+
+    public bool TakePress(Runtime runtime, System.Drawing.Point point, int screenWidth, int screenHeight) =>
+        runtime.FindSystem<AdNetwork>() is { } network && AdClicks.Take(network, point, screenWidth, screenHeight);
 
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
         var network = runtime.FindSystem<AdNetwork>();
         if (network is null) return;
-
-        bool clicked = _polled.MousePressed(MouseButton.Left);
-        var mouse = Raylib.GetMousePosition();
-        var point = new System.Drawing.Point((int)mouse.X, (int)mouse.Y);
 
         network.CollectVisibleBanners(_banners);
         _drawnBanners = _banners.Count;
@@ -57,13 +50,12 @@ internal sealed class AdDrawPass : IDrawPass
             Fill(r, BannerColour);
             Raylib.DrawRectangleLines(r.X, r.Y, r.Width, r.Height, Accent);
             Centred("IRONLINE  -  Recruit your squad today", r, 18, Color.White);
-            if (clicked && network.Showing is null && r.Contains(point)) network.ClickBanner(banner);
         }
 
-        if (network.Showing is { } showing) DrawCard(network, showing, screenWidth, screenHeight, clicked, point);
+        if (network.Showing is { } showing) DrawCard(showing, screenWidth, screenHeight);
     }
 
-    private void DrawCard(AdNetwork network, FullScreenPresentation showing, int width, int height, bool clicked, System.Drawing.Point point)
+    private void DrawCard(FullScreenPresentation showing, int width, int height)
     {
         Raylib.DrawRectangle(0, 0, width, height, Backdrop);
         var card = AdLayout.Card(width, height);
@@ -85,7 +77,6 @@ internal sealed class AdDrawPass : IDrawPass
         var close = AdLayout.CloseButton(width, height);
         Fill(close, Color.DarkGray);
         Centred("×", close, 34, Color.White);
-        if (clicked && close.Contains(point)) network.ClickClose();
     }
 
     private static void Fill(DrawingRectangle r, Color colour) => Raylib.DrawRectangle(r.X, r.Y, r.Width, r.Height, colour);

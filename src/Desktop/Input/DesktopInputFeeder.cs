@@ -12,7 +12,8 @@ namespace Ironline.Desktop;
 /// buttons and axes, the keys, the pointer (flipped to y up) for the UI event system, and the cursor lock
 /// the game asks for. A left click that lands on the UI does not also fire, and dragging it does not also look.
 /// A press let go before the frame (a quick click, a tapped key) still reaches the game as a press and a
-/// release within that frame, through <see cref="PolledInput"/>.
+/// release within that frame, through <see cref="PolledInput"/>. A press on something the window draws over the
+/// game (an ad, a notice) is that overlay's alone.
 /// </summary>
 internal sealed class DesktopInputFeeder : IInputFeeder
 {
@@ -37,7 +38,14 @@ internal sealed class DesktopInputFeeder : IInputFeeder
     // (it warps the pointer to the window's centre) each read as one huge mouse movement.
     private int _mouseSettleFrames = 2;
 
-    public DesktopInputFeeder(PolledInput polled) => _polled = polled;
+    /// <summary>What the window draws over the game that takes presses, top-most first.</summary>
+    private readonly IReadOnlyList<IPointerOverlay> _overlays;
+
+    public DesktopInputFeeder(PolledInput polled, IReadOnlyList<IPointerOverlay> overlays)
+    {
+        _polled = polled;
+        _overlays = overlays;
+    }
 
     public int Gamepad { get; set; }
 
@@ -57,6 +65,7 @@ internal sealed class DesktopInputFeeder : IInputFeeder
         }
 
         var mouse = Raylib.GetMousePosition();
+        if (_polled.MousePressed(MouseButton.Left) && OverlayTakes(runtime, mouse, screenWidth, screenHeight)) _polled.Withhold(MouseButton.Left);
         var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
         input.SetPointerPosition(pointer);
         if (_polled.MousePressed(MouseButton.Left))
@@ -133,6 +142,14 @@ internal sealed class DesktopInputFeeder : IInputFeeder
     }
 
     private static readonly MouseButton[] CapturableMouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle, MouseButton.Side, MouseButton.Extra };
+
+    private bool OverlayTakes(Runtime runtime, Vector2 mouse, int screenWidth, int screenHeight)
+    {
+        var point = new System.Drawing.Point((int)mouse.X, (int)mouse.Y);
+        foreach (var overlay in _overlays)
+            if (overlay.TakePress(runtime, point, screenWidth, screenHeight)) return true;
+        return false;
+    }
 
     private ButtonRead ReadButton(InputBinding b, bool pad) => b.Device switch
     {

@@ -31,6 +31,7 @@ internal sealed class PolledInput : IDisposable
     private Vector2 _wheelSoFar;
 
     private readonly bool[] _pressed = new bool[MouseButtons];
+    private readonly bool[] _withheld = new bool[MouseButtons];
     private readonly HashSet<KeyboardKey> _keys = new();
 
     /// <summary>Mouse movement in window pixels (y down) since the last frame.</summary>
@@ -95,6 +96,8 @@ internal sealed class PolledInput : IDisposable
         {
             _pressed[b] = _pressedSoFar[b];
             _pressedSoFar[b] = false;
+            // A new press is judged afresh; a withheld one ends when the button is let go.
+            if (_pressed[b] || !Raylib.IsMouseButtonDown((MouseButton)b)) _withheld[b] = false;
         }
         _keys.Clear();
         _keys.UnionWith(_keysSoFar);
@@ -103,6 +106,17 @@ internal sealed class PolledInput : IDisposable
         Wheel = _wheelSoFar;
         _mouseDeltaSoFar = Vector2.Zero;
         _wheelSoFar = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// This frame's press of the button was taken by something drawn over the game: the button reads as up, with no
+    /// press, until it is let go.
+    /// </summary>
+    public void Withhold(MouseButton button)
+    {
+        if ((int)button is < 0 or >= MouseButtons) return;
+        _withheld[(int)button] = true;
+        _pressed[(int)button] = false;
     }
 
     /// <summary>The button went down since the last frame, whether or not it is still down.</summary>
@@ -115,7 +129,8 @@ internal sealed class PolledInput : IDisposable
 
     /// <summary>How a button reads this frame: held now, pressed and already let go (a tap), or neither.</summary>
     public ButtonRead Read(MouseButton button) =>
-        Raylib.IsMouseButtonDown(button) ? ButtonRead.Held : MousePressed(button) ? ButtonRead.Tapped : ButtonRead.Up;
+        (int)button is >= 0 and < MouseButtons && _withheld[(int)button] ? ButtonRead.Up
+        : Raylib.IsMouseButtonDown(button) ? ButtonRead.Held : MousePressed(button) ? ButtonRead.Tapped : ButtonRead.Up;
 
     public ButtonRead Read(KeyboardKey key) =>
         Raylib.IsKeyDown(key) ? ButtonRead.Held : KeyPressed(key) ? ButtonRead.Tapped : ButtonRead.Up;

@@ -1,0 +1,63 @@
+using System.Drawing;
+using Ironline.Desktop;
+using Ironline.Engine.UI;
+using Ironline.Game.Tests.Menu;
+using Ironline.Platform;
+
+namespace Ironline.Game.Tests.Desktop;
+
+public class AdClicksTests
+{
+    private const int Width = UiEnvironment.DefaultWidth, Height = UiEnvironment.DefaultHeight;
+
+    private static Point Centre(Rectangle r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+
+    [Fact]
+    public void Every_press_on_the_video_card_is_the_cards_and_the_close_press_closes_it_after_paying()
+    {
+        using var game = new MenuGame(online: true).Ready();
+        Assert.True(game.Host.RunUntil(MenuGame.VideoReady, 25f));
+        game.Click(MenuScene.FreeGoldButtonName);
+        var network = game.Network;
+        Assert.True(network.Test.IsShowing);
+
+        int gold = game.Prefs.GetInt(DataBaseStrings.Gold, 0);
+        // The menu's gear lies under the card; a press there is the card's, however long the card has been up.
+        var gear = game.Host.ScreenCenterOf("Settings Button");
+        var overGear = new Point((int)gear.X, Height - (int)gear.Y);
+        Assert.True(AdClicks.Take(network, overGear, Width, Height));
+        Assert.True(network.Test.IsShowing);
+        game.Run(network.Settings.RewardedCountdownSeconds + 0.2f);
+
+        Assert.True(AdClicks.Take(network, overGear, Width, Height));
+        Assert.True(network.Test.IsShowing);
+
+        var close = Centre(AdLayout.CloseButton(Width, Height));
+        Assert.True(AdClicks.Take(network, close, Width, Height));
+        Assert.False(network.Test.IsShowing);
+        game.Run(1.2f);
+        Assert.Equal(gold + 700, game.Prefs.GetInt(DataBaseStrings.Gold, 0));
+
+        // With nothing covering the menu, a press on the gear is the menu's.
+        Assert.False(AdClicks.Take(network, overGear, Width, Height));
+    }
+
+    [Fact]
+    public void A_press_on_a_banner_is_the_banners_and_a_press_beside_it_is_the_games()
+    {
+        using var game = new MenuGame().Ready();
+        var network = game.Network;
+        var banner = new BannerView("unit", AdSize.SmartBanner, AdPosition.Bottom, network);
+        int clicks = 0;
+        banner.OnAdOpening += () => clicks++;
+        banner.Load(AdRequest.Default);
+        banner.Show();
+        Assert.True(game.Host.RunUntil(() => banner.IsVisible, 2f));
+
+        var strip = AdLayout.Banner(banner.Size, banner.Position, Width, Height);
+        Assert.True(AdClicks.Take(network, Centre(strip), Width, Height));
+        Assert.Equal(1, clicks);
+        Assert.False(AdClicks.Take(network, new Point(strip.X + strip.Width / 2, strip.Y - 1), Width, Height));
+        Assert.Equal(1, clicks);
+    }
+}
