@@ -8,38 +8,43 @@ namespace Ironline.Game.Tests.Desktop;
 
 public class AdClicksTests
 {
-    private const int Width = UiEnvironment.DefaultWidth, Height = UiEnvironment.DefaultHeight;
+    /// <summary>A small window, where the card's close button lies over the corner of the menu's gear.</summary>
+    private const int Width = 640, Height = 360;
+
+    private static readonly Point CloseOverGear = new(606, 62);
 
     private static Point Centre(Rectangle r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
 
     [Fact]
     public void Every_press_on_the_video_card_is_the_cards_and_the_close_press_closes_it_after_paying()
     {
-        using var game = new MenuGame(online: true).Ready();
+        using var game = new MenuGame(online: true);
+        game.Host.Runtime.GetSystem<UiEnvironment>().SetScreenSize(Width, Height);
+        game.Ready();
         Assert.True(game.Host.RunUntil(MenuGame.VideoReady, 25f));
+        // Where the fault was seen: this press closed the video and opened the settings under it as well.
+        Assert.True(AdLayout.CloseButton(Width, Height).Contains(CloseOverGear));
+        var hit = EventSystem.current.Raycast(new System.Numerics.Vector2(CloseOverGear.X, Height - CloseOverGear.Y))?.sceneObject;
+        Assert.Equal("Settings Button", EventSystem.FindHandler<IPointerClickHandler>(hit)?.name);
+
         game.Click(MenuScene.FreeGoldButtonName);
         var network = game.Network;
         Assert.True(network.Test.IsShowing);
 
         int gold = game.Prefs.GetInt(DataBaseStrings.Gold, 0);
-        // The menu's gear lies under the card; a press there is the card's, however long the card has been up.
-        var gear = game.Host.ScreenCenterOf("Settings Button");
-        var overGear = new Point((int)gear.X, Height - (int)gear.Y);
-        Assert.True(AdClicks.Take(network, overGear, Width, Height));
+        // A press on the card away from its close button is the card's too, and leaves it up.
+        var overPlay = game.Host.ScreenCenterOf(MenuScene.PlayButtonName);
+        Assert.True(AdClicks.Take(network, new Point((int)overPlay.X, Height - (int)overPlay.Y), Width, Height));
         Assert.True(network.Test.IsShowing);
         game.Run(network.Settings.RewardedCountdownSeconds + 0.2f);
 
-        Assert.True(AdClicks.Take(network, overGear, Width, Height));
-        Assert.True(network.Test.IsShowing);
-
-        var close = Centre(AdLayout.CloseButton(Width, Height));
-        Assert.True(AdClicks.Take(network, close, Width, Height));
+        Assert.True(AdClicks.Take(network, CloseOverGear, Width, Height));
         Assert.False(network.Test.IsShowing);
         game.Run(1.2f);
         Assert.Equal(gold + 700, game.Prefs.GetInt(DataBaseStrings.Gold, 0));
 
-        // With nothing covering the menu, a press on the gear is the menu's.
-        Assert.False(AdClicks.Take(network, overGear, Width, Height));
+        // With nothing covering the menu, the same press is the menu's.
+        Assert.False(AdClicks.Take(network, CloseOverGear, Width, Height));
     }
 
     [Fact]

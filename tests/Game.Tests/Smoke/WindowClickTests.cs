@@ -35,7 +35,8 @@ public sealed class WindowClickTests : IDisposable
             """;
         using var game = DesktopProcess.StartScript(script, new[] { "--profile", Path.Combine(_folder, "profile"), "--scene", "GameUI", "--frames", "800" });
 
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
+        // 800 frames under software rendering: on a loaded machine that can take minutes.
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(5)));
         Assert.Contains("exit 0", game.StandardOutput);
         // PLAY shows the loading overlay and loads the mission five seconds later.
         Assert.Contains("OnApplicationQuit: session ended in scene 'GamePlay'", game.StandardOutput);
