@@ -96,18 +96,8 @@ public static class SoldierPrefab
         agent.angularSpeed = 540f;
         agent.stoppingDistance = 0.3f;
 
-        var barObj = new SceneObject("HealthBar");
-        barObj.transform.SetParent(root.transform, false);
-        var bar = barObj.AddComponent<WorldHealthBar>();
-        bar.heightOffset = 2.15f;
-
-        var damage = root.AddComponent<CharacterDamage>();
-        damage.hitPoints = hp;
-        damage.initialHitPoints = hp;
-        damage.EnemyType = kind switch { Kind.Boss => CharacterDamage.BossType, Kind.Friendly => CharacterDamage.FriendType, _ => "" };
-        damage.healthBar = barObj;
-        damage.healthBarForeGround = bar;
-        damage.ParticalOnDead = CharacterDamage.DeathDust(root.transform);
+        var damage = CharacterDamage.AddTo(root, hp,
+            kind switch { Kind.Boss => CharacterDamage.BossType, Kind.Friendly => CharacterDamage.FriendType, _ => "" }, 2.15f);
         damage.bodyStayTime = 6f;
 
         var gun = root.AddComponent<NpcAttack>();

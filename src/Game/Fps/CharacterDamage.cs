@@ -219,6 +219,28 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
         transform.rotation = fallen;
     }
 
+    /// <summary>
+    /// Gives a character its damage: a world health bar <paramref name="barHeight"/> above its feet, the death
+    /// dust, and <paramref name="hitPoints"/> to start from.
+    /// </summary>
+    public static CharacterDamage AddTo(SceneObject root, float hitPoints, string enemyType, float barHeight)
+    {
+        var barObj = new SceneObject("HealthBar");
+        barObj.transform.SetParent(root.transform, false);
+        var bar = barObj.AddComponent<WorldHealthBar>();
+        bar.heightOffset = barHeight;
+        var dust = DeathDust(root.transform);
+
+        var damage = root.AddComponent<CharacterDamage>();
+        damage.hitPoints = hitPoints;
+        damage.initialHitPoints = hitPoints;
+        damage.EnemyType = enemyType;
+        damage.healthBar = barObj;
+        damage.healthBarForeGround = bar;
+        damage.ParticalOnDead = dust;
+        return damage;
+    }
+
     /// <summary>A dust burst at a character's feet, switched off until its death shows it (<see cref="ParticalOnDead"/>).</summary>
     public static SceneObject DeathDust(Transform parent)
     {

@@ -43,20 +43,7 @@ public static class TrainingDummyPrefab
         agent.acceleration = 8f;
         agent.angularSpeed = 360f;
 
-        var barObj = new SceneObject("HealthBar");
-        barObj.transform.SetParent(root.transform, false);
-        var bar = barObj.AddComponent<WorldHealthBar>();
-        bar.heightOffset = 2.1f;
-
-        var burst = CharacterDamage.DeathDust(root.transform);
-
-        var damage = root.AddComponent<CharacterDamage>();
-        damage.hitPoints = hitPoints;
-        damage.initialHitPoints = hitPoints;
-        damage.EnemyType = "Dummy";
-        damage.healthBar = barObj;
-        damage.healthBarForeGround = bar;
-        damage.ParticalOnDead = burst;
+        CharacterDamage.AddTo(root, hitPoints, "Dummy", 2.1f);
 
         // Added after the rig so the limbs exist when the dummy wakes and fits their colliders.
         var dummy = root.AddComponent<TrainingDummy>();
