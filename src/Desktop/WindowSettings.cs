@@ -16,6 +16,9 @@ internal sealed class WindowSettings
     private readonly CommandLineOptions _options;
     private readonly FramePacer _pacer;
     private int _appliedVersion = -1;
+    private (int X, int Y, int Width, int Height)? _windowed, _restoreTo;
+    private int _restoreFrames;
+    private const int RestoreFrames = 5;
 
     public WindowSettings(CommandLineOptions options, FramePacer pacer)
     {
@@ -41,6 +44,13 @@ internal sealed class WindowSettings
     /// <summary>Applies the options once per change the options window reports.</summary>
     public void Apply(Runtime runtime)
     {
+        if (_restoreFrames > 0 && _restoreTo is { } to)
+        {
+            // Leaving full screen settles over a few frames; setting the rectangle once can be undone by it.
+            _restoreFrames--;
+            Raylib.SetWindowSize(to.Width, to.Height);
+            Raylib.SetWindowPosition(to.X, to.Y);
+        }
         int version = DesktopOptionsVersion.Of(runtime).Value;
         if (version == _appliedVersion) return;
         bool first = _appliedVersion < 0;
@@ -53,6 +63,9 @@ internal sealed class WindowSettings
         if (first && (_options.Fullscreen || _options.SizeGiven)) return;
 
         var mode = PlayerProfile.DisplayMode;
+        bool wasWindowed = !Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        // Full screen takes the window's size and place; coming back gives the window the ones it had.
+        if (wasWindowed && mode != WindowMode.Windowed) _windowed = CurrentRect();
         if (mode != WindowMode.Fullscreen && Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         if (mode != WindowMode.Borderless && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         int w = PlayerProfile.ResolutionWidth, h = PlayerProfile.ResolutionHeight;
@@ -66,12 +79,11 @@ internal sealed class WindowSettings
                 if (!Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
                 break;
             default:
-                if (w > 0 && h > 0 && !first)
-                {
-                    var (x, y, width, height) = OnAMonitor((int)Raylib.GetWindowPosition().X, (int)Raylib.GetWindowPosition().Y, w, h);
-                    Raylib.SetWindowSize(width, height);
-                    Raylib.SetWindowPosition(x, y);
-                }
+                if (first) break;
+                var back = wasWindowed || _windowed is null ? CurrentRect() : _windowed.Value;
+                if (w > 0 && h > 0) back = (back.X, back.Y, w, h);
+                _restoreTo = OnAMonitor(back.X, back.Y, back.Width, back.Height);
+                _restoreFrames = RestoreFrames;
                 break;
         }
         ConsoleLine.Out($"Display: {mode}, {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, vsync {(PlayerProfile.VSync ? "on" : "off")}, cap {_pacer.Cap}.");
@@ -87,6 +99,12 @@ internal sealed class WindowSettings
         Prefs.SetInt(DataBaseStrings.WindowY, (int)place.Y);
         Prefs.SetInt(DataBaseStrings.WindowWidth, Raylib.GetScreenWidth());
         Prefs.SetInt(DataBaseStrings.WindowHeight, Raylib.GetScreenHeight());
+    }
+
+    private static (int X, int Y, int Width, int Height) CurrentRect()
+    {
+        var place = Raylib.GetWindowPosition();
+        return ((int)place.X, (int)place.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private static void SetFlag(ConfigFlags flag, bool on)

@@ -46,10 +46,10 @@ public sealed class ControlPrompts : Behaviour
         var prompts = hudRoot.sceneObject.AddComponent<ControlPrompts>();
         prompts.look = look;
         prompts.touchControls = touchRoot.GetComponent<CanvasGroup>() ?? touchRoot.AddComponent<CanvasGroup>();
-        var text = UiFactory.Label("Control Hint", hudRoot, new Vector2(0f, 40f), new Vector2(1400f, 40f), "", 24);
+        var text = UiFactory.Label("Control Hint", hudRoot, new Vector2(0f, 40f), new Vector2(1400f, 40f), "", 28);
         var rt = text.rectTransform!;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
-        text.color = new Color(1f, 1f, 1f, 0.8f);
+        text.color = Color.white;
         text.raycastTarget = false;
         prompts.hint = text;
         return prompts;
