@@ -14,6 +14,15 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World pose, worked out on first read after a change. A dirty transform's descendants are always
+    // dirty too, so marking stops at the first one already dirty.
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
+    private bool _worldDirty = true;
+
+    /// <summary>Counts the times the world pose was worked out anew: a reader caching something derived from it compares this.</summary>
+    public int worldVersion { get; private set; }
+
     public Transform? parent { get; private set; }
 
     internal List<Transform> ChildList => _children;
@@ -35,19 +44,31 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkWorldDirty();
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkWorldDirty();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -66,19 +87,31 @@ public class Transform : Component
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local to world (row vectors: world = local × parent).</summary>
-    public Matrix4x4 localToWorldMatrix => parent is null ? localMatrix : localMatrix * parent.localToWorldMatrix;
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            if (_worldDirty) UpdateWorld();
+            return _localToWorld;
+        }
+    }
 
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
     public Vector3 position
     {
-        get => parent is null ? _localPosition : parent.TransformPoint(_localPosition);
-        set => _localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        get => parent is null ? _localPosition : localToWorldMatrix.Translation;
+        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => parent is null ? _localRotation : Quaternion.Normalize(parent.rotation * _localRotation);
+        get
+        {
+            if (parent is null) return _localRotation;
+            if (_worldDirty) UpdateWorld();
+            return _worldRotation;
+        }
         set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
@@ -163,6 +196,7 @@ public class Transform : Component
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
+        MarkWorldDirty();
         if (worldPositionStays)
         {
             position = worldPos;
@@ -178,12 +212,36 @@ public class Transform : Component
         }
     }
 
+    private void UpdateWorld()
+    {
+        if (parent is null)
+        {
+            _localToWorld = localMatrix;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = localMatrix * parent.localToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(parent.rotation * _localRotation);
+        }
+        _worldDirty = false;
+        worldVersion++;
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
+    }
+
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     internal void DetachFromParent()
     {
         parent?._children.Remove(this);
         parent = null;
+        MarkWorldDirty();
     }
 
     public int GetSiblingIndex() => parent?._children.IndexOf(this) ?? sceneObject.Runtime.Objects.RootIndex(sceneObject);

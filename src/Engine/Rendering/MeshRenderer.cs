@@ -20,17 +20,48 @@ public sealed class MeshRenderer : Behaviour
         set => _material = value ?? new Material();
     }
 
-    public Vector3 center { get; set; }
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+    private Matrix4x4 _drawMatrix;
+    private int _drawMatrixVersion = -1;
 
-    public Vector3 size { get; set; } = Vector3.One;
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            _drawMatrixVersion = -1;
+        }
+    }
+
+    public Vector3 size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            _drawMatrixVersion = -1;
+        }
+    }
 
     public RenderLayer renderLayer { get; set; } = RenderLayer.World;
 
     internal int RegistryIndex { get; set; } = -1;
 
     /// <summary>Mesh to world, row vectors (world = mesh × matrix), in the engine's axes.</summary>
-    public Matrix4x4 GetDrawMatrix() =>
-        Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * transform.localToWorldMatrix;
+    public Matrix4x4 GetDrawMatrix()
+    {
+        // Most of a scene stands still: reuse the product until the transform works out a new world pose.
+        var world = transform.localToWorldMatrix;
+        int version = transform.worldVersion;
+        if (version != _drawMatrixVersion)
+        {
+            _drawMatrix = Matrix4x4.CreateScale(_size) * Matrix4x4.CreateTranslation(_center) * world;
+            _drawMatrixVersion = version;
+        }
+        return _drawMatrix;
+    }
 
     protected internal override void OnEnable() => RenderWorld.Of(this).Add(this);
 

@@ -152,6 +152,45 @@ public class TransformTests : IDisposable
         Near(new Vector3(1, 0, 1), t.position);
     }
 
+    public static TheoryData<string> AncestorChanges => new() { "move", "turn", "scale", "reparent", "detach" };
+
+    [Theory]
+    [MemberData(nameof(AncestorChanges))]
+    public void A_grandchild_read_before_an_ancestor_changes_reads_its_new_pose_after(string change)
+    {
+        var root = RotatedScaledParent();
+        var other = Make("Other");
+        other.position = new Vector3(-5, 0, 7);
+        other.eulerAngles = new Vector3(10, 0, 30);
+        var mid = Make("Mid", root);
+        mid.localPosition = new Vector3(0, 1, 2);
+        mid.localEulerAngles = new Vector3(0, 0, 45);
+        var leaf = Make("Leaf", mid);
+        leaf.localPosition = new Vector3(1, 0, 0);
+        var renderer = leaf.sceneObject.AddComponent<Ironline.Engine.Rendering.MeshRenderer>();
+        _ = (leaf.position, leaf.rotation, renderer.GetDrawMatrix());
+
+        switch (change)
+        {
+            case "move": root.position += new Vector3(0, 0, 10); break;
+            case "turn": root.Rotate(new Vector3(0, 30, 0)); break;
+            case "scale": root.localScale = new Vector3(1, 3, 1); break;
+            case "reparent": mid.SetParent(other, false); break;
+            case "detach": mid.SetParent(null, false); break;
+        }
+
+        // The pose worked out afresh from the local values up the chain.
+        var expected = Matrix4x4.Identity;
+        for (var t = leaf; t is not null; t = t.parent) expected *= t.localMatrix;
+        var expectedRotation = Quaternion.Identity;
+        for (var t = leaf; t is not null; t = t.parent) expectedRotation = t.localRotation * expectedRotation;
+        Near(expected.Translation, leaf.position);
+        Near(Vector3.Transform(Vector3.UnitZ, expectedRotation), leaf.forward);
+        Near(expected.Translation, renderer.GetDrawMatrix().Translation);
+        Near(Vector3.Transform(Vector3.UnitX, expected) - expected.Translation,
+            Vector3.Transform(Vector3.UnitX, renderer.GetDrawMatrix()) - renderer.GetDrawMatrix().Translation);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
