@@ -13,6 +13,12 @@ public static class Program
             WaveFrameBench.Report(args.Length > 1 && int.TryParse(args[1], out int n) ? n : 3000);
             return 0;
         }
+        // "--allocations wave|heaviest [frames]" names the types a warm fight frame allocates, for hunting garbage.
+        if (args is ["--allocations", "wave" or "heaviest", ..])
+        {
+            AllocationTrace.Run(args[1] == "wave", args.Length > 2 && int.TryParse(args[2], out int f) ? f : 60000);
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
