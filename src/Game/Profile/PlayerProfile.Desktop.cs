@@ -9,7 +9,6 @@ namespace Ironline.Game;
 public static partial class PlayerProfile
 {
     public const float FieldOfViewMin = 60f, FieldOfViewMax = 100f, FieldOfViewDefault = 75f;
-    public const float UiScaleMin = 0.5f, UiScaleMax = 2f;
     public const float BrightnessMin = 0.5f, BrightnessMax = 1.5f;
     public const int FrameCapMax = 360, FrameCapDefault = 60;
     public const float PadDeadZoneMax = 0.9f;
@@ -58,13 +57,6 @@ public static partial class PlayerProfile
     {
         get => ClampedInt(DataBaseStrings.FrameCap, FrameCapDefault, 0, FrameCapMax);
         set => Prefs.SetInt(DataBaseStrings.FrameCap, Math.Clamp(value, 0, FrameCapMax));
-    }
-
-    /// <summary>How much larger than at 1280×720 the screens are drawn, 0.5 to 2.</summary>
-    public static float UiScale
-    {
-        get => ClampedFloat(DataBaseStrings.UiScale, 1f, UiScaleMin, UiScaleMax);
-        set => Prefs.SetFloat(DataBaseStrings.UiScale, Math.Clamp(value, UiScaleMin, UiScaleMax));
     }
 
     public static float Brightness
@@ -124,7 +116,6 @@ public static partial class PlayerProfile
         ResolutionHeight = 0;
         VSync = true;
         FrameCap = FrameCapDefault;
-        UiScale = 1f;
         Brightness = 1f;
         FocusSound = FocusLossSound.Mute;
         Captions = true;

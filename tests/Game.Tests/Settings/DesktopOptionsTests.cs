@@ -8,7 +8,6 @@ public class DesktopOptionsTests
     [InlineData("FieldOfView", 10f, 60f)]
     [InlineData("FieldOfView", 400f, 100f)]
     [InlineData("FieldOfView", float.NaN, 75f)]
-    [InlineData("UiScale", 0f, 0.5f)]
     [InlineData("Brightness", 99f, 1.5f)]
     [InlineData("PadDeadZone", 1f, 0.9f)]
     [InlineData("PadLookSensitivity", -3f, 0.1f)]
@@ -20,7 +19,6 @@ public class DesktopOptionsTests
         float read = key switch
         {
             "FieldOfView" => PlayerProfile.FieldOfView,
-            "UiScale" => PlayerProfile.UiScale,
             "Brightness" => PlayerProfile.Brightness,
             "PadDeadZone" => PlayerProfile.PadDeadZone,
             _ => PlayerProfile.PadLookSensitivity,
