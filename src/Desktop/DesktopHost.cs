@@ -189,6 +189,7 @@ internal sealed class DesktopHost
         // Full screen without a size takes the monitor's own mode (0×0 asks for it).
         bool monitorSize = _options.Fullscreen && !_options.SizeGiven;
         Raylib.InitWindow(monitorSize ? 0 : _options.Width, monitorSize ? 0 : _options.Height, WindowTitle);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable display or OpenGL driver).";

@@ -1,16 +1,26 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Ironline.Desktop;
 
 /// <summary>
 /// Asks whether a display answers before the window is made: the windowing library dies of a segmentation
-/// fault when the display it is pointed at is not there, which would leave the player a core dump instead of
-/// a line that says what is wrong.
+/// fault when the display it is pointed at is not there or will not let it in, which would leave the player a
+/// core dump instead of a line that says what is wrong. On X the probe opens a real connection and holds it
+/// until the window has its own (<see cref="Release"/>): an X server resets itself when its last client
+/// leaves, and while it resets it turns new connections away, so a probe that hung up at once would be the
+/// very thing that made the window fail.
 /// </summary>
-internal static class DisplayProbe
+internal static unsafe class DisplayProbe
 {
     private const string Advice = "On a machine without a desktop, run it under xvfb-run.";
+
+    /// <summary>How long a display that takes connections but does not yet let us in is given (a reset lasts a moment).</summary>
+    private static readonly TimeSpan HandshakeGrace = TimeSpan.FromSeconds(3);
+
+    private static nint _held;
+    private static delegate* unmanaged<nint, int> _closeDisplay;
 
     /// <summary>Null when there is a display to open a window on (or nothing to ask, off Linux); else the one line that says why not.</summary>
     public static string? Problem() => Problem(Environment.GetEnvironmentVariable);
@@ -23,7 +33,10 @@ internal static class DisplayProbe
             return $"no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set). {Advice}";
         if (!string.IsNullOrEmpty(wayland) && WaylandAnswers(wayland, environment("XDG_RUNTIME_DIR"))) return null;
         if (!string.IsNullOrEmpty(x11))
-            return X11Answers(x11) ? null : $"no display to open a window on: the X display '{x11}' (DISPLAY) does not answer. {Advice}";
+        {
+            if (!X11Answers(x11)) return $"no display to open a window on: the X display '{x11}' (DISPLAY) does not answer. {Advice}";
+            return X11LetsUsIn(x11) ? null : $"no display to open a window on: the X display '{x11}' (DISPLAY) answers but does not accept a connection (check XAUTHORITY). {Advice}";
+        }
         return $"no display to open a window on: the Wayland display '{wayland}' (WAYLAND_DISPLAY) does not answer, and DISPLAY is not set. {Advice}";
     }
 
@@ -52,6 +65,37 @@ internal static class DisplayProbe
         catch (Exception e) when (e is SocketException or AggregateException)
         {
             return false;
+        }
+    }
+
+    /// <summary>Closes the connection the probe held, once the window holds one of its own (or gave up). Safe to call twice.</summary>
+    public static void Release()
+    {
+        if (_held == 0) return;
+        _closeDisplay(_held);
+        _held = 0;
+    }
+
+    /// <summary>
+    /// Opens an X connection the way the window will and keeps it, retrying for a short while: the socket
+    /// check's own hang-up may have set the server resetting. True where there is no X library to ask with
+    /// (the window then tries on its own).
+    /// </summary>
+    private static bool X11LetsUsIn(string display)
+    {
+        Release();
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11)) return true;
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out nint openExport) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out nint closeExport)) return true;
+        var open = (delegate* unmanaged<byte*, nint>)openExport;
+        _closeDisplay = (delegate* unmanaged<nint, int>)closeExport;
+        byte[] name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
+        var deadline = DateTime.UtcNow + HandshakeGrace;
+        while (true)
+        {
+            fixed (byte* p = name) _held = open(p);
+            if (_held != 0) return true;
+            if (DateTime.UtcNow >= deadline) return false;
+            Thread.Sleep(100);
         }
     }
 
