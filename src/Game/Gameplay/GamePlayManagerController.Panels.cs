@@ -233,13 +233,23 @@ public sealed partial class GamePlayManagerController
         foreach (var entry in levelBeasedObjective)
         {
             if (entry.levelNo != SelectedLevel) continue;
-            ObjectiveTextString?.sceneObject.SetActive(false);
             ObjectivePanel?.SetActive(true);
             if (objectiveImage is not null) objectiveImage.sprite = entry.sprite;
             if (ObjectiveText is not null) ObjectiveText.text = entry.objectiveString;
-            if (ObjectiveTextString is not null) ObjectiveTextString.text = entry.objectiveString;
-            ObjectiveTextString?.sceneObject.SetActive(true);
+            ShowObjectiveLine(entry.objectiveString);
         }
+    }
+
+    /// <summary>
+    /// Writes the small line under the objective headline, shown only while it says something the headline
+    /// does not: the level's own objective would otherwise be read twice.
+    /// </summary>
+    public void ShowObjectiveLine(string text)
+    {
+        if (ObjectiveTextString is null) return;
+        ObjectiveTextString.text = text;
+        bool differs = text.Length > 0 && text != ObjectiveText?.text;
+        ObjectiveTextString.sceneObject.SetActive(differs);
     }
 
     /// <summary>

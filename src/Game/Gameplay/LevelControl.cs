@@ -241,7 +241,7 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     {
         var wave = CurrentWave;
         if (gamePlayManager is null || wave is null) return;
-        if (gamePlayManager.ObjectiveTextString is not null) gamePlayManager.ObjectiveTextString.text = wave.ObjectiveText;
+        gamePlayManager.ShowObjectiveLine(wave.ObjectiveText);
         gamePlayManager.ObjectivePanel?.SetActive(true);
     }
 

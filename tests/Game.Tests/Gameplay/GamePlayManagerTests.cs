@@ -32,6 +32,7 @@ public class GamePlayManagerTests
 
         Assert.True(mission.IsOpen(gpm.ObjectivePanel));
         Assert.Equal("Clear the road.", gpm.ObjectiveText!.text);
+        Assert.False(gpm.ObjectiveTextString!.sceneObject.activeSelf, "the small line would repeat the headline");
         Assert.True(mission.IsOpen(gpm.loadingPanel));
         Assert.False(mission.IsOpen(gpm.GameWinPanel) || mission.IsOpen(gpm.GameFailPanel) || mission.IsOpen(gpm.GameExitPanel));
         Assert.True(mission.Player.inputControl!.AutoMovement);

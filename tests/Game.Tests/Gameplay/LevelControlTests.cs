@@ -51,6 +51,7 @@ public class LevelControlTests
         Assert.InRange(Vector3.Distance(mission.Player.transform.position, TestLevels.Destination(0)), 2f, 3f);
         Assert.False(level.enemyWave[0].ManualDestinationPoint!.activeSelf);
         Assert.Equal("Wave 1", mission.Manager.ObjectiveTextString!.text);
+        Assert.True(mission.Manager.ObjectiveTextString.sceneObject.activeSelf, "a wave's own objective is shown under the headline");
         CloseObjective(mission);
         Assert.All(enemies, e => Assert.True(e!.activeSelf));
 
