@@ -188,8 +188,8 @@ public sealed class LevelAutopilot : Behaviour
         if (to.LengthSquared() < 1e-6f) return;
         var dir = Vector3.Normalize(to);
         var fwd = _look.transform.forward;
-        float yawError = DeltaAngle(Heading(fwd), Heading(dir));
-        float pitchError = Pitch(dir) - Pitch(fwd);
+        float yawError = ViewAngles.DeltaAngle(ViewAngles.Heading(fwd), ViewAngles.Heading(dir));
+        float pitchError = ViewAngles.Pitch(dir) - ViewAngles.Pitch(fwd);
         float sensitivity = MathF.Max(_look.sensitivity, 0.01f);
         InputRig.SetAxis(InputNames.MouseX, Math.Clamp(yawError, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
         InputRig.SetAxis(InputNames.MouseY, Math.Clamp(pitchError, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
@@ -218,7 +218,7 @@ public sealed class LevelAutopilot : Behaviour
         var step = NextStep(here, goal);
         var to = step - here;
         if (Flat(to) < 0.3f) return;
-        float yawError = DeltaAngle(Heading(_player.transform.forward), Heading(to));
+        float yawError = ViewAngles.DeltaAngle(ViewAngles.Heading(_player.transform.forward), ViewAngles.Heading(to));
         float sensitivity = MathF.Max(_look!.sensitivity, 0.01f);
         InputRig.SetAxis(InputNames.MouseX, Math.Clamp(yawError, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
         // Level the view while walking so the next enemy is met at eye height.
@@ -288,12 +288,6 @@ public sealed class LevelAutopilot : Behaviour
         if (!Physics.Linecast(eye, chest, out var hit, FpsLayers.PlayerBulletMask, QueryTriggerInteraction.Ignore)) return true;
         return hit.collider?.GetComponentInParent<CharacterDamage>() is { } struck && ReferenceEquals(struck, enemy);
     }
-
-    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
-
-    private static float Pitch(Vector3 v) => MathF.Asin(Math.Clamp(v.Y / MathF.Max(v.Length(), 1e-6f), -1f, 1f)) * 180f / MathF.PI;
-
-    private static float DeltaAngle(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
 
     private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 }

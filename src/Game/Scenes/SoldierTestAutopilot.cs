@@ -53,7 +53,7 @@ public sealed class SoldierTestAutopilot : Behaviour
         if (limb?.GetComponent<Collider>() is not { } target) return;
         var dir = Vector3.Normalize(target.bounds.center - look.transform.position);
         var fwd = look.transform.forward;
-        float yaw = Delta(Heading(fwd), Heading(dir)), pitch = Pitch(dir) - Pitch(fwd);
+        float yaw = ViewAngles.DeltaAngle(ViewAngles.Heading(fwd), ViewAngles.Heading(dir)), pitch = ViewAngles.Pitch(dir) - ViewAngles.Pitch(fwd);
         float sensitivity = MathF.Max(look.sensitivity, 0.01f);
         InputRig.SetAxis(InputNames.MouseX, Math.Clamp(yaw, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
         InputRig.SetAxis(InputNames.MouseY, Math.Clamp(pitch, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
@@ -63,10 +63,4 @@ public sealed class SoldierTestAutopilot : Behaviour
             _lastShot = _frame;
         }
     }
-
-    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
-
-    private static float Pitch(Vector3 v) => MathF.Asin(Math.Clamp(v.Y, -1f, 1f)) * 180f / MathF.PI;
-
-    private static float Delta(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
 }
