@@ -5,24 +5,20 @@ namespace Ironline.Game;
 
 /// <summary>
 /// The mission's heads-up display: hit points as a number and a bar, the equipped weapon with its rounds
-/// (and "reloading" while it reloads), the new weapon's name for a moment after a switch, and a red flash
-/// when the player is hit. The grenade count is written by the weapon inventory into the manager's text,
-/// the clock by the level.
+/// (and "reloading" while it reloads) and the new weapon's name for a moment after a switch. The grenade count
+/// is written by the weapon inventory into the manager's text, the clock by the level; the red flash on a hit
+/// is the canvas's <see cref="DamageFlash"/>.
 /// </summary>
 public sealed class GamePlayHud : Behaviour
 {
     public FpsPlayer? player;
     public Text? health, ammo, weaponName, switchedWeapon;
-    public Image? healthFill, damageFlash;
-
-    public float flashSeconds = 0.3f;
-    public float flashAlpha = 0.25f;
+    public Image? healthFill;
     public float switchNameSeconds = 1.5f;
 
     // What the texts show now: they are rewritten only when it changes, so a steady frame makes no strings.
     private int _shownHealth = int.MinValue, _shownRounds = int.MinValue, _shownReserve = int.MinValue;
     private bool _shownReloading;
-    private float _flashUntil;
     private float _switchNameUntil;
     private Weapon? _shownWeapon;
 
@@ -33,7 +29,6 @@ public sealed class GamePlayHud : Behaviour
             Log.Error("GamePlayHud: no player to show");
             return;
         }
-        player.onDamaged += _ => _flashUntil = Time.unscaledTime + flashSeconds;
         _shownWeapon = player.weapons?.CurrentWeapon;
         if (weaponName is not null) weaponName.text = _shownWeapon?.weaponName ?? "";
         switchedWeapon?.sceneObject.SetActive(false);
@@ -66,12 +61,6 @@ public sealed class GamePlayHud : Behaviour
         ShowRounds(w, switched);
         bool showName = Time.unscaledTime < _switchNameUntil;
         if (switchedWeapon is not null && switchedWeapon.sceneObject.activeSelf != showName) switchedWeapon.sceneObject.SetActive(showName);
-
-        if (damageFlash is not null)
-        {
-            float left = _flashUntil - Time.unscaledTime;
-            damageFlash.color = damageFlash.color.WithAlpha(left > 0f ? flashAlpha * left / flashSeconds : 0f);
-        }
     }
 
     private void ShowRounds(Weapon? w, bool force)

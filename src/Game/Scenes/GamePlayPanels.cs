@@ -78,9 +78,7 @@ public static class GamePlayPanels
         Anchor(switched.rectTransform!, new Vector2(0.5f, 0f));
         hud.switchedWeapon = switched;
 
-        var flash = UiFactory.Backdrop("Damage Flash", canvas.transform, new Color(0.8f, 0f, 0f, 0f));
-        flash.raycastTarget = false;
-        hud.damageFlash = flash;
+        DamageFlash.Create(canvas, player);
         return hud;
     }
 

@@ -4,19 +4,14 @@ using Ironline.Engine.UI;
 namespace Ironline.Game;
 
 /// <summary>
-/// The range's small HUD: hit points, the equipped weapon's rounds, the cursor hint, and a red flash
-/// when the player is hit. The grenade count is written by the weapon inventory into its own text.
+/// The range's small HUD: hit points, the equipped weapon's rounds and the cursor hint. The grenade count is
+/// written by the weapon inventory into its own text; the red flash on a hit is the canvas's <see cref="DamageFlash"/>.
 /// </summary>
 public sealed class RangeHud : Behaviour
 {
     public FpsPlayer? player;
     public Text? health, ammo, grenades, hint;
-    public Image? damageFlash;
 
-    public float flashSeconds = 0.3f;
-    public float flashAlpha = 0.25f;
-
-    private float _flashUntil;
     private MouseLook? _look;
 
     protected override void Start()
@@ -26,7 +21,6 @@ public sealed class RangeHud : Behaviour
             Log.Error("RangeHud: no player to show");
             return;
         }
-        player.onDamaged += _ => _flashUntil = Time.unscaledTime + flashSeconds;
         _look = player.GetComponentInChildren<MouseLook>();
     }
 
@@ -43,10 +37,5 @@ public sealed class RangeHud : Behaviour
             hint.text = _look is { cursorFree: true }
                 ? "Cursor free: the on-screen controls take the mouse. Click the view (or tap the right half) to look again"
                 : "Tab frees the cursor for the on-screen controls";
-        if (damageFlash is not null)
-        {
-            float left = _flashUntil - Time.unscaledTime;
-            damageFlash.color = damageFlash.color.WithAlpha(left > 0f ? flashAlpha * left / flashSeconds : 0f);
-        }
     }
 }

@@ -178,9 +178,7 @@ public static class RangeScene
         hint.raycastTarget = false;
         hud.hint = hint;
 
-        var flash = UiFactory.Backdrop("Damage Flash", canvas.transform, new Color(0.8f, 0f, 0f, 0f));
-        flash.raycastTarget = false;
-        hud.damageFlash = flash;
+        DamageFlash.Create(canvas, player);
     }
 
     private static Text HudLabel(string name, Transform parent, Vector2 position)
