@@ -15,23 +15,3 @@ public sealed record EnemyKind(
     string EnemyType,
     HitPointsRule HitPoints,
     Func<EnemyPlacement, WaypointGroup?, SceneObject> Build);
-
-/// <summary>Whether a kind may be counted by a wave (it dies and is removed) or only stands with the level.</summary>
-public enum EnemyKindRole
-{
-    WaveEnemy,
-    Support,
-}
-
-/// <summary>Where a kind's hit points come from.</summary>
-public enum HitPointsRule
-{
-    /// <summary>The level sets them from its index; a file may not give them.</summary>
-    FromLevel,
-
-    /// <summary>The file must give them (bosses keep their own).</summary>
-    Required,
-
-    /// <summary>The file may give them; the kind's default otherwise.</summary>
-    Optional,
-}
