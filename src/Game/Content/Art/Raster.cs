@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Ironline.Engine;
-using Ironline.Engine.UI;
 
 namespace Ironline.Game;
 
@@ -172,17 +171,6 @@ public sealed class Raster
             var c = other[x, y];
             if (c.a > 0) Blend(tx, ty, c, opacity);
         }
-    }
-
-    /// <summary>The finished picture as a sprite (straight alpha bytes), with an optional 9-slice border.</summary>
-    public Sprite ToSprite(string name, float border = 0)
-    {
-        if (_rows != Height) throw new InvalidOperationException("a raster that holds a band of a picture writes its band with WriteBand");
-        var sprite = new Sprite(Width, Height, name);
-        WriteBand(sprite.pixels);
-        if (border > 0) sprite.border = (border, border, border, border);
-        sprite.Apply();
-        return sprite;
     }
 
     /// <summary>Writes the rows held as straight-alpha RGBA bytes into a picture-sized buffer.</summary>
