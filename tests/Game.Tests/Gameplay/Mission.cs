@@ -7,20 +7,20 @@ namespace Ironline.Game.Tests.Gameplay;
 
 /// <summary>
 /// A headless game on the gameplay scene: the real scene builder with either the shipped level files in the
-/// town or levels written in the test as level-file text on open ground, beside the menu scene it leaves for.
+/// town or levels written in the test as level-file text on open ground (or in the town), beside the menu scene it leaves for.
 /// The scene makes the ad services itself; they are offline unless <c>online</c>, which keeps rewarded videos
 /// ready (and holds interstitials back, so only the videos a test asks for cover the game).
 /// </summary>
 public sealed class Mission : IDisposable
 {
-    public Mission(MemoryPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0)
+    public Mission(MemoryPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0, bool town = false)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         var settings = ServiceHarness.TestSettings(holdInterstitials: true);
         Analytics = new AnalyticsSdk(null, settings.Analytics);
         var scene = levels is null
             ? new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build)
-            : new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Builder(levels.Count, i => LevelSlots.From(LevelLoader.Parse(levels[i], $"test-{i + 1}.json", i)), OpenGround.Build));
+            : new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Builder(levels.Count, i => LevelSlots.From(LevelLoader.Parse(levels[i], $"test-{i + 1}.json", i)), town ? null : OpenGround.Build));
         var scenes = new List<SceneDefinition>
         {
             new(SceneBuildOrder.Menu, PlaceholderScene.Builder(SceneBuildOrder.Menu)),
