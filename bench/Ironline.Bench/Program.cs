@@ -19,6 +19,12 @@ public static class Program
             AllocationTrace.Run(args[1] == "wave", args.Length > 2 && int.TryParse(args[2], out int f) ? f : 60000);
             return 0;
         }
+        // "--air-wave [frames]" times single frames of 8 soldiers under two helicopters and a missile launcher, beside the soldiers alone.
+        if (args is ["--air-wave", ..])
+        {
+            AirWaveFrameBench.Report(args.Length > 1 && int.TryParse(args[1], out int n) ? n : 3000);
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

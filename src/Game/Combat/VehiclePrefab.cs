@@ -64,14 +64,14 @@ public static class VehiclePrefab
         gun.GunObjectForDisable = gunBody;
         gun.bulletSpwanPoint = muzzle;
         gun.FiringSpeed = 0.12f;
-        gun.muzzleFlash.Add(WeaponEffects.MuzzleFlash("Gun Flash", muzzle.transform, Vector3.Zero, 0.12f));
+        gun.muzzleFlash.Add(WeaponEffects.MuzzleFlash("Gun Flash", muzzle.transform, Vector3.Zero, 0.25f));
         gun.machineGunSound = Clip("shot/machinegun");
         foreach (var name in new[] { "hit/metal1", "hit/metal2" })
             if (Clip(name) is { } c) gun.MatelHitSound.Add(c);
         if (Clip("hit/wood") is { } wood) gun.WoodHitSound.Add(wood);
         gun.ConcreteHitSound = Clip("hit/concrete");
-        gun.MatelSpark = Burst("Metal Sparks", 16, 6f, 0.04f, 1f, new Color(1f, 0.85f, 0.4f), new Color(1f, 0.3f, 0f, 0f), additive: true);
-        gun.ConcreteParticals = Burst("Concrete Dust", 12, 1.8f, 0.16f, 0.2f, new Color(0.6f, 0.57f, 0.52f, 0.85f), new Color(0.65f, 0.62f, 0.58f, 0f), additive: false);
+        gun.MatelSpark = Burst("Metal Sparks", 24, 6f, 0.08f, 1f, new Color(1f, 0.85f, 0.4f), new Color(1f, 0.3f, 0f, 0f), additive: true);
+        gun.ConcreteParticals = Burst("Concrete Dust", 20, 2.2f, 0.3f, 0.2f, new Color(0.6f, 0.57f, 0.52f, 0.85f), new Color(0.65f, 0.62f, 0.58f, 0f), additive: false);
 
         var vehicle = root.AddComponent<VehicleController>();
         vehicle.wheels = wheels.ToArray();
