@@ -33,16 +33,15 @@ internal sealed class DesktopProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        // A test run started in the background ignores SIGINT, and the game would inherit that: it starts with the default.
+        start.FileName = FindOnPath("env") ?? throw new InvalidOperationException("env is not installed");
+        start.ArgumentList.Add("--default-signal=INT");
         if (virtualDisplay)
         {
-            start.FileName = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed; .ci/run installs it (apt-get install xvfb xauth)");
+            start.ArgumentList.Add(FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed; .ci/run installs it (apt-get install xvfb xauth)"));
             start.ArgumentList.Add("-a");
-            start.ArgumentList.Add(program);
         }
-        else
-        {
-            start.FileName = program;
-        }
+        start.ArgumentList.Add(program);
         foreach (var a in leading) start.ArgumentList.Add(a);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         configure?.Invoke(start);
