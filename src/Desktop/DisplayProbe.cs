@@ -16,9 +16,6 @@ internal static unsafe class DisplayProbe
 {
     private const string Advice = "On a machine without a desktop, run it under xvfb-run.";
 
-    /// <summary>How long a display that takes connections but does not yet let us in is given (a reset lasts a moment).</summary>
-    private static readonly TimeSpan HandshakeGrace = TimeSpan.FromSeconds(3);
-
     private static nint _held;
     private static delegate* unmanaged<nint, int> _closeDisplay;
 
@@ -34,8 +31,10 @@ internal static unsafe class DisplayProbe
         if (!string.IsNullOrEmpty(wayland) && WaylandAnswers(wayland, environment("XDG_RUNTIME_DIR"))) return null;
         if (!string.IsNullOrEmpty(x11))
         {
+            // The real connection comes first: a bare socket check that hung up would itself set the server resetting.
+            if (X11LetsUsIn(x11)) return null;
             if (!X11Answers(x11)) return $"no display to open a window on: the X display '{x11}' (DISPLAY) does not answer. {Advice}";
-            return X11LetsUsIn(x11) ? null : $"no display to open a window on: the X display '{x11}' (DISPLAY) answers but does not accept a connection (check XAUTHORITY). {Advice}";
+            return $"no display to open a window on: the X display '{x11}' (DISPLAY) answers but does not accept a connection (check XAUTHORITY). {Advice}";
         }
         return $"no display to open a window on: the Wayland display '{wayland}' (WAYLAND_DISPLAY) does not answer, and DISPLAY is not set. {Advice}";
     }
@@ -77,9 +76,8 @@ internal static unsafe class DisplayProbe
     }
 
     /// <summary>
-    /// Opens an X connection the way the window will and keeps it, retrying for a short while: the socket
-    /// check's own hang-up may have set the server resetting. True where there is no X library to ask with
-    /// (the window then tries on its own).
+    /// Opens an X connection the way the window will and keeps it. False where the server turns it away or
+    /// is not there; true where there is no X library to ask with (the window then tries on its own).
     /// </summary>
     private static bool X11LetsUsIn(string display)
     {
@@ -89,14 +87,8 @@ internal static unsafe class DisplayProbe
         var open = (delegate* unmanaged<byte*, nint>)openExport;
         _closeDisplay = (delegate* unmanaged<nint, int>)closeExport;
         byte[] name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
-        var deadline = DateTime.UtcNow + HandshakeGrace;
-        while (true)
-        {
-            fixed (byte* p = name) _held = open(p);
-            if (_held != 0) return true;
-            if (DateTime.UtcNow >= deadline) return false;
-            Thread.Sleep(100);
-        }
+        fixed (byte* p = name) _held = open(p);
+        return _held != 0;
     }
 
     private static bool Connects(EndPoint endPoint, AddressFamily family)

@@ -1,6 +1,6 @@
 namespace Ironline.Game.Tests.Smoke;
 
-/// <summary>The executable where its surroundings fail it: no display behind the variables, a console that takes no lines.</summary>
+/// <summary>The executable where its surroundings fail it: no display behind the variables, a display that refuses it, a console that takes no lines.</summary>
 [Collection(nameof(DesktopSmokeTests))]
 public sealed class HostSurroundingsTests : IDisposable
 {
@@ -30,6 +30,19 @@ public sealed class HostSurroundingsTests : IDisposable
         Assert.Equal(3, game.WaitForExit(Generous));
         string line = Assert.Single(game.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(message, line);
+    }
+
+    // A display that takes connections but turns the game away (here: no credentials for it) crashed the same way.
+    [DesktopSmokeFact]
+    public void A_display_that_refuses_the_game_ends_with_status_3_and_one_line()
+    {
+        using var game = DesktopProcess.StartScript("XAUTHORITY=/nonexistent \"$@\"; echo \"exit $?\"", new[] { "--profile", Path.Combine(_folder, "p"), "--frames", "5" });
+
+        Assert.Equal(0, game.WaitForExit(Generous));
+        Assert.Contains("exit 3", game.StandardOutput);
+        // The X library says why in a line of its own before ours.
+        string line = game.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        Assert.Contains("answers but does not accept a connection", line);
     }
 
     [DesktopSmokeTheory]
