@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
@@ -14,8 +15,15 @@ public sealed class OptionsWindow : Behaviour
 {
     public const string WindowName = "Options Window";
 
-    /// <summary>The open window, if any: the screens' back keys leave Esc to it while it is open.</summary>
-    public static OptionsWindow? Showing { get; private set; }
+    /// <summary>The open window of the running game, if any: the screens' back keys leave Esc to it while it is open.</summary>
+    public static OptionsWindow? Showing
+    {
+        get => ShownIn.TryGetValue(Runtime.Current, out var shown) ? shown.Value : null;
+        private set => ShownIn.GetValue(Runtime.Current, _ => new StrongBox<OptionsWindow?>()).Value = value;
+    }
+
+    // Kept per running game, so a window left open in one game never takes Esc from another beside it.
+    private static readonly ConditionalWeakTable<Runtime, StrongBox<OptionsWindow?>> ShownIn = new();
 
     public SceneObject? keyboardPage, displayPage;
     public Text? pageTitle, status;

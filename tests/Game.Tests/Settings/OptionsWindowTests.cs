@@ -83,4 +83,19 @@ public class OptionsWindowTests
         Assert.Equal(75f, mission.Player.weapons.playerCamera.fieldOfView);
         Assert.False(mission.Manager.smoothMouseLook.invertY);
     }
+
+    [Fact]
+    public void A_window_left_open_in_one_game_leaves_the_back_key_to_a_menu_running_beside_it()
+    {
+        using var mission = InSettings();
+        Assert.NotNull(OptionsWindow.Showing);
+
+        using var menu = new Menu.MenuGame().Ready();
+        Assert.Null(OptionsWindow.Showing);
+        menu.PressBackKey();
+        Assert.True(Menu.MenuGame.Shows(MenuScene.ExitDialogName));
+
+        mission.Host.Runtime.MakeCurrent();
+        Assert.Same(mission.Manager.optionsWindow, OptionsWindow.Showing);
+    }
 }
