@@ -26,6 +26,9 @@ public sealed class HelicopterFlight : Behaviour
 
     protected override void Start() => _yaw = EulerAngles.FromQuaternion(transform.localRotation).Y;
 
+    // A helicopter is switched on with its wave: that is when its rotors are first heard.
+    protected override void OnEnable() => CaptionBoard.Cue(CaptionBoard.HelicopterCaption);
+
     protected override void Update()
     {
         float dt = Time.deltaTime;

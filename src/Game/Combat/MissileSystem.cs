@@ -19,6 +19,9 @@ public sealed class MissileSystem : Behaviour
     /// <summary>Rockets launched since the level began (screens and tests read it).</summary>
     public int rocketsLaunched { get; private set; }
 
+    private const float CaptionSpacing = 3f;
+    private float _nextCaptionAt;
+
     protected override void Start() => StartRoutine(Arm());
 
     private IEnumerator Arm()
@@ -38,6 +41,12 @@ public sealed class MissileSystem : Behaviour
             if (launched.GetComponent<RocketController>() is { } controller) controller.Sound = sound;
             sound?.RocketLaunchSoundPlay();
             rocketsLaunched++;
+            // One caption per volley of launches, not one per rocket of a fast launcher.
+            if (Time.time >= _nextCaptionAt)
+            {
+                CaptionBoard.Cue(CaptionBoard.RocketCaption);
+                _nextCaptionAt = Time.time + CaptionSpacing;
+            }
             waitTime = 0f;
         }
         waitTime += Time.deltaTime;

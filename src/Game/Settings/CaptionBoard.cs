@@ -5,7 +5,8 @@ using Ironline.Engine.UI;
 namespace Ironline.Game;
 
 /// <summary>
-/// Captions for the cues a player must hear: gunfire from behind, the boss alarm and the low-health warning.
+/// Captions for the cues a player must hear: gunfire from behind, the boss alarm, the low-health warning,
+/// a helicopter coming in and a rocket launch.
 /// Each shows for a few seconds in a dark box above the control hint, while the captions option is on.
 /// </summary>
 public sealed class CaptionBoard : Behaviour
@@ -13,6 +14,8 @@ public sealed class CaptionBoard : Behaviour
     public const string BehindCaption = "[Gunfire behind you]";
     public const string BossCaption = "[Boss alarm]";
     public const string LowHealthCaption = "[Heartbeat: low health]";
+    public const string HelicopterCaption = "[Helicopter rotors]";
+    public const string RocketCaption = "[Rocket launch]";
 
     /// <summary>Below this share of hit points the low-health cue sounds.</summary>
     public const float LowHealthShare = 0.25f;
@@ -65,6 +68,9 @@ public sealed class CaptionBoard : Behaviour
         if (toShooter.LengthSquared() < 0.01f || facing.LengthSquared() < 0.01f) return;
         if (Vector3.Dot(Vector3.Normalize(toShooter), Vector3.Normalize(facing)) < -0.3f) Show(BehindCaption);
     }
+
+    /// <summary>Captions a cue heard from somewhere in the scene (a launcher, a helicopter), if a board is up.</summary>
+    public static void Cue(string caption) => FindObjectOfType<CaptionBoard>()?.Show(caption);
 
     public void Show(string caption)
     {

@@ -38,4 +38,21 @@ public class AirThreatLevelTests
         Assert.Contains(mission.Host.Log.Entries, e => e.Message == "Enter in Collision " + PlayerPrefab.PlayerName);
     }
 
+    [Theory]
+    [InlineData(6, CaptionBoard.HelicopterCaption)]
+    [InlineData(8, CaptionBoard.RocketCaption)]
+    public void The_air_threat_is_captioned_when_it_is_first_heard(int levelIndex, string expected)
+    {
+        using var mission = Play(levelIndex);
+        var caption = EngineObject.FindObjectOfType<CaptionBoard>()!.line!;
+        var helicopter = EngineObject.FindObjectOfType<HelicopterFlight>(includeInactive: true);
+        var launcher = EngineObject.FindObjectOfType<MissileSystem>(includeInactive: true);
+        bool heard = mission.Host.RunUntil(() => levelIndex == 6
+            ? helicopter!.sceneObject.activeInHierarchy
+            : launcher!.rocketsLaunched > 0, TimeLimit);
+
+        Assert.True(heard);
+        Assert.True(caption.sceneObject.activeInHierarchy);
+        Assert.Equal(expected, caption.text);
+    }
 }
