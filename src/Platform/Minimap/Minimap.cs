@@ -27,6 +27,12 @@ public sealed class Minimap : Behaviour
 
     public Color dotColor = new(0.95f, 0.2f, 0.15f);
 
+    public static readonly Color GroundColor = new(0.16f, 0.17f, 0.16f);
+    public static readonly Color MarkerIconColor = new(1f, 0.85f, 0.2f);
+
+    /// <summary>Blue, not cyan: a red dot beside a light cyan arrow looks alike to a red-blind player.</summary>
+    public static readonly Color PlayerArrowColor = new(0.2f, 0.5f, 1f);
+
     private readonly List<(Transform Target, Image Icon)> _icons = new();
     private readonly List<Image> _dots = new();
     private readonly List<Vector3> _dotPositions = new();
@@ -75,7 +81,7 @@ public sealed class Minimap : Behaviour
         arrow.sizeDelta = new Vector2(22f, 22f);
         var arrowImage = arrow.sceneObject.AddComponent<Image>();
         arrowImage.sprite = MinimapSprites.PlayerArrow;
-        arrowImage.color = new Color(0.35f, 0.85f, 1f);
+        arrowImage.color = PlayerArrowColor;
         arrowImage.raycastTarget = false;
         map._arrow = arrow;
         return map;
@@ -94,7 +100,7 @@ public sealed class Minimap : Behaviour
         rt.sizeDelta = new Vector2(18f, 18f);
         var icon = rt.sceneObject.AddComponent<Image>();
         icon.sprite = sprite ?? MinimapSprites.Marker;
-        icon.color = color ?? new Color(1f, 0.85f, 0.2f);
+        icon.color = color ?? MarkerIconColor;
         icon.raycastTarget = false;
         _icons.Add((target, icon));
         // Icons above the dots, the player's arrow above all.
@@ -182,7 +188,7 @@ public sealed class Minimap : Behaviour
         int w = Math.Clamp((int)(worldArea.width * PicturePixelsPerMetre), 16, 1024);
         int h = Math.Clamp((int)(worldArea.height * PicturePixelsPerMetre), 16, 1024);
         var sprite = new Sprite(w, h, "Minimap Picture");
-        sprite.Fill(new Color(0.16f, 0.17f, 0.16f));
+        sprite.Fill(GroundColor);
         float sx = w / worldArea.width, sy = h / worldArea.height;
         foreach (var shape in shapes)
         {
