@@ -23,7 +23,27 @@ public static class HelicopterPrefab
     private static readonly Color Glass = new(0.35f, 0.5f, 0.6f);
 
     /// <summary>A helicopter flying <paramref name="route"/> (its parent's space), built at the route's first point.</summary>
-    public static Prefab Template(Vector3[] route) => new(Name, () => Build(route));
+    public static Prefab Template(Vector3[] route) => new(Name, () => Build(route, transport: false));
+
+    /// <summary>
+    /// A friendly transport flying <paramref name="route"/>: no target for anyone's guns, with a seat on its open
+    /// side that carries the player once it reaches its wave's destination.
+    /// </summary>
+    public static Prefab Transport(Vector3[] route, int wave, Vector3 destination) => new(TransportName, () =>
+    {
+        var root = Build(route, transport: true);
+        var seat = new SceneObject(SeatName);
+        seat.transform.SetParent(root.transform, false);
+        seat.transform.localPosition = new Vector3(1.6f, -1.3f, 0.5f);
+        seat.AddComponent<PlayerPosFixToChoper>();
+        var hold = root.AddComponent<HelicopterSeatHold>();
+        hold.wave = wave;
+        hold.destination = destination;
+        return root;
+    });
+
+    public const string TransportName = "Transport Helicopter";
+    public const string SeatName = "Helicopter Seat";
 
     /// <summary>The drop point: a trigger volume a passing helicopter sets off.</summary>
     public static SceneObject DropPoint(Transform parent, Vector3 localPosition)
@@ -39,7 +59,7 @@ public static class HelicopterPrefab
         return obj;
     }
 
-    private static SceneObject Build(Vector3[] route)
+    private static SceneObject Build(Vector3[] route, bool transport)
     {
         var root = new SceneObject(Name);
         root.transform.localPosition = route.Length > 0 ? route[0] : Vector3.Zero;
@@ -47,11 +67,8 @@ public static class HelicopterPrefab
         body.isKinematic = true;
         body.useGravity = false;
 
-        var hull = new SceneObject(HullName) { tag = SpownGrenade.HaliTag };
+        var hull = new SceneObject(HullName);
         hull.transform.SetParent(root.transform, false);
-        var box = hull.AddComponent<BoxCollider>();
-        box.size = new Vector3(2.4f, 2.2f, 5f);
-        box.center = new Vector3(0f, 0f, 0.3f);
         Model(hull.transform, out var rotor, out var tail);
 
         var flight = root.AddComponent<HelicopterFlight>();
@@ -66,6 +83,13 @@ public static class HelicopterPrefab
         loop.maxDistance = 160f;
         loop.volume = 0.8f;
         if (SoundLibrary.TryGet("helicopter/rotor", out var rotorClip)) loop.clip = rotorClip;
+        if (transport) return root;
+
+        // Only a hostile one is a target: the transport has no hull to hit, so shots from its seat fly clear.
+        hull.tag = SpownGrenade.HaliTag;
+        var box = hull.AddComponent<BoxCollider>();
+        box.size = new Vector3(2.4f, 2.2f, 5f);
+        box.center = new Vector3(0f, 0f, 0.3f);
 
         // The blast has its own source: the rotor loop keeps its own.
         var blastObj = new SceneObject("Helicopter Blast");

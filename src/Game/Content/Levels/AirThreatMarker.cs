@@ -10,4 +10,5 @@ public sealed record AirThreatMarker(string kind, Vector3 position, int wave)
 {
     public const string Helicopter = "helicopter";
     public const string MissileLauncher = "missileLauncher";
+    public const string TransportHelicopter = "transportHelicopter";
 }

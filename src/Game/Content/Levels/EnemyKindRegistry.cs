@@ -33,6 +33,7 @@ public static class EnemyKindRegistry
     {
         [AirThreatMarker.Helicopter] = (m, destination) => EngineObject.Instantiate(HelicopterPrefab.Template(HelicopterRoute(m.position, destination))),
         [AirThreatMarker.MissileLauncher] = (m, _) => EngineObject.Instantiate(MissileLauncherPrefab.Template()),
+        [AirThreatMarker.TransportHelicopter] = (m, destination) => EngineObject.Instantiate(HelicopterPrefab.Transport(TransportRoute(destination), m.wave, destination)),
     };
 
     /// <summary>Highest a helicopter hovers over the player: low enough to be shot at with a handgun.</summary>
@@ -51,7 +52,7 @@ public static class EnemyKindRegistry
         var threat = build(marker, waveDestination);
         threat.transform.SetParent(holder.transform, false);
         if (marker.kind == AirThreatMarker.MissileLauncher) threat.transform.localPosition = marker.position;
-        else HelicopterPrefab.DropPoint(holder.transform, HelicopterRoute(marker.position, waveDestination)[1]);
+        else if (marker.kind == AirThreatMarker.Helicopter) HelicopterPrefab.DropPoint(holder.transform, HelicopterRoute(marker.position, waveDestination)[1]);
         threat.SetActive(false);
         var bound = holder.AddComponent<WaveBoundThreat>();
         bound.wave = marker.wave;
@@ -67,6 +68,16 @@ public static class EnemyKindRegistry
         away.Y = 0f;
         var side = away.LengthSquared() > 1f ? Vector3.Normalize(new Vector3(-away.Z, 0f, away.X)) : Vector3.UnitX;
         return new[] { from, hover, hover + side * 22f + Vector3.UnitY * 4f, hover };
+    }
+
+    /// <summary>Seat height over the ground while carried: low enough that the drop when let go does not hurt.</summary>
+    public const float TransportSeatHeight = 3f;
+
+    /// <summary>A slow square round the wave's destination, the seat at a steady height over the ground.</summary>
+    private static Vector3[] TransportRoute(Vector3 destination)
+    {
+        var centre = destination + Vector3.UnitY * (TransportSeatHeight + 1.3f);
+        return new[] { centre + new Vector3(-5f, 0f, -5f), centre + new Vector3(5f, 0f, -5f), centre + new Vector3(5f, 0f, 5f), centre + new Vector3(-5f, 0f, 5f) };
     }
 
     public static bool TryGet(string name, out EnemyKind kind) => Kinds.TryGetValue(name, out kind!);

@@ -331,10 +331,13 @@ public static class LevelLoader
             string at = $"airThreats[{i}]";
             if (!r.Object(elements[i], at, AirFields)) continue;
             string kind = r.Text(elements[i], "kind", at, "", required: true);
-            if (kind is not (AirThreatMarker.Helicopter or AirThreatMarker.MissileLauncher))
-                r.Fault($"{at}.kind", $"\"{kind}\" is not an air threat (\"{AirThreatMarker.Helicopter}\" or \"{AirThreatMarker.MissileLauncher}\")");
+            if (kind is not (AirThreatMarker.Helicopter or AirThreatMarker.MissileLauncher or AirThreatMarker.TransportHelicopter))
+                r.Fault($"{at}.kind", $"\"{kind}\" is not an air threat (\"{AirThreatMarker.Helicopter}\", \"{AirThreatMarker.MissileLauncher}\" or \"{AirThreatMarker.TransportHelicopter}\")");
             var position = r.Point(elements[i], "position", at, required: true);
             int wave = r.Int(elements[i], "wave", at, -1, 0, Math.Max(0, waveCount - 1), required: true);
+            // One seat per wave: two transports would pull the player between them every frame.
+            if (kind == AirThreatMarker.TransportHelicopter && result.Any(m => m.kind == kind && m.wave == wave))
+                r.Fault($"{at}.wave", $"wave {wave} already has a transport helicopter");
             if (position is { } p && wave >= 0) result.Add(new AirThreatMarker(kind, p, wave));
         }
         return result.ToArray();

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// Takes the player into the transport's seat once it has walked to its wave's destination, and lets go when the
+/// level moves on past that wave, so the travel to and from the wave is on foot as in any other level.
+/// </summary>
+public sealed class HelicopterSeatHold : Behaviour
+{
+    public int wave;
+    /// <summary>The wave's destination, in the space of the helicopter's parent.</summary>
+    public Vector3 destination;
+    /// <summary>How near the player must come to the destination to board: the arrival radius of walking.</summary>
+    public float boardingRadius = 3.5f;
+
+    private LevelControl? levelControl;
+    private PlayerPosFixToChoper? seat;
+
+    protected override void Update()
+    {
+        levelControl ??= GetComponentInParent<LevelControl>();
+        seat ??= GetComponentInChildren<PlayerPosFixToChoper>();
+        if (seat is null) return;
+        if (levelControl is not { isPlaying: true } || levelControl.waveNo != wave) { seat.PlayerPos = null; return; }
+        if (seat.PlayerPos != null) return;
+        var player = SceneObject.FindWithTag(PlayerTag);
+        if (player is null) return;
+        var goal = transform.parent is { } parent ? parent.TransformPoint(destination) : destination;
+        var away = player.transform.position - goal;
+        away.Y = 0f;
+        if (away.Length() <= boardingRadius) seat.PlayerPos = player.transform;
+    }
+
+    private const string PlayerTag = "Player";
+}
