@@ -70,7 +70,7 @@ public static class EnemyKindRegistry
         return new[] { from, hover, hover + side * 22f + Vector3.UnitY * 4f, hover };
     }
 
-    /// <summary>Seat height over the ground while carried: low enough that the drop when let go does not hurt.</summary>
+    /// <summary>Seat height over the ground while carried: low over the fight, a short drop when let go.</summary>
     public const float TransportSeatHeight = 3f;
 
     /// <summary>A slow square round the wave's destination, the seat at a steady height over the ground.</summary>
