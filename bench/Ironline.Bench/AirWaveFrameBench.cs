@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ironline.Engine;
@@ -36,25 +35,7 @@ public class AirWaveFrameBench
         {
             new SceneDefinition("Air Wave", () =>
             {
-                var floor = Box(new Vector3(0f, -0.5f, 0f), new Vector3(120f, 1f, 120f));
-                floor.sceneObject.tag = HaliGrenade.EnvironmentTag;
-                for (int i = 0; i < 8; i++)
-                {
-                    float a = i * MathF.PI / 4f;
-                    Box(new Vector3(MathF.Sin(a) * 9f, 1f, MathF.Cos(a) * 9f), new Vector3(1.5f, 2f, 0.4f));
-                }
-                var baker = new SceneObject("Navigation").AddComponent<NavGridBaker>();
-                baker.size = new Vector2(120f, 120f);
-                baker.agentRadius = 0.4f;
-                var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
-                player = PlayerPrefab.Create(Vector3.Zero);
-                registry.player = player;
-                for (int i = 0; i < Soldiers; i++)
-                {
-                    float a = i * 2f * MathF.PI / Soldiers;
-                    var at = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * (12f + 3f * (i % 3));
-                    SoldierPrefab.Create(SoldierPrefab.Kind.Regular, at, a * 180f / MathF.PI + 180f, name: "Soldier " + i, setUp: s => s.standWatch = i % 2 == 0);
-                }
+                SoldierYard.Build(120f, Soldiers, boss: false, out player).tag = HaliGrenade.EnvironmentTag;
                 if (!air) return;
                 var sky = new SceneObject("Sky");
                 foreach (var side in new[] { -1f, 1f })
@@ -69,15 +50,6 @@ public class AirWaveFrameBench
         host.Start();
         for (int i = 0; i < 300; i++) Step(host, player);
         return (host, player);
-    }
-
-    private static BoxCollider Box(Vector3 centre, Vector3 size)
-    {
-        var o = new SceneObject("Wall");
-        o.transform.position = centre;
-        var box = o.AddComponent<BoxCollider>();
-        box.size = size;
-        return box;
     }
 
     private static void Step(HeadlessHost host, FpsPlayer player)
@@ -99,20 +71,12 @@ public class AirWaveFrameBench
     {
         var (host, player) = Build(air);
         using var _ = host;
-        var times = new double[frames];
-        long allocated = 0;
         int mostRockets = 0;
-        for (int i = 0; i < frames; i++)
+        var run = SoldierYard.TimeFrames(frames, () => Step(host, player), i =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            Step(host, player);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             if (i % 60 == 0) mostRockets = Math.Max(mostRockets, EngineObject.FindObjectsOfType<RocketController>().Length);
-        }
-        Array.Sort(times);
+        });
         int rockets = EngineObject.FindObjectsOfType<MissileSystem>().Sum(m => m.rocketsLaunched);
-        Console.WriteLine($"{Soldiers} soldiers{(air ? ", 2 helicopters, a launcher" : "")}, {frames} frames at 60 Hz: mean {times.Average():F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, max {times[^1]:F3} ms, {allocated / (double)frames:F0} bytes allocated per frame; {rockets} rockets launched, up to {mostRockets} in flight");
+        Console.WriteLine($"{Soldiers} soldiers{(air ? ", 2 helicopters, a launcher" : "")}, {frames} frames at 60 Hz: {SoldierYard.Summary(run)}; {rockets} rockets launched, up to {mostRockets} in flight");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ironline.Engine;
@@ -34,40 +33,12 @@ public class WaveFrameBench
         FpsPlayer player = null!;
         var host = new HeadlessHost(new[]
         {
-            new SceneDefinition("Wave", () =>
-            {
-                Box(new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f));
-                for (int i = 0; i < 8; i++)
-                {
-                    float a = i * MathF.PI / 4f;
-                    Box(new Vector3(MathF.Sin(a) * 9f, 1f, MathF.Cos(a) * 9f), new Vector3(1.5f, 2f, 0.4f));
-                }
-                var baker = new SceneObject("Navigation").AddComponent<NavGridBaker>();
-                baker.size = new Vector2(80f, 80f);
-                baker.agentRadius = 0.4f;
-                var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
-                player = PlayerPrefab.Create(Vector3.Zero);
-                registry.player = player;
-                for (int i = 0; i < soldiers; i++)
-                {
-                    float a = i * 2f * MathF.PI / soldiers;
-                    var at = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * (12f + 3f * (i % 3));
-                    var kind = i == 0 ? SoldierPrefab.Kind.Boss : SoldierPrefab.Kind.Regular;
-                    SoldierPrefab.Create(kind, at, a * 180f / MathF.PI + 180f, name: "Soldier " + i, setUp: s => s.standWatch = i % 2 == 0);
-                }
-            }),
+            new SceneDefinition("Wave", () => SoldierYard.Build(80f, soldiers, boss: true, out player)),
         });
         host.Start();
         // Past the first second's hold and the first volleys: the wave is in its steady fight.
         for (int i = 0; i < 300; i++) Step(host, player);
         return (host, player);
-    }
-
-    private static void Box(Vector3 centre, Vector3 size)
-    {
-        var o = new SceneObject("Wall");
-        o.transform.position = centre;
-        o.AddComponent<BoxCollider>().size = size;
     }
 
     private static void Step(HeadlessHost host, FpsPlayer player)
@@ -92,18 +63,8 @@ public class WaveFrameBench
     {
         var (host, player) = Build(soldiers);
         using var _ = host;
-        var times = new double[frames];
-        long allocated = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            Step(host, player);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Array.Sort(times);
+        var run = SoldierYard.TimeFrames(frames, () => Step(host, player));
         int volleys = EngineObject.FindObjectsOfType<NpcAttack>().Sum(g => g.volleysFired);
-        Console.WriteLine($"{soldiers} soldiers, {frames} frames at 60 Hz: mean {times.Average():F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, max {times[^1]:F3} ms, {allocated / (double)frames:F0} bytes allocated per frame; {volleys} volleys fired");
+        Console.WriteLine($"{soldiers} soldiers, {frames} frames at 60 Hz: {SoldierYard.Summary(run)}; {volleys} volleys fired");
     }
 }
