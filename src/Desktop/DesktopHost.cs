@@ -97,6 +97,7 @@ internal sealed class DesktopHost
         runtime.App.UrlOpener = SystemUrlOpener.Open;
         runtime.App.isMobilePlatform = false;
         ServiceObjects.Configure(runtime, new ServiceOptions { ProfileFolder = profile.IsInMemory ? null : profile.Folder });
+        UiScaleOption.Apply(runtime);
         // Read before any scene is built, so every scene of the run sells and hands out the same weapons.
         string? catalogueProblem = WeaponCatalogLoader.LoadForRun(runtime);
         StartAudioDevice(runtime);

@@ -5,7 +5,7 @@ namespace Ironline.Engine.UI;
 /// <summary>
 /// The root of a UI tree. A root canvas covers the screen: its rectangle is the screen size divided by
 /// <see cref="scaleFactor"/>, and it is scaled by that factor, so its children are laid out in reference
-/// units (1920 × 1080 at match 0.5) and drawn in pixels. Canvases draw in <see cref="sortingOrder"/>; all
+/// units (1920 × 1080 at match 0.5, times the player's <see cref="UiEnvironment.UiScale"/>) and drawn in pixels. Canvases draw in <see cref="sortingOrder"/>; all
 /// camera-space canvases (farthest plane first) draw before all overlay canvases.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -13,6 +13,7 @@ public sealed class Canvas : Behaviour
     private float _constantScaleFactor = 1f;
     private float _matchWidthOrHeight = 0.5f;
     private Vector2 _referenceResolution = new(1920f, 1080f);
+    private Vector2 _minimumLayoutSize;
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
@@ -45,12 +46,25 @@ public sealed class Canvas : Behaviour
         {
             if (uiScaleMode == ScaleMode.ConstantPixelSize) return _constantScaleFactor;
             var env = sceneObject.Runtime.GetSystem<UiEnvironment>();
-            return ComputeScaleFactor(env.ScreenWidth, env.ScreenHeight, _referenceResolution, _matchWidthOrHeight);
+            float scale = ComputeScaleFactor(env.ScreenWidth, env.ScreenHeight, _referenceResolution, _matchWidthOrHeight) * env.UiScale;
+            if (_minimumLayoutSize.X <= 0f) return scale;
+            // No larger than leaves the canvas room for its layout, whatever the UI scale or the window's shape.
+            return MathF.Min(scale, MathF.Min(env.ScreenWidth / _minimumLayoutSize.X, env.ScreenHeight / _minimumLayoutSize.Y));
         }
         set
         {
             if (float.IsFinite(value) && value > 0f) _constantScaleFactor = value;
         }
+    }
+
+    /// <summary>
+    /// The smallest rectangle, in reference units, this canvas's layout fits in; a screen-size canvas is never
+    /// scaled so far that it would be smaller. Zero (the default) sets no bound.
+    /// </summary>
+    public Vector2 minimumLayoutSize
+    {
+        get => _minimumLayoutSize;
+        set => _minimumLayoutSize = value.X > 0f && value.Y > 0f && float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : Vector2.Zero;
     }
 
     public RectTransform? rectTransform => transform as RectTransform;

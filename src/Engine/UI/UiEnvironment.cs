@@ -16,6 +16,25 @@ public sealed class UiEnvironment : RuntimeSystem
     public int ScreenHeight { get; private set; } = DefaultHeight;
     public IFontMetrics FontMetrics { get; set; } = FixedAdvanceFontMetrics.Default;
 
+    public const float UiScaleMin = 0.5f, UiScaleMax = 2f;
+    private float _uiScale = 1f;
+
+    /// <summary>
+    /// The player's UI scale: every canvas that follows the screen size is drawn this much larger (or smaller)
+    /// on top of the scale the screen gives it. Values outside 0.5–2, or not numbers, are taken as the nearest bound or 1.
+    /// </summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, UiScaleMin, UiScaleMax) : 1f;
+            if (v == _uiScale) return;
+            _uiScale = v;
+            RefitSafeAreas();
+        }
+    }
+
     /// <summary>
     /// The part of the screen nothing covers, in screen pixels (origin bottom-left, y up): the whole screen less
     /// the tallest strip kept at the top and at the bottom. Lay HUDs and panels out inside it with <see cref="UI.SafeArea"/>.

@@ -43,6 +43,7 @@ public static partial class ArmouryPages
     private static BoxWindowHandler BuildBoxWindow(MainMenuManagerHud hub, WeaponCatalog catalog)
     {
         var canvas = Canvas.Create("Box Window Canvas", RenderMode.ScreenSpaceOverlay, sortingOrder: 50);
+        canvas.minimumLayoutSize = canvas.referenceResolution;
         var backdrop = Backdrop(BoxWindowName, canvas.transform, new Color(0.02f, 0.03f, 0.06f, 0.85f));
         Note("Box Window Title", backdrop.transform, new Vector2(0, 430), new Vector2(1400, 90), "<b>TAP EVERY CARD</b>", 58, GoldInk);
         var handler = backdrop.sceneObject.AddComponent<BoxWindowHandler>();

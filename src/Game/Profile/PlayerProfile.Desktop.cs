@@ -10,6 +10,7 @@ public static partial class PlayerProfile
 {
     public const float FieldOfViewMin = 60f, FieldOfViewMax = 100f, FieldOfViewDefault = 75f;
     public const float BrightnessMin = 0.5f, BrightnessMax = 1.5f;
+    public const float UiScaleMin = 0.9f, UiScaleMax = 1.2f;
     public const int FrameCapMax = 360, FrameCapDefault = 60;
     public const float PadDeadZoneMax = 0.9f;
 
@@ -65,6 +66,13 @@ public static partial class PlayerProfile
         set => Prefs.SetFloat(DataBaseStrings.Brightness, Math.Clamp(value, BrightnessMin, BrightnessMax));
     }
 
+    /// <summary>How much larger than the window's own scale the menus and the HUD are drawn.</summary>
+    public static float UiScale
+    {
+        get => ClampedFloat(DataBaseStrings.UiScale, 1f, UiScaleMin, UiScaleMax);
+        set => Prefs.SetFloat(DataBaseStrings.UiScale, Math.Clamp(value, UiScaleMin, UiScaleMax));
+    }
+
     public static FocusLossSound FocusSound
     {
         get => Prefs.GetInt(DataBaseStrings.FocusSound, 0) is var m && Enum.IsDefined((FocusLossSound)m) ? (FocusLossSound)m : FocusLossSound.Mute;
@@ -117,6 +125,7 @@ public static partial class PlayerProfile
         VSync = true;
         FrameCap = FrameCapDefault;
         Brightness = 1f;
+        UiScale = 1f;
         FocusSound = FocusLossSound.Mute;
         Captions = true;
         AlwaysShowTouchControls = false;

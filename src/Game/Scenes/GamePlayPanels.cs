@@ -16,6 +16,13 @@ public static class GamePlayPanels
     public const string PanelsCanvasName = "GamePlay Panels";
     public const string TimerTextName = "Timer Text";
 
+    /// <summary>
+    /// The room, in reference units, the HUD's corner groups need (the on-screen controls reach 865 up from the
+    /// bottom, under a banner) and the panels need (the win panel with the level gift beside it): a large UI
+    /// scale grows them only until they would leave the window.
+    /// </summary>
+    public static readonly Vector2 HudLayoutSize = new(1600f, 960f), PanelsLayoutSize = new(1860f, 960f);
+
     /// <summary>Space between the top rows and the top of the safe area (the screen below a banner).</summary>
     public const float TopInset = 24f;
 
@@ -32,6 +39,7 @@ public static class GamePlayPanels
     public static GamePlayHud BuildHud(FpsPlayer player, GamePlayManagerController gpm, SceneObject? environment)
     {
         var canvas = Canvas.Create(HudCanvasName, RenderMode.ScreenSpaceOverlay, sortingOrder: 15);
+        canvas.minimumLayoutSize = HudLayoutSize;
         // The top rows sit below a banner while one shows; the damage flash covers the whole screen.
         var root = SafeArea.Create("HUD Safe Area", canvas.transform).transform;
         var hud = canvas.sceneObject.AddComponent<GamePlayHud>();
@@ -86,6 +94,7 @@ public static class GamePlayPanels
     public static void BuildPanels(GamePlayManagerController gpm, LevelManager levelManager)
     {
         var canvas = Canvas.Create(PanelsCanvasName, RenderMode.ScreenSpaceOverlay, sortingOrder: 30);
+        canvas.minimumLayoutSize = PanelsLayoutSize;
         var root = canvas.transform;
         var safe = SafeArea.Create("Panels Safe Area", root).transform;
         BuildObjective(root, gpm);
@@ -183,6 +192,7 @@ public static class GamePlayPanels
     private static void BuildLoading(GamePlayManagerController gpm)
     {
         var canvas = Canvas.Create("GamePlay Loading", RenderMode.ScreenSpaceOverlay, sortingOrder: 40);
+        canvas.minimumLayoutSize = canvas.referenceResolution;
         var settle = UiFactory.Backdrop("Loading Panel", canvas.transform, new Color(0.06f, 0.07f, 0.09f), ArtLibrary.Get(ArtLibrary.SplashBackdrop));
         Line("Loading Panel Text", settle.transform, new Vector2(0f, -380f), new Vector2(1200f, 70f), 44).text = "<b>Get ready</b>";
         gpm.loadingPanel = settle.sceneObject;

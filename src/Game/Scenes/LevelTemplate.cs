@@ -47,6 +47,7 @@ public static class LevelTemplate
         foreach (var air in level.airThreats) EnemyKindRegistry.BuildAirThreat(air, level.enemyWave[air.wave].destination, root.transform);
 
         var overlay = Canvas.Create($"Level {level.levelIndex + 1} Overlay", RenderMode.ScreenSpaceOverlay, sortingOrder: 25);
+        overlay.minimumLayoutSize = GamePlayPanels.HudLayoutSize;
         overlay.transform.SetParent(root.transform, false);
         control.BossRedAlertObject = BossAlert(SafeArea.Create("Overlay Safe Area", overlay.transform).transform);
         control.Cutscene = CutsceneCard(overlay.transform);

@@ -60,6 +60,7 @@ public static partial class MenuScene
 
         var canvas = Canvas.Create("Menu Canvas");
         canvas.sceneObject.AddComponent<WholeReferenceInView>();
+        canvas.minimumLayoutSize = canvas.referenceResolution;
         hub.mainCanvas = canvas;
         var root = canvas.transform;
         var backdrop = Backdrop("Sky", root, Backstage);

@@ -137,6 +137,7 @@ public static class RangeScene
     public static TouchControls BuildControls(InputControl input)
     {
         var canvas = Canvas.Create(ControlsCanvasName, RenderMode.ScreenSpaceOverlay, sortingOrder: 10);
+        canvas.minimumLayoutSize = GamePlayPanels.HudLayoutSize;
         var controls = GameTouchControls.Build(canvas.transform);
         foreach (var fire in new[] { controls.Fire, controls.Fire2 })
         {

@@ -12,6 +12,7 @@ public static class TitleCard
     public static Canvas Build(string canvasName, out Image backdrop)
     {
         var canvas = Canvas.Create(canvasName);
+        canvas.minimumLayoutSize = canvas.referenceResolution;
         var root = canvas.transform;
         // Until the skyline is drawn the sky colour stands in for it.
         var sky = UiFactory.Backdrop("Sky", root, new Color(0.1f, 0.11f, 0.17f));

@@ -136,6 +136,7 @@ public sealed class OptionsWindow : Behaviour
     private void Changed()
     {
         Refresh();
+        UiScaleOption.Apply(Runtime.Current);
         optionsChanged?.Invoke();
         DesktopOptionsVersion.Of(Runtime.Current).Bump();
     }
@@ -217,7 +218,7 @@ public sealed class OptionsWindow : Behaviour
             var at = RowPosition(i, actions.Count);
             UiFactory.Label($"Binding {a.Name} Label", window.keyboardPage.transform, at + new Vector2(-170f, 0f), new Vector2(360f, 60f), a.Label, 32, TextAnchor.MiddleLeft).raycastTarget = false;
             string name = a.Name;
-            var button = UiFactory.Button($"Binding {a.Name}", window.keyboardPage.transform, at + new Vector2(230f, 0f), new Vector2(300f, 64f), "", grey, () => window.BeginRebind(name));
+            var button = UiFactory.Button($"Binding {a.Name}", window.keyboardPage.transform, at + new Vector2(230f, 0f), new Vector2(300f, 60f), "", grey, () => window.BeginRebind(name));
             window.bindingTexts[a.Name] = button.GetComponentInChildren<Text>()!;
         }
         UiFactory.Button("Options Reset Controls", window.keyboardPage.transform, new Vector2(-300f, -380f), new Vector2(440f, 80f), "RESET CONTROLS", grey, window.ResetControls);
@@ -230,11 +231,11 @@ public sealed class OptionsWindow : Behaviour
             var page = window.displayPage.transform;
             UiFactory.Label($"Option {row.Key} Label", page, at + new Vector2(-170f, 0f), new Vector2(360f, 60f), row.Label, 30, TextAnchor.MiddleLeft).raycastTarget = false;
             string key = row.Key;
-            UiFactory.Button($"Option {row.Key} Less", page, at + new Vector2(60f, 0f), new Vector2(64f, 64f), "<", grey, () => window.StepOption(key, -1));
+            UiFactory.Button($"Option {row.Key} Less", page, at + new Vector2(60f, 0f), new Vector2(60f, 60f), "<", grey, () => window.StepOption(key, -1));
             var value = UiFactory.Label($"Option {row.Key} Value", page, at + new Vector2(230f, 0f), new Vector2(260f, 60f), "", 28);
             value.raycastTarget = false;
             window.optionTexts[row.Key] = value;
-            UiFactory.Button($"Option {row.Key} More", page, at + new Vector2(400f, 0f), new Vector2(64f, 64f), ">", grey, () => window.StepOption(key, 1));
+            UiFactory.Button($"Option {row.Key} More", page, at + new Vector2(400f, 0f), new Vector2(60f, 60f), ">", grey, () => window.StepOption(key, 1));
         }
         UiFactory.Button("Options Reset Display", window.displayPage.transform, new Vector2(-300f, -380f), new Vector2(440f, 80f), "RESET OPTIONS", grey, window.ResetDisplay);
 
@@ -253,6 +254,6 @@ public sealed class OptionsWindow : Behaviour
     {
         int perColumn = (count + 1) / 2;
         int column = index / perColumn, row = index % perColumn;
-        return new Vector2(column == 0 ? -520f : 300f, 215f - row * 76f);
+        return new Vector2(column == 0 ? -460f : 340f, 222f - row * 66f);
     }
 }

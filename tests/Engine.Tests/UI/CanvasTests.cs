@@ -22,6 +22,25 @@ public class CanvasTests
         Assert.Equal(new Rect(0, 0, w, h), Round(canvas.rectTransform.screenRect));
     }
 
+    [Theory]
+    // screen, UI scale, the layout's room (0 for none), expected scale factor
+    [InlineData(1280, 720, 1.2f, 0f, 0f, 0.8f)]        // no bound: the UI scale multiplies the screen's scale
+    [InlineData(1280, 720, 1.2f, 1600f, 960f, 0.75f)]  // grows only until the layout's room would leave the window
+    [InlineData(1280, 720, 0.9f, 1600f, 960f, 0.6f)]   // shrinking is never bounded
+    [InlineData(1024, 768, 1f, 1920f, 1080f, 0.5333f)] // a narrow window fits the layout's whole width
+    [InlineData(1280, 720, 5f, 0f, 0f, 1.3333f)]       // the UI scale itself stops at 2
+    public void The_ui_scale_multiplies_the_screen_scale_up_to_the_room_the_layout_needs(int w, int h, float uiScale, float roomW, float roomH, float expected)
+    {
+        Canvas canvas = null!;
+        using var host = UiScene.Start(() => canvas = Canvas.Create("Canvas"), w, h);
+        canvas.minimumLayoutSize = new Vector2(roomW, roomH);
+        host.Runtime.GetSystem<UiEnvironment>().UiScale = uiScale;
+        host.Frame();
+        Assert.Equal(expected, canvas.scaleFactor, 3);
+        // However it is scaled, the canvas still covers exactly the screen.
+        Assert.Equal(new Rect(0, 0, w, h), Round(canvas.rectTransform!.screenRect));
+    }
+
     [Fact]
     public void An_element_anchored_to_a_corner_follows_the_screen_when_it_is_resized()
     {

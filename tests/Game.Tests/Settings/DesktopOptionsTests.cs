@@ -11,6 +11,8 @@ public class DesktopOptionsTests
     [InlineData("Brightness", 99f, 1.5f)]
     [InlineData("PadDeadZone", 1f, 0.9f)]
     [InlineData("PadLookSensitivity", -3f, 0.1f)]
+    [InlineData("UiScale", 9f, 1.2f)]
+    [InlineData("UiScale", 0f, 0.9f)]
     public void Bad_stored_numbers_read_as_the_nearest_playable_value(string key, float stored, float expected)
     {
         var prefs = new MemoryPreferenceStore();
@@ -21,6 +23,7 @@ public class DesktopOptionsTests
             "FieldOfView" => PlayerProfile.FieldOfView,
             "Brightness" => PlayerProfile.Brightness,
             "PadDeadZone" => PlayerProfile.PadDeadZone,
+            "UiScale" => PlayerProfile.UiScale,
             _ => PlayerProfile.PadLookSensitivity,
         };
         Assert.Equal(expected, read);

@@ -85,6 +85,26 @@ public class OptionsWindowTests
     }
 
     [Fact]
+    public void The_ui_scale_step_grows_the_hud_at_once_stops_at_its_top_and_is_stored()
+    {
+        using var mission = InSettings();
+        float WeaponTextPixels() => UiDrawList.Build(mission.Host.Runtime).For("Weapon").First().FontSize;
+        float before = WeaponTextPixels();
+        mission.Host.Click("Options Display");
+
+        mission.Host.Click("Option UiScale More");
+        Assert.Equal("110%", Mission.Find<Text>("Option UiScale Value").text);
+        Assert.Equal(1.1f, mission.Prefs.GetFloat(DataBaseStrings.UiScale, 0f), 3);
+        Assert.Equal(before * 1.1f, WeaponTextPixels(), 1);
+
+        mission.Host.Click("Option UiScale More");
+        mission.Host.Click("Option UiScale More");
+        Assert.Equal(PlayerProfile.UiScaleMax, PlayerProfile.UiScale);
+        mission.Host.Click("Options Reset Display");
+        Assert.Equal(before, WeaponTextPixels(), 1);
+    }
+
+    [Fact]
     public void A_window_left_open_in_one_game_leaves_the_back_key_to_a_menu_running_beside_it()
     {
         using var mission = InSettings();
