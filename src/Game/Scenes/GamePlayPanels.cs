@@ -139,7 +139,7 @@ public static class GamePlayPanels
         autoFireCaption = autoFire.GetComponentInChildren<Text>();
         // The caption shows the state as the panel opens: the mouse or the on-screen controls may have changed it.
         autoFire.sceneObject.AddComponent<AutoFireCaption>().caption = autoFireCaption;
-        UiFactory.Button("Setting Controls", body, new Vector2(-310f, -270f), new Vector2(280f, 90f), "CONTROLS", Blue, () => gpm.controlsPAnel("Open"));
+        UiFactory.Button("Setting Controls", body, new Vector2(-310f, -270f), new Vector2(280f, 90f), "LAYOUT", Blue, () => gpm.controlsPAnel("Open"));
         UiFactory.Button("Setting Home", body, new Vector2(0f, -270f), new Vector2(280f, 90f), "HOME", Grey, () => gpm.Setting_Press("Home"));
         UiFactory.Button("Setting Play", body, new Vector2(310f, -270f), new Vector2(280f, 90f), "RESUME", Green, () => gpm.Setting_Press("Play"));
         gpm.settingPanel = panel;

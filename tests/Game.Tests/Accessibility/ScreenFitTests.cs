@@ -8,11 +8,15 @@ namespace Ironline.Game.Tests.Accessibility;
 
 /// <summary>
 /// Every screen a player opens, walked at the smallest and the largest UI scale in windows of several shapes:
-/// nothing is drawn past the window's edges, and at 1280 × 720 no text is smaller than 12 pixels.
+/// nothing is drawn past the window's edges, no label loses lines to a box too small for it, and at
+/// 1280 × 720 no text is smaller than 12 pixels.
 /// </summary>
 public class ScreenFitTests
 {
     private const float SmallestText = 12f;
+
+    /// <summary>The window's own faces, so text wraps and is cut as the player would see it.</summary>
+    private static readonly TrueTypeAdvanceMetrics Metrics = TrueTypeAdvanceMetrics.Shipped();
 
     public static TheoryData<float, int, int> Windows => new()
     {
@@ -99,7 +103,9 @@ public class ScreenFitTests
         {
             _host = host;
             _textRule = (width, height) == (1280, 720);
-            host.Runtime.GetSystem<UiEnvironment>().SetScreenSize(width, height);
+            var env = host.Runtime.GetSystem<UiEnvironment>();
+            env.SetScreenSize(width, height);
+            env.FontMetrics = Metrics;
             PlayerProfile.UiScale = uiScale;
             UiScaleOption.Apply(host.Runtime);
         }
@@ -110,8 +116,12 @@ public class ScreenFitTests
             _host.RunSeconds(0.6f);
             var list = UiDrawList.Build(_host.Runtime);
             var window = new Rect(0f, 0f, list.ScreenWidth, list.ScreenHeight);
+            var cut = new HashSet<Text>();
             foreach (var c in list.Commands)
             {
+                if (c.Source is Text label && label.verticalOverflow == VerticalWrapMode.Truncate && cut.Add(label)
+                    && label.Layout().Height > label.rectTransform!.rect.height + 1f && label.Layout().Lines.Count > 1)
+                    _problems.Add($"{screen}: \"{label.text}\" ({label.name}) does not fit its box and loses lines");
                 bool text = c.Kind == UiDrawKind.Text;
                 var drawn = text ? new Rect(c.Position.X, c.Position.Y, c.Width, c.FontSize) : c.Bounds;
                 if (c.Clip is { } clip) drawn = clip.Intersect(drawn);
