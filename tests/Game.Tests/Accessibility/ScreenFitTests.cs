@@ -32,7 +32,9 @@ public class ScreenFitTests
     [MemberData(nameof(Windows))]
     public void Every_menu_screen_fits_the_window_with_readable_text(float uiScale, int width, int height)
     {
-        using var game = new MenuGame();
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("BoxWindowUpdate", 1);
+        using var game = new MenuGame(prefs);
         var check = new ScreenCheck(game.Host, uiScale, width, height);
         game.Ready();
         foreach (var page in new[] { MenuScene.ShopPageName, MenuScene.HomePageName, MenuScene.LevelPageName, MainMenuManagerHud.WeaponPanelName, MenuScene.TalentPageName, MenuScene.RewardBoxPageName, MenuScene.DefencePageName })
@@ -40,6 +42,12 @@ public class ScreenFitTests
             game.Click(MenuScene.TabOf(page));
             check.Look(page);
         }
+        game.Click(MenuScene.TabOf(MenuScene.RewardBoxPageName));
+        game.Click(ArmouryPages.OpenBoxButtonName);
+        check.Look("reward box");
+        game.Click(ArmouryPages.RewardCardName(0));
+        check.Look("reward box with a card turned");
+        EngineObject.FindObjectOfType<BoxWindowHandler>()!.sceneObject.SetActive(false);
         game.Click("Settings Button");
         Assert.True(MenuGame.Shows(MenuScene.SettingWindowName));
         check.Look("settings");
@@ -86,10 +94,18 @@ public class ScreenFitTests
         mission.Player.ApplyDamage(10_000f);
         Assert.True(mission.Host.RunUntil(() => mission.IsOpen(mission.Manager.resurgencePanel), 5f));
         check.Look("second chance");
-        mission.Level.winLevel();
-        Assert.True(mission.Host.RunUntil(() => mission.IsOpen(mission.Manager.GameWinPanel), 5f));
-        check.Look("level complete");
+        mission.Host.Click(GamePlayEndPanels.ResurgenceGiveUpName);
+        Assert.True(mission.Host.RunUntil(() => mission.IsOpen(mission.Manager.GameFailPanel), 5f));
+        check.Look("level failed");
+
+        using var won = new Mission();
+        var wonCheck = new ScreenCheck(won.Host, uiScale, width, height);
+        won.Host.RunSeconds(GamePlayManagerController.SettleSeconds + 0.1f);
+        won.Level.winLevel();
+        Assert.True(won.Host.RunUntil(() => won.IsOpen(won.Manager.GameWinPanel), 5f));
+        wonCheck.Look("level complete");
         check.AssertNoProblems();
+        wonCheck.AssertNoProblems();
     }
 
     /// <summary>Sets the window and the UI scale the way the host and the options do, and notes what each screen draws wrong.</summary>
