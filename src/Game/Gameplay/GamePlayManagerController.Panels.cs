@@ -279,6 +279,12 @@ public sealed partial class GamePlayManagerController
 
     private static bool IsOpen(SceneObject? panel) => panel != null && panel.activeSelf;
 
+    /// <summary>The cursor is free only because a panel wants clicks, not because the player asked for the on-screen controls.</summary>
+    public bool CursorHeldForPanel => _cursorFreedForPanel;
+
+    /// <summary>The on-screen controls are being dragged into a new layout.</summary>
+    public bool EditingControls => IsOpen(controlsPanel);
+
     /// <summary>Any panel that stands over play and wants the pointer (the exit dialog included).</summary>
     private bool AnyPanelOpen() =>
         IsOpen(optionsWindow?.sceneObject) || IsOpen(ObjectivePanel) || IsOpen(settingPanel) || IsOpen(pausePanel) || IsOpen(controlsPanel)

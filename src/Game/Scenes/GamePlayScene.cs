@@ -92,7 +92,7 @@ public static class GamePlayScene
         levelManager._uITextController = UITextController.Create(Canvas.Create("Combat Texts", sortingOrder: 21));
 
         var hud = GamePlayPanels.BuildHud(player, gpm, place);
-        ControlPrompts.Build(hud.transform, controls.Root.sceneObject, gpm.smoothMouseLook);
+        ControlPrompts.Build(hud.transform, controls.Root.sceneObject, gpm);
         CaptionBoard.Build(hud.transform, player, () => levelManager.levelObject?.GetComponent<LevelControl>()?.BossRedAlertObject);
         player.weapons.grenadesText = gpm.GrenadesCount;
         GamePlayPanels.BuildPanels(gpm, levelManager);

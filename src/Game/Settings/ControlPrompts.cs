@@ -8,14 +8,16 @@ namespace Ironline.Game;
 /// <summary>
 /// The HUD's control hint ("G grenade · R reload · P pause"), in the glyphs of the device the player used last,
 /// rewritten the moment that device or a binding changes. On the desktop it also keeps the on-screen controls
-/// out of the view until the player asks for them (Tab frees the cursor for them, or the "always" option);
-/// hidden, they still take a touch, so a touch screen finds them where they always are.
+/// out of the view until the player asks for them (Tab frees the cursor for them, or the "always" option), so a
+/// panel that frees the cursor for its own buttons does not bring them up; hidden, they still take a touch,
+/// so a touch screen finds them where they always are.
 /// </summary>
 public sealed class ControlPrompts : Behaviour
 {
     public Text? hint;
     public CanvasGroup? touchControls;
     public MouseLook? look;
+    public GamePlayManagerController? manager;
 
     private int _bindingsVersion = -1, _optionsVersion = -1;
     private bool _alwaysShow;
@@ -29,7 +31,8 @@ public sealed class ControlPrompts : Behaviour
             _optionsVersion = options;
             _alwaysShow = PlayerProfile.AlwaysShowTouchControls;
         }
-        bool showTouch = Application.isMobilePlatform || _alwaysShow || look is { cursorFree: true };
+        bool asked = look is { cursorFree: true } && manager is not { CursorHeldForPanel: true };
+        bool showTouch = Application.isMobilePlatform || _alwaysShow || asked || manager is { EditingControls: true };
         var bindings = ControlBindings.Current;
         if (showTouch == _shownTouch && bindings.Version == _bindingsVersion) return;
         _shownTouch = showTouch;
@@ -41,10 +44,11 @@ public sealed class ControlPrompts : Behaviour
         hint.text = line;
     }
 
-    public static ControlPrompts Build(Transform hudRoot, SceneObject touchRoot, MouseLook? look)
+    public static ControlPrompts Build(Transform hudRoot, SceneObject touchRoot, GamePlayManagerController manager)
     {
         var prompts = hudRoot.sceneObject.AddComponent<ControlPrompts>();
-        prompts.look = look;
+        prompts.look = manager.smoothMouseLook;
+        prompts.manager = manager;
         prompts.touchControls = touchRoot.GetComponent<CanvasGroup>() ?? touchRoot.AddComponent<CanvasGroup>();
         var text = UiFactory.Label("Control Hint", hudRoot, new Vector2(0f, 40f), new Vector2(1400f, 40f), "", 28);
         var rt = text.rectTransform!;

@@ -18,6 +18,40 @@ public class HudPromptsTests
 
     private static string Hint => Mission.Find<Text>("Control Hint").text;
 
+    private static void PressPause(Mission mission)
+    {
+        mission.Input.SetButton(InputNames.Pause, true);
+        mission.Host.Frame();
+        mission.Input.SetButton(InputNames.Pause, false);
+        mission.Host.Frame();
+    }
+
+    [Fact]
+    public void A_panel_that_frees_the_cursor_leaves_the_on_screen_controls_hidden_but_the_layout_editor_shows_them()
+    {
+        using var mission = new Mission(levels: new[] { TestLevels.Json([2]) });
+        mission.Host.RunSeconds(GamePlayManagerController.SettleSeconds + 0.1f);
+        var touch = SceneObject.FindObjectOfType<ControlPrompts>()!.touchControls!;
+        Assert.True(mission.IsOpen(mission.Manager.ObjectivePanel));
+        Assert.True(mission.Manager.smoothMouseLook!.cursorFree);
+        Assert.Equal(0f, touch.alpha);
+
+        mission.Host.Click("Objective Start");
+        PressPause(mission);
+        Assert.True(mission.IsOpen(mission.Manager.pausePanel));
+        Assert.Equal(0f, touch.alpha);
+        PressPause(mission);
+
+        mission.Key(KeyCode.Tab);
+        mission.Host.Click("Settings Button");
+        mission.Host.Click("Setting Controls");
+        Assert.Equal(1f, touch.alpha);
+        mission.Key(KeyCode.Escape);
+        // Freed by the player before the panel opened: they stay up behind it.
+        Assert.True(mission.IsOpen(mission.Manager.settingPanel));
+        Assert.Equal(1f, touch.alpha);
+    }
+
     [Fact]
     public void The_hint_follows_the_last_device_and_the_on_screen_controls_show_only_after_tab()
     {
