@@ -364,7 +364,7 @@ internal sealed class DesktopHost
         if (runtime is not null)
         {
             ConsoleLine.Out(_meter.Report());
-            WindowSettings.Remember(runtime);
+            _window?.Remember(runtime);
         }
         runtime?.Dispose(); // OnApplicationQuit for every live component, then the profile store closes
         var audioClosing = StopAudioDevice();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ironline.Engine;
 using Ironline.Game;
 using Raylib_cs;
@@ -13,12 +12,24 @@ namespace Ironline.Desktop;
 /// </summary>
 internal sealed class WindowSettings
 {
+    // A window manager answers a mode change over several frames and may undo a rectangle set once; the
+    // rectangle counts as taken once it has held this many frames, and is given up on after the second figure.
+    private const int HeldFrames = 5;
+    private const int SettleFrames = 120;
+
     private readonly CommandLineOptions _options;
     private readonly FramePacer _pacer;
     private int _appliedVersion = -1;
-    private (int X, int Y, int Width, int Height)? _windowed, _restoreTo;
-    private int _restoreFrames;
-    private const int RestoreFrames = 5;
+    private WindowMode? _appliedMode;
+    private (int Width, int Height) _appliedResolution;
+
+    /// <summary>The plain window's place and size from before full screen or borderless took the monitor.</summary>
+    private (int X, int Y, int Width, int Height)? _windowed;
+
+    /// <summary>The rectangle the window is on its way to after a mode change, until it has settled there.</summary>
+    private (int X, int Y, int Width, int Height)? _settleTo;
+    private bool _settlingFullScreen;
+    private int _settleFramesLeft, _heldFrames;
 
     public WindowSettings(CommandLineOptions options, FramePacer pacer)
     {
@@ -30,27 +41,24 @@ internal sealed class WindowSettings
     public void Restore(Runtime runtime)
     {
         runtime.MakeCurrent();
-        if (!_options.SizeGiven && !_options.Fullscreen && Prefs.GetInt(DataBaseStrings.WindowWidth, 0) is > 0 and var w)
+        if (Prefs.GetInt(DataBaseStrings.WindowWidth, 0) is > 0 and var w)
         {
             int h = Prefs.GetInt(DataBaseStrings.WindowHeight, 0);
-            var place = new Vector2(Prefs.GetInt(DataBaseStrings.WindowX, 0), Prefs.GetInt(DataBaseStrings.WindowY, 0));
-            var (x, y, width, height) = OnAMonitor((int)place.X, (int)place.Y, w, h);
-            Raylib.SetWindowSize(width, height);
-            Raylib.SetWindowPosition(x, y);
+            _windowed = OnAMonitor(Prefs.GetInt(DataBaseStrings.WindowX, 0), Prefs.GetInt(DataBaseStrings.WindowY, 0), w, h);
+            if (!_options.SizeGiven && !_options.Fullscreen)
+            {
+                Raylib.SetWindowSize(_windowed.Value.Width, _windowed.Value.Height);
+                Raylib.SetWindowPosition(_windowed.Value.X, _windowed.Value.Y);
+            }
         }
         Apply(runtime);
     }
 
-    /// <summary>Applies the options once per change the options window reports.</summary>
+    /// <summary>Runs every frame: follows a mode change until the window has settled, and applies the options once per change the options window reports.</summary>
     public void Apply(Runtime runtime)
     {
-        if (_restoreFrames > 0 && _restoreTo is { } to)
-        {
-            // Leaving full screen settles over a few frames; setting the rectangle once can be undone by it.
-            _restoreFrames--;
-            Raylib.SetWindowSize(to.Width, to.Height);
-            Raylib.SetWindowPosition(to.X, to.Y);
-        }
+        KeepFullScreenSizeInStep();
+        Settle();
         int version = DesktopOptionsVersion.Of(runtime).Value;
         if (version == _appliedVersion) return;
         bool first = _appliedVersion < 0;
@@ -58,48 +66,130 @@ internal sealed class WindowSettings
         runtime.MakeCurrent();
 
         // A command-line switch holds for the whole run; the profile decides the rest.
-        if (!first || _options.VSync) SetFlag(ConfigFlags.VSyncHint, PlayerProfile.VSync);
+        if (!first || _options.VSync) SetVSync(PlayerProfile.VSync);
         if (!first || _options.FrameCap == CommandLineOptions.DefaultFrameCap) _pacer.Cap = PlayerProfile.FrameCap;
         if (first && (_options.Fullscreen || _options.SizeGiven)) return;
 
         var mode = PlayerProfile.DisplayMode;
-        bool wasWindowed = !Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var resolution = (PlayerProfile.ResolutionWidth, PlayerProfile.ResolutionHeight);
+        if (mode == _appliedMode && resolution == _appliedResolution)
+        {
+            if (_settleTo is null && !_settlingFullScreen) Announce();
+            return;
+        }
+        _appliedMode = mode;
+        _appliedResolution = resolution;
+
+        bool wasWindowed = IsPlainWindow();
         // Full screen takes the window's size and place; coming back gives the window the ones it had.
-        if (wasWindowed && mode != WindowMode.Windowed) _windowed = CurrentRect();
+        // At start the window may not have reached the stored rectangle yet, which is the one to keep.
+        if (wasWindowed && mode != WindowMode.Windowed && !(first && _windowed is not null)) _windowed = CurrentRect();
         if (mode != WindowMode.Fullscreen && Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         if (mode != WindowMode.Borderless && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-        int w = PlayerProfile.ResolutionWidth, h = PlayerProfile.ResolutionHeight;
+        var (w, h) = resolution;
         switch (mode)
         {
             case WindowMode.Borderless:
                 if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                SettleOn(MonitorRect());
                 break;
             case WindowMode.Fullscreen:
-                if (w > 0 && h > 0) Raylib.SetWindowSize(w, h);
+                // Without a chosen resolution full screen keeps the monitor's own mode, as --fullscreen does.
+                if (w <= 0 || h <= 0) (_, _, w, h) = MonitorRect();
+                Raylib.SetWindowSize(w, h);
                 if (!Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+                SettleOn(null);
                 break;
             default:
-                if (first) break;
-                var back = wasWindowed || _windowed is null ? CurrentRect() : _windowed.Value;
+                var back = wasWindowed ? CurrentRect() : _windowed ?? Centred(_options.Width, _options.Height);
                 if (w > 0 && h > 0) back = (back.X, back.Y, w, h);
-                _restoreTo = OnAMonitor(back.X, back.Y, back.Width, back.Height);
-                _restoreFrames = RestoreFrames;
+                // At start the stored rectangle is already asked for; it is only watched until the window is there.
+                if (first && _windowed is { } stored) back = stored;
+                SettleOn(OnAMonitor(back.X, back.Y, back.Width, back.Height));
                 break;
         }
-        ConsoleLine.Out($"Display: {mode}, {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, vsync {(PlayerProfile.VSync ? "on" : "off")}, cap {_pacer.Cap}.");
     }
 
-    /// <summary>Keeps the window's place and size for the next run; only a plain window has one worth keeping.</summary>
-    public static void Remember(Runtime runtime)
+    /// <summary>Keeps the plain window's place and size for the next run; in full screen or borderless, the one it had before.</summary>
+    public void Remember(Runtime runtime)
     {
-        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
+        if (Raylib.IsWindowMinimized()) return;
+        var rect = !IsPlainWindow() ? _windowed : _settleTo ?? CurrentRect();
+        if (rect is not { } r) return;
         runtime.MakeCurrent();
-        var place = Raylib.GetWindowPosition();
-        Prefs.SetInt(DataBaseStrings.WindowX, (int)place.X);
-        Prefs.SetInt(DataBaseStrings.WindowY, (int)place.Y);
-        Prefs.SetInt(DataBaseStrings.WindowWidth, Raylib.GetScreenWidth());
-        Prefs.SetInt(DataBaseStrings.WindowHeight, Raylib.GetScreenHeight());
+        Prefs.SetInt(DataBaseStrings.WindowX, r.X);
+        Prefs.SetInt(DataBaseStrings.WindowY, r.Y);
+        Prefs.SetInt(DataBaseStrings.WindowWidth, r.Width);
+        Prefs.SetInt(DataBaseStrings.WindowHeight, r.Height);
     }
+
+    /// <summary>Follows the window to <paramref name="rect"/>, or to full screen when null.</summary>
+    private void SettleOn((int X, int Y, int Width, int Height)? rect)
+    {
+        _settleTo = rect;
+        _settlingFullScreen = rect is null;
+        _settleFramesLeft = SettleFrames;
+        _heldFrames = 0;
+    }
+
+    /// <summary>Sets the rectangle again while the window is off it, until it has held there; then says where the window is.</summary>
+    private void Settle()
+    {
+        if (_settleTo is null && !_settlingFullScreen) return;
+        var now = CurrentRect();
+        bool there = _settleTo is { } to ? now == to : Raylib.IsWindowFullscreen() && FullScreenPictureSize() == (now.Width, now.Height);
+        if (there)
+        {
+            if (++_heldFrames >= HeldFrames) Announce();
+            return;
+        }
+        _heldFrames = 0;
+        if (--_settleFramesLeft < 0)
+        {
+            string wanted = _settleTo is { } target ? Describe(target) : "full screen";
+            ConsoleLine.Out($"Display: the window stayed at {Describe(now)} instead of {wanted}.");
+            _settleTo = null;
+            _settlingFullScreen = false;
+            return;
+        }
+        if (_settleTo is { } again)
+        {
+            Raylib.SetWindowSize(again.Width, again.Height);
+            Raylib.SetWindowPosition(again.X, again.Y);
+        }
+    }
+
+    /// <summary>
+    /// In full screen raylib keeps the size it was asked for even when the monitor has no such mode and gave a
+    /// larger one; drawn at the asked size the game would fill only a corner of the picture, so it takes the
+    /// picture's size once the picture has become the monitor's mode (before that the picture is the old window).
+    /// </summary>
+    private static void KeepFullScreenSizeInStep()
+    {
+        if (!Raylib.IsWindowFullscreen()) return;
+        var (w, h) = FullScreenPictureSize();
+        if (w > 0 && h > 0 && (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())) Raylib.SetWindowSize(w, h);
+    }
+
+    /// <summary>The size of the drawn picture if it has become the monitor's mode; (0, 0) while it has not.</summary>
+    private static (int Width, int Height) FullScreenPictureSize()
+    {
+        var (_, _, mw, mh) = MonitorRect();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        return w == mw && h == mh ? (w, h) : (0, 0);
+    }
+
+    private void Announce()
+    {
+        _settleTo = null;
+        _settlingFullScreen = false;
+        string mode = Raylib.IsWindowFullscreen() ? "full screen" : Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "borderless" : "windowed";
+        ConsoleLine.Out($"Display: {mode} {Describe(CurrentRect())}, vsync {(PlayerProfile.VSync ? "on" : "off")}, cap {_pacer.Cap}.");
+    }
+
+    private static string Describe((int X, int Y, int Width, int Height) r) => $"{r.Width}×{r.Height} at {r.X},{r.Y}";
+
+    private static bool IsPlainWindow() => !Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     private static (int X, int Y, int Width, int Height) CurrentRect()
     {
@@ -107,10 +197,26 @@ internal sealed class WindowSettings
         return ((int)place.X, (int)place.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    private static void SetFlag(ConfigFlags flag, bool on)
+    private static (int X, int Y, int Width, int Height) Centred(int width, int height)
     {
-        if (on) Raylib.SetWindowState(flag);
-        else Raylib.ClearWindowState(flag);
+        var (x, y, mw, mh) = MonitorRect();
+        return (x + (mw - width) / 2, y + (mh - height) / 2, width, height);
+    }
+
+    private static (int X, int Y, int Width, int Height) MonitorRect()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(m);
+        return ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+    }
+
+    private static void SetVSync(bool on)
+    {
+        if (Raylib.IsWindowState(ConfigFlags.VSyncHint) == on) return;
+        // raylib's SetWindowState toggles full screen whenever the flags given differ from the window's in that
+        // bit, so setting vsync alone would throw a full-screen window out of it: the bit goes along.
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint | (Raylib.IsWindowFullscreen() ? ConfigFlags.FullscreenMode : 0));
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>The window's rectangle moved and shrunk as needed to lie on a monitor that is present.</summary>
