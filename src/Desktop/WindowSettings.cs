@@ -68,17 +68,18 @@ internal sealed class WindowSettings
         // A command-line switch holds for the whole run; the profile decides the rest.
         if (!first || _options.VSync) SetVSync(PlayerProfile.VSync);
         if (!first || _options.FrameCap == CommandLineOptions.DefaultFrameCap) _pacer.Cap = PlayerProfile.FrameCap;
-        if (first && (_options.Fullscreen || _options.SizeGiven)) return;
 
         var mode = PlayerProfile.DisplayMode;
         var resolution = (PlayerProfile.ResolutionWidth, PlayerProfile.ResolutionHeight);
-        if (mode == _appliedMode && resolution == _appliedResolution)
+        bool unchanged = mode == _appliedMode && resolution == _appliedResolution;
+        _appliedMode = mode;
+        _appliedResolution = resolution;
+        // The command line's window holds until the player picks another mode or resolution; other options leave the window alone.
+        if (unchanged || (first && (_options.Fullscreen || _options.SizeGiven)))
         {
             if (_settleTo is null && !_settlingFullScreen) Announce();
             return;
         }
-        _appliedMode = mode;
-        _appliedResolution = resolution;
 
         bool wasWindowed = IsPlainWindow();
         // Full screen takes the window's size and place; coming back gives the window the ones it had.
