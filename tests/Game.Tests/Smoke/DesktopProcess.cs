@@ -51,8 +51,9 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>
     /// Runs a shell <paramref name="script"/> under a fresh virtual display, with the game's command line (the
     /// executable and <paramref name="arguments"/>) as its "$@": for driving the window with xdotool while the game runs.
+    /// <paramref name="screen"/> (WxHxDEPTH) sizes the display's one monitor instead of xvfb-run's default.
     /// </summary>
-    public static DesktopProcess StartScript(string script, IEnumerable<string> arguments)
+    public static DesktopProcess StartScript(string script, IEnumerable<string> arguments, string? screen = null)
     {
         var (program, leading) = LocateGame();
         var start = new ProcessStartInfo
@@ -62,11 +63,16 @@ internal sealed class DesktopProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { "-a", "sh", "-c", script, "sh", program }.Concat(leading).Concat(arguments)) start.ArgumentList.Add(a);
+        var server = screen is null ? Array.Empty<string>() : new[] { "-s", $"-screen 0 {screen}" };
+        foreach (var a in new[] { "-a" }.Concat(server).Concat(new[] { "sh", "-c", script, "sh", program }).Concat(leading).Concat(arguments)) start.ArgumentList.Add(a);
         return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException($"cannot start {start.FileName}"));
     }
 
     public static bool XdotoolAvailable => FindOnPath("xdotool") is not null;
+
+    public static bool XwininfoAvailable => FindOnPath("xwininfo") is not null;
+
+    public static bool OpenboxAvailable => FindOnPath("openbox") is not null;
 
     public string StandardOutput
     {

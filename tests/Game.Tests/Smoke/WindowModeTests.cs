@@ -1,0 +1,138 @@
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Engine.UI;
+using Ironline.Game.Tests.Menu;
+
+namespace Ironline.Game.Tests.Smoke;
+
+/// <summary>
+/// The real window taken to full screen and back, then to borderless, through the options window's Window row,
+/// on a bare X server and under a window manager (which answers mode changes on its own time and keeps its own
+/// idea of where a window was).
+/// </summary>
+[Collection(nameof(DesktopSmokeTests))]
+public sealed class WindowModeTests : IDisposable
+{
+    private const int MonitorWidth = 1920, MonitorHeight = 1080;
+    // The place and size the profile keeps from an earlier run; nothing the window would pick on its own.
+    private const int StoredX = 200, StoredY = 150, StoredWidth = 1000, StoredHeight = 600;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowModeTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    private string Profile => Path.Combine(_folder, "profile");
+
+    [DesktopSmokeFact]
+    public void On_a_bare_X_server_full_screen_and_borderless_give_the_window_back_its_place_and_size() => SwitchModesAndBack(windowManager: false);
+
+    [WindowManagerSmokeFact]
+    public void Under_a_window_manager_full_screen_and_borderless_give_the_window_back_its_place_and_size() => SwitchModesAndBack(windowManager: true);
+
+    private void SwitchModesAndBack(bool windowManager)
+    {
+        Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
+        Assert.True(DesktopProcess.XwininfoAvailable, "xwininfo is not installed (apt-get install x11-utils)");
+        Directory.CreateDirectory(Profile);
+        using (var store = SqlitePreferenceStore.Open(Profile))
+        {
+            store.SetInt(DataBaseStrings.WindowX, StoredX);
+            store.SetInt(DataBaseStrings.WindowY, StoredY);
+            store.SetInt(DataBaseStrings.WindowWidth, StoredWidth);
+            store.SetInt(DataBaseStrings.WindowHeight, StoredHeight);
+        }
+        var windowed = OptionsClicks(StoredWidth, StoredHeight);
+        var fullScreen = OptionsClicks(MonitorWidth, MonitorHeight);
+        string output = Path.Combine(_folder, "game.out");
+        string script = $$"""
+            out='{{output}}'
+            if [ {{(windowManager ? 1 : 0)}} = 1 ]; then
+              openbox --startup "touch '{{_folder}}/wm-ready'" >/dev/null 2>&1 &
+              for i in $(seq 300); do [ -e '{{_folder}}/wm-ready' ] && break; sleep 0.1; done
+            fi
+            "$@" > "$out" 2>&1 &
+            game=$!
+            # Waits until the game has printed a line starting with $1 at least $2 times (for at most $3 tenths of a second).
+            seen() {
+              for i in $(seq "${3:-600}"); do
+                [ "$(grep -c "^$1" "$out")" -ge "$2" ] && return 0
+                kill -0 $game 2>/dev/null || return 1
+                sleep 0.1
+              done
+              return 1
+            }
+            click() { xdotool mousemove --window "$window" "$1" "$2" click 1; sleep 0.5; }
+            # The window's own place on the screen, inside any frame a window manager puts round it (xdotool's counts the frame in).
+            geometry() { xwininfo -id "$window" | awk '/Absolute upper-left X/ { x = $4 } /Absolute upper-left Y/ { y = $4 } /Width:/ { w = $2 } /Height:/ { h = $2 } END { print x, y, w, h }'; }
+            seen "Display: windowed" 1
+            window=$(xdotool search --sync --name '^Ironline$' | head -n 1)
+            xdotool windowfocus --sync "$window"
+            echo "windowed: $(geometry)"
+            # The menu's start-up overlay takes the clicks of its first two seconds: the way in is tried again until one gets through.
+            for attempt in 1 2 3 4 5 6; do
+              click {{windowed.Gear}}; click {{windowed.Options}}; click {{windowed.Display}}; click {{windowed.Previous}}
+              seen "Display: full screen" 1 50 && break
+            done
+            echo "full screen: $(geometry)"
+            click {{fullScreen.Next}}
+            seen "Display: windowed" 2
+            echo "back: $(geometry)"
+            click {{windowed.Next}}
+            seen "Display: borderless" 1
+            echo "borderless: $(geometry)"
+            kill -TERM $game
+            wait $game
+            echo "exit $?"
+            cat "$out"
+            """;
+        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Profile, "--scene", "GameUI" }, $"{MonitorWidth}x{MonitorHeight}x24");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(5)));
+        string said = game.StandardOutput;
+        Assert.True(said.Contains("exit 0"), said);
+        string stored = $"{StoredX} {StoredY} {StoredWidth} {StoredHeight}", monitor = $"0 0 {MonitorWidth} {MonitorHeight}";
+        Assert.Equal(stored, Geometry(said, "windowed"));
+        Assert.Equal(monitor, Geometry(said, "full screen"));
+        // Drawn at the monitor's size, not at the size asked for before.
+        Assert.Contains($"Display: full screen {MonitorWidth}×{MonitorHeight} at 0,0", said);
+        Assert.Equal(stored, Geometry(said, "back"));
+        Assert.Equal(monitor, Geometry(said, "borderless"));
+        // Left borderless, the profile keeps the plain window's place and size, not the monitor's.
+        using var after = SqlitePreferenceStore.Open(Profile);
+        Assert.Equal((StoredX, StoredY, StoredWidth, StoredHeight),
+            (after.GetInt(DataBaseStrings.WindowX), after.GetInt(DataBaseStrings.WindowY), after.GetInt(DataBaseStrings.WindowWidth), after.GetInt(DataBaseStrings.WindowHeight)));
+    }
+
+    private static string? Geometry(string output, string name) =>
+        output.Split('\n').FirstOrDefault(l => l.StartsWith(name + ": ", StringComparison.Ordinal))?[(name.Length + 2)..].Trim();
+
+    /// <summary>Window pixels ("x y") of the buttons on the way to the Window row, laid out by the real menu at this window size.</summary>
+    private static (string Gear, string Options, string Display, string Previous, string Next) OptionsClicks(int width, int height)
+    {
+        // The real game is online (its ad network runs on this machine), so the banner takes the top of the screen.
+        using var menu = new MenuGame(online: true);
+        Screen.SetSize(width, height);
+        menu.Ready();
+        Assert.True(menu.Host.RunUntil(() => menu.Network.VisibleBanners.Count == 1, 3f), "no banner in the menu");
+        string At(string name)
+        {
+            Vector2 centre = menu.Host.ScreenCenterOf(name);
+            return $"{centre.X:0} {height - centre.Y:0}";
+        }
+        string gear = At("Settings Button");
+        menu.Click("Settings Button");
+        menu.Run(1f);
+        string options = At("Setting Options");
+        menu.Click("Setting Options");
+        menu.Run(1f);
+        string display = At("Options Display");
+        menu.Click("Options Display");
+        menu.Run(1f);
+        return (gear, options, display, At("Option WindowMode Less"), At("Option WindowMode More"));
+    }
+}
