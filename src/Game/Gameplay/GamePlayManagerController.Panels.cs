@@ -163,7 +163,7 @@ public sealed partial class GamePlayManagerController
                     var fallback = i < Buttons_Defaults_Position.Length && Buttons_Defaults_Position[i] != null
                         ? Buttons_Defaults_Position[i].position
                         : control.transform.position;
-                    control.transform.position = PlayerProfile.ControlPosition(control.name, fallback);
+                    control.transform.position = OnScreen(PlayerProfile.ControlPosition(control.name, fallback));
                 }
                 break;
             case "defaults":
@@ -177,6 +177,13 @@ public sealed partial class GamePlayManagerController
                 break;
         }
     }
+
+    /// <summary>
+    /// A position kept from a larger window (or a damaged one) pulled back inside this window, so a control
+    /// dragged near the edge of a full screen is still within reach in a smaller window.
+    /// </summary>
+    private static System.Numerics.Vector3 OnScreen(System.Numerics.Vector3 position) =>
+        new(Math.Clamp(position.X, 0f, Engine.UI.Screen.width), Math.Clamp(position.Y, 0f, Engine.UI.Screen.height), position.Z);
 
     public void showExitPanel() => GameExitPanel?.SetActive(true);
 

@@ -23,6 +23,20 @@ public class GamePlayManagerTests
     }
 
     [Fact]
+    public void A_control_dragged_in_a_larger_window_comes_back_inside_this_one_and_one_in_reach_stays_put()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(DataBaseStrings.Fire, "{\"x\":3000,\"y\":-40}");
+        prefs.SetString(DataBaseStrings.jump, "{\"x\":700,\"y\":300}");
+        using var mission = Playing(prefs);
+        var screen = new Rect(0f, 0f, Screen.width, Screen.height);
+        var fire = SceneObject.Find(DataBaseStrings.Fire)!.transform.position;
+        Assert.Equal(new Vector2(screen.xMax, 0f), new Vector2(fire.X, fire.Y));
+        var jump = SceneObject.Find(DataBaseStrings.jump)!.transform.position;
+        Assert.Equal(new Vector2(700f, 300f), new Vector2(jump.X, jump.Y));
+    }
+
+    [Fact]
     public void The_first_frame_hides_the_end_panels_shows_the_objective_and_picks_joystick_movement()
     {
         var prefs = new MemoryPreferenceStore();
