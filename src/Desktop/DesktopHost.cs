@@ -17,6 +17,9 @@ internal sealed class DesktopHost
 {
     private const string WindowTitle = "Ironline";
     private const int MinimisedPollRate = 10;
+
+    /// <summary>Minimised with its sound on, the loop still tops the sound up before its double buffer runs dry.</summary>
+    private const int AudibleMinimisedPollRate = 30;
     private const float DimmedVolume = 0.25f;
     private static readonly TimeSpan AudioCloseBudget = TimeSpan.FromMilliseconds(300);
 
@@ -42,6 +45,8 @@ internal sealed class DesktopHost
     private WindowSettings? _window;
     private bool _everFocused;
     private bool _coveredByWindow;
+    /// <summary>The window is in the background and the player kept its sound on, loud or turned down.</summary>
+    private bool _heardInBackground;
     private int _drawnLoadCount = -1;
     private bool _drawnPaused;
     private readonly Stopwatch _sinceDrawn = new();
@@ -239,12 +244,13 @@ internal sealed class DesktopHost
 
             bool minimised = UpdateWindowCover(runtime);
             float delta = _pacer.TakeDelta();
+            if (_heardInBackground) runtime.GetSystem<AudioSystem>().PlayOnWhilePaused(delta);
 
             if (minimised)
             {
                 // Nothing to see: keep hearing the window and signals, at a low rate.
                 PollDevices();
-                _pacer.WaitForNextFrame(MinimisedPollRate);
+                _pacer.WaitForNextFrame(_heardInBackground ? AudibleMinimisedPollRate : MinimisedPollRate);
                 continue;
             }
 
@@ -335,8 +341,11 @@ internal sealed class DesktopHost
             // A full-screen ad pauses the game too; coming back to the window must not start play under it.
             bool adShowing = runtime.FindSystem<AdNetwork>()?.Showing is not null;
             runtime.SetPaused(covered || adShowing);
-            // Paused frames do not mix sound, so the device itself is turned down while the window is away.
-            Raylib.SetMasterVolume(covered ? BackgroundVolume(runtime) : 1f);
+            // The device itself is turned down while the window is away; paused frames mix nothing, so a sound
+            // kept on is played on by the loop.
+            float volume = covered ? BackgroundVolume(runtime) : 1f;
+            Raylib.SetMasterVolume(volume);
+            _heardInBackground = covered && volume > 0f;
         }
         else if (covered && !runtime.IsPaused)
         {

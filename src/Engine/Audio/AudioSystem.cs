@@ -77,9 +77,19 @@ public sealed class AudioSystem : RuntimeSystem
 
     internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
 
-    protected internal override void OnAfterLateUpdate()
+    protected internal override void OnAfterLateUpdate() => Mix(Runtime.Clock.unscaledDeltaTime);
+
+    /// <summary>
+    /// Plays on for <paramref name="realDelta"/> seconds while the runtime is paused. Paused frames hand the device
+    /// nothing, so a host whose window is in the background with its sound kept calls this instead.
+    /// </summary>
+    public void PlayOnWhilePaused(float realDelta)
     {
-        float dt = Runtime.Clock.unscaledDeltaTime;
+        if (Runtime.IsPaused) Mix(realDelta);
+    }
+
+    private void Mix(float dt)
+    {
         var pose = ListenerPose();
         for (int i = _voices.Count - 1; i >= 0; i--)
         {

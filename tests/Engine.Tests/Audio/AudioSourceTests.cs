@@ -236,6 +236,28 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_paused_runtime_feeds_the_device_only_when_the_host_plays_on()
+    {
+        using var s = new Scene(Clip(1f));
+        s.Host.Frames(5);
+        float at = s.Source.time;
+        var device = (SilentAudioDevice)s.Audio.Device;
+        s.Host.Runtime.SetPaused(true);
+        int submits = device.SubmitCount;
+        s.Host.Frames(4);
+        Assert.Equal((at, submits), (s.Source.time, device.SubmitCount));
+
+        s.Audio.PlayOnWhilePaused(0.2f);
+        Assert.Equal(at + 0.2f, s.Source.time, 4);
+        Assert.Equal((submits + 1, 1), (device.SubmitCount, device.LastVoiceCount));
+
+        // A running game mixes in its own frames; playing on as well would count the time twice.
+        s.Host.Runtime.SetPaused(false);
+        s.Audio.PlayOnWhilePaused(0.2f);
+        Assert.Equal(at + 0.2f, s.Source.time, 4);
+    }
+
+    [Fact]
     public void A_deferred_clip_knows_its_length_at_once_and_its_samples_later()
     {
         using var gate = new ManualResetEventSlim(false);
