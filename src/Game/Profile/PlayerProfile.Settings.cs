@@ -25,13 +25,19 @@ public static partial class PlayerProfile
         set => Prefs.SetFloat(DataBaseStrings.SlidingSpeed, value);
     }
 
-    /// <summary>Look sensitivity as the menu reads it (1.7 when never set); sliders store twice their value.</summary>
+    /// <summary>The most a slider stores: twice the menu slider's top of 2.</summary>
+    public const float SenstivityMax = 4f;
+
+    /// <summary>
+    /// Look sensitivity as the menu reads it (1.7 when never set); sliders store twice their value. A damaged
+    /// value reads inside what the sliders can store, so it never spins or freezes the view.
+    /// </summary>
     public static float Senstivity
     {
-        get => Prefs.GetFloat(DataBaseStrings.Senstivity, 1.7f);
+        get => ClampedFloat(DataBaseStrings.Senstivity, 1.7f, 0f, SenstivityMax);
         set => Prefs.SetFloat(DataBaseStrings.Senstivity, value);
     }
 
     /// <summary>Look sensitivity as the mission's settings read it: 1.5 when never set.</summary>
-    public static float SenstivityInMission => Prefs.GetFloat(DataBaseStrings.Senstivity, 1.5f);
+    public static float SenstivityInMission => ClampedFloat(DataBaseStrings.Senstivity, 1.5f, 0f, SenstivityMax);
 }

@@ -11,7 +11,7 @@ public static class DisplayOptionRows
     public static IReadOnlyList<OptionRow> Build() => new OptionRow[]
     {
         new("FieldOfView", "Field of view", () => $"{PlayerProfile.FieldOfView:0}°", d => PlayerProfile.FieldOfView += 5f * d),
-        new("Sensitivity", "Mouse sensitivity", () => $"{PlayerProfile.Senstivity:0.0}", d => PlayerProfile.Senstivity = Math.Clamp(MathF.Round(PlayerProfile.Senstivity * 10f + d) / 10f, 0.2f, 4f)),
+        new("Sensitivity", "Mouse sensitivity", () => $"{PlayerProfile.Senstivity:0.0}", d => PlayerProfile.Senstivity = Math.Clamp(MathF.Round(PlayerProfile.Senstivity * 10f + d) / 10f, 0.2f, PlayerProfile.SenstivityMax)),
         new("InvertY", "Invert look up/down", () => OnOff(PlayerProfile.InvertY), _ => PlayerProfile.InvertY = !PlayerProfile.InvertY),
         new("WindowMode", "Window", () => ModeName(PlayerProfile.DisplayMode), d => PlayerProfile.DisplayMode = (WindowMode)Wrap((int)PlayerProfile.DisplayMode + d, 3)),
         new("Resolution", "Resolution", ResolutionName, StepResolution),

@@ -13,6 +13,9 @@ public class DesktopOptionsTests
     [InlineData("PadLookSensitivity", -3f, 0.1f)]
     [InlineData("UiScale", 9f, 1.2f)]
     [InlineData("UiScale", 0f, 0.9f)]
+    [InlineData("Senstivity", float.NaN, 1.7f)]
+    [InlineData("Senstivity", 1e9f, 4f)]
+    [InlineData("Senstivity", -2f, 0f)]
     public void Bad_stored_numbers_read_as_the_nearest_playable_value(string key, float stored, float expected)
     {
         var prefs = new MemoryPreferenceStore();
@@ -24,6 +27,7 @@ public class DesktopOptionsTests
             "Brightness" => PlayerProfile.Brightness,
             "PadDeadZone" => PlayerProfile.PadDeadZone,
             "UiScale" => PlayerProfile.UiScale,
+            "Senstivity" => PlayerProfile.Senstivity,
             _ => PlayerProfile.PadLookSensitivity,
         };
         Assert.Equal(expected, read);
