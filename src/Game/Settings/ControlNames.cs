@@ -4,7 +4,8 @@ namespace Ironline.Game;
 /// The controls a player may bind, by name, and how a prompt shows them. The names are the desktop
 /// devices' own (the host reads them straight into its key, mouse-button and pad-button codes);
 /// mouse buttons carry a "Mouse " prefix. The arrows, Right Shift, E, Tab and Esc are not offered:
-/// they stay fixed (movement, sprint and next weapon alternatives, the cursor toggle, back).
+/// they stay fixed (movement, sprint and next weapon alternatives, the cursor toggle, back). Nor is K,
+/// which the level reads itself (it starts the walk to the wave again).
 /// </summary>
 public static class ControlNames
 {
@@ -51,7 +52,7 @@ public static class ControlNames
             MousePrefix + "Left", MousePrefix + "Right", MousePrefix + "Middle", MousePrefix + "Side", MousePrefix + "Extra",
         };
         for (char c = 'A'; c <= 'Z'; c++)
-            if (c != 'E') names.Add(c.ToString());
+            if (c is not ('E' or 'K')) names.Add(c.ToString());
         for (int f = 1; f <= 12; f++) names.Add("F" + f);
         return names;
     }

@@ -17,13 +17,13 @@ public class ControlBindingsTests
         using (var host = Host(prefs))
         {
             var bindings = ControlBindings.Of(host.Runtime);
-            Assert.Null(bindings.Bind(InputNames.Fire, Keys, "K"));
+            Assert.Null(bindings.Bind(InputNames.Fire, Keys, "J"));
             Assert.Null(bindings.Bind(InputNames.Jump, Pad, "LeftThumb") is { } c ? Swapped(bindings, c) : null);
         }
         using (var host = Host(prefs))
         {
             var bindings = ControlBindings.Of(host.Runtime);
-            Assert.Equal("K", bindings.Control(InputNames.Fire, Keys));
+            Assert.Equal("J", bindings.Control(InputNames.Fire, Keys));
             Assert.Equal("LeftThumb", bindings.Control(InputNames.Jump, Pad));
             Assert.Equal("RightFaceDown", bindings.Control(InputNames.Sprint, Pad));
 

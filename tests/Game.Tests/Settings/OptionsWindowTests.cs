@@ -34,16 +34,16 @@ public class OptionsWindowTests
         var bindings = ControlBindings.Of(mission.Host.Runtime);
 
         mission.Host.Click("Binding " + InputNames.Fire);
-        Press(mission, "K");
-        Assert.Equal("K", bindings.Control(InputNames.Fire, BindingDevice.KeyboardMouse));
-        Assert.Contains("K", Shown("Binding " + InputNames.Fire));
+        Press(mission, "J");
+        Assert.Equal("J", bindings.Control(InputNames.Fire, BindingDevice.KeyboardMouse));
+        Assert.Contains("J", Shown("Binding " + InputNames.Fire));
 
         mission.Host.Click("Binding " + InputNames.Jump);
-        Press(mission, "K");
+        Press(mission, "J");
         Assert.True(Mission.Find<Button>("Options Swap").sceneObject.activeInHierarchy);
         Assert.Equal("Space", bindings.Control(InputNames.Jump, BindingDevice.KeyboardMouse));
         mission.Host.Click("Options Swap");
-        Assert.Equal("K", bindings.Control(InputNames.Jump, BindingDevice.KeyboardMouse));
+        Assert.Equal("J", bindings.Control(InputNames.Jump, BindingDevice.KeyboardMouse));
         Assert.Equal("Space", bindings.Control(InputNames.Fire, BindingDevice.KeyboardMouse));
 
         mission.Host.Click("Options Gamepad");
@@ -53,12 +53,28 @@ public class OptionsWindowTests
     }
 
     [Fact]
+    public void Keys_the_game_reads_by_themselves_are_passed_over_while_the_window_waits()
+    {
+        using var mission = InSettings();
+        var bindings = ControlBindings.Of(mission.Host.Runtime);
+        mission.Host.Click("Binding " + InputNames.Fire);
+        // The arrows, Right Shift and E work beside the bindings; K is the level's test key.
+        foreach (var fixedKey in new[] { "Up", "RightShift", "E", "K" })
+        {
+            Press(mission, fixedKey);
+            Assert.Equal("Mouse Left", bindings.Control(InputNames.Fire, BindingDevice.KeyboardMouse));
+        }
+        Press(mission, "J");
+        Assert.Equal("J", bindings.Control(InputNames.Fire, BindingDevice.KeyboardMouse));
+    }
+
+    [Fact]
     public void Esc_cancels_a_rebind_then_closes_the_window_and_leaves_the_settings_open()
     {
         using var mission = InSettings();
         mission.Host.Click("Binding " + InputNames.Fire);
         mission.Key(KeyCode.Escape);
-        Press(mission, "K");
+        Press(mission, "J");
         Assert.Equal("Mouse Left", ControlBindings.Of(mission.Host.Runtime).Control(InputNames.Fire, BindingDevice.KeyboardMouse));
         mission.Key(KeyCode.Escape);
         Assert.False(mission.IsOpen(mission.Manager.optionsWindow!.sceneObject));
