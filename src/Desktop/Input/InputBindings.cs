@@ -16,28 +16,32 @@ internal static class InputBindings
     private static InputBinding Pad(GamepadButton b, string name) => new(DeviceInput.PadButton, (int)b, name);
     private static InputBinding Axis(DeviceInput d, int code, string name, float scale = 1f) => new(d, code, name, true, scale);
 
-    /// <summary>The rows no player rebinds: the arrows, Right Shift and E beside the bindable keys, and every axis.</summary>
+    /// <summary>The rows no player rebinds: the arrows, Right Shift and E beside the bindable keys, the sticks, mouse look and the wheel.</summary>
     public static readonly IReadOnlyList<InputBinding> Fixed = new[]
     {
         Key(KeyboardKey.Up, InputNames.Forward), Key(KeyboardKey.Down, InputNames.Back),
         Key(KeyboardKey.Left, InputNames.Left), Key(KeyboardKey.Right, InputNames.Right),
         Key(KeyboardKey.RightShift, InputNames.Sprint), Key(KeyboardKey.E, InputNames.SelectNextWeapon),
 
-        // Axes: sticks for move and look (y up), the right trigger, mouse look and the wheel.
+        // Axes: sticks for move and look (y up), mouse look and the wheel.
         Axis(DeviceInput.PadAxis, (int)GamepadAxis.LeftX, InputNames.MoveX),
         Axis(DeviceInput.PadAxis, (int)GamepadAxis.LeftY, InputNames.MoveY, -1f),
         Axis(DeviceInput.PadAxis, (int)GamepadAxis.RightX, InputNames.LookX),
         Axis(DeviceInput.PadAxis, (int)GamepadAxis.RightY, InputNames.LookY, -1f),
-        Axis(DeviceInput.PadTrigger, (int)GamepadAxis.RightTrigger, InputNames.FireTrigger),
         Axis(DeviceInput.MouseDeltaX, 0, InputNames.MouseX, 0.1f),
         Axis(DeviceInput.MouseDeltaY, 0, InputNames.MouseY, 0.1f),
         Axis(DeviceInput.Wheel, 0, InputNames.ScrollWheel, 0.1f),
     };
 
+    /// <summary>The right trigger's travel, which fires past a tenth; fed only while fire is on that trigger.</summary>
+    private static readonly InputBinding FireTrigger = Axis(DeviceInput.PadTrigger, (int)GamepadAxis.RightTrigger, InputNames.FireTrigger);
+
     /// <summary>The whole mapping table: the player's bindings (the default layout until changed) and the fixed rows.</summary>
     public static List<InputBinding> Build(ControlBindings bindings)
     {
         var table = new List<InputBinding>(Fixed);
+        // Fire moved to another pad button leaves the trigger to whatever action took it.
+        if (bindings.Control(InputNames.Fire, BindingDevice.Gamepad) == nameof(GamepadButton.RightTrigger2)) table.Add(FireTrigger);
         foreach (var action in ControlBindings.Actions)
         {
             if (ToBinding(BindingDevice.KeyboardMouse, bindings.Control(action.Name, BindingDevice.KeyboardMouse), action.Name) is { } key) table.Add(key);
