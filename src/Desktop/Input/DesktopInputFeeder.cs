@@ -138,7 +138,7 @@ internal sealed class DesktopInputFeeder : IInputFeeder
         }
         foreach (var key in _polled.KeysPressed) bindings.OfferCaptured(key.ToString());
         foreach (var mouse in CapturableMouseButtons)
-            if (_polled.MousePressed(mouse) || Raylib.IsMouseButtonPressed(mouse)) bindings.OfferCaptured(ControlNames.MousePrefix + mouse);
+            if (_polled.MousePressed(mouse)) bindings.OfferCaptured(ControlNames.MousePrefix + mouse);
     }
 
     private static readonly MouseButton[] CapturableMouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle, MouseButton.Side, MouseButton.Extra };

@@ -15,15 +15,18 @@ namespace Ironline.Desktop;
 /// </summary>
 internal sealed class PolledInput : IDisposable
 {
-    private const int MouseButtons = 3;
+    /// <summary>Left, right, middle and the two side buttons, in raylib's order.</summary>
+    private const int MouseButtons = 5;
 
     /// <summary>How far apart raylib's report of a press and the raw event of the same press may be.</summary>
     private static readonly long MatchWindow = Stopwatch.Frequency * 40 / 1000;
 
     private X11ButtonEvents? _raw;
     private bool _rawOpened;
-    private readonly Queue<long>[] _rawOnly = { new(), new(), new() };
-    private readonly Queue<long>[] _raylibOnly = { new(), new(), new() };
+    private readonly Queue<long>[] _rawOnly = Queues();
+    private readonly Queue<long>[] _raylibOnly = Queues();
+
+    private static Queue<long>[] Queues() => Enumerable.Range(0, MouseButtons).Select(_ => new Queue<long>()).ToArray();
 
     private readonly bool[] _pressedSoFar = new bool[MouseButtons];
     private readonly HashSet<KeyboardKey> _keysSoFar = new();
@@ -74,7 +77,12 @@ internal sealed class PolledInput : IDisposable
 
     private void OnRawPress(int x11Button)
     {
-        int b = x11Button switch { 1 => (int)MouseButton.Left, 2 => (int)MouseButton.Middle, 3 => (int)MouseButton.Right, _ => -1 };
+        // X numbers the side buttons after the four wheel directions.
+        int b = x11Button switch
+        {
+            1 => (int)MouseButton.Left, 2 => (int)MouseButton.Middle, 3 => (int)MouseButton.Right,
+            8 => (int)MouseButton.Side, 9 => (int)MouseButton.Extra, _ => -1,
+        };
         // Raw events name no window: only a press on the focused game window is the game's.
         if (b < 0 || !Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen()) return;
         Match(_raylibOnly[b], _rawOnly[b], Stopwatch.GetTimestamp());

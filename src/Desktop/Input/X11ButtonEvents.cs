@@ -77,7 +77,7 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         }
     }
 
-    /// <summary>Takes the presses that arrived since the last call; <paramref name="pressed"/> hears each button (1 left, 2 middle, 3 right).</summary>
+    /// <summary>Takes the presses that arrived since the last call; <paramref name="pressed"/> hears each button (1 left, 2 middle, 3 right, 8 and 9 the side buttons).</summary>
     public void Drain(Action<int> pressed)
     {
         if (_display == 0) return;

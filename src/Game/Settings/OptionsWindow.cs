@@ -154,7 +154,11 @@ public sealed class OptionsWindow : Behaviour
             {
                 _capturing = null;
                 _conflict = Bindings.Bind(action, shownDevice, control);
-                if (_conflict is null) SetStatus($"{Label(action)}: {ControlNames.Glyph(shownDevice, control)}", false);
+                if (_conflict is null)
+                {
+                    SetStatus($"{Label(action)}: {ControlNames.Glyph(shownDevice, control)}", false);
+                    Log.Info($"Controls: {Label(action)} is now {control} ({shownDevice}).");
+                }
                 else SetStatus($"{ControlNames.Glyph(shownDevice, control)} is bound to {Label(_conflict.Holder)}. Swap the two?", true);
                 Refresh();
             }

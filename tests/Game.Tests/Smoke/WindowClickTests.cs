@@ -1,3 +1,6 @@
+using Ironline.Engine;
+using Ironline.Engine.Input;
+
 namespace Ironline.Game.Tests.Smoke;
 
 /// <summary>The real window, clicked the way a desktop tool or a quick finger does it.</summary>
@@ -40,5 +43,52 @@ public sealed class WindowClickTests : IDisposable
         Assert.Contains("exit 0", game.StandardOutput);
         // PLAY shows the loading overlay and loads the mission five seconds later.
         Assert.Contains("OnApplicationQuit: session ended in scene 'GamePlay'", game.StandardOutput);
+    }
+
+    // A side button reaches raylib only between two of its polls; a quick click of it is seen by the raw X events alone.
+    [DesktopSmokeFact]
+    public void A_quick_click_of_a_mouse_side_button_binds_it_in_the_controls_window()
+    {
+        Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
+        string profile = Path.Combine(_folder, "profile");
+        string output = Path.Combine(_folder, "game.out");
+        string script = $$"""
+            out='{{output}}'
+            "$@" > "$out" 2>&1 &
+            game=$!
+            # Waits until the game has printed a line starting with $1 (for at most $2 tenths of a second).
+            seen() {
+              for i in $(seq "${2:-600}"); do
+                grep -q "^$1" "$out" && return 0
+                kill -0 $game 2>/dev/null || return 1
+                sleep 0.1
+              done
+              return 1
+            }
+            click() { xdotool mousemove --window "$window" "$1" "$2" click 1; sleep 0.5; }
+            seen "Display: windowed"
+            window=$(xdotool search --sync --name '^Ironline$' | head -n 1)
+            xdotool windowfocus --sync "$window"
+            # The menu's start-up overlay takes the clicks of its first two seconds: the way in is tried again until one gets through.
+            for attempt in 1 2 3 4 5 6; do
+              # In a 1280x720 window: the menu's gear, CONTROLS & DISPLAY, the pause binding.
+              click 1213 98; click 513 572; click 1020 501
+              # X numbers the first side button 8.
+              xdotool click 8
+              seen "Controls: Pause is now" 50 && break
+            done
+            kill -TERM $game
+            wait $game
+            echo "exit $?"
+            cat "$out"
+            """;
+        using var game = DesktopProcess.StartScript(script, new[] { "--profile", profile, "--scene", "GameUI" }, "1280x720x24");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(5)));
+        string said = game.StandardOutput;
+        Assert.True(said.Contains("exit 0"), said);
+        Assert.Contains("Controls: Pause is now Mouse Side", said);
+        using var store = SqlitePreferenceStore.Open(profile);
+        Assert.Equal("Mouse Side", store.GetString(DataBaseStrings.KeyBinding + InputNames.Pause));
     }
 }
