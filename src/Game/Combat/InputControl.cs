@@ -140,7 +140,9 @@ public sealed class InputControl : Behaviour
     private void PollLook()
     {
         var raw = new Vector2(InputRig.GetAxis(InputNames.LookX), InputRig.GetAxis(InputNames.LookY));
-        lookInput = ApplyDeadzone(new Vector2(AccelerateInput(raw.X), AccelerateInput(raw.Y)));
+        // The dead zone judges the shaped deflection before the frame time scales it: judged after, a half stick
+        // fell inside it above 60 frames a second and the pad stopped turning at the higher frame caps.
+        lookInput = ApplyDeadzone(new Vector2(ShapeInput(raw.X), ShapeInput(raw.Y))) * FrameScale;
         if (moving) return;
         lookX = InputRig.GetAxisRaw(InputNames.MouseX) + lookInput.X;
         lookY = InputRig.GetAxisRaw(InputNames.MouseY) + lookInput.Y;
@@ -154,12 +156,17 @@ public sealed class InputControl : Behaviour
         return v / m * ((m - deadzone) / (1f - deadzone));
     }
 
+    /// <summary>A stick deflection scaled to the frame time (see <see cref="ShapeInput"/>).</summary>
+    public float AccelerateInput(float input) => ShapeInput(input) * FrameScale;
+
     /// <summary>
-    /// Scales a stick deflection to the frame time; with full acceleration it is squared (keeping its sign), so
+    /// A stick deflection times the look speed; with full acceleration it is squared (keeping its sign), so
     /// small deflections aim finely, and with none it is linear.
     /// </summary>
-    public float AccelerateInput(float input) =>
-        input * padLookSensitivity * (1f + padLookAcceleration * (MathF.Abs(input) - 1f)) * Time.smoothDeltaTime * 60f;
+    private float ShapeInput(float input) => input * padLookSensitivity * (1f + padLookAcceleration * (MathF.Abs(input) - 1f));
+
+    /// <summary>One at 60 frames a second, so the look turns at the same rate at any frame rate.</summary>
+    private static float FrameScale => Time.smoothDeltaTime * 60f;
 
     public void ActivateJoyStick()
     {

@@ -77,6 +77,20 @@ public class InputControlTests
         Assert.Equal(0.5f, scene.Input.moveY, 5);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void A_half_look_deflection_turns_the_view_at_the_same_rate_at_any_frame_rate(int framesPerSecond)
+    {
+        using var scene = Started();
+        scene.Host.FrameTime = 1f / framesPerSecond;
+        scene.Axis("Joystick Look X", 0.5f);
+        // Long enough for the smoothed frame time to settle on the new rate.
+        scene.Host.Frames(60);
+        Assert.Equal(0.0625f * 60f, scene.Input.lookInput.X * framesPerSecond, 2);
+    }
+
     [Fact]
     public void A_half_look_deflection_at_sixty_frames_a_second_gives_one_sixteenth()
     {
