@@ -42,6 +42,8 @@ public sealed partial class GamePlayManagerController
             smoothMouseLook.invertY = PlayerProfile.InvertY;
             smoothMouseLook.sensitivity = PlayerProfile.Senstivity;
         }
+        // The settings panel's slider shows the look sensitivity the options window may just have stepped.
+        senstivitySlider?.SetValueWithoutNotify(PlayerProfile.SenstivityInMission / 3f);
         if (fPSPlayer?.weapons is { } weapons)
         {
             weapons.defaultFieldOfView = PlayerProfile.FieldOfView;

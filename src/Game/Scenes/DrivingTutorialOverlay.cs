@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Engine.Input;
 using Ironline.Engine.UI;
 
 namespace Ironline.Game;
@@ -12,12 +13,13 @@ public static class DrivingTutorialOverlay
 {
     public const string RootName = "Driving Tutorial";
 
-    public static readonly (TutorialGamePlay.WindowType Type, string Name, string Hint)[] Hints =
+    /// <summary>Each hint names the control bound to its action, in the glyphs of the device used last ({0}).</summary>
+    public static readonly (TutorialGamePlay.WindowType Type, string Name, string Action, string Hint)[] Hints =
     {
-        (TutorialGamePlay.WindowType.Race, "Race Window", "<b>Accelerate</b>\nHold W (or push the stick up) to drive forward."),
-        (TutorialGamePlay.WindowType.Brake, "Brake Window", "<b>Brake</b>\nHold S (or pull the stick down) to slow down and reverse."),
-        (TutorialGamePlay.WindowType.Left, "Left Window", "<b>Steer left</b>\nHold A (or push the stick left) while you drive."),
-        (TutorialGamePlay.WindowType.Right, "Right Window", "<b>Steer right</b>\nHold D (or push the stick right) while you drive."),
+        (TutorialGamePlay.WindowType.Race, "Race Window", InputNames.Forward, "<b>Accelerate</b>\nHold {0} (or push the stick up) to drive forward."),
+        (TutorialGamePlay.WindowType.Brake, "Brake Window", InputNames.Back, "<b>Brake</b>\nHold {0} (or pull the stick down) to slow down and reverse."),
+        (TutorialGamePlay.WindowType.Left, "Left Window", InputNames.Left, "<b>Steer left</b>\nHold {0} (or push the stick left) while you drive."),
+        (TutorialGamePlay.WindowType.Right, "Right Window", InputNames.Right, "<b>Steer right</b>\nHold {0} (or push the stick right) while you drive."),
     };
 
     public static TutorialGamePlay Build(Transform parent)
@@ -30,9 +32,11 @@ public static class DrivingTutorialOverlay
         var windows = new SceneObject[Hints.Length];
         for (int i = 0; i < Hints.Length; i++)
         {
-            var (_, name, hint) = Hints[i];
+            var (_, name, action, hint) = Hints[i];
             var panel = UiFactory.Panel(name, area, new Vector2(0f, 40f), new Vector2(760f, 260f), new Color(0.05f, 0.08f, 0.12f, 0.92f));
-            UiFactory.Label(name + " Text", panel.transform, new Vector2(0f, 30f), new Vector2(700f, 150f), hint, 40).raycastTarget = false;
+            var text = UiFactory.Label(name + " Text", panel.transform, new Vector2(0f, 30f), new Vector2(700f, 150f), "", 40);
+            text.raycastTarget = false;
+            BoundPromptText.Attach(text, hint, action);
             UiFactory.Label(name + " Tap", panel.transform, new Vector2(0f, -90f), new Vector2(700f, 50f), "Tap or click to go on", 30).raycastTarget = false;
             var click = panel.sceneObject.AddComponent<ClickPointerGamePlay>();
             click.tutorialGamePlay = tutorial;

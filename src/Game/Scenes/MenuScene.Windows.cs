@@ -68,6 +68,8 @@ public static partial class MenuScene
         hub.senstivitySlider.onValueChanged.AddListener(_ => hub.SenstivitySettingSliders_OnChange());
         CloseButton("Setting Close", panel, () => hub.CloseWindow(window));
         var options = OptionsWindow.Build(windows);
+        // The options window steps the same look sensitivity this window's slider shows.
+        options.optionsChanged = hub.SettingInit;
         ArtButton("Setting Options", panel, new Vector2(-190, -280), new Vector2(420, 90), "CONTROLS & DISPLAY", ArtLibrary.ButtonBlue, options.Open);
         ArtButton("Setting Done", panel, new Vector2(190, -280), new Vector2(300, 90), "DONE", ArtLibrary.ButtonGreen, () => hub.CloseWindow(window));
     }

@@ -9,9 +9,9 @@ public class VehicleLevelTests
 {
     private const int VehicleLevel = 9;
 
-    private static Mission Play(bool doneTutorial = false, bool autopilot = false)
+    private static Mission Play(bool doneTutorial = false, bool autopilot = false, MemoryPreferenceStore? prefs = null)
     {
-        var prefs = new MemoryPreferenceStore();
+        prefs ??= new MemoryPreferenceStore();
         prefs.SetInt(DataBaseStrings.SelectedLevel, VehicleLevel);
         if (doneTutorial) prefs.SetInt(PlayerProfile.DoneTutorialKey, 1);
         return new Mission(prefs, autopilot: autopilot, damageValue: WeaponCatalogLoader.Shipped.Weapons[0].initialDamage);
@@ -58,6 +58,22 @@ public class VehicleLevelTests
         mission.Host.RunSeconds(3f);
         Assert.Equal(1f, Time.timeScale);
         Assert.DoesNotContain(chain, Shown);
+    }
+
+    [Fact]
+    public void A_hint_names_the_key_bound_to_its_action_and_the_pad_glyph_once_the_pad_is_used()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(DataBaseStrings.KeyBinding + InputNames.Forward, "I");
+        using var mission = Play(prefs: prefs);
+        CloseObjective(mission);
+        Assert.True(mission.Host.RunUntil(() => Shown("Race Window"), 5f));
+        var text = Mission.Find<Text>("Race Window Text");
+        Assert.Equal("<b>Accelerate</b>\nHold I (or push the stick up) to drive forward.", text.text);
+
+        ControlBindings.Of(mission.Host.Runtime).NoteDeviceUsed(BindingDevice.Gamepad);
+        mission.Host.Frame();
+        Assert.Contains("Hold D-pad up (or push the stick up)", text.text);
     }
 
     [Fact]

@@ -101,6 +101,26 @@ public class OptionsWindowTests
     }
 
     [Fact]
+    public void Stepping_the_mouse_sensitivity_moves_the_settings_sliders_of_the_mission_and_the_menu()
+    {
+        using (var mission = InSettings())
+        {
+            mission.Host.Click("Options Display");
+            mission.Host.Click("Option Sensitivity More");
+            mission.Host.Click("Options Close");
+            Assert.Equal(PlayerProfile.SenstivityInMission / 3f, mission.Manager.senstivitySlider!.value, 4);
+        }
+
+        using var menu = new Menu.MenuGame().Ready();
+        menu.Click("Settings Button");
+        menu.Click("Setting Options");
+        menu.Click("Options Display");
+        menu.Click("Option Sensitivity Less");
+        Assert.Equal(1.6f, PlayerProfile.Senstivity, 4);
+        Assert.Equal(0.8f, menu.Hub.senstivitySlider!.value, 4);
+    }
+
+    [Fact]
     public void The_ui_scale_step_grows_the_hud_at_once_stops_at_its_top_and_is_stored()
     {
         using var mission = InSettings();
