@@ -100,7 +100,9 @@ public sealed class Weapon : Behaviour
     protected override void LateUpdate()
     {
         var input = inputControl;
-        if (input is null || player is { restarting: true }) return;
+        // While time stands still (a pause, settings or hint panel holds the game) the trigger waits: a key
+        // bound to fire would otherwise shoot behind the panel.
+        if (input is null || player is { restarting: true } || Time.timeScale == 0f) return;
 
         if (reloading && Time.time >= _reloadEnd) FinishReload();
         if (input.reloadPress) StartReload();

@@ -135,7 +135,8 @@ public sealed class WeaponInventory : Behaviour
     {
         var input = inputControl;
         if (input is null) return;
-        bool live = player is not { restarting: true };
+        // Nothing is thrown or switched while time stands still behind a pause, settings or hint panel.
+        bool live = player is not { restarting: true } && Time.timeScale > 0f;
         if (live && input.selectNextPress) SelectNextWeapon();
         // The wheel steps through the carried weapons, up for the next, down for the one before.
         else if (live && input.mouseWheel != 0f && !_lastWheel) SelectNextWeapon(input.mouseWheel > 0f ? 1 : -1);

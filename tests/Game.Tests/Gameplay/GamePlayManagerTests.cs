@@ -22,6 +22,32 @@ public class GamePlayManagerTests
         return mission;
     }
 
+    [Theory]
+    [InlineData("Fire", "Ammo", "12 / 48")]
+    [InlineData("Throw Grenade", "Grenades", "3")]
+    public void A_control_held_behind_the_settings_panel_does_nothing_while_time_stands_still(string button, string hudText, string unchanged)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.GrenadeCount, 3);
+        using var mission = Playing(prefs);
+        mission.Host.Click("Settings Button");
+        Assert.Equal(0f, Time.timeScale);
+
+        mission.Input.SetButton(button, true);
+        mission.Host.RunSeconds(1f);
+        mission.Input.SetButton(button, false);
+        mission.Host.Frame();
+        Assert.Equal(unchanged, Mission.Find<Text>(hudText).text);
+
+        // Resumed, the same control acts again.
+        mission.Host.Click("Setting Play");
+        mission.Input.SetButton(button, true);
+        mission.Host.RunSeconds(0.5f);
+        mission.Input.SetButton(button, false);
+        mission.Host.Frame();
+        Assert.NotEqual(unchanged, Mission.Find<Text>(hudText).text);
+    }
+
     [Fact]
     public void A_control_dragged_in_a_larger_window_comes_back_inside_this_one_and_one_in_reach_stays_put()
     {
