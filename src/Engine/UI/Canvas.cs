@@ -46,10 +46,12 @@ public sealed class Canvas : Behaviour
         {
             if (uiScaleMode == ScaleMode.ConstantPixelSize) return _constantScaleFactor;
             var env = sceneObject.Runtime.GetSystem<UiEnvironment>();
-            float scale = ComputeScaleFactor(env.ScreenWidth, env.ScreenHeight, _referenceResolution, _matchWidthOrHeight) * env.UiScale;
-            if (_minimumLayoutSize.X <= 0f) return scale;
-            // No larger than leaves the canvas room for its layout, whatever the UI scale or the window's shape.
-            return MathF.Min(scale, MathF.Min(env.ScreenWidth / _minimumLayoutSize.X, env.ScreenHeight / _minimumLayoutSize.Y));
+            float scale = ComputeScaleFactor(env.ScreenWidth, env.ScreenHeight, _referenceResolution, _matchWidthOrHeight);
+            if (_minimumLayoutSize.X <= 0f) return scale * env.UiScale;
+            // A window too small or too oddly shaped for the layout's room shows that room whole; the UI scale then
+            // shrinks it freely and grows it only as far as the room still fits.
+            float fit = MathF.Min(env.ScreenWidth / _minimumLayoutSize.X, env.ScreenHeight / _minimumLayoutSize.Y);
+            return MathF.Min(MathF.Min(scale, fit) * env.UiScale, fit);
         }
         set
         {
@@ -59,7 +61,8 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// The smallest rectangle, in reference units, this canvas's layout fits in; a screen-size canvas is never
-    /// scaled so far that it would be smaller. Zero (the default) sets no bound.
+    /// scaled so far that it would be smaller, so one set to the reference resolution always shows the whole of
+    /// it. Zero (the default) sets no bound.
     /// </summary>
     public Vector2 minimumLayoutSize
     {

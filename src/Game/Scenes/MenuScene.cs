@@ -59,7 +59,7 @@ public static partial class MenuScene
         hub.particalsGenrater = MenuBursts.AddGenerator(new SceneObject("Menu Particles"));
 
         var canvas = Canvas.Create("Menu Canvas");
-        canvas.sceneObject.AddComponent<WholeReferenceInView>();
+        // The whole reference layout stays in view in a window of any shape.
         canvas.minimumLayoutSize = canvas.referenceResolution;
         hub.mainCanvas = canvas;
         var root = canvas.transform;

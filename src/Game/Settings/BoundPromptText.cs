@@ -17,10 +17,14 @@ public sealed class BoundPromptText : Behaviour
 
     protected override void Update()
     {
+        if (ControlBindings.Current.Version != _shownVersion) Show();
+    }
+
+    private void Show()
+    {
         var bindings = ControlBindings.Current;
-        if (text is null || bindings.Version == _shownVersion) return;
         _shownVersion = bindings.Version;
-        text.text = string.Format(format, bindings.Prompt(action));
+        if (text is not null) text.text = string.Format(format, bindings.Prompt(action));
     }
 
     public static BoundPromptText Attach(Text text, string format, string action)
@@ -29,7 +33,7 @@ public sealed class BoundPromptText : Behaviour
         prompt.text = text;
         prompt.format = format;
         prompt.action = action;
-        text.text = string.Format(format, ControlBindings.Current.Prompt(action));
+        prompt.Show();
         return prompt;
     }
 }
