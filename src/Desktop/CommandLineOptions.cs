@@ -36,6 +36,7 @@ internal sealed class CommandLineOptions
     /// <summary>In the gameplay scene the player falls this many seconds into each life.</summary>
     public int? FallAfter { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
     public string? Error { get; private set; }
 
     public static string Usage => """
@@ -52,6 +53,7 @@ internal sealed class CommandLineOptions
           --level N           the gameplay scene plays level index N (0 is level 1), whatever level is stored (development)
           --autopilot         the gameplay scene plays itself to the end of the level
           --fall-after S      in the gameplay scene the player falls S seconds into each life (development)
+          --version           print the version and quit
           -h, --help          show this text
         """;
 
@@ -91,6 +93,9 @@ internal sealed class CommandLineOptions
                 case "-h":
                 case "--help":
                     o.ShowHelp = true;
+                    break;
+                case "--version":
+                    o.ShowVersion = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;

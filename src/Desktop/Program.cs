@@ -1,11 +1,17 @@
 using Ironline.Desktop;
 using Ironline.Engine;
+using Ironline.Game;
 
 StandardStreams.KeepOpen();
 var options = CommandLineOptions.Parse(args);
 if (options.ShowHelp)
 {
     ConsoleLine.Out(CommandLineOptions.Usage);
+    return ExitCodes.Ok;
+}
+if (options.ShowVersion)
+{
+    ConsoleLine.Out($"Ironline {GameVersion.Number}");
     return ExitCodes.Ok;
 }
 if (options.Error is { } error)
@@ -15,6 +21,7 @@ if (options.Error is { } error)
     return ExitCodes.BadArguments;
 }
 
+var logFile = ProfileLogFile.Start(options.ProfileDirectory);
 using var signals = new ShutdownSignals();
 int status;
 try
@@ -23,9 +30,11 @@ try
 }
 catch (Exception e)
 {
-    ConsoleLine.Error($"Ironline: unexpected error: {e}");
+    string report = logFile is null ? "" : $" (the log of this run is {logFile.Path}; please attach it to a fault report)";
+    ConsoleLine.Error($"Ironline: unexpected error{report}: {e}");
     status = ExitCodes.Unexpected;
 }
 // A console that failed mid-run (closed, on a full disk) may take this last line again; then nothing is said.
 if (ConsoleLine.Dropped > 0) ConsoleLine.Error($"Ironline: {ConsoleLine.Dropped} console line(s) could not be written.");
+ProfileLogFile.Stop(logFile);
 return status;

@@ -4,7 +4,7 @@ using Ironline.Engine.UI;
 
 namespace Ironline.Game;
 
-/// <summary>The picture the start-up screens share: the dusk skyline, the logo and the motto.</summary>
+/// <summary>The picture the start-up screens share: the dusk skyline, the logo, the motto and the version.</summary>
 public static class TitleCard
 {
     public const string Motto = "HOLD THE LINE";
@@ -24,6 +24,9 @@ public static class TitleCard
         ArtImage.Show(backdrop, ArtLibrary.SplashBackdrop);
         var motto = UiFactory.Label("Motto", backdrop.transform, new Vector2(0, 150), new Vector2(1200, 60), $"<b>{Motto}</b>", 40);
         motto.color = new Color(0.94f, 0.69f, 0.19f);
+        // In the corner, for a player reporting a fault to quote.
+        var version = UiFactory.Label("Version", backdrop.transform, new Vector2(820, -510), new Vector2(240, 40), $"v{GameVersion.Number}", 22, TextAnchor.MiddleRight);
+        version.color = new Color(1f, 1f, 1f, 0.6f);
         return canvas;
     }
 }
