@@ -38,6 +38,26 @@ public class ArtLibraryTests
         }
     }
 
+    [Fact]
+    public void The_app_icon_is_drawn_at_every_size_with_a_solid_face_and_clear_corners()
+    {
+        foreach (int size in ArtLibrary.AppIconSizes)
+        {
+            var icon = ArtLibrary.DrawAppIcon(size);
+            Assert.Equal((size, size), (icon.width, icon.height));
+            byte Alpha(int x, int y) => icon.pixels[(y * size + x) * 4 + 3];
+            // The chamfered tile leaves the corners to the desktop behind it; its middle is solid at every size.
+            Assert.Equal(0, Alpha(0, 0));
+            Assert.Equal(0, Alpha(size - 1, size - 1));
+            Assert.Equal(255, Alpha(size / 2, size / 2));
+            if (PictureFolder is not null)
+            {
+                Directory.CreateDirectory(PictureFolder);
+                PngWriter.Write(icon, Path.Combine(PictureFolder, $"app-icon-{size}.png"));
+            }
+        }
+    }
+
     private static bool[] Mask(Sprite s)
     {
         var mask = new bool[s.width * s.height];

@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game.Tests.Content;
+namespace Ironline.Game;
 
-/// <summary>Writes a sprite as an 8-bit RGBA PNG, so the drawings can be looked at.</summary>
-internal static class PngWriter
+/// <summary>Writes a sprite as an 8-bit RGBA PNG: the drawings to look at, and the icons a release ships.</summary>
+public static class PngWriter
 {
     private static readonly uint[] CrcTable = Enumerable.Range(0, 256).Select(n =>
     {
@@ -17,6 +17,11 @@ internal static class PngWriter
     public static void Write(Sprite sprite, string path)
     {
         using var file = File.Create(path);
+        Write(sprite, file);
+    }
+
+    public static void Write(Sprite sprite, Stream file)
+    {
         file.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, sprite.width);
