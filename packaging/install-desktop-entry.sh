@@ -29,7 +29,8 @@ done
 # the desktop file format doubles every backslash once more.
 EXEC_DIR=$(printf '%s' "$here" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g') \
 PATH_DIR=$(printf '%s' "$here" | sed -e 's/\\/\\\\/g') \
-  awk '/^Exec=/ { print "Exec=\"" ENVIRON["EXEC_DIR"] "/Ironline\""; next }
+  awk '/^#/ { next }
+       /^Exec=/ { print "Exec=\"" ENVIRON["EXEC_DIR"] "/Ironline\""; next }
        /^Path=/ { print "Path=" ENVIRON["PATH_DIR"]; next }
        { print }' "$here/ironline.desktop" > "$apps/ironline.desktop"
 chmod 644 "$apps/ironline.desktop"
