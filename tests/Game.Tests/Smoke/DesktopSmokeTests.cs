@@ -105,7 +105,7 @@ public sealed class DesktopSmokeTests : IDisposable
             Assert.Contains(option, game.StandardOutput);
     }
 
-    private static void NoDisplay(System.Diagnostics.ProcessStartInfo start)
+    internal static void NoDisplay(System.Diagnostics.ProcessStartInfo start)
     {
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
