@@ -24,6 +24,13 @@ internal static class ProfileLogFile
         return file;
     }
 
+    /// <summary>The one line of an unexpected error: what went wrong and which file to send with a report.</summary>
+    public static void ReportCrash(LogFile? file, object error)
+    {
+        string report = file is null ? "" : $" (the log of this run is {file.Path}; please attach it to a fault report)";
+        ConsoleLine.Error($"Ironline: unexpected error{report}: {error}");
+    }
+
     /// <summary>Detaches and closes the log at the very end of the run.</summary>
     public static void Stop(LogFile? file)
     {

@@ -22,6 +22,8 @@ if (options.Error is { } error)
 }
 
 var logFile = ProfileLogFile.Start(options.ProfileDirectory);
+// A fault on a worker thread ends the process past the catch below; its line still reaches the log first.
+AppDomain.CurrentDomain.UnhandledException += (_, e) => ProfileLogFile.ReportCrash(logFile, e.ExceptionObject);
 using var signals = new ShutdownSignals();
 int status;
 try
@@ -30,8 +32,7 @@ try
 }
 catch (Exception e)
 {
-    string report = logFile is null ? "" : $" (the log of this run is {logFile.Path}; please attach it to a fault report)";
-    ConsoleLine.Error($"Ironline: unexpected error{report}: {e}");
+    ProfileLogFile.ReportCrash(logFile, e);
     status = ExitCodes.Unexpected;
 }
 // A console that failed mid-run (closed, on a full disk) may take this last line again; then nothing is said.
