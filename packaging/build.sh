@@ -41,7 +41,7 @@ for platform in "${platforms[@]}"; do
   echo "packaging/build.sh: publishing $platform"
   extra=()
   # The icon goes into the Windows executable's resources; Linux desktops take it from the menu entry.
-  if [ "$platform" = win-x64 ]; then extra+=("-p:ApplicationIcon=$icons/ironline.ico"); fi
+  if [ "$platform" = win-x64 ]; then extra+=("-p:IronlineIcon=$icons/ironline.ico"); fi
   dotnet publish src/Desktop -p:PublishProfile="$platform" "${extra[@]}" -nologo -v:q
   mkdir -p "$(dirname "$stage")"
   cp -a "$publish" "$stage"
