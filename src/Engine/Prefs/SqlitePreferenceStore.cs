@@ -72,7 +72,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
         _typeParameter = _upsert.Parameters.Add("$type", SqliteType.Text);
         _valueParameter = _upsert.Parameters.Add("$value", SqliteType.Blob);
-        // Another instance of the game holding the file stalls a write this long at most, then it counts as failed.
+        // Another instance of the game holding the file stalls a write this long at most, then it counts as failed;
+        // the connection's timeout bounds the transaction's begin and commit the same way.
+        _connection.DefaultTimeout = WriteTimeoutSeconds;
         _upsert.CommandTimeout = WriteTimeoutSeconds;
         _upsert.Prepare();
     }

@@ -40,6 +40,7 @@ public sealed class DefenceMenuHandler : Behaviour
     {
         var record = Record(card.itemName);
         if (record is null || card.slotNo == target.slotNo) return false;
+        using var change = Prefs.Change("place defence item " + card.itemName);
         bool placed = target.slotNo == ItemSlot.HeldArea ? TakeBack(card) : PutInSlot(card, target.slotNo, record);
         if (!placed) return false;
         Refresh();
