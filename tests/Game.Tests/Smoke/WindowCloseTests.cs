@@ -30,10 +30,11 @@ public sealed partial class WindowCloseTests : IDisposable
               "$@" > "$out" 2>&1 &
               game=$!
               for i in $(seq 600); do grep -q "Started at scene" "$out" && break; sleep 0.1; done
-              window=$(xdotool search --sync --name '^Ironline$' | head -n 1)
+              window=$(xdotool search --sync --onlyvisible --name '^Ironline$' | head -n 1)
               # Past the menu's start-up overlay: the close must reach a game that is running its frames.
               sleep 2.5
-              xdotool windowactivate --sync "$window"
+              # The key goes to the window manager, which closes the active window: the game's must be it.
+              for i in $(seq 50); do [ "$(xdotool getactivewindow 2>/dev/null)" = "$window" ] && break; xdotool windowactivate "$window" 2>/dev/null; sleep 0.1; done
               xdotool key --clearmodifiers alt+F4
               asked=$(date +%s%N)
               # A second to end: a close heard at the next frame's top, then the profile and the window shut.
