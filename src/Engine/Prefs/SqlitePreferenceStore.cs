@@ -26,6 +26,12 @@ namespace Ironline.Engine;
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
     public const string FileName = "profile.db";
+
+    /// <summary>
+    /// The largest profile opened, with its log: a played profile is a few dozen kilobytes, and the whole file is read
+    /// into memory, so a larger one is not a profile this game wrote.
+    /// </summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
     private const int SchemaVersion = 1;
     private const int WriteTimeoutSeconds = 1;
     private const int AutoCheckpointPages = 16;
@@ -117,6 +123,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         string path = Path.Combine(folder, FileName);
         CheckRegularFiles(path);
+        CheckSize(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -371,6 +378,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (ProfileFileKind.DescribeIfNotRegular(file) is { } what)
                 throw new ProfileStoreException(file, $"is {what}, not a regular file, and is not opened");
         }
+    }
+
+    private static void CheckSize(string path)
+    {
+        long size = new[] { path, path + "-wal" }.Select(f => new FileInfo(f)).Where(f => f.Exists).Sum(f => f.Length);
+        if (size > MaxFileBytes)
+            throw new CorruptProfileException(path, $"is {size} bytes with its log, more than the {MaxFileBytes / (1024 * 1024)} MB a profile may be");
     }
 
     private static ReadOnlySpan<byte> SqliteMagic => "SQLite format 3\0"u8;
