@@ -9,7 +9,8 @@ namespace Ironline.Engine;
 /// to the file and survives the game being killed. When the file cannot take it (a full disk), the call still
 /// returns, the value reads back from memory, and the store keeps trying (with later writes, on a timer, and at
 /// dispose); until one succeeds the value lives only in this run, which <see cref="UnsavedReason"/> says.
-/// The writes made inside a <see cref="Change"/> reach the file together or not at all.
+/// A write made inside a <see cref="Change"/> is durable only once the outermost change has ended: the change's writes
+/// reach the file together or not at all, and a failed change is kept and tried again whole.
 /// </remarks>
 public interface IPreferenceStore : IDisposable
 {
