@@ -21,6 +21,10 @@ public sealed partial class MainMenuManagerHud
     private const float NoticeSeconds = 2f;
     private const float PaymentDelay = 1f;
 
+    /// <summary>What a watched video earned, as the profile keeps it until it is paid.</summary>
+    private const string VideoGrenadesReward = "Grenades", VideoGoldReward = "Gold", VideoDiamondsReward = "Diamonds",
+        VideoVipLevelUpReward = "VipLevelUp", VideoVipDoubleReward = "VipDouble";
+
     public SceneObject? AdNotAvailable;
     public Text? mainMenuVipText;
     public Text? vipPerMinCurentText;
@@ -239,9 +243,6 @@ public sealed partial class MainMenuManagerHud
         StartRoutine(rewardOnVideoAd());
         Log.Info("rewardOnVideoAd");
     }
-
-    private const string VideoGrenadesReward = "Grenades", VideoGoldReward = "Gold", VideoDiamondsReward = "Diamonds",
-        VideoVipLevelUpReward = "VipLevelUp", VideoVipDoubleReward = "VipDouble";
 
     private IEnumerator rewardOnVideoAd()
     {
