@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Microsoft.Data.Sqlite;
-using Ironline.Engine;
 
 namespace Ironline.PrefsKillProbe;
 
@@ -65,7 +63,7 @@ internal sealed class KillTrials(string probe, int trials, int slowMs, int paral
             try
             {
                 WaitFor(child, Program.ActionReadyLine);
-                string before = Rows(folder);
+                string before = ProfileRows.Of(folder);
                 var clock = Stopwatch.StartNew();
                 child.StandardInput.WriteLine("go");
                 child.StandardInput.Flush();
@@ -82,7 +80,7 @@ internal sealed class KillTrials(string probe, int trials, int slowMs, int paral
                 var acted = clock.Elapsed;
                 child.Kill();
                 child.WaitForExit();
-                return new Outcome(before, Rows(folder), acted, writes);
+                return new Outcome(before, ProfileRows.Of(folder), acted, writes);
             }
             finally
             {
@@ -104,18 +102,5 @@ internal sealed class KillTrials(string probe, int trials, int slowMs, int paral
             if (line.StartsWith(marker, StringComparison.Ordinal)) return line;
         }
         throw new TimeoutException($"the probe did not say '{marker}'");
-    }
-
-    /// <summary>Every row of the profile file, as one line, read past the store.</summary>
-    private static string Rows(string folder)
-    {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, SqlitePreferenceStore.FileName)};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, type, value FROM prefs ORDER BY key";
-        using var reader = command.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read()) rows.Add($"{reader.GetString(0)}={reader.GetString(1)}:{Convert.ToString(reader.GetValue(2), CultureInfo.InvariantCulture)}");
-        return string.Join("; ", rows);
     }
 }

@@ -3,7 +3,7 @@ using Ironline.Engine.UI;
 using Ironline.Game.Tests.Gameplay;
 using ArmouryGame = Ironline.Game.Tests.Armoury.Armoury;
 using Ironline.Game.Tests.Menu;
-using Microsoft.Data.Sqlite;
+using Ironline.PrefsKillProbe;
 using static Ironline.Game.ArmouryPages;
 
 namespace Ironline.Game.Tests.Profile;
@@ -15,7 +15,7 @@ namespace Ironline.Game.Tests.Profile;
 public class CrashPointTests
 {
     /// <summary>An action: how the game is brought to the moment before it (on the given store), and the action itself.</summary>
-    private sealed record Action(Func<IPreferenceStore, IDisposable> Ready, Action<IDisposable> Act);
+    private sealed record PlayerAction(Func<IPreferenceStore, IDisposable> Ready, Action<IDisposable> Act);
 
     private static ArmouryGame Open(IPreferenceStore store, string page, Action<IPreferenceStore> seed) => new(seed, page, store);
 
@@ -46,7 +46,7 @@ public class CrashPointTests
 
     private static void Drag(ArmouryGame a, string from, string to) => a.Host.Drag(a.Host.ScreenCenterOf(from), a.Host.ScreenCenterOf(to));
 
-    private static readonly Dictionary<string, Action> Actions = new()
+    private static readonly Dictionary<string, PlayerAction> Actions = new()
     {
         ["buy a weapon"] = new(s =>
         {
@@ -130,19 +130,17 @@ public class CrashPointTests
     {
         var action = Actions[name];
         var (before, after, writes) = Run(action, int.MaxValue);
-        Assert.NotEqual(Describe(before), Describe(after));
+        Assert.NotEqual(before, after);
         for (int n = 1; n <= writes; n++)
         {
             var (start, end, _) = Run(action, n);
-            Assert.Equal(Describe(before), Describe(start));
-            string found = Describe(end);
-            Assert.True(found == Describe(before) || found == Describe(after),
-                $"{name}, killed after write {n} of {writes}:\nfound  {found}\nbefore {Describe(before)}\nafter  {Describe(after)}");
+            Assert.Equal(before, start);
+            Assert.True(end == before || end == after, $"{name}, killed after write {n} of {writes}:\nfound  {end}\nbefore {before}\nafter  {after}");
         }
     }
 
     /// <summary>The file before the action and after it (or after the kill), and the writes the action made.</summary>
-    private static (Rows Before, Rows After, int Writes) Run(Action action, int crashAfter)
+    private static (string Before, string After, int Writes) Run(PlayerAction action, int crashAfter)
     {
         var folder = Directory.CreateTempSubdirectory("ironline-crash-").FullName;
         try
@@ -151,7 +149,7 @@ public class CrashPointTests
             var game = action.Ready(store);
             try
             {
-                var before = Rows.Of(folder);
+                var before = ProfileRows.Of(folder);
                 store.CrashAfter(crashAfter);
                 try
                 {
@@ -161,7 +159,7 @@ public class CrashPointTests
                 {
                     // The kill ended the action on the test's own call.
                 }
-                return (before, Rows.Of(folder), store.Writes);
+                return (before, ProfileRows.Of(folder), store.Writes);
             }
             finally
             {
@@ -171,26 +169,6 @@ public class CrashPointTests
         finally
         {
             Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static string Describe(Rows rows) => string.Join("; ", rows.Values.Select(r => $"{r.Key}={r.Value}"));
-
-    /// <summary>Every row of a profile file, read past the store, by key.</summary>
-    private sealed record Rows(SortedDictionary<string, string> Map)
-    {
-        public IEnumerable<KeyValuePair<string, string>> Values => Map;
-
-        public static Rows Of(string folder)
-        {
-            var map = new SortedDictionary<string, string>(StringComparer.Ordinal);
-            using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, SqlitePreferenceStore.FileName)};Mode=ReadOnly;Pooling=False");
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT key, type, value FROM prefs";
-            using var reader = command.ExecuteReader();
-            while (reader.Read()) map[reader.GetString(0)] = reader.GetString(1) + ":" + Convert.ToString(reader.GetValue(2), System.Globalization.CultureInfo.InvariantCulture);
-            return new Rows(map);
         }
     }
 }
