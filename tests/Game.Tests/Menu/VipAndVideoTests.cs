@@ -1,5 +1,6 @@
 using Ironline.Engine;
 using Ironline.Platform;
+using static Ironline.Game.MainMenuManagerHud;
 
 namespace Ironline.Game.Tests.Menu;
 
@@ -207,5 +208,21 @@ public class VipAndVideoTests
             Assert.Equal((gold, vipLevel), (PlayerProfile.Gold, PlayerProfile.VipLevel));
             Assert.Equal("", PlayerProfile.PendingVideoReward);
         }
+    }
+
+    [Fact]
+    public void A_reward_earned_just_before_the_menu_gave_way_to_a_mission_is_paid_once_back_in_the_menu()
+    {
+        using var game = new MenuGame().Ready();
+        game.Hub.diamondsOpen = true;
+        game.Hub.GiveRewardOnVideoAds();
+        SceneManager.LoadScene(SceneBuildOrder.GamePlay);
+        game.Run(2f);
+        Assert.Equal(0, PlayerProfile.Diamonds);
+
+        SceneManager.LoadScene(SceneBuildOrder.Menu);
+        game.Run(3f);
+        Assert.Equal(VideoDiamonds, PlayerProfile.Diamonds);
+        Assert.Equal("", PlayerProfile.PendingVideoReward);
     }
 }
