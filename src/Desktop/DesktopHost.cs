@@ -29,6 +29,7 @@ internal sealed class DesktopHost
     private readonly CommandLineOptions _options;
     private readonly ShutdownSignals _signals;
     private readonly FramePacer _pacer;
+    private bool _closeRequested;
     private readonly FrameRateMeter _meter = new();
     private readonly SceneLoadCollector _collector = new();
 
@@ -240,7 +241,7 @@ internal sealed class DesktopHost
         while (true)
         {
             if (_signals.Received is { } signal) return signal;
-            if (Raylib.WindowShouldClose()) return "window closed";
+            if (_closeRequested || Raylib.WindowShouldClose()) return "window closed";
 
             bool minimised = UpdateWindowCover(runtime);
             float delta = _pacer.TakeDelta();
@@ -279,6 +280,7 @@ internal sealed class DesktopHost
                 }
                 Raylib.EndDrawing(); // polls the devices
                 _polled.Sample();
+                HearCloseRequest();
                 MarkDrawn(runtime);
             }
             else
@@ -305,6 +307,16 @@ internal sealed class DesktopHost
     {
         Raylib.PollInputEvents();
         _polled.Sample();
+        HearCloseRequest();
+    }
+
+    /// <summary>
+    /// Keeps a close request once seen. Each poll of the devices sets the window's close flag afresh and clears the
+    /// request behind it, and the frame pacer polls several times a frame, so the request is gone by the loop's top.
+    /// </summary>
+    private void HearCloseRequest()
+    {
+        if (Raylib.WindowShouldClose()) _closeRequested = true;
     }
 
     private bool NeedsRedraw(Runtime runtime)

@@ -9,6 +9,8 @@ namespace Ironline.Engine;
 /// to the file and survives the game being killed. When the file cannot take it (a full disk), the call still
 /// returns, the value reads back from memory, and the store keeps trying (with later writes, on a timer, and at
 /// dispose); until one succeeds the value lives only in this run, which <see cref="UnsavedReason"/> says.
+/// A write made inside a <see cref="Change"/> is durable only once the outermost change has ended: the change's writes
+/// reach the file together or not at all, and a failed change is kept and tried again whole.
 /// </remarks>
 public interface IPreferenceStore : IDisposable
 {
@@ -18,6 +20,12 @@ public interface IPreferenceStore : IDisposable
     void SetFloat(string key, float value);
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Opens a change for one player action (<paramref name="action"/>, "buy weapon Uzi"): its writes read back at once but
+    /// reach the file in one transaction when the change is disposed. A change opened inside another joins it.
+    /// </summary>
+    PreferenceChange Change(string action);
 
     /// <summary>Some written values are not in the file yet because writing it failed.</summary>
     bool HasUnsavedChanges { get; }

@@ -11,6 +11,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void SetFloat(string key, float value) => _values[key] = value;
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     public void SetString(string key, string value) => _values[key] = value ?? "";
+    /// <summary>Every write is already where it will stay, so a change has nothing to gather.</summary>
+    public PreferenceChange Change(string action) => new(action, () => { });
     /// <summary>Nothing here is ever meant for a file; the host tells the player once that the run saves nothing.</summary>
     public bool HasUnsavedChanges => false;
     public string? UnsavedReason => null;

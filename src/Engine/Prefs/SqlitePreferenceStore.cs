@@ -5,7 +5,8 @@ namespace Ironline.Engine;
 
 /// <summary>
 /// The profile on disk: one SQLite table of typed values in <c>profile.db</c>, read into memory when
-/// opened. Reads never touch the file; every write is its own committed transaction before the call returns.
+/// opened. Reads never touch the file; a write is its own committed transaction before the call returns, and the
+/// writes of a <see cref="Change"/> are one transaction committed when it ends.
 /// </summary>
 /// <remarks>
 /// The store holds the folder's <see cref="ProfileLock"/> while it is open, so a second game on the same
@@ -18,11 +19,19 @@ namespace Ironline.Engine;
 /// size of their data and a nearly full disk is not filled again by the log.
 /// A write that fails (a full disk) keeps the value in memory and is tried again with the next write, every
 /// <see cref="RetryInterval"/> while anything is unsaved, and once more at close; what close could not save is logged.
+/// Keys whose commit failed are retried together in one transaction, so a change that could not be saved is saved
+/// whole later or not at all; while a change is open, nothing is retried, or its first writes would go ahead of it.
 /// Floats are stored as their 32-bit pattern so every value, NaN and -0 included, comes back bit for bit.
 /// </remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
     public const string FileName = "profile.db";
+
+    /// <summary>
+    /// The largest profile opened, with its log: a played profile is a few dozen kilobytes, and the whole file is read
+    /// into memory, so a larger one is not a profile this game wrote.
+    /// </summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
     private const int SchemaVersion = 1;
     private const int WriteTimeoutSeconds = 1;
     private const int AutoCheckpointPages = 16;
@@ -43,6 +52,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteParameter _typeParameter;
     private readonly SqliteParameter _valueParameter;
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    /// <summary>Keys written inside the open change, committed when it ends.</summary>
+    private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
+    private int _changeDepth;
+    private string? _changeAction;
     private readonly ProfileLock _lock;
     /// <summary>The log of whoever opened the store: the retry timer runs on a pool thread, which has no game of its own.</summary>
     private readonly LogRing _log = Runtime.CurrentLog;
@@ -65,7 +78,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
         _typeParameter = _upsert.Parameters.Add("$type", SqliteType.Text);
         _valueParameter = _upsert.Parameters.Add("$value", SqliteType.Blob);
-        // Another instance of the game holding the file stalls a write this long at most, then it counts as failed.
+        // Another instance of the game holding the file stalls a write this long at most, then it counts as failed;
+        // the connection's timeout bounds the transaction's begin and commit the same way.
+        _connection.DefaultTimeout = WriteTimeoutSeconds;
         _upsert.CommandTimeout = WriteTimeoutSeconds;
         _upsert.Prepare();
     }
@@ -108,6 +123,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         string path = Path.Combine(folder, FileName);
         CheckRegularFiles(path);
+        CheckSize(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -173,6 +189,33 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value) => Write(key, new Entry(ValueKind.String, 0, value ?? ""));
 
+    public PreferenceChange Change(string action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_changeDepth++ == 0) _changeAction = action;
+        }
+        return new PreferenceChange(action, EndChange);
+    }
+
+    /// <summary>The end of a change; the outermost one's end commits everything written inside.</summary>
+    private void EndChange()
+    {
+        lock (_gate)
+        {
+            // A store closed under an open change (a forced exit) drops it: the file stays as it was before the action.
+            if (_disposed || --_changeDepth > 0) return;
+            string action = _changeAction!;
+            _changeAction = null;
+            if (_pending.Count == 0) return;
+            _unsaved.UnionWith(_pending);
+            _pending.Clear();
+            SaveUnsaved(action);
+        }
+    }
+
     private void Write(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -182,24 +225,38 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             // A dragged control writes the same position frame after frame; an unchanged value needs no commit.
             if (_values.TryGetValue(key, out var old) && old == entry && !_unsaved.Contains(key)) return;
             _values[key] = entry;
+            if (_changeDepth > 0)
+            {
+                _pending.Add(key);
+                return;
+            }
             _unsaved.Add(key);
             SaveUnsaved(key);
         }
     }
 
     /// <summary>
-    /// Writes every unsaved key, oldest failure first; true when nothing is left unsaved. Keys whose earlier writes
+    /// Writes every unsaved key in one transaction; true when nothing is left unsaved. Keys whose earlier writes
     /// failed go with each new one, so a passing failure loses nothing. Called under the gate.
     /// </summary>
     private bool SaveUnsaved(string? changedKey)
     {
         try
         {
-            foreach (string pending in _unsaved.ToArray())
+            using (var transaction = _connection.BeginTransaction())
             {
-                Upsert(pending, _values[pending]);
-                _unsaved.Remove(pending);
+                _upsert.Transaction = transaction;
+                try
+                {
+                    foreach (string pending in _unsaved) Upsert(pending, _values[pending]);
+                    transaction.Commit();
+                }
+                finally
+                {
+                    _upsert.Transaction = null;
+                }
             }
+            _unsaved.Clear();
             if (_failure is not null) _log.Write(LogLevel.Info, $"Profile writes to '{FilePath}' work again.");
             _failure = null;
             StopRetrying();
@@ -237,7 +294,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         if (!Monitor.TryEnter(_gate)) return;
         try
         {
-            if (!_disposed && _unsaved.Count > 0) SaveUnsaved(null);
+            if (!_disposed && _changeDepth == 0 && _unsaved.Count > 0) SaveUnsaved(null);
         }
         finally
         {
@@ -262,6 +319,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (_disposed) return;
             _disposed = true;
             _retry.Dispose();
+            if (_pending.Count > 0)
+                _log.Write(LogLevel.Error, $"Profile: the change '{_changeAction}' was still open when '{FilePath}' closed; it is not saved, so the profile stays as it was before it.");
             if (_unsaved.Count > 0 && !SaveUnsaved(null))
             {
                 var keys = _unsaved.Order(StringComparer.Ordinal).ToArray();
@@ -319,6 +378,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (ProfileFileKind.DescribeIfNotRegular(file) is { } what)
                 throw new ProfileStoreException(file, $"is {what}, not a regular file, and is not opened");
         }
+    }
+
+    private static void CheckSize(string path)
+    {
+        long size = new[] { path, path + "-wal" }.Select(f => new FileInfo(f)).Where(f => f.Exists).Sum(f => f.Length);
+        if (size > MaxFileBytes)
+            throw new CorruptProfileException(path, $"is {size} bytes with its log, more than the {MaxFileBytes / (1024 * 1024)} MB a profile may be");
     }
 
     private static ReadOnlySpan<byte> SqliteMagic => "SQLite format 3\0"u8;

@@ -29,13 +29,14 @@ public static partial class ArmouryPages
 
         var window = BuildBoxWindow(hub, catalog);
         shelf.boxWindow = window.sceneObject;
-        ArtButton(OpenBoxButtonName, stand.transform, new Vector2(0, -175), new Vector2(360, 110), "OPEN BOX", ArtLibrary.ButtonOrange, () =>
+        shelf.prepareWindow = () =>
         {
             // The tabs the cards fly to are made after the pages.
             window.weaponLocation ??= TabRect(MainMenuManagerHud.WeaponPanelName);
             window.defenceLocation ??= TabRect(MenuScene.DefencePageName);
-            shelf.OpenBox();
-        }, hub.menuSoundController);
+        };
+        hub.boxShelf = shelf;
+        ArtButton(OpenBoxButtonName, stand.transform, new Vector2(0, -175), new Vector2(360, 110), "OPEN BOX", ArtLibrary.ButtonOrange, shelf.OpenBox, hub.menuSoundController);
         return window;
     }
 

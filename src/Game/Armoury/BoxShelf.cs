@@ -14,6 +14,9 @@ public sealed class BoxShelf : Behaviour
     public Text? countText;
     public SceneObject? noBoxNote;
 
+    /// <summary>Readies the window before it shows (the places its cards fly to).</summary>
+    public Action? prepareWindow;
+
     private int _shown = -1;
 
     protected override void OnEnable()
@@ -28,14 +31,33 @@ public sealed class BoxShelf : Behaviour
     public void OpenBox()
     {
         if (boxWindow == null || boxWindow.activeSelf) return;
+        if (PlayerProfile.HasFaceDownCards)
+        {
+            ReopenDealtBox();
+            return;
+        }
         if (PlayerProfile.BoxWindowUpdate <= 0)
         {
             noBoxNote?.SetActive(true);
             return;
         }
-        mainMenuManager?.BoxOpen();
-        boxWindow.SetActive(true);
+        prepareWindow?.Invoke();
+        // The box is taken in the same change that stores its dealt cards.
+        using (Prefs.Change("open reward box"))
+        {
+            mainMenuManager?.BoxOpen();
+            boxWindow.SetActive(true);
+        }
         ShowCount();
+    }
+
+    /// <summary>A box the game closed on with cards face down opens again with the same cards, taking no other box.</summary>
+    public void ReopenDealtBox()
+    {
+        if (boxWindow == null || boxWindow.activeSelf || !PlayerProfile.HasFaceDownCards) return;
+        Log.Info("Reward box: the box opened before the game closed is dealt again with its face-down cards.");
+        prepareWindow?.Invoke();
+        boxWindow.SetActive(true);
     }
 
     private void ShowCount()

@@ -148,40 +148,65 @@ public sealed class BoxWindowHandler : Behaviour
         foreach (var card in RewardButtonsArray) card.SetActive(false);
     }
 
-    /// <summary>Deals this box's cards face down, each with its secret kind and the place it will fly to.</summary>
+    /// <summary>
+    /// Deals this box's cards face down, each with its secret kind and the place it will fly to, and stores the deal with the
+    /// box taken. A stored deal with cards still face down (the game closed during an opening) is dealt again as it was,
+    /// its credited cards left out.
+    /// </summary>
     public void RewadGenraterAndShowButtons()
     {
         HideObjectsInStart();
-        randomNO = Math.Min(Rng.Range(minRangeOfBoxReward, MaxRangeOfBoxReward), RewardButtonsArray.Length);
+        var stored = PlayerProfile.DealtBoxCards;
+        bool again = stored.Any(card => card.Length > 0);
+        randomNO = Math.Min(again ? stored.Length : Rng.Range(minRangeOfBoxReward, MaxRangeOfBoxReward), RewardButtonsArray.Length);
         buttonClickValueSaver = new bool[randomNO];
         buttonType = new ButtonType[randomNO];
         bool firstLevelBox = PlayerProfile.ModeProgress(0) == 1;
         for (int i = 0; i < randomNO; i++)
         {
-            int d = firstLevelBox ? (i == 0 ? 0 : Rng.Range(6, 9)) : Rng.Range(0, 11);
-            var (kind, target) = d switch
-            {
-                0 => (Weapons, weaponLocation),
-                1 or 2 => (Diamonds, diamondsLocation),
-                3 or 4 or 5 => (DefenceItems, defenceLocation),
-                10 => (Gorenade, GrenadesLocation),
-                _ => (Gold, goldLocation),
-            };
+            string kind = again ? stored[i] : Deal(firstLevelBox ? (i == 0 ? 0 : Rng.Range(6, 9)) : Rng.Range(0, 11));
             buttonType[i] = new ButtonType { buttonType = kind };
+            if (kind.Length == 0)
+            {
+                buttonClickValueSaver[i] = true;
+                ClickAddition++;
+                continue;
+            }
             var movement = RewardButtonsArray[i].GetComponent<CardMovement>();
-            if (movement != null) movement.targetLocation = target;
+            if (movement != null) movement.targetLocation = TargetOf(kind);
             RewardButtonsArray[i].SetActive(true);
         }
+        if (!again) PlayerProfile.DealtBoxCards = buttonType.Select(card => card.buttonType).ToArray();
         Log.Info("RewardGenrater");
         Log.Info("Rendom No" + randomNO);
     }
+
+    private static string Deal(int roll) => roll switch
+    {
+        0 => Weapons,
+        1 or 2 => Diamonds,
+        3 or 4 or 5 => DefenceItems,
+        10 => Gorenade,
+        _ => Gold,
+    };
+
+    private RectTransform? TargetOf(string kind) => kind switch
+    {
+        Weapons => weaponLocation,
+        Diamonds => diamondsLocation,
+        DefenceItems => defenceLocation,
+        Gorenade => GrenadesLocation,
+        _ => goldLocation,
+    };
 
     public void RewardShowEventForButton_Click(int buttonNo)
     {
         if (buttonNo < 0 || buttonNo >= randomNO || buttonClickValueSaver[buttonNo]) return;
         ClickAddition++;
         buttonClickValueSaver[buttonNo] = true;
+        using var change = Prefs.Change("reward card " + buttonType[buttonNo].buttonType);
         RewardAssighnment(buttonNo);
+        PlayerProfile.TakeBoxCard(buttonNo);
         if (ClickAddition >= randomNO) closesound = true;
     }
 
@@ -214,7 +239,7 @@ public sealed class BoxWindowHandler : Behaviour
             case Gorenade:
                 Face(card, picture, faces.Grenades, grenadeFaceScale);
                 SetAmount(card, "Grenades");
-                PlayerProfile.GrenadeCount += 1;
+                PlayerProfile.AddGrenades(1);
                 mainMenuManager?.UpdateGrenades();
                 break;
         }
@@ -297,8 +322,8 @@ public sealed class BoxWindowHandler : Behaviour
         if (pick < 0) return 0;
         var record = records[pick];
         int amount = Rng.Range(Math.Min(record.minRange, record.maxRange), Math.Max(record.minRange, record.maxRange) + 1);
-        if (currency == Gold) PlayerProfile.Gold += amount;
-        else PlayerProfile.Diamonds += amount;
+        if (currency == Gold) PlayerProfile.AddGold(amount);
+        else PlayerProfile.AddDiamonds(amount);
         return amount;
     }
 

@@ -40,6 +40,7 @@ public sealed class DefenceMenuHandler : Behaviour
     {
         var record = Record(card.itemName);
         if (record is null || card.slotNo == target.slotNo) return false;
+        using var change = Prefs.Change("place defence item " + card.itemName);
         bool placed = target.slotNo == ItemSlot.HeldArea ? TakeBack(card) : PutInSlot(card, target.slotNo, record);
         if (!placed) return false;
         Refresh();
@@ -75,8 +76,9 @@ public sealed class DefenceMenuHandler : Behaviour
         }
         float left = -(shown - 1) * heldSpacing / 2f;
         int at = 0;
+        // The card's own field is set when it first wakes, and a box's defence card credits before the page was ever shown.
         foreach (var card in heldCards.Where(c => c.sceneObject.activeSelf))
-            card.rectTransform!.anchoredPosition = new Vector2(left + at++ * heldSpacing, 0f);
+            ((RectTransform)card.transform).anchoredPosition = new Vector2(left + at++ * heldSpacing, 0f);
         emptyText?.sceneObject.SetActive(shown == 0);
     }
 
@@ -126,7 +128,7 @@ public sealed class DefenceMenuHandler : Behaviour
         card.itemName = record.Name;
         card.itemLevel = level;
         card.transform.SetParent(parent, worldPositionStays: false);
-        card.rectTransform!.anchoredPosition = at;
+        ((RectTransform)card.transform).anchoredPosition = at;
         var t = card.transform;
         if (t.childCount <= LevelChild) return;
         if (t.GetChild(PictureChild).sceneObject.GetComponent<Image>() is { } picture) picture.sprite = sprite;

@@ -55,6 +55,7 @@ public sealed class TalentMenuhandler : Behaviour
     private void Step(TalentKind kind)
     {
         var (valueText, priceText, anchor, increment, priceStep) = Parts(kind);
+        using var change = Prefs.Change("raise talent " + kind);
         float value = PlayerProfile.Talent(kind);
         int price = PlayerProfile.TalentPrice(kind);
         int gold = PlayerProfile.Gold;

@@ -309,8 +309,8 @@ public sealed class WeaponMenuHandlerController : Behaviour, IWeaponMenu
     private void Buy(int buttonNumber, WeaponButtonDetails button, UIDataStorage.WeaponDetails record, StoredWeapon stored)
     {
         int price = buttonNumber < WeaponsPrice.Length ? WeaponsPrice[buttonNumber] : 0;
-        int gold = PlayerProfile.Gold;
-        if (gold < price)
+        using var change = Prefs.Change("buy weapon " + stored.weaponName);
+        if (!PlayerProfile.Buy(stored, price, PointsOnAcquire))
         {
             mainMenuManager?.OutOfGoldWindowShow();
             CanvasRenderModePreChanged();
@@ -320,11 +320,7 @@ public sealed class WeaponMenuHandlerController : Behaviour, IWeaponMenu
             return;
         }
         record.available = true;
-        PlayerProfile.Gold = gold - price;
         mainMenuManager?.UpdateGoldAndDiamonds();
-        stored.Available = true;
-        stored.PendingPoints = PointsOnAcquire;
-        stored.Purchased = true;
         button.LockImage?.sceneObject.SetActive(false);
         mainMenuManager?.ShowWeaponDetailsWindow(buttonNumber, true);
         CanvasRenderModePreChanged();
@@ -348,6 +344,7 @@ public sealed class WeaponMenuHandlerController : Behaviour, IWeaponMenu
         }
 
         HubTutorial?.HideAllTutorialWindows();
+        using var change = Prefs.Change("upgrade weapon " + stored.weaponName);
         int gold = PlayerProfile.Gold;
         if (price > gold)
         {

@@ -88,6 +88,11 @@ public static class WeaponCatalogLoader
         {
             return Fallback(source, ": " + e.Message, out problem);
         }
+        catch (InvalidOperationException)
+        {
+            // Looking a field up reads every name of its object; a name that is not text stops the lookup itself.
+            return Fallback(source, ": a field's name holds a lone surrogate (half of a character), which is not text", out problem);
+        }
     }
 
     /// <summary>The log gets the whole path; the short form (file name and fault) is for a notice on screen.</summary>
@@ -289,8 +294,11 @@ public static class WeaponCatalogLoader
     private static JsonElement Required(JsonElement e, string field, string at) =>
         e.TryGetProperty(field, out var v) ? v : throw new CatalogException($"{at} is missing \"{field}\"");
 
-    private static string Text(JsonElement v, string at) =>
-        v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new CatalogException($"{at} must be a string");
+    private static string Text(JsonElement v, string at)
+    {
+        if (v.ValueKind != JsonValueKind.String) throw new CatalogException($"{at} must be a string");
+        return ContentFile.TextProblem(v) is { } problem ? throw new CatalogException($"{at} {problem}") : v.GetString()!;
+    }
 
     private static bool Bool(JsonElement v, string at) => v.ValueKind switch
     {

@@ -120,9 +120,8 @@ public sealed class WeaponInventory : Behaviour
 
     private void ReadGrenades()
     {
-        int stored = PlayerProfile.GrenadeCount;
-        if (stored < 0) Log.Error($"WeaponInventory: stored GrenadeCount {stored} is negative; the player has no grenades");
-        grenadeCount = Math.Max(stored, 0);
+        // The profile reads a damaged (negative) count as none, and says so.
+        grenadeCount = PlayerProfile.GrenadeCount;
         if (grenadeCount == 0 && practiceGrenades > 0)
         {
             grenadeCount = practiceGrenades;

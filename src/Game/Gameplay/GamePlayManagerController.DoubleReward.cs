@@ -28,6 +28,7 @@ public sealed partial class GamePlayManagerController
             return;
         }
         if (!ads.ShowRewardedAd()) AdNotAvialbe?.SetActive(true);
+        using var change = Prefs.Change("ask for the doubled reward");
         PlayerProfile.videocallfunction = 1;
         if (PlayerProfile.IsRewardedAdLoad) PlayerProfile.IsRewardedAdLoad = false;
     }

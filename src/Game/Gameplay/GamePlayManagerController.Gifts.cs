@@ -26,7 +26,7 @@ public sealed partial class GamePlayManagerController
         {
             case "Box":
                 // One box whatever the count says: the box window opens one at a time.
-                PlayerProfile.BoxWindowUpdate += 1;
+                PlayerProfile.AddBoxes(1);
                 break;
             case "Defence":
                 scale = 2f;
@@ -35,13 +35,13 @@ public sealed partial class GamePlayManagerController
                 scale = 0.5f;
                 break;
             case "Gold":
-                PlayerProfile.Gold += gift.giftCount;
+                PlayerProfile.AddGold(gift.giftCount);
                 break;
             case "Diamonds":
-                PlayerProfile.Diamonds += gift.giftCount;
+                PlayerProfile.AddDiamonds(gift.giftCount);
                 break;
             case "Grenades":
-                PlayerProfile.GrenadeCount += gift.giftCount;
+                PlayerProfile.AddGrenades(gift.giftCount);
                 break;
             default:
                 Log.Info($"GamePlay: the gift \"{gift.giftName}\" has an unknown type \"{gift.giftType}\"; nothing credited");

@@ -98,7 +98,7 @@ public sealed partial class GamePlayManagerController
         ShowGameFailPanel(level?.TotalKill ?? 0, level?.HeadShotKill ?? 0);
     }
 
-    public void SaveGold(int gold, CounterType counterType) => PlayerProfile.Gold += gold;
+    public void SaveGold(int gold, CounterType counterType) => PlayerProfile.AddGold(gold);
 
     /// <summary>The player fell here; a resurgence puts them back on this spot.</summary>
     public void OnPlayerDied(Vector3 position) => deadLocation = position;

@@ -356,18 +356,16 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
         audioPlayed = false;
     }
 
+    /// <summary>The win: its gold, its gift and the next level's opening are one change of the profile.</summary>
     public void winLevel()
     {
         SoundGenerater(youWinAudioClip);
         isPlaying = false;
-        gamePlayManager?.ShowGameWinPanel(TotalKill, HeadShotKill, BossKill);
         int next = PlayerProfile.SelectedLevel + 1;
+        using var change = Prefs.Change("win level " + next);
+        gamePlayManager?.ShowGameWinPanel(TotalKill, HeadShotKill, BossKill);
         if (gamePlayManager is not null) gamePlayManager.NextLevelIndex = next;
-        if (PlayerProfile.ModeProgress(_mode) < next && next < totalLevels)
-        {
-            PlayerProfile.SetModeProgress(_mode, next);
-            PlayerProfile.LevelLockForm = next;
-        }
+        PlayerProfile.WinLevel(_mode, next, totalLevels);
     }
 
     /// <summary>

@@ -50,8 +50,9 @@ public sealed partial class MainMenuManagerHud
     private static void Credit(Func<int> balance, Action<int> store, int amount, Action<int, int> roll)
     {
         int old = balance();
-        store(old + amount);
-        roll(old, old + amount);
+        int now = PlayerProfile.Sum(old, amount);
+        store(now);
+        roll(old, now);
     }
 
     /// <summary>

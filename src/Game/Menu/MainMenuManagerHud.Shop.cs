@@ -50,6 +50,7 @@ public sealed partial class MainMenuManagerHud
     public void buyBox(int index)
     {
         int count = index + 1;
+        using var change = Prefs.Change("buy reward boxes");
         if (!SpendDiamonds(BoxPrice * count)) return;
         GrantBoxes(count);
     }
@@ -58,15 +59,16 @@ public sealed partial class MainMenuManagerHud
     public void buyGrenadeByDiamonds(int index)
     {
         int price = GrenadePrice * index;
+        using var change = Prefs.Change("buy grenades");
         Log.Info("Price:  " + price);
         if (!SpendDiamonds(price)) return;
+        int old = PlayerProfile.GrenadeCount;
+        Log.Info("grenade:  " + old);
+        PlayerProfile.AddGrenades(index);
         int g = PlayerProfile.GrenadeCount;
-        Log.Info("grenade:  " + g);
-        g += index;
         Log.Info("grenade Updated:  " + g);
-        PlayerProfile.GrenadeCount = g;
         GetCoinsDiamonds("Grenades");
-        UpdateGrenadeCounter(g - index, g);
+        UpdateGrenadeCounter(old, g);
         UpdateGrenades();
     }
 
@@ -84,8 +86,11 @@ public sealed partial class MainMenuManagerHud
         switch (color)
         {
             case "Orange":
-                if (!SpendDiamonds(orangeBoxPriceShopValue)) return;
-                GrantBoxes(1);
+                using (Prefs.Change("buy reward box"))
+                {
+                    if (!SpendDiamonds(orangeBoxPriceShopValue)) return;
+                    GrantBoxes(1);
+                }
                 break;
             case "Purple":
                 break;
@@ -110,7 +115,7 @@ public sealed partial class MainMenuManagerHud
 
     private void GrantBoxes(int count)
     {
-        PlayerProfile.BoxWindowUpdate = PlayerProfile.BoxWindowUpdate + count;
+        PlayerProfile.AddBoxes(count);
         PlayerProfile.MarkHintShown(OpenRewardBoxStep);
         if (NotificationText != null) NotificationText.text = "You Buy " + count + "X Box";
         Windows(boxBuyNotification);

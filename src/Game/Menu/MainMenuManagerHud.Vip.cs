@@ -21,6 +21,10 @@ public sealed partial class MainMenuManagerHud
     private const float NoticeSeconds = 2f;
     private const float PaymentDelay = 1f;
 
+    /// <summary>What a watched video earned, as the profile keeps it until it is paid.</summary>
+    private const string VideoGrenadesReward = "Grenades", VideoGoldReward = "Gold", VideoDiamondsReward = "Diamonds",
+        VideoVipLevelUpReward = "VipLevelUp", VideoVipDoubleReward = "VipDouble";
+
     public SceneObject? AdNotAvailable;
     public Text? mainMenuVipText;
     public Text? vipPerMinCurentText;
@@ -95,13 +99,11 @@ public sealed partial class MainMenuManagerHud
     /// </summary>
     private void CollectVip(float amount)
     {
-        int paid = (int)amount;
-        int gold = PlayerProfile.Gold + paid;
-        PlayerProfile.Gold = gold;
+        int paid = PlayerProfile.CollectVip(amount);
+        int gold = PlayerProfile.Gold;
         UpdateGold(gold - paid, gold);
         totalvipCoins = 0f;
         doublevipCoins = 0f;
-        PlayerProfile.VipTotalValue = 0f;
         ShowVipTotals();
         Windows();
         GetCoinsDiamonds("Gold");
@@ -110,9 +112,7 @@ public sealed partial class MainMenuManagerHud
 
     private void LevelUpVip()
     {
-        PlayerProfile.VipLevel = PlayerProfile.VipLevel + 1;
-        perMinvalue = PlayerProfile.VipPerMinValue + VipLevelStep;
-        PlayerProfile.VipPerMinValue = perMinvalue;
+        perMinvalue = PlayerProfile.LevelUpVip(VipLevelStep);
         SetCoinPerSec();
         SetRateLines(Rate(perMinvalue + VipLevelStep) + "/<color=red>Min</color>");
         PlaySound(MenuSoundController.SoundType.LevelUp);
@@ -230,48 +230,59 @@ public sealed partial class MainMenuManagerHud
 
     // ---- payment --------------------------------------------------------------------
 
-    /// <summary>The ads facade's call when a video asked for in the menu has paid out.</summary>
+    /// <summary>
+    /// The ads facade's call when a video asked for in the menu has paid out: the first request that is armed, and only
+    /// that one, is stored as earned at once and paid a second later, or at the next start when the game closes first.
+    /// </summary>
     public void GiveRewardOnVideoAds()
     {
+        string earned = grenadeOpen ? VideoGrenadesReward : coinsOpen ? VideoGoldReward : diamondsOpen ? VideoDiamondsReward
+            : vipLevelUp ? VideoVipLevelUpReward : vipDouble ? VideoVipDoubleReward : "";
+        coinsOpen = grenadeOpen = diamondsOpen = vipLevelUp = vipDouble = false;
+        if (earned.Length > 0) PlayerProfile.PendingVideoReward = earned;
         StartRoutine(rewardOnVideoAd());
         Log.Info("rewardOnVideoAd");
     }
 
-    /// <summary>A second after the video, pays the first request that is armed, and only that one.</summary>
     private IEnumerator rewardOnVideoAd()
     {
         yield return new WaitForSeconds(PaymentDelay);
-        if (grenadeOpen)
+        PayEarnedVideoReward();
+    }
+
+    /// <summary>Pays what a watched video earned and clears it in one change, so it is paid once whatever closes when.</summary>
+    private void PayEarnedVideoReward()
+    {
+        string earned = PlayerProfile.PendingVideoReward;
+        if (earned.Length == 0) return;
+        using var change = Prefs.Change("video reward " + earned);
+        PlayerProfile.PendingVideoReward = "";
+        if (earned == VideoGrenadesReward)
         {
-            grenadeOpen = false;
             Credit(() => PlayerProfile.GrenadeCount, v => PlayerProfile.GrenadeCount = v, VideoGrenades, UpdateGrenadeCounter);
             GetCoinsDiamonds("Grenades");
             UpdateGrenades();
             Log.Info("grenadeOpen:....");
         }
-        else if (coinsOpen)
+        else if (earned == VideoGoldReward)
         {
-            coinsOpen = false;
             Credit(() => PlayerProfile.Gold, v => PlayerProfile.Gold = v, VideoGold, UpdateGold);
             GetCoinsDiamonds("Gold");
             Log.Info("coinsOpen:......");
         }
-        else if (diamondsOpen)
+        else if (earned == VideoDiamondsReward)
         {
-            diamondsOpen = false;
             Credit(() => PlayerProfile.Diamonds, v => PlayerProfile.Diamonds = v, VideoDiamonds, UpdateDiamonds);
             GetCoinsDiamonds("Diamonds");
             Log.Info("diamondsOpen:....");
         }
-        else if (vipLevelUp)
+        else if (earned == VideoVipLevelUpReward)
         {
-            vipLevelUp = false;
             LevelUpVip();
             Log.Info("vipLevelUp:.....");
         }
-        else if (vipDouble)
+        else if (earned == VideoVipDoubleReward)
         {
-            vipDouble = false;
             CollectVip(doublevipCoins);
             Log.Info("vipDouble:.....");
         }

@@ -40,6 +40,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     public SceneObject? MainPanel;
     public MenuSoundController? menuSoundController;
     public IWeaponMenu? weaponMenuHandler;
+    public BoxShelf? boxShelf;
     public ParticalsGenrater? particalsGenrater;
     public SceneObject? SettingWindow;
     public SceneObject? OutOfGoldWindow;
@@ -110,6 +111,9 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
         if (!PlayerProfile.IsGamePlaying) StartRoutine(Loading());
         SettingInit();
         VIP_Buttons_Press("Start");
+        // What the last run earned and closed on before paying: a video's reward, a box's face-down cards.
+        PayEarnedVideoReward();
+        boxShelf?.ReopenDealtBox();
         if (ads != null && ads.admob != null) ads.admob.isbannerenabled = false;
     }
 

@@ -55,6 +55,18 @@ public static partial class PlayerProfile
 
     public static void SetModeProgress(int mode, int levelIndex) => Prefs.SetInt(ModeProgressKey(mode), levelIndex);
 
+    /// <summary>
+    /// A won level opens <paramref name="next"/> of <paramref name="mode"/> when it is a level the mode has and is not open yet:
+    /// the mode's progress and <see cref="LevelLockForm"/> change together, so PLAY never finds one without the other.
+    /// </summary>
+    public static void WinLevel(int mode, int next, int levelCount)
+    {
+        if (ModeProgress(mode) >= next || next >= levelCount) return;
+        using var change = Prefs.Change("open level " + next.ToString(CultureInfo.InvariantCulture));
+        SetModeProgress(mode, next);
+        LevelLockForm = next;
+    }
+
     /// <summary>True once the player has come home from a level; never reset.</summary>
     public static bool IsGamePlaying
     {

@@ -43,6 +43,7 @@ public sealed class ProfileStoreTests : IDisposable
         "newer schema version",
         "prefs table without its primary key",
         "prefs table with a trigger",
+        "larger than 8 MB",
     };
 
     [Theory]
@@ -67,6 +68,8 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.Equal(result.Problem, error);
         Assert.Contains($"moved aside to '{result.MovedAsidePath}' and a fresh profile was started", error);
         Assert.DoesNotContain('\n', error);
+        // A profile this large is never read into memory; the line says which limit it broke.
+        if (kind == "larger than 8 MB") Assert.StartsWith($"Profile file '{_folder.ProfileFile}' is {original.Length} bytes with its log, more than the 8 MB a profile may be; it was moved aside", error);
         Assert.Equal($"Your saved progress could not be read. It was kept as {Path.GetFileName(result.MovedAsidePath)} and a new profile was started.", result.Notice);
 
         using var fresh = SqlitePreferenceStore.Open(_folder.Path);
@@ -236,6 +239,10 @@ public sealed class ProfileStoreTests : IDisposable
         {
             case "not a database":
                 File.WriteAllBytes(_folder.ProfileFile, Enumerable.Range(0, 5000).Select(i => (byte)(i * 37)).ToArray());
+                break;
+            case "larger than 8 MB":
+                using (var store = SqlitePreferenceStore.Open(_folder.Path))
+                    for (int i = 0; i < 9; i++) store.SetString($"Button-{i}", new string('x', 1024 * 1024));
                 break;
             case "a few bytes":
                 File.WriteAllText(_folder.ProfileFile, "{}");

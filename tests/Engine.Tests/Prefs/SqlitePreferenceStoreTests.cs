@@ -106,6 +106,82 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.True(File.Exists(_folder.ProfileFile));
     }
 
+    [Fact]
+    public void A_change_reaches_the_file_whole_when_its_outermost_scope_ends()
+    {
+        using var store = SqlitePreferenceStore.Open(_folder.Path);
+        store.SetInt("Gold", 1500);
+        using (store.Change("buy weapon Uzi"))
+        {
+            store.SetInt("Gold", 0);
+            using (store.Change("equip"))
+            {
+                store.SetInt("WeaponUzi", 1);
+                store.SetInt("WeaponSelected", 1);
+            }
+            // Reads see the change; the file does not, even after the nested scope ended.
+            Assert.Equal((0, 1), (store.GetInt("Gold"), store.GetInt("WeaponUzi")));
+            Assert.False(store.HasUnsavedChanges);
+            Assert.Equal((1500L, (long?)null), (FileValue("Gold"), FileValue("WeaponUzi")));
+        }
+        Assert.Equal((0L, 1L, 1L), (FileValue("Gold"), FileValue("WeaponUzi"), FileValue("WeaponSelected")));
+    }
+
+    // A full disk in the middle of a change leaves none of it in the file, and the retry saves all of it at once.
+    [Fact]
+    public void A_change_that_cannot_be_written_stays_unsaved_whole_and_is_saved_whole_later()
+    {
+        using var log = new LogCapture();
+        using var store = SqlitePreferenceStore.Open(_folder.Path);
+        store.SetInt("Gold", 1500);
+        using (HoldWriteLock())
+        {
+            using (store.Change("collect VIP"))
+            {
+                store.SetInt("Gold", 1800);
+                store.SetFloat("VipTotalValue", 0f);
+            }
+            Assert.True(store.HasUnsavedChanges);
+            Assert.StartsWith($"Profile write of 'collect VIP' to '{_folder.ProfileFile}' failed (", Assert.Single(log.Errors));
+        }
+        Assert.Equal((1500L, (long?)null), (FileValue("Gold"), FileValue("VipTotalValue")));
+        store.SetInt("Diamonds", 2);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal((1800L, 0L), (FileValue("Gold"), FileValue("VipTotalValue")));
+    }
+
+    // A forced close (the game killed in the middle of an action) keeps the file as it was before the action.
+    [Theory]
+    [InlineData("close now")]
+    [InlineData("dispose")]
+    public void A_change_still_open_when_the_store_closes_is_not_saved(string how)
+    {
+        using var log = new LogCapture();
+        var store = SqlitePreferenceStore.Open(_folder.Path);
+        store.SetInt("Gold", 1500);
+        var change = store.Change("buy weapon Uzi");
+        store.SetInt("Gold", 0);
+        if (how == "close now") Assert.True(store.CloseNow(TimeSpan.FromSeconds(1)));
+        else store.Dispose();
+        change.Dispose();
+        store.Dispose();
+
+        if (how == "dispose") Assert.Contains(log.Errors, e => e.Contains("'buy weapon Uzi' was still open"));
+        using var reopened = SqlitePreferenceStore.Open(_folder.Path);
+        Assert.Equal(1500, reopened.GetInt("Gold"));
+    }
+
+    /// <summary>The value the file holds for <paramref name="key"/>, read past the store (null when the key is not in it).</summary>
+    private long? FileValue(string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={_folder.ProfileFile};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() is long n ? n : null;
+    }
+
     /// <summary>Another connection's open write transaction: every write of the store fails until it is disposed.</summary>
     private SqliteConnection HoldWriteLock()
     {

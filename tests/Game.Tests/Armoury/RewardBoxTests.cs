@@ -13,14 +13,18 @@ public class RewardBoxTests
 
     private static string Amount(int card) => SceneObject.Find(RewardCardName(card) + " Amount")!.GetComponent<Text>()!.text;
 
+    /// <summary>Shows the window anew with a fresh deal: the stored deal of the box before is let go first, or it would be dealt again.</summary>
+    private static void DealAnew()
+    {
+        Window.sceneObject.SetActive(false);
+        PlayerProfile.DealtBoxCards = Array.Empty<string>();
+        Window.sceneObject.SetActive(true);
+    }
+
     /// <summary>Deals again (the window is shown anew) until <paramref name="wanted"/> holds for the deal.</summary>
     private static void DealUntil(Armoury a, Func<BoxWindowHandler, bool> wanted)
     {
-        for (int i = 0; i < 400 && !wanted(Window); i++)
-        {
-            Window.sceneObject.SetActive(false);
-            Window.sceneObject.SetActive(true);
-        }
+        for (int i = 0; i < 400 && !wanted(Window); i++) DealAnew();
         Assert.True(wanted(Window), "no such deal in 400 boxes");
         a.Host.Frames(2);
     }
@@ -36,8 +40,7 @@ public class RewardBoxTests
         var counts = new HashSet<int>();
         for (int i = 0; i < 300; i++)
         {
-            Window.sceneObject.SetActive(false);
-            Window.sceneObject.SetActive(true);
+            DealAnew();
             counts.Add(Window.randomNO);
             Assert.Equal(Window.randomNO, Window.RewardButtonsArray.Count(c => c.activeSelf));
         }
@@ -51,8 +54,7 @@ public class RewardBoxTests
         a.Click(OpenBoxButtonName);
         for (int deal = 0; deal < 20; deal++)
         {
-            Window.sceneObject.SetActive(false);
-            Window.sceneObject.SetActive(true);
+            DealAnew();
             Assert.Equal(BoxWindowHandler.Weapons, Window.buttonType[0].buttonType);
             Assert.All(Window.buttonType.Skip(1), t => Assert.Equal(BoxWindowHandler.Gold, t.buttonType));
         }
@@ -106,11 +108,46 @@ public class RewardBoxTests
         Assert.True(Window.sceneObject.activeSelf);
         Assert.Equal(0, PlayerProfile.BoxWindowUpdate);
         for (int i = 0; i < Window.randomNO; i++) a.Click(RewardCardName(i));
+        // Every card credited: nothing of the box is left to deal again, and no card failed on its way.
+        Assert.Equal("", a.Prefs.GetString(PlayerProfile.DealtBoxCardsKey, "?"));
+        Assert.DoesNotContain(a.Host.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.True(a.Host.RunUntil(() => !Window.sceneObject.activeSelf, 8f));
 
         a.Click(OpenBoxButtonName);
         Assert.False(Window.sceneObject.activeSelf);
         Assert.True(Armoury.Shows("No Box Note"));
         Assert.Equal(0, PlayerProfile.BoxWindowUpdate);
+    }
+
+    // The game closed (any way at all) with cards face down: the next start deals the same cards, without taking another box.
+    [Fact]
+    public void A_box_left_with_cards_face_down_is_dealt_again_at_the_next_start_and_pays_each_card_once()
+    {
+        var prefs = new MemoryPreferenceStore();
+        string[] dealt;
+        int goldAfterFirst;
+        using (var a = new Armoury(p => { p.SetInt("BoxWindowUpdate", 2); p.SetInt("lockform10", 1); }, MenuScene.RewardBoxPageName, prefs))
+        {
+            a.Click(OpenBoxButtonName);
+            dealt = Window.buttonType.Select(t => t.buttonType).ToArray();
+            a.Click(RewardCardName(0));
+            a.Click(RewardCardName(1));
+            goldAfterFirst = PlayerProfile.Gold;
+        }
+
+        using var again = new Armoury(prefs: prefs, page: MenuScene.RewardBoxPageName);
+        Assert.True(Window.sceneObject.activeSelf);
+        Assert.Equal(1, PlayerProfile.BoxWindowUpdate);
+        Assert.Equal(dealt.Length, Window.randomNO);
+        Assert.Equal(dealt.Skip(2), Window.buttonType.Skip(2).Select(t => t.buttonType));
+        Assert.False(Window.RewardButtonsArray[0].activeSelf || Window.RewardButtonsArray[1].activeSelf);
+        // A credited card is not on the table; even its button's own call pays nothing again.
+        Window.RewardShowEventForButton_Click(1);
+        Assert.Equal(goldAfterFirst, PlayerProfile.Gold);
+
+        for (int i = 2; i < Window.randomNO; i++) again.Click(RewardCardName(i));
+        Assert.True(PlayerProfile.Gold > goldAfterFirst);
+        Assert.False(PlayerProfile.HasFaceDownCards);
+        Assert.True(again.Host.RunUntil(() => !Window.sceneObject.activeSelf, 8f));
     }
 }

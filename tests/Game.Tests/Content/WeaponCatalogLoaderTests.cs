@@ -99,6 +99,9 @@ public class WeaponCatalogLoaderTests
         { File(Weapon(), currencies: Currencies.Replace("\"Diamonds\"", "\"Gold\"")), "\"currencies\" has no record for \"Diamonds\"" },
         { File(Weapon(), currencies: Currencies.Replace("\"maxRange\": 20", "\"maxRange\": 5")), "currencies[0].maxRange is 5; it must be at least 10" },
         { File(Weapon(), currencies: Currencies.Replace("\"probability\": 1,", "\"probability\": 0,")), "currencies[0].probability is 0; it must be above 0" },
+        { File(Weapon(name: "Pis\\ud800tol")), "weapons[0].weaponName holds a lone surrogate" },
+        { File(Weapon(picture: "weapon/pistol\\u001b")), "weapons[0].picture holds the control character U+001B" },
+        { File(Weapon(extra: ", \"\\udbff\": 1")), "a field's name holds a lone surrogate" },
         { File(Weapon(), defence: Defence.Replace("grenade", "banana")), "defenceItems[0].picture \"banana\" is not a picture" },
         { File(Weapon(), defence: Defence.Replace("\"Mine\"", "\"Land Mine\"")), "defenceItems[0].Name must be a non-empty name of letters and digits" },
         { File(Weapon(), defence: Defence.Replace("} ]", "}, { \"Name\": \"Mine\", \"picture\": \"grenade\", \"probability\": 1, \"minValue\": 1, \"maxValue\": 1, \"percentageValue\": 1 } ]")), "two \"defenceItems\" share a Name" },
@@ -146,5 +149,24 @@ public class WeaponCatalogLoaderTests
         string path = Path.Combine(Path.GetTempPath(), $"ironline-{Guid.NewGuid():N}", "weapons.json");
         Assert.Same(WeaponCatalog.Fallback, WeaponCatalogLoader.Load(path));
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith($"Weapon catalogue {path} could not be read"));
+    }
+
+    [Fact]
+    public void A_file_over_1_MB_is_not_read_and_the_built_in_catalogue_is_used()
+    {
+        using var host = new HeadlessHost(Array.Empty<SceneDefinition>());
+        string folder = Directory.CreateTempSubdirectory("ironline-catalogue-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "weapons.json");
+            System.IO.File.WriteAllText(path, File(Weapon()) + new string(' ', (int)ContentFile.MaxBytes));
+            Assert.Same(WeaponCatalog.Fallback, WeaponCatalogLoader.Load(path, out string? problem));
+            Assert.Equal($"weapons.json could not be read (it is {new FileInfo(path).Length} bytes, more than the 1 MB a content file may be)", problem);
+            Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith($"Weapon catalogue {path} could not be read (it is "));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -118,6 +118,7 @@ public sealed class ProfileNoticeTests : IDisposable
         public void SetFloat(string key, float value) => Write(() => _values.SetFloat(key, value));
         public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
         public void SetString(string key, string value) => Write(() => _values.SetString(key, value));
+        public PreferenceChange Change(string action) => _values.Change(action);
         public void Dispose() { }
 
         private void Write(Action write)

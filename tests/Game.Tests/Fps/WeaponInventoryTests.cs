@@ -145,7 +145,7 @@ public class WeaponInventoryTests
     {
         using var scene = Start(p => p.SetInt(DataBaseStrings.GrenadeCount, -3));
         Assert.Equal(0, scene.Inventory.grenadeCount);
-        Assert.True(scene.Host.Log.Contains("WeaponInventory: stored GrenadeCount -3 is negative; the player has no grenades"));
+        Assert.True(scene.Host.Log.Contains("Profile: 'GrenadeCount' holds -3, which is not an amount; it reads as 0."));
         scene.Tap("Throw Grenade");
         Assert.Equal(-3, scene.Prefs.GetInt(DataBaseStrings.GrenadeCount));
         Assert.Null(SceneObject.Find("Grenade"));

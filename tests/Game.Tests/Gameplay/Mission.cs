@@ -13,7 +13,7 @@ namespace Ironline.Game.Tests.Gameplay;
 /// </summary>
 public sealed class Mission : IDisposable
 {
-    public Mission(MemoryPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0, bool town = false)
+    public Mission(IPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0, bool town = false)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         var settings = ServiceHarness.TestSettings(holdInterstitials: true);
@@ -43,7 +43,7 @@ public sealed class Mission : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public MemoryPreferenceStore Prefs { get; }
+    public IPreferenceStore Prefs { get; }
     public AnalyticsSdk Analytics { get; }
     public AdNetwork Network => AdNetwork.Of(Host.Runtime);
 

@@ -1,5 +1,6 @@
 using Ironline.Engine;
 using Ironline.Platform;
+using static Ironline.Game.MainMenuManagerHud;
 
 namespace Ironline.Game.Tests.Menu;
 
@@ -183,5 +184,45 @@ public class VipAndVideoTests
         Assert.True(MenuGame.Shows(MenuScene.NoVideoNoticeName));
         game.Click("No Video Close");
         Assert.False(MenuGame.Shows(MenuScene.NoVideoNoticeName));
+    }
+
+    // The payment waits a second after the video; a game closed (or a scene changed) in that second pays at the next start.
+    [Theory]
+    [InlineData("coins", 700, 0)]
+    [InlineData("vip level up", 0, 1)]
+    public void A_reward_earned_just_before_the_game_closed_is_paid_once_at_the_next_start(string armed, int gold, int vipLevel)
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var first = new MenuGame(prefs).Ready())
+        {
+            if (armed == "coins") first.Hub.coinsOpen = true;
+            else first.Hub.vipLevelUp = true;
+            first.Hub.GiveRewardOnVideoAds();
+            first.Host.Frame();
+            Assert.Equal((0, 0), (PlayerProfile.Gold, PlayerProfile.VipLevel));
+            Assert.NotEqual("", PlayerProfile.PendingVideoReward);
+        }
+        for (int start = 0; start < 2; start++)
+        {
+            using var next = new MenuGame(prefs);
+            Assert.Equal((gold, vipLevel), (PlayerProfile.Gold, PlayerProfile.VipLevel));
+            Assert.Equal("", PlayerProfile.PendingVideoReward);
+        }
+    }
+
+    [Fact]
+    public void A_reward_earned_just_before_the_menu_gave_way_to_a_mission_is_paid_once_back_in_the_menu()
+    {
+        using var game = new MenuGame().Ready();
+        game.Hub.diamondsOpen = true;
+        game.Hub.GiveRewardOnVideoAds();
+        SceneManager.LoadScene(SceneBuildOrder.GamePlay);
+        game.Run(2f);
+        Assert.Equal(0, PlayerProfile.Diamonds);
+
+        SceneManager.LoadScene(SceneBuildOrder.Menu);
+        game.Run(3f);
+        Assert.Equal(VideoDiamonds, PlayerProfile.Diamonds);
+        Assert.Equal("", PlayerProfile.PendingVideoReward);
     }
 }

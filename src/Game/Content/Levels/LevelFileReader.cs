@@ -16,7 +16,10 @@ internal sealed class LevelFileReader(string fileName)
 
     public void Fault(string at, string problem) => _errors.Add($"{fileName}: {at}: {problem}");
 
-    /// <summary>True for an object whose fields are all among <paramref name="fields"/>; each stranger is a fault (a typo would silently fall back to a default).</summary>
+    /// <summary>
+    /// True for an object whose fields can be read; each field not among <paramref name="fields"/> is a fault (a typo would
+    /// silently fall back to a default).
+    /// </summary>
     public bool Object(JsonElement e, string at, IReadOnlySet<string> fields)
     {
         if (e.ValueKind != JsonValueKind.Object)
@@ -24,9 +27,31 @@ internal sealed class LevelFileReader(string fileName)
             Fault(at.Length == 0 ? "(file)" : at, $"expected an object, found {Describe(e)}");
             return false;
         }
+        bool readable = true;
         foreach (var p in e.EnumerateObject())
-            if (!fields.Contains(p.Name)) Fault(Join(at, p.Name), $"unknown field (known: {string.Join(", ", fields.Order(StringComparer.Ordinal))})");
-        return true;
+        {
+            if (NameOf(p) is not { } name)
+            {
+                // No field of such an object can be looked up: the lookup reads every name.
+                Fault(at.Length == 0 ? "(file)" : at, "a field's name holds a lone surrogate (half of a character), which is not text");
+                readable = false;
+            }
+            else if (!fields.Contains(name)) Fault(Join(at, name), $"unknown field (known: {string.Join(", ", fields.Order(StringComparer.Ordinal))})");
+        }
+        return readable;
+    }
+
+    /// <summary>The field's name, or null when it cannot be read as text.</summary>
+    private static string? NameOf(JsonProperty p)
+    {
+        try
+        {
+            return p.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     public static string Join(string at, string field) => at.Length == 0 ? field : $"{at}.{field}";
@@ -51,8 +76,13 @@ internal sealed class LevelFileReader(string fileName)
     public string Text(JsonElement obj, string field, string at, string fallback, bool required = false)
     {
         if (!(required ? Required(obj, field, at, out var v) : Has(obj, field, out v))) return fallback;
-        if (v.ValueKind == JsonValueKind.String) return v.GetString()!;
-        Fault(Join(at, field), $"expected a string, found {Describe(v)}");
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            Fault(Join(at, field), $"expected a string, found {Describe(v)}");
+            return fallback;
+        }
+        if (ContentFile.TextProblem(v) is not { } problem) return v.GetString()!;
+        Fault(Join(at, field), problem);
         return fallback;
     }
 
@@ -122,13 +152,22 @@ internal sealed class LevelFileReader(string fileName)
         return Point(v, Join(at, field));
     }
 
-    /// <summary>The elements of an array field, or none after a fault; a required one must hold at least <paramref name="minCount"/>.</summary>
-    public IReadOnlyList<JsonElement> Array(JsonElement obj, string field, string at, bool required, int minCount = 0)
+    /// <summary>
+    /// The elements of an array field, or none after a fault; a required one must hold at least <paramref name="minCount"/>,
+    /// and none more than <paramref name="maxCount"/>.
+    /// </summary>
+    public IReadOnlyList<JsonElement> Array(JsonElement obj, string field, string at, bool required, int minCount = 0, int maxCount = int.MaxValue)
     {
         if (!(required ? Required(obj, field, at, out var v) : Has(obj, field, out v))) return System.Array.Empty<JsonElement>();
         if (v.ValueKind != JsonValueKind.Array)
         {
             Fault(Join(at, field), $"expected an array, found {Describe(v)}");
+            return System.Array.Empty<JsonElement>();
+        }
+        int count = v.GetArrayLength();
+        if (count > maxCount)
+        {
+            Fault(Join(at, field), $"has {count} entries, more than the {maxCount} it may have");
             return System.Array.Empty<JsonElement>();
         }
         var items = v.EnumerateArray().ToArray();
@@ -142,7 +181,8 @@ internal sealed class LevelFileReader(string fileName)
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string \"{v.GetString()}\"",
+        // The raw text, escapes and all: a string that is not sound text is described without being read.
+        JsonValueKind.String => $"the string {v.GetRawText()}",
         JsonValueKind.Number => $"the number {v.GetRawText()}",
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",

@@ -48,6 +48,9 @@ public static class LevelLoader
 
     public static string PathOf(int levelIndex) => ContentFile.PathOf(Path.Combine(Folder, FileNameOf(levelIndex)));
 
+    /// <summary>The most points a wave's path or a patrol may have.</summary>
+    public const int MaxPathPoints = 256;
+
     /// <summary>The shipped file of level <paramref name="levelIndex"/> (0-based); each fault is also logged.</summary>
     public static LevelLoadResult Load(int levelIndex)
     {
@@ -207,7 +210,7 @@ public static class LevelLoader
         string at = $"waves[{index}]";
         if (!r.Object(e, at, WaveFields)) return null;
         var enemies = ReadCharacters(r, e, "enemies", at, $"Wave {index + 1}", EnemyKindRole.WaveEnemy, laterWave: index > 0, required: true);
-        var pathElements = r.Array(e, "path", at, required: true, minCount: 1);
+        var pathElements = r.Array(e, "path", at, required: true, minCount: 1, maxCount: MaxPathPoints);
         var path = pathElements.Select((p, i) => r.Point(p, $"{at}.path[{i}]")).ToArray();
         var marker = r.Point(e, "marker", at, required: true);
         float delay = r.Number(e, "enemyAciveDelay", at, 0f, 0f, 60f);
@@ -291,7 +294,7 @@ public static class LevelLoader
         if (role == EnemyKindRole.WaveEnemy && faction == 1) r.Fault($"{at}.factionNum", "faction 1 is the player's side; a wave's enemies are faction 2 or 3");
         if (role == EnemyKindRole.Support && faction != 1) r.Fault($"{at}.factionNum", "a friendly character is faction 1");
 
-        var waypointElements = r.Array(e, "waypoints", at, required: false);
+        var waypointElements = r.Array(e, "waypoints", at, required: false, maxCount: MaxPathPoints);
         if (waypointElements.Count == 1) r.Fault($"{at}.waypoints", "a patrol needs at least 2 points");
         var waypoints = waypointElements.Select((w, i) => r.Point(w, $"{at}.waypoints[{i}]")).ToArray();
 

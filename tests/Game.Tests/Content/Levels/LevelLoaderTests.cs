@@ -136,6 +136,12 @@ public class LevelLoaderTests
         { Edit(r => r["levelBeasedObjective"]![0]!["sprite"] = "nope"), "levelBeasedObjective[0].sprite: \"nope\" is not a picture of the art library" },
         { Edit(r => r["giftByLevels"]![0]!["giftType"] = "Cake"), "giftByLevels[0].giftType: \"Cake\" is not a gift type" },
         { Edit(r => r["giftByLevels"]![0]!["giftCount"] = 1.5), "giftByLevels[0].giftCount: expected a whole number, found the number 1.5" },
+        // Text that is not text: named with its field like any other fault, never thrown out of the reader.
+        { TwoWaves.Replace("\"first\"", "\"fi\\ud800rst\""), "waves[0].ObjectiveText: holds a lone surrogate" },
+        { Edit(r => Enemy(r, 1, 1)["name"] = "Bo\u0007ss"), "waves[1].enemies[1].name: holds the control character U+0007" },
+        { TwoWaves.Replace("\"active\": true, \"waypoints\"", "\"active\": \"\\udc00\", \"waypoints\""), "waves[1].enemies[0].active: expected true or false, found the string \"\\udc00\"" },
+        { Edit(r => Wave(r, 1)["path"] = new JsonArray(Enumerable.Range(0, LevelLoader.MaxPathPoints + 1).Select(i => (JsonNode)new JsonArray(0, 0, i)).ToArray())),
+            "waves[1].path: has 257 entries, more than the 256 it may have" },
     };
 
     [Theory]
@@ -170,5 +176,34 @@ public class LevelLoaderTests
         Assert.False(missing.Ok);
         Assert.StartsWith("level-04.json: cannot be read", missing.Describe());
         Assert.Equal(2, host.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.StartsWith("Level file ", StringComparison.Ordinal)));
+    }
+
+    // The file is never read whole: a 10 MB level once took most of a gigabyte to parse.
+    [Fact]
+    public void A_level_file_over_1_MB_is_not_read_and_the_fault_names_the_file_and_the_limit()
+    {
+        using var host = new HeadlessHost(Array.Empty<SceneDefinition>());
+        string folder = Directory.CreateTempSubdirectory("ironline-level-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "level-16.json");
+            System.IO.File.WriteAllText(path, TwoWaves + new string(' ', (int)ContentFile.MaxBytes));
+            var result = LevelLoader.Load(path, 15);
+            Assert.False(result.Ok);
+            Assert.Equal($"level-16.json: cannot be read (it is {new FileInfo(path).Length} bytes, more than the 1 MB a content file may be)", result.Describe());
+            Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Level file " + result.Describe());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_field_name_that_is_not_text_is_a_fault_of_the_file()
+    {
+        var result = Parse(TwoWaves.Replace("\"isIncludeBoss\"", "\"is\\ud800Boss\": 1, \"isIncludeBoss\""));
+        Assert.False(result.Ok);
+        Assert.Contains("level-07.json: (file): a field's name holds a lone surrogate (half of a character), which is not text", result.Errors);
     }
 }

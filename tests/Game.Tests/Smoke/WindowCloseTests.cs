@@ -1,0 +1,62 @@
+using System.Text.RegularExpressions;
+
+namespace Ironline.Game.Tests.Smoke;
+
+/// <summary>The real window asked to close by the window manager (alt+F4 under openbox), the way a player closes it.</summary>
+[Collection(nameof(DesktopSmokeTests))]
+public sealed partial class WindowCloseTests : IDisposable
+{
+    private const int Tries = 10;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowCloseTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    // At the default cap the frame pacer polls the devices several times a frame while it waits; a close seen in any of those polls counts.
+    [WindowManagerSmokeFact]
+    public void At_the_default_frame_cap_alt_F4_ends_the_game_within_a_second_every_time()
+    {
+        Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
+        string script = $$"""
+            openbox --startup "touch '{{_folder}}/wm-ready'" >/dev/null 2>&1 &
+            for i in $(seq 300); do [ -e '{{_folder}}/wm-ready' ] && break; sleep 0.1; done
+            for try in $(seq {{Tries}}); do
+              out='{{_folder}}/game-'$try'.out'
+              "$@" > "$out" 2>&1 &
+              game=$!
+              for i in $(seq 600); do grep -q "Started at scene" "$out" && break; sleep 0.1; done
+              window=$(xdotool search --sync --onlyvisible --name '^Ironline$' | head -n 1)
+              # Past the menu's start-up overlay: the close must reach a game that is running its frames.
+              sleep 2.5
+              # The key goes to the window manager, which closes the active window: the game's must be it.
+              for i in $(seq 50); do [ "$(xdotool getactivewindow 2>/dev/null)" = "$window" ] && break; xdotool windowactivate "$window" 2>/dev/null; sleep 0.1; done
+              xdotool key --clearmodifiers alt+F4
+              asked=$(date +%s%N)
+              # A second to end: a close heard at the next frame's top, then the profile and the window shut.
+              for i in $(seq 50); do kill -0 $game 2>/dev/null || break; sleep 0.02; done
+              if kill -0 $game 2>/dev/null; then
+                echo "try $try: still running"
+                kill -TERM $game
+                wait $game
+              else
+                ended=$(date +%s%N)
+                wait $game
+                echo "try $try: exit $? after $(( (ended - asked) / 1000000 )) ms: $(grep 'Ironline closed' "$out")"
+              fi
+            done
+            """;
+        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Path.Combine(_folder, "profile"), "--scene", "GameUI" }, "1280x720x24");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(10)));
+        var closed = Closed().Matches(game.StandardOutput);
+        Assert.True(closed.Count == Tries, game.StandardOutput);
+    }
+
+    [GeneratedRegex(@"^try \d+: exit 0 after \d+ ms: Ironline closed \(window closed\)\.$", RegexOptions.Multiline)]
+    private static partial Regex Closed();
+}
