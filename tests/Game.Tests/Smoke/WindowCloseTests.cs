@@ -34,7 +34,9 @@ public sealed partial class WindowCloseTests : IDisposable
               # Past the menu's start-up overlay: the close must reach a game that is running its frames.
               sleep 2.5
               # The key goes to the window manager, which closes the active window: the game's must be it.
-              for i in $(seq 50); do [ "$(xdotool getactivewindow 2>/dev/null)" = "$window" ] && break; xdotool windowactivate "$window" 2>/dev/null; sleep 0.1; done
+              # A loaded machine can take seconds to hand the focus over; a key sent before that closes nothing.
+              for i in $(seq 150); do [ "$(xdotool getactivewindow 2>/dev/null)" = "$window" ] && break; xdotool windowactivate "$window" 2>/dev/null; sleep 0.1; done
+              [ "$(xdotool getactivewindow 2>/dev/null)" = "$window" ] || echo "try $try: the game's window is not the active one"
               xdotool key --clearmodifiers alt+F4
               asked=$(date +%s%N)
               # A second to end: a close heard at the next frame's top, then the profile and the window shut.
