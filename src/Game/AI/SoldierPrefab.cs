@@ -83,7 +83,8 @@ public static class SoldierPrefab
             hp = DefaultHitPoints(kind);
         }
         FpsLayers.Register();
-        var root = new SceneObject(name) { layer = FpsLayers.Npc };
+        // Hostile soldiers carry the tag a mounted gun's auto targeting looks for; companions do not.
+        var root = new SceneObject(name) { layer = FpsLayers.Npc, tag = kind == Kind.Friendly ? SceneObject.Untagged : ShootController.EnemyTag };
         if (kind == Kind.Boss) root.transform.localScale = new Vector3(BossScale, BossScale, BossScale);
         root.AddComponent<Animator>();
         var rig = root.AddComponent<HumanoidRig>();

@@ -115,9 +115,10 @@ public class VehicleLevelTests
     }
 
     [Fact]
-    public void The_autopilot_drives_the_level_to_its_end_through_the_cut_scene()
+    public void The_autopilot_drives_the_level_to_its_end_through_the_cut_scene_fighting_with_the_mounted_gun()
     {
         using var mission = Play(autopilot: true);
+        var gun = EngineObject.FindObjectOfType<VehicleController>()!.mountedGun!;
         bool cutScene = false;
         bool won = mission.Host.RunUntil(() =>
         {
@@ -126,6 +127,8 @@ public class VehicleLevelTests
         }, 600f);
         Assert.True(won);
         Assert.True(cutScene);
+        Assert.True(gun.receiverHits > 0, $"the mounted gun never struck anyone: {gun.shotsFired} shots, last {gun.lastHitTag}, autopilot {mission.Host.Log.Entries.Count}");
+        Assert.True(mission.Level.TotalKill > 0);
         Assert.Contains(mission.Host.Log.Entries, e => e.Message == "Autopilot: tapping \"Right Window\"");
         Assert.Equal(1, mission.Prefs.GetInt(PlayerProfile.DoneTutorialKey, 0));
     }
