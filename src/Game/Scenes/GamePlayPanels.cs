@@ -129,7 +129,8 @@ public static class GamePlayPanels
         var panel = Modal("Setting Panel", root, new Vector2(1000f, 760f), "SETTINGS", out var body);
         gpm.musicSlider = SliderRow("Music", body, 190f, v => gpm.Setting_Slider_Change("Music"));
         gpm.soundSlider = SliderRow("Sounds", body, 90f, v => gpm.Setting_Slider_Change("Sounds"));
-        gpm.senstivitySlider = SliderRow("Sensitivity", body, -10f, v => gpm.Setting_Slider_Change("Senstivity"));
+        gpm.senstivitySlider = SliderRow("Sensitivity", body, -10f, v => gpm.Setting_Slider_Change("Senstivity"),
+            range: (PlayerProfile.SenstivitySliderMin, PlayerProfile.SenstivitySliderMax));
         gpm.slidingSlider = SliderRow("Sliding Speed", body, -110f, v => gpm.Setting_Slider_Change("SlidingSpeed"));
         gpm.optionsWindow = OptionsWindow.Build(root);
         gpm.optionsWindow.optionsChanged = gpm.ApplyDesktopOptions;
@@ -228,10 +229,16 @@ public static class GamePlayPanels
         return dim.sceneObject;
     }
 
-    private static Slider SliderRow(string name, Transform body, float y, Action<float> changed, string? caption = null)
+    private static Slider SliderRow(string name, Transform body, float y, Action<float> changed, string? caption = null, (float min, float max)? range = null)
     {
         UiFactory.Label(name + " Label", body, new Vector2(-300f, y), new Vector2(300f, 50f), caption ?? name, 32, TextAnchor.MiddleLeft);
         var slider = UiFactory.Slider(name + " Slider", body, new Vector2(130f, y), new Vector2(520f, 26f));
+        // The range goes on before the listener: narrowing it moves the value, which must store nothing.
+        if (range is { } r)
+        {
+            slider.minValue = r.min;
+            slider.maxValue = r.max;
+        }
         slider.onValueChanged.AddListener(changed);
         return slider;
     }
