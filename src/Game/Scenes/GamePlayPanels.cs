@@ -62,6 +62,8 @@ public static class GamePlayPanels
         fill.raycastTarget = false;
         hud.healthFill = fill;
         hud.health = HudText("Health", status.transform, new Vector2(170f, 42f), new Vector2(80f, 40f), 30, TextAnchor.MiddleLeft);
+        hud.defence = HudText("Defence Figure", status.transform, new Vector2(0f, -98f), new Vector2(400f, 30f), 24, TextAnchor.MiddleLeft);
+        hud.defence.color = DefenceMenuHandler.PercentColor;
         hud.weaponName = HudText("Weapon", status.transform, new Vector2(-60f, 0f), new Vector2(260f, 40f), 28, TextAnchor.MiddleLeft);
         hud.ammo = HudText("Ammo", status.transform, new Vector2(90f, 0f), new Vector2(200f, 40f), 28, TextAnchor.MiddleRight);
         Icon("Grenade Icon", status.transform, new Vector2(-170f, -42f), 40f, ArtLibrary.Grenade);
