@@ -55,6 +55,8 @@ public class VehicleLevelTests
         }
 
         Assert.Equal(1, mission.Prefs.GetInt(PlayerProfile.DoneTutorialKey, 0));
+        Assert.Equal(new[] { "Tutotial_Completed", "Tutotial_Part_Two_Completed", "Tutotial_Part_Third_Completed", "Tutotial_Part_Fourth_Completed" },
+            mission.Analytics.EventNames.Where(e => e.StartsWith("Tutotial_")).ToArray());
         mission.Host.RunSeconds(3f);
         Assert.Equal(1f, Time.timeScale);
         Assert.DoesNotContain(chain, Shown);
