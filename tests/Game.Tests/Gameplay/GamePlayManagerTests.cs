@@ -179,6 +179,29 @@ public class GamePlayManagerTests
     }
 
     [Fact]
+    public void A_mission_plays_the_battle_loop_at_the_music_setting_ducked_under_an_effect()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat(DataBaseStrings.Music, 0.5f);
+        using var mission = Playing(prefs);
+        var music = mission.Manager.menuSoundController!.GetComponent<Ironline.Engine.Audio.AudioSource>()!;
+        Assert.True(music.isPlaying);
+        Assert.True(music.loop);
+        Assert.Equal(SoundLibrary.BattleMusic, music.clip!.name);
+        float full = music.volume;
+        Assert.True(full > 0f);
+
+        mission.Manager.menuSoundController.PLaySound(MenuSoundController.SoundType.GameWin);
+        Assert.True(music.volume < full);
+        mission.Host.RunSeconds(SoundLibrary.For(MenuSoundController.SoundType.GameWin).length + 0.1f);
+        Assert.Equal(full, music.volume, 4);
+
+        mission.Host.Click("Settings Button");
+        mission.Manager.musicSlider!.value = 0f;
+        Assert.Equal(0f, music.volume);
+    }
+
+    [Fact]
     public void The_volume_sliders_of_the_two_panels_follow_each_other_and_store_the_volume()
     {
         var prefs = new MemoryPreferenceStore();
