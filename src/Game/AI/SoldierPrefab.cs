@@ -120,6 +120,7 @@ public static class SoldierPrefab
         ai.runStepTime = 0.33f;
         ai.tauntSnds.AddRange(Clips("voice/taunt1", "voice/taunt2", "voice/taunt3"));
         ai.alertSnds.AddRange(Clips("voice/alert1", "voice/alert2", "voice/alert3"));
+        ai.footSteps.AddRange(Clips("step/1", "step/2", "step/3", "step/4"));
         if (kind == Kind.Friendly)
         {
             ai.followType = AI.FollowType.Player;

@@ -18,7 +18,7 @@ public sealed class ShootController : Behaviour
     public const string HitAudioObjectName = "HitAudioObject";
     public const string ShootAudioObjectName = "ShootAudioObject";
     public const float AimCone = 15f;
-    public const string EnemyTag = "Enemy";
+    public const string EnemyTag = Surfaces.EnemyTag;
 
     // The cone and the range are compared with a hair of slack, so a target exactly on the edge (15 degrees,
     // exactly at range) is still fired at despite single-precision rounding.
@@ -153,7 +153,7 @@ public sealed class ShootController : Behaviour
             if (Physics.Raycast(muzzle.position, muzzle.forward, out var hit, rang, Physics.DefaultRaycastLayers & ~(1 << FpsLayers.Player), QueryTriggerInteraction.Ignore)
                 && hit.collider is { } struck)
             {
-                string tag = SurfaceTag(struck.transform);
+                string tag = Surfaces.TagOf(struck.transform);
                 if (tag is EnemyTag or PlayerPrefab.PlayerTag) currentTarget = null;
                 if (struck.GetComponentInParent<IHitReceiver>() is { } receiver)
                 {
@@ -173,35 +173,12 @@ public sealed class ShootController : Behaviour
         waitTime += Time.deltaTime;
     }
 
-    /// <summary>The struck object's tag, or, for an untagged part such as a soldier's limb, the tag of the nearest tagged object above it.</summary>
-    public static string SurfaceTag(Transform struck)
-    {
-        for (var t = struck; t is not null; t = t.parent)
-            if (!t.sceneObject.CompareTag(SceneObject.Untagged)) return t.sceneObject.tag;
-        return SceneObject.Untagged;
-    }
-
-    /// <summary>Metal-like, wood-like or anything else, by the struck object's tag.</summary>
-    public static SurfaceClass SurfaceOf(string tag) => tag switch
-    {
-        EnemyTag or "Train" or "Drum" or PlayerPrefab.PlayerTag or "Metal" => SurfaceClass.Metal,
-        "Wood" or "Pickup" => SurfaceClass.Wood,
-        _ => SurfaceClass.Concrete,
-    };
-
-    public enum SurfaceClass
-    {
-        Metal,
-        Wood,
-        Concrete,
-    }
-
     public void HitSoundCreater(string Tag, Transform Parent)
     {
-        var clip = SurfaceOf(Tag) switch
+        var clip = Surfaces.KindOf(Tag) switch
         {
-            SurfaceClass.Metal => Pick(MatelHitSound),
-            SurfaceClass.Wood => Pick(WoodHitSound),
+            SurfaceKind.Metal => Pick(MatelHitSound),
+            SurfaceKind.Wood => Pick(WoodHitSound),
             _ => ConcreteHitSound,
         };
         var obj = new SceneObject(HitAudioObjectName);
@@ -219,7 +196,7 @@ public sealed class ShootController : Behaviour
 
     public void HitParticalsInstentiater(string Tag, Vector3 Pos, Quaternion Rot)
     {
-        var template = SurfaceOf(Tag) == SurfaceClass.Metal ? MatelSpark : ConcreteParticals;
+        var template = Surfaces.KindOf(Tag) == SurfaceKind.Metal ? MatelSpark : ConcreteParticals;
         if (template is null) return;
         Destroy(Instantiate(template, Pos, Rot), 2f);
     }

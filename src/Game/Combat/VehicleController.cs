@@ -45,6 +45,8 @@ public sealed class VehicleController : Behaviour
         _eye = player?.GetComponentInChildren<MouseLook>()?.transform;
         _autoFire = player?.GetComponentInChildren<AutoFireControl>(includeInactive: true);
         if (mountedGun is not null && player is not null) mountedGun.shooter = player.transform;
+        // The truck carries the player: no footsteps under the engine.
+        if (player?.GetComponent<PlayerFootsteps>() is { } steps) steps.muted = true;
     }
 
     protected override void Update()

@@ -139,6 +139,6 @@ public class RewardBoxTests
 
         Assert.True(a.Host.RunUntil(() => !Window.sceneObject.activeSelf, 8f));
         a.Open(MenuScene.DefencePageName);
-        Assert.True(EngineObject.FindObjectOfType<DefenceMenuHandler>()!.heldCards.Any(c => c.sceneObject.activeSelf));
+        Assert.Contains(EngineObject.FindObjectOfType<DefenceMenuHandler>()!.heldCards, c => c.sceneObject.activeSelf);
     }
 }
