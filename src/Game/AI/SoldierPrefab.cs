@@ -133,6 +133,7 @@ public static class SoldierPrefab
             ai.stayFx2 = SoundLibrary.Get("voice/stay2");
             ai.followFx1 = SoundLibrary.Get("voice/follow1");
             ai.followFx2 = SoundLibrary.Get("voice/follow2");
+            root.AddComponent<CompanionPassage>();
         }
         return root;
     }

@@ -27,7 +27,7 @@ public sealed class RPGScript : Behaviour
     public Transform? attacker;
     public WeaponEffects? effects;
 
-    /// <summary>What the rocket can strike: everything its shooter's bullets can.</summary>
+    /// <summary>What the rocket can strike: everything its shooter's bullets can; it flies on past companions.</summary>
     public int hitMask = FpsLayers.PlayerBulletMask;
 
     /// <summary>Seconds since launch; tests and the HUD read how long a flight took.</summary>
@@ -63,7 +63,7 @@ public sealed class RPGScript : Behaviour
         var now = transform.position;
         var path = now - _lastPosition;
         float length = path.Length();
-        if (length > 1e-4f && Physics.Raycast(_lastPosition, path / length, out var hit, length, hitMask, QueryTriggerInteraction.Ignore) && hit.collider is { } struck)
+        if (length > 1e-4f && OwnSide.Raycast(_lastPosition, path / length, out var hit, length, hitMask, byPlayer: true) && hit.collider is { } struck)
             Burst(struck, hit.point - path / length * 0.1f);
         _lastPosition = now;
     }

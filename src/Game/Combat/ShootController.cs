@@ -150,7 +150,7 @@ public sealed class ShootController : Behaviour
         {
             var muzzle = (bulletSpwanPoint ?? sceneObject).transform;
             lastHitTag = null;
-            if (Physics.Raycast(muzzle.position, muzzle.forward, out var hit, rang, Physics.DefaultRaycastLayers & ~(1 << FpsLayers.Player), QueryTriggerInteraction.Ignore)
+            if (OwnSide.Raycast(muzzle.position, muzzle.forward, out var hit, rang, Physics.DefaultRaycastLayers & ~(1 << FpsLayers.Player), byPlayer: !IsThisNPC)
                 && hit.collider is { } struck)
             {
                 string tag = Surfaces.TagOf(struck.transform);

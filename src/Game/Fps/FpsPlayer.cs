@@ -83,6 +83,8 @@ public sealed class FpsPlayer : Behaviour, IHitReceiver, IPlayerState
     public void TakeHit(in Hit hit)
     {
         if (restarting || !hit.isUsable || hit.damage <= 0f) return;
+        // A companion's stray round or blast never hurts the player.
+        if (hit.attacker?.GetComponentInParent<INpcBrain>() is { factionNum: OwnSide.Faction }) return;
         if ((hit.source & HitSource.Npc) != 0 && TalentEffects.Dodges()) return;
         // The placed defence items take their share: mines off a blast, shields off an enemy's bullet.
         float damage = hit.isExplosion ? DefenceEffects.BlastDamage(hit.damage)

@@ -151,7 +151,7 @@ public sealed class Weapon : Behaviour
             var dir = Vector3.Normalize(lookDirection + sprayOffset);
             // A launcher's round is a rocket that flies and bursts where it lands; a gun's is a ray.
             if (blastRadius > 0f) BazookaRocket.Launch(origin, dir, damage, blastRadius, player?.transform, effects, bulletMask);
-            else if (Physics.Raycast(origin, dir, out var hit, range, bulletMask, QueryTriggerInteraction.Ignore)) HandleHit(hit, dir, origin);
+            else if (OwnSide.Raycast(origin, dir, out var hit, range, bulletMask, byPlayer: true)) HandleHit(hit, dir, origin);
         }
         Play(fireSound);
         viewModel?.Kick(meleeActive);

@@ -47,6 +47,7 @@ public static class GamePlayScene
             timer.seconds = fall;
         }
         var input = player.inputControl!;
+        new SceneObject(nameof(CompanionOrders)).AddComponent<CompanionOrders>().input = input;
         var controls = RangeScene.BuildControls(input);
 
         var sounds = new SceneObject("MenuSoundController");
