@@ -13,6 +13,9 @@ public sealed class GamePlayHud : Behaviour
 {
     public FpsPlayer? player;
     public Text? health, ammo, weaponName, switchedWeapon, defence;
+
+    /// <summary>The strip the defence figure sits in; hidden with nothing placed.</summary>
+    public SceneObject? defenceBox;
     public Image? healthFill;
     public float switchNameSeconds = 1.5f;
 
@@ -37,7 +40,7 @@ public sealed class GamePlayHud : Behaviour
         {
             string? figure = DefenceEffects.HudFigure();
             defence.text = figure ?? "";
-            defence.sceneObject.SetActive(figure is not null);
+            (defenceBox ?? defence.sceneObject).SetActive(figure is not null);
         }
     }
 

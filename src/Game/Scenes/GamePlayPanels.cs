@@ -62,8 +62,13 @@ public static class GamePlayPanels
         fill.raycastTarget = false;
         hud.healthFill = fill;
         hud.health = HudText("Health", status.transform, new Vector2(170f, 42f), new Vector2(80f, 40f), 30, TextAnchor.MiddleLeft);
-        hud.defence = HudText("Defence Figure", status.transform, new Vector2(0f, -98f), new Vector2(400f, 30f), 24, TextAnchor.MiddleLeft);
+        // Under the status box, in a strip of its own: the placed defence items' shares, when there are any.
+        var defenceBox = UiFactory.Panel("Defence Box", status.transform, new Vector2(0f, -102f), new Vector2(420f, 40f), new Color(0f, 0f, 0f, 0.55f));
+        defenceBox.raycastTarget = false;
+        Icon("Defence Icon", defenceBox.transform, new Vector2(-185f, 0f), 30f, ArtLibrary.TalentDodge).color = DefenceMenuHandler.PercentColor;
+        hud.defence = HudText("Defence Figure", defenceBox.transform, new Vector2(20f, 0f), new Vector2(360f, 36f), 24, TextAnchor.MiddleLeft);
         hud.defence.color = DefenceMenuHandler.PercentColor;
+        hud.defenceBox = defenceBox.sceneObject;
         hud.weaponName = HudText("Weapon", status.transform, new Vector2(-60f, 0f), new Vector2(260f, 40f), 28, TextAnchor.MiddleLeft);
         hud.ammo = HudText("Ammo", status.transform, new Vector2(90f, 0f), new Vector2(200f, 40f), 28, TextAnchor.MiddleRight);
         Icon("Grenade Icon", status.transform, new Vector2(-170f, -42f), 40f, ArtLibrary.Grenade);

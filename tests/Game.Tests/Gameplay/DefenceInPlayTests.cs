@@ -78,8 +78,9 @@ public class DefenceInPlayTests
         Assert.Equal(bare * share, Loss(Placed(slots), kind), 3);
 
         using var mission = Playing(Placed(slots));
-        var text = EngineObject.FindObjectOfType<GamePlayHud>()!.defence!;
-        Assert.Equal(figure is not null, text.sceneObject.activeSelf);
+        var hud = EngineObject.FindObjectOfType<GamePlayHud>()!;
+        var text = hud.defence!;
+        Assert.Equal(figure is not null, text.sceneObject.activeInHierarchy);
         if (figure is not null) Assert.Equal(figure, text.text);
     }
 
