@@ -129,6 +129,13 @@ public static class SoldierPrefab
             // Keeps a few steps off: a companion at the player's elbow fills the view.
             ai.pickNextDestDist = 3f;
             ai.ignoreFriendlyFire = true;
+            // A companion covers the player from where it stands rather than running ahead to close in, and is
+            // a steadier, harder-hitting shot than the enemy it faces, so its help shows in a fight.
+            ai.shootRange = 26f;
+            ai.attackRange = 40f;
+            gun.spread = 1.5f;
+            gun.damage = 12f;
+            gun.shotsPerVolley = 4;
             ai.stayFx1 = SoundLibrary.Get("voice/stay1");
             ai.stayFx2 = SoundLibrary.Get("voice/stay2");
             ai.followFx1 = SoundLibrary.Get("voice/follow1");

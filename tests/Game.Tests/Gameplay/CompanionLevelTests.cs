@@ -40,26 +40,26 @@ public class CompanionLevelTests
             foreach (var enemy in wave.enemyRefrence)
                 enemy!.GetComponent<CharacterDamage>()!.deathObservers.Add(book);
 
-        // Where the friends are each time a wave's fight begins (its objective closed).
-        var nearAtWaves = new List<float>();
-        int seenWave = -1;
+        // How near the nearest living friend came to the player while each wave was being fought.
+        var nearest = new Dictionary<int, float>();
         bool won = mission.Host.RunUntil(() =>
         {
-            if (level.waveNo != seenWave && !level.check)
+            if (!level.check && level.waveNo < level.TotalWaves)
             {
-                seenWave = level.waveNo;
                 var player = mission.Player.transform.position;
-                nearAtWaves.Add(companions.Where(c => c != null && c.GetComponent<CharacterDamage>() is { isDead: false })
-                    .Select(c => Vector3.Distance(c.transform.position, player)).DefaultIfEmpty(float.MaxValue).Min());
+                float d = companions.Where(c => c != null && c.GetComponent<CharacterDamage>() is { isDead: false })
+                    .Select(c => Vector3.Distance(c.transform.position, player)).DefaultIfEmpty(float.MaxValue).Min();
+                nearest[level.waveNo] = MathF.Min(nearest.GetValueOrDefault(level.waveNo, float.MaxValue), d);
             }
             return mission.IsOpen(mission.Manager.GameWinPanel);
         }, 600f);
+        var nearAtWaves = nearest.OrderBy(p => p.Key).Select(p => p.Value).ToArray();
 
         Assert.True(won, $"level {levelIndex + 1} not won: wave {level.waveNo + 1}, {level.TotalKill} kills");
-        Assert.NotEmpty(nearAtWaves);
-        Assert.All(nearAtWaves, d => Assert.True(d < 15f, $"no friend within 15 m at a wave: {string.Join(", ", nearAtWaves)}"));
+        Assert.Equal(level.TotalWaves, nearAtWaves.Length);
+        Assert.All(nearAtWaves, d => Assert.True(d < 12f, $"no friend came within 12 m at a wave: {string.Join(", ", nearAtWaves)}"));
         int byFriends = book.Deaths.Count(d => d.attacker?.GetComponent<AI>() is { factionNum: OwnSide.Faction });
-        Assert.True(byFriends >= 1, $"the friends killed none of {book.Deaths.Count}");
+        Assert.True(byFriends >= 1, $"the friends killed none of {book.Deaths.Count}; near at waves {string.Join(", ", nearAtWaves.Select(d => d.ToString("0.0")))}; they fired {string.Join(", ", companions.Select(c => c == null ? -1 : c.GetComponent<NpcAttack>()!.shotsFired))}");
         Assert.Equal(level.enemyWave.Sum(w => w.enemyRefrence.Length), level.TotalKill);
     }
 
