@@ -117,6 +117,26 @@ public class VehicleLevelTests
     }
 
     [Fact]
+    public void The_auto_fire_button_switches_the_mounted_guns_own_targeting_as_it_does_the_hand_weapons()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PlayerProfile.AutoFireKey, 0);
+        using var mission = Play(doneTutorial: true, prefs: prefs);
+        CloseObjective(mission);
+        var gun = EngineObject.FindObjectOfType<VehicleController>()!.mountedGun!;
+        mission.Host.Frame();
+        Assert.False(gun.AutoShootingMode);
+
+        mission.Key(Ironline.Engine.Input.KeyCode.Tab);
+        mission.Host.Click("Settings Button");
+        mission.Host.Click(AutoFireControl.SettingButtonName);
+        mission.Host.Click("Setting Play");
+        Assert.Equal(1, prefs.GetInt(PlayerProfile.AutoFireKey, -1));
+        mission.Host.Frames(2);
+        Assert.True(gun.AutoShootingMode);
+    }
+
+    [Fact]
     public void The_autopilot_drives_the_level_to_its_end_through_the_cut_scene_fighting_with_the_mounted_gun()
     {
         using var mission = Play(autopilot: true);
