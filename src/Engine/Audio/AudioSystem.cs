@@ -10,6 +10,9 @@ namespace Ironline.Engine.Audio;
 public sealed class AudioSystem : RuntimeSystem
 {
     private readonly List<AudioVoice> _voices = new();
+
+    // Finished one-shots wait here to be started again, so footsteps and shots in a long fight make no garbage.
+    private readonly Stack<AudioVoice> _spareOneShots = new();
     private readonly List<AudioListener> _listeners = new();
     private IAudioDevice _device = new SilentAudioDevice();
 
@@ -52,8 +55,18 @@ public sealed class AudioSystem : RuntimeSystem
         Add(new AudioVoice(source, clip, isOneShot: false, volumeScale: 1f));
     }
 
-    internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale) =>
-        Add(new AudioVoice(source, clip, isOneShot: true, volumeScale));
+    internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (_spareOneShots.TryPop(out var spare))
+        {
+            spare.Start(source, clip, isOneShot: true, volumeScale);
+            Add(spare);
+        }
+        else
+        {
+            Add(new AudioVoice(source, clip, isOneShot: true, volumeScale));
+        }
+    }
 
     private void Add(AudioVoice voice)
     {
@@ -103,6 +116,7 @@ public sealed class AudioSystem : RuntimeSystem
             if (v.Finished)
             {
                 _voices.RemoveAt(i);
+                if (v.IsOneShot) _spareOneShots.Push(v);
                 continue;
             }
             Refresh(v, pose);

@@ -8,26 +8,35 @@ public sealed class AudioVoice
 {
     private static long _nextId;
 
-    internal AudioVoice(AudioSource source, AudioClip clip, bool isOneShot, float volumeScale)
+    internal AudioVoice(AudioSource source, AudioClip clip, bool isOneShot, float volumeScale) => Start(source, clip, isOneShot, volumeScale);
+
+    /// <summary>(Re)starts this voice from the beginning: a finished one-shot is reused this way, with a fresh id.</summary>
+    internal void Start(AudioSource source, AudioClip clip, bool isOneShot, float volumeScale)
     {
         Id = Interlocked.Increment(ref _nextId);
         Source = source;
         Clip = clip;
         IsOneShot = isOneShot;
         VolumeScale = volumeScale;
+        Time = 0;
+        IsPaused = false;
+        Gain = 0f;
+        Pan = 0f;
+        Fresh = true;
+        Finished = false;
     }
 
     /// <summary>Unique for the life of the process, so a device can keep its own cursor per voice.</summary>
-    public long Id { get; }
+    public long Id { get; private set; }
 
-    public AudioSource Source { get; }
+    public AudioSource Source { get; private set; } = null!;
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; } = null!;
 
-    public bool IsOneShot { get; }
+    public bool IsOneShot { get; private set; }
 
     /// <summary>The one-shot's own volume factor (1 for the main clip).</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
     /// <summary>Position in the clip, seconds.</summary>
     public double Time { get; internal set; }
@@ -45,7 +54,7 @@ public sealed class AudioVoice
     public float Pan { get; internal set; }
 
     /// <summary>Started this frame: it is heard from its start position, not advanced yet.</summary>
-    internal bool Fresh { get; set; } = true;
+    internal bool Fresh { get; set; }
 
     internal bool Finished { get; set; }
 

@@ -21,6 +21,7 @@ public static class InputNames
     public const string SelectNextWeapon = "Select Next Weapon";
     public const string Aim = "Aim";
     public const string Pause = "Pause";
+    public const string Command = "Command";
 
     public const string MoveX = "Joystick Move X";
     public const string MoveY = "Joystick Move Y";
@@ -32,7 +33,7 @@ public static class InputNames
     public const string ScrollWheel = "Mouse Scroll Wheel";
 
     public static IReadOnlyList<string> Buttons { get; } =
-        [Forward, Back, Left, Right, Fire, Reload, FireMode, Jump, Crouch, Sprint, ThrowGrenade, SelectNextWeapon, Aim, Pause];
+        [Forward, Back, Left, Right, Fire, Reload, FireMode, Jump, Crouch, Sprint, ThrowGrenade, SelectNextWeapon, Aim, Pause, Command];
 
     public static IReadOnlyList<string> Axes { get; } =
         [MoveX, MoveY, LookX, LookY, FireTrigger, MouseX, MouseY, ScrollWheel];

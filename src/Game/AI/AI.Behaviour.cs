@@ -475,7 +475,11 @@ public sealed partial class AI
             {
                 footstepsFx.pitch = 1f;
                 footstepsFx.volume = footStepVol;
-                footstepsFx.PlayOneShot(footSteps[Rng.Range(0, footSteps.Count)]);
+                // The designer's steps on the ground; planks and decks sound of what they are. Taken in turn, so
+                // a step draws nothing from the seeded random stream.
+                var surface = FootstepSounds.Under(transform.position);
+                footstepsFx.PlayOneShot(surface == SurfaceKind.Concrete ? footSteps[stepsTaken % footSteps.Count] : FootstepSounds.Clip(surface, stepsTaken));
+                stepsTaken++;
             }
             if (stepInterval <= 0f) yield return null;
             else if (stepInterval == runStepTime) yield return runSteps;

@@ -108,6 +108,9 @@ public sealed partial class AI : NpcBrain, INpcBrain
     public AudioSource? vocalFx;
     public AudioSource? footstepsFx;
     public List<AudioClip> footSteps = new();
+
+    /// <summary>Steps sounded so far; the clips are walked through in turn.</summary>
+    public int stepsTaken { get; private set; }
     public float footStepVol = 0.5f;
     public float walkStepTime = 1f;
     public float runStepTime = 1f;

@@ -83,7 +83,8 @@ public static class SoldierPrefab
             hp = DefaultHitPoints(kind);
         }
         FpsLayers.Register();
-        var root = new SceneObject(name) { layer = FpsLayers.Npc };
+        // Hostile soldiers carry the tag a mounted gun's auto targeting looks for; companions do not.
+        var root = new SceneObject(name) { layer = FpsLayers.Npc, tag = kind == Kind.Friendly ? SceneObject.Untagged : ShootController.EnemyTag };
         if (kind == Kind.Boss) root.transform.localScale = new Vector3(BossScale, BossScale, BossScale);
         root.AddComponent<Animator>();
         var rig = root.AddComponent<HumanoidRig>();
@@ -119,6 +120,7 @@ public static class SoldierPrefab
         ai.runStepTime = 0.33f;
         ai.tauntSnds.AddRange(Clips("voice/taunt1", "voice/taunt2", "voice/taunt3"));
         ai.alertSnds.AddRange(Clips("voice/alert1", "voice/alert2", "voice/alert3"));
+        ai.footSteps.AddRange(Clips("step/1", "step/2", "step/3", "step/4"));
         if (kind == Kind.Friendly)
         {
             ai.followType = AI.FollowType.Player;
@@ -127,10 +129,18 @@ public static class SoldierPrefab
             // Keeps a few steps off: a companion at the player's elbow fills the view.
             ai.pickNextDestDist = 3f;
             ai.ignoreFriendlyFire = true;
+            // A companion covers the player from where it stands rather than running ahead to close in, and is
+            // a steadier, harder-hitting shot than the enemy it faces, so its help shows in a fight.
+            ai.shootRange = 26f;
+            ai.attackRange = 40f;
+            gun.spread = 1.5f;
+            gun.damage = 12f;
+            gun.shotsPerVolley = 4;
             ai.stayFx1 = SoundLibrary.Get("voice/stay1");
             ai.stayFx2 = SoundLibrary.Get("voice/stay2");
             ai.followFx1 = SoundLibrary.Get("voice/follow1");
             ai.followFx2 = SoundLibrary.Get("voice/follow2");
+            root.AddComponent<CompanionPassage>();
         }
         return root;
     }

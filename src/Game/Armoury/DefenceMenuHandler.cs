@@ -76,9 +76,8 @@ public sealed class DefenceMenuHandler : Behaviour
         }
         float left = -(shown - 1) * heldSpacing / 2f;
         int at = 0;
-        // The card's own field is set when it first wakes, and a box's defence card credits before the page was ever shown.
         foreach (var card in heldCards.Where(c => c.sceneObject.activeSelf))
-            ((RectTransform)card.transform).anchoredPosition = new Vector2(left + at++ * heldSpacing, 0f);
+            card.rectTransform!.anchoredPosition = new Vector2(left + at++ * heldSpacing, 0f);
         emptyText?.sceneObject.SetActive(shown == 0);
     }
 
@@ -128,7 +127,7 @@ public sealed class DefenceMenuHandler : Behaviour
         card.itemName = record.Name;
         card.itemLevel = level;
         card.transform.SetParent(parent, worldPositionStays: false);
-        ((RectTransform)card.transform).anchoredPosition = at;
+        card.rectTransform!.anchoredPosition = at;
         var t = card.transform;
         if (t.childCount <= LevelChild) return;
         if (t.GetChild(PictureChild).sceneObject.GetComponent<Image>() is { } picture) picture.sprite = sprite;

@@ -24,7 +24,8 @@ public sealed class DragDrop : Behaviour, IPointerDownHandler, IBeginDragHandler
     public Color percenColor;
     public bool outItemSlot;
     public CanvasGroup? canvasGroup;
-    public RectTransform? rectTransform;
+    /// <summary>The card's own layout box; read from the transform, so a card laid out before it ever woke has one.</summary>
+    public RectTransform? rectTransform => transform as RectTransform;
     public Vector3 pos;
     public Transform? oldParent;
 
@@ -34,7 +35,6 @@ public sealed class DragDrop : Behaviour, IPointerDownHandler, IBeginDragHandler
 
     protected override void Awake()
     {
-        rectTransform = transform as RectTransform;
         canvasGroup = GetComponent<CanvasGroup>() ?? sceneObject.AddComponent<CanvasGroup>();
         defenceMenuHandler ??= FindObjectOfType<DefenceMenuHandler>(true);
         pos = Vector3.Zero;

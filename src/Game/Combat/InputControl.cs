@@ -103,6 +103,7 @@ public sealed class InputControl : Behaviour
             sprintHold = InputRig.GetButton(InputNames.Sprint);
             grenadeHold = InputRig.GetButton(InputNames.ThrowGrenade);
             selectNextPress = InputRig.GetButtonDown(InputNames.SelectNextWeapon);
+            usePress = InputRig.GetButtonDown(InputNames.Command);
             PollAim();
         }
 

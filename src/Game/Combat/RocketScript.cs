@@ -5,9 +5,10 @@ using Ironline.Engine.Rendering;
 namespace Ironline.Game;
 
 /// <summary>
-/// A decorative rocket that flies straight across a 2D layer at (<see cref="velX"/>, <see cref="velY"/>) units a
-/// second, facing its way, and ends after <see cref="lifeTime"/> seconds. Its children are its trails: each
-/// must carry a particle system, which stops and fades out for 3 s after the rocket is gone.
+/// A rocket's life and its trails: it drifts straight at (<see cref="velX"/>, <see cref="velY"/>) units a second
+/// (a decorative rocket across a 2D layer; zero for a rocket its <see cref="RPGScript"/> flies) and ends after
+/// <see cref="lifeTime"/> seconds or when its end is called. Its children are its trails: each must carry a
+/// particle system, which stops and fades out for 3 s after the rocket is gone.
 /// </summary>
 public sealed class RocketScript : Behaviour
 {

@@ -10,13 +10,21 @@ namespace Ironline.Game;
 /// A mounted machine gun: it fires every <see cref="FiringSpeed"/> seconds while its fire button is held, or
 /// by itself in auto mode at a tagged target within <see cref="rang"/> and 15 degrees of its aim (enemy-side
 /// guns target the player). A shot is a ray with muzzle flashes, a firing sound and a hit sound and effect
-/// chosen by the surface's tag; the gun itself deals no damage.
+/// chosen by the surface's tag. A shot that strikes a receiver hurts it by <see cref="damahevalue"/> through the
+/// one hit contract, as the player's (or, for an enemy-side gun, an NPC's) blow.
 /// </summary>
 public sealed class ShootController : Behaviour
 {
     public const string HitAudioObjectName = "HitAudioObject";
     public const string ShootAudioObjectName = "ShootAudioObject";
     public const float AimCone = 15f;
+    public const string EnemyTag = Surfaces.EnemyTag;
+
+    // The cone and the range are compared with a hair of slack, so a target exactly on the edge (15 degrees,
+    // exactly at range) is still fired at despite single-precision rounding.
+    private static readonly float CosAimCone = MathF.Cos(AimCone * MathF.PI / 180f);
+    private const float ConeSlack = 1e-5f;
+    private const float RangeSlack = 1e-3f;
 
     public SceneObject? GunObjectForDisable;
     public float rang = 100f;
@@ -44,8 +52,12 @@ public sealed class ShootController : Behaviour
     public float waitTime;
     public bool defaultRotation;
 
-    /// <summary>Shots fired and where the last one struck (the surface's tag, or null for a miss): screens and tests read them.</summary>
+    /// <summary>Whose blow a hit is (the player standing at the gun); may be null.</summary>
+    public Transform? shooter;
+
+    /// <summary>Shots fired, shots that struck a receiver, and where the last one struck (the surface's tag, or null for a miss): screens and tests read them.</summary>
     public int shotsFired { get; private set; }
+    public int receiverHits { get; private set; }
     public string? lastHitTag { get; private set; }
 
     public void Shooting_Button_Down() => isTargeted = true;
@@ -64,13 +76,13 @@ public sealed class ShootController : Behaviour
         if (AutoShootingMode)
         {
             targets.Clear();
-            targets.AddRange(SceneObject.FindGameObjectsWithTag(IsThisNPC ? PlayerPrefab.PlayerTag : "Enemy"));
+            foreach (var candidate in SceneObject.FindGameObjectsWithTag(IsThisNPC ? PlayerPrefab.PlayerTag : EnemyTag))
+                if (candidate.GetComponent<CharacterDamage>() is not { isDead: true }) targets.Add(candidate);
             selectedTarget = CheckEnemyDistance();
             if (selectedTarget != null)
             {
                 var to = selectedTarget.transform.position - transform.position;
-                float angle = AngleBetween(transform.forward, to);
-                if (angle <= AimCone && to.Length() <= rang)
+                if (InAimCone(transform.forward, to) && InRange(to))
                 {
                     isTargeted = true;
                     if (RotationObjects.Count > 0) GunsRotation();
@@ -93,9 +105,19 @@ public sealed class ShootController : Behaviour
     public SceneObject? CheckEnemyDistance()
     {
         foreach (var t in targets)
-            if (t != null && Vector3.Distance(t.transform.position, transform.position) <= rang) currentTarget = t;
+            if (t != null && InRange(t.transform.position - transform.position)) currentTarget = t;
         return currentTarget;
     }
+
+    /// <summary>Whether <paramref name="to"/> lies within 15 degrees of <paramref name="forward"/>, the edge included.</summary>
+    public static bool InAimCone(Vector3 forward, Vector3 to)
+    {
+        float lengths = forward.Length() * to.Length();
+        if (lengths < 1e-6f) return true;
+        return Vector3.Dot(forward, to) >= (CosAimCone - ConeSlack) * lengths;
+    }
+
+    private bool InRange(Vector3 to) => to.Length() <= rang + RangeSlack;
 
     public void GunsRotation()
     {
@@ -128,11 +150,16 @@ public sealed class ShootController : Behaviour
         {
             var muzzle = (bulletSpwanPoint ?? sceneObject).transform;
             lastHitTag = null;
-            if (Physics.Raycast(muzzle.position, muzzle.forward, out var hit, rang, Physics.DefaultRaycastLayers & ~(1 << FpsLayers.Player), QueryTriggerInteraction.Ignore)
+            if (OwnSide.Raycast(muzzle.position, muzzle.forward, out var hit, rang, Physics.DefaultRaycastLayers & ~(1 << FpsLayers.Player), byPlayer: !IsThisNPC)
                 && hit.collider is { } struck)
             {
-                string tag = struck.tag;
-                if (tag is "Enemy" or PlayerPrefab.PlayerTag) currentTarget = null;
+                string tag = Surfaces.TagOf(struck.transform);
+                if (tag is EnemyTag or PlayerPrefab.PlayerTag) currentTarget = null;
+                if (struck.GetComponentInParent<IHitReceiver>() is { } receiver)
+                {
+                    receiver.TakeHit(new Hit(damahevalue, muzzle.forward, muzzle.position, shooter, IsThisNPC ? HitSource.Npc : HitSource.Player));
+                    receiverHits++;
+                }
                 lastHitTag = tag;
                 HitSoundCreater(tag, struck.transform);
                 HitParticalsInstentiater(tag, hit.point, Transform.LookRotation(hit.normal, MathF.Abs(hit.normal.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY));
@@ -146,27 +173,12 @@ public sealed class ShootController : Behaviour
         waitTime += Time.deltaTime;
     }
 
-    /// <summary>Metal-like, wood-like or anything else, by the struck object's tag.</summary>
-    public static SurfaceClass SurfaceOf(string tag) => tag switch
-    {
-        "Enemy" or "Train" or "Drum" or PlayerPrefab.PlayerTag or "Metal" => SurfaceClass.Metal,
-        "Wood" or "Pickup" => SurfaceClass.Wood,
-        _ => SurfaceClass.Concrete,
-    };
-
-    public enum SurfaceClass
-    {
-        Metal,
-        Wood,
-        Concrete,
-    }
-
     public void HitSoundCreater(string Tag, Transform Parent)
     {
-        var clip = SurfaceOf(Tag) switch
+        var clip = Surfaces.KindOf(Tag) switch
         {
-            SurfaceClass.Metal => Pick(MatelHitSound),
-            SurfaceClass.Wood => Pick(WoodHitSound),
+            SurfaceKind.Metal => Pick(MatelHitSound),
+            SurfaceKind.Wood => Pick(WoodHitSound),
             _ => ConcreteHitSound,
         };
         var obj = new SceneObject(HitAudioObjectName);
@@ -184,7 +196,7 @@ public sealed class ShootController : Behaviour
 
     public void HitParticalsInstentiater(string Tag, Vector3 Pos, Quaternion Rot)
     {
-        var template = SurfaceOf(Tag) == SurfaceClass.Metal ? MatelSpark : ConcreteParticals;
+        var template = Surfaces.KindOf(Tag) == SurfaceKind.Metal ? MatelSpark : ConcreteParticals;
         if (template is null) return;
         Destroy(Instantiate(template, Pos, Rot), 2f);
     }
@@ -211,11 +223,4 @@ public sealed class ShootController : Behaviour
     }
 
     private static AudioClip? Pick(List<AudioClip> clips) => clips.Count == 0 ? null : clips[Rng.Range(0, clips.Count)];
-
-    private static float AngleBetween(Vector3 a, Vector3 b)
-    {
-        float la = a.Length(), lb = b.Length();
-        if (la < 1e-6f || lb < 1e-6f) return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f)) * 180f / MathF.PI;
-    }
 }

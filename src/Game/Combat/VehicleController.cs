@@ -34,6 +34,8 @@ public sealed class VehicleController : Behaviour
     public float speed { get; private set; }
 
     private bool _hinted;
+    private bool _fireWasHeld;
+    private AutoFireControl? _autoFire;
     private float _wheelTurn;
     private Transform? _eye;
 
@@ -41,6 +43,10 @@ public sealed class VehicleController : Behaviour
     {
         if (player == null) player = FindObjectOfType<FpsPlayer>();
         _eye = player?.GetComponentInChildren<MouseLook>()?.transform;
+        _autoFire = player?.GetComponentInChildren<AutoFireControl>(includeInactive: true);
+        if (mountedGun is not null && player is not null) mountedGun.shooter = player.transform;
+        // The truck carries the player: no footsteps under the engine.
+        if (player?.GetComponent<PlayerFootsteps>() is { } steps) steps.muted = true;
     }
 
     protected override void Update()
@@ -73,8 +79,12 @@ public sealed class VehicleController : Behaviour
 
         if (mountedGun is not null)
         {
-            if (input.fireHold) mountedGun.Shooting_Button_Down();
-            else mountedGun.Shooting_Button_Up();
+            // Auto fire switches the gun's own targeting as it does the hand weapon's trigger; the button acts on
+            // its press and release only, so a gun that found a target by itself keeps firing while it is not held.
+            mountedGun.AutoShootingMode = _autoFire is { isOn: true };
+            if (input.fireHold && !_fireWasHeld) mountedGun.Shooting_Button_Down();
+            else if (!input.fireHold && _fireWasHeld) mountedGun.Shooting_Button_Up();
+            _fireWasHeld = input.fireHold;
         }
     }
 
@@ -85,7 +95,21 @@ public sealed class VehicleController : Behaviour
         transform.rotation = EulerAngles.ToQuaternion(0f, player.transform.eulerAngles.Y, 0f);
         _wheelTurn = (_wheelTurn + speed * Time.deltaTime / 0.4f * 180f / MathF.PI) % 360f;
         foreach (var wheel in wheels) wheel.localEulerAngles = new Vector3(_wheelTurn, 0f, 90f);
-        if (gunPivot is not null && _eye is not null) gunPivot.rotation = _eye.rotation;
+        if (gunPivot is not null && _eye is not null) gunPivot.rotation = CrosshairAim(gunPivot, _eye);
+    }
+
+    /// <summary>
+    /// The gun sits below and beside the eye, so it turns to meet the line of sight where that line strikes
+    /// (or at the gun's range): a parallel gun would hit the road short of a target the crosshair is on.
+    /// </summary>
+    private Quaternion CrosshairAim(Transform pivot, Transform eye)
+    {
+        float reach = mountedGun?.rang ?? 100f;
+        var point = Physics.Raycast(eye.position, eye.forward, out var hit, reach, FpsLayers.PlayerBulletMask, QueryTriggerInteraction.Ignore)
+            ? hit.point
+            : eye.position + eye.forward * reach;
+        var to = point - pivot.position;
+        return to.LengthSquared() < 1f ? eye.rotation : Transform.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
     }
 
     /// <summary>The first hint shows once the level has started moving: the objective closed, the game running.</summary>

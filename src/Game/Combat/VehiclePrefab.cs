@@ -64,6 +64,8 @@ public static class VehiclePrefab
         gun.GunObjectForDisable = gunBody;
         gun.bulletSpwanPoint = muzzle;
         gun.FiringSpeed = 0.12f;
+        // About fifty a second on the body: a soldier falls to a two-second burst, quicker to the head.
+        gun.damahevalue = 6f;
         gun.muzzleFlash.Add(WeaponEffects.MuzzleFlash("Gun Flash", muzzle.transform, Vector3.Zero, 0.25f));
         gun.machineGunSound = Clip("shot/machinegun");
         foreach (var name in new[] { "hit/metal1", "hit/metal2" })

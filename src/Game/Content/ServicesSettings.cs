@@ -20,6 +20,9 @@ public sealed class ServicesSettings
     public string MediationAppKey { get; init; } = "";
     public string MediationUserId { get; init; } = "";
 
+    /// <summary>The game's web page that Rate Us opens (http or https only); empty when none is configured.</summary>
+    public string ProjectPageUrl { get; init; } = "";
+
     /// <summary>What a missing or broken file gives: no ad unit and no probe host, so nothing is requested.</summary>
     public static ServicesSettings Safe { get; } = new();
 }

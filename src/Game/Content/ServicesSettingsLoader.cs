@@ -81,6 +81,7 @@ public static class ServicesSettingsLoader
                 Analytics = new AnalyticsSettings { DependencyStatus = reader.Status("analytics", "dependencyStatus") },
                 MediationAppKey = reader.Text("mediation", "appKey", ""),
                 MediationUserId = reader.Text("mediation", "userId", ""),
+                ProjectPageUrl = reader.WebLink("project", "page"),
             };
         }
     }
@@ -134,6 +135,17 @@ public static class ServicesSettingsLoader
                          Uri.CheckHostName(host) is UriHostNameType.Dns or UriHostNameType.IPv4 or UriHostNameType.IPv6;
             if (valid) return host;
             Report($"{section}.{key}", host.Length == 0 ? "is missing; the connectivity probe reports offline" : $"'{host}' is not a host name or address; the connectivity probe reports offline");
+            return "";
+        }
+
+        /// <summary>An absolute http or https address, or empty: it is handed to the system's opener, so no other scheme gets through.</summary>
+        public string WebLink(string section, string key)
+        {
+            string link = Text(section, key, "");
+            if (link.Length == 0) return "";
+            if (Uri.TryCreate(link, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+                return uri.AbsoluteUri;
+            Report($"{section}.{key}", $"'{link}' is not an http or https address; Rate Us only thanks the player");
             return "";
         }
 

@@ -106,6 +106,8 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
             Log.Error($"CharacterDamage on {name}: ignored a hit of {hit.damage} damage");
             return;
         }
+        // A companion takes nothing from its own side: friendly fire is off.
+        if (EnemyType == FriendType && OwnSide.Dealt(hit)) return;
         if (initialHitPoints <= 0f) initialHitPoints = hitPoints;
 
         // The brain hears of the hit before it lands: a turn on the attacker reads the health before it.

@@ -60,9 +60,20 @@ public sealed class FpsPlayer : Behaviour, IHitReceiver, IPlayerState
         screenFade ??= FindObjectOfType<ScreenFade>(true);
     }
 
+    /// <summary>The hit points the mission started with: a medkit gives back a share of what was lost below them.</summary>
+    public float startHitPoints { get; private set; }
+
     protected override void Start()
     {
         hitPoints += ValuesSaver.HealthValue;
+        startHitPoints = hitPoints;
+    }
+
+    /// <summary>A new wave starts: the placed medkits give back their share of the hit points lost so far.</summary>
+    public void HealAtWaveStart()
+    {
+        if (restarting) return;
+        hitPoints += DefenceEffects.WaveHeal(startHitPoints - hitPoints);
     }
 
     /// <summary>Damage that carries nothing but its amount (a rocket, the level's own hazards).</summary>
@@ -72,9 +83,15 @@ public sealed class FpsPlayer : Behaviour, IHitReceiver, IPlayerState
     public void TakeHit(in Hit hit)
     {
         if (restarting || !hit.isUsable || hit.damage <= 0f) return;
+        // A companion's stray round or blast never hurts the player.
+        if (hit.attacker?.GetComponentInParent<INpcBrain>() is { factionNum: OwnSide.Faction }) return;
         if ((hit.source & HitSource.Npc) != 0 && TalentEffects.Dodges()) return;
-        hitPoints -= hit.damage;
-        onDamaged?.Invoke(hit);
+        // The placed defence items take their share: mines off a blast, shields off an enemy's bullet.
+        float damage = hit.isExplosion ? DefenceEffects.BlastDamage(hit.damage)
+            : (hit.source & HitSource.Npc) != 0 ? DefenceEffects.BulletDamage(hit.damage)
+            : hit.damage;
+        hitPoints -= damage;
+        onDamaged?.Invoke(hit with { damage = damage });
         if (hitPoints <= 0f) Die();
     }
 

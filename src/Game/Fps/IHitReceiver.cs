@@ -10,7 +10,8 @@ namespace Ironline.Game;
 /// <item>May be missing: <see cref="Hit.attacker"/> (null), <see cref="Hit.body"/> (null, force 0) and
 /// <see cref="Hit.direction"/> (zero); a receiver never normalises a zero direction.</item>
 /// <item>Ignored: a hit whose damage is not finite or is negative changes nothing (a character logs it);
-/// a hit of 0 takes nothing, though a character still notes that it was hit.</item>
+/// a hit of 0 takes nothing, though a character still notes that it was hit. Friendly fire is off: a companion
+/// ignores every blow dealt by the player's side, and the player every blow dealt by a companion.</item>
 /// <item>Dead receivers: once its hit points reach 0 (or it has exploded) a receiver ignores every further
 /// hit: no damage, no texts, no observers.</item>
 /// <item>Death: the hit that takes the hit points to 0 or below kills once. Observers hear it after the body

@@ -152,9 +152,11 @@ public sealed class NpcAttack : Behaviour
         var dir = Scatter(Vector3.Normalize(toAim), spread);
         var owner = Owner;
         int count = Physics.RaycastNonAlloc(origin, dir, _hits, range, layerMask, QueryTriggerInteraction.Ignore);
+        // A companion's rounds fly on past the player and the other companions: friendly fire is off.
+        bool ownSide = owner.GetComponent<INpcBrain>() is { factionNum: OwnSide.Faction };
         for (int i = 0; i < count; i++)
         {
-            if (_hits[i].collider is not { } c || c.transform.IsChildOf(owner)) continue;
+            if (_hits[i].collider is not { } c || c.transform.IsChildOf(owner) || ownSide && OwnSide.IsOwnSide(c)) continue;
             c.sceneObject.GetComponentInParent<IHitReceiver>()?.TakeHit(new Hit(damage, dir, origin, owner, HitSource.Npc));
             return;
         }

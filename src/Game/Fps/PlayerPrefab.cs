@@ -60,6 +60,7 @@ public static class PlayerPrefab
         motor.center = new Vector3(0f, controller.standingHeight * 0.5f, 0f);
 
         var player = root.AddComponent<FpsPlayer>();
+        root.AddComponent<PlayerFootsteps>();
         player.controller = controller;
         player.inputControl = input;
         input.FPSPlayerComponent = player;

@@ -149,8 +149,9 @@ public sealed class Weapon : Behaviour
         {
             sprayOffset = SprayDirection();
             var dir = Vector3.Normalize(lookDirection + sprayOffset);
-            if (Physics.Raycast(origin, dir, out var hit, range, bulletMask, QueryTriggerInteraction.Ignore))
-                HandleHit(hit, dir, origin);
+            // A launcher's round is a rocket that flies and bursts where it lands; a gun's is a ray.
+            if (blastRadius > 0f) BazookaRocket.Launch(origin, dir, damage, blastRadius, player?.transform, effects, bulletMask);
+            else if (OwnSide.Raycast(origin, dir, out var hit, range, bulletMask, byPlayer: true)) HandleHit(hit, dir, origin);
         }
         Play(fireSound);
         viewModel?.Kick(meleeActive);
@@ -160,11 +161,6 @@ public sealed class Weapon : Behaviour
 
     private void HandleHit(RaycastHit hit, Vector3 dir, Vector3 origin)
     {
-        if (blastRadius > 0f)
-        {
-            Burst(hit.point - dir * 0.1f);
-            return;
-        }
         var col = hit.collider!;
         var receiver = col.GetComponentInParent<IHitReceiver>();
         if (receiver is not null)
@@ -173,19 +169,6 @@ public sealed class Weapon : Behaviour
             onReceiverHit?.Invoke(receiver, hit);
         }
         if (!meleeActive || receiver is null) effects?.ImpactEffect(hit.point, hit.normal, col.tag);
-    }
-
-    /// <summary>A rocket's end: an explosion at the point, set off by the player, with this weapon's damage at its centre.</summary>
-    private void Burst(Vector3 point)
-    {
-        var blast = new SceneObject("Rocket Blast");
-        blast.transform.position = point;
-        var ex = blast.AddComponent<ExplosiveObject>();
-        ex.radius = blastRadius;
-        ex.explosionDamage = damage;
-        ex.attacker = player?.transform;
-        ex.effects = effects;
-        ex.Explode();
     }
 
     public void StartReload()

@@ -7,12 +7,15 @@ namespace Ironline.Game;
 /// The mission's heads-up display: hit points as a number and a bar, the equipped weapon with its rounds
 /// (and "reloading" while it reloads) and the new weapon's name for a moment after a switch. The grenade count
 /// is written by the weapon inventory into the manager's text, the clock by the level; the red flash on a hit
-/// is the canvas's <see cref="DamageFlash"/>.
+/// is the canvas's <see cref="DamageFlash"/>. Beside the health the placed defence items' shares show, when any is.
 /// </summary>
 public sealed class GamePlayHud : Behaviour
 {
     public FpsPlayer? player;
-    public Text? health, ammo, weaponName, switchedWeapon;
+    public Text? health, ammo, weaponName, switchedWeapon, defence;
+
+    /// <summary>The strip the defence figure sits in; hidden with nothing placed.</summary>
+    public SceneObject? defenceBox;
     public Image? healthFill;
     public float switchNameSeconds = 1.5f;
 
@@ -32,6 +35,13 @@ public sealed class GamePlayHud : Behaviour
         _shownWeapon = player.weapons?.CurrentWeapon;
         if (weaponName is not null) weaponName.text = _shownWeapon?.weaponName ?? "";
         switchedWeapon?.sceneObject.SetActive(false);
+        // The slots cannot change during a mission, so the figure is written once.
+        if (defence is not null)
+        {
+            string? figure = DefenceEffects.HudFigure();
+            defence.text = figure ?? "";
+            (defenceBox ?? defence.sceneObject).SetActive(figure is not null);
+        }
     }
 
     protected override void Update()

@@ -43,7 +43,7 @@ public sealed partial class GamePlayManagerController
             smoothMouseLook.sensitivity = PlayerProfile.Senstivity;
         }
         // The settings panel's slider shows the look sensitivity the options window may just have stepped.
-        senstivitySlider?.SetValueWithoutNotify(PlayerProfile.SenstivityInMission / 3f);
+        senstivitySlider?.SetValueWithoutNotify(PlayerProfile.SenstivitySlider);
         if (fPSPlayer?.weapons is { } weapons)
         {
             weapons.defaultFieldOfView = PlayerProfile.FieldOfView;

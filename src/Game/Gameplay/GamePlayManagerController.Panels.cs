@@ -65,12 +65,12 @@ public sealed partial class GamePlayManagerController
         {
             case "Start":
                 // Stored values go onto the sliders without notifying: a notified set would store them back
-                // through the slider's own handler (the sensitivity one stores twice its value).
+                // through the slider's own handler (the sensitivity one stores twice its figure).
                 musicSlider?.SetValueWithoutNotify(PlayerProfile.Music);
                 soundSlider?.SetValueWithoutNotify(PlayerProfile.Sounds);
                 if (musicSlider is not null) PauseMusicSlider?.SetValueWithoutNotify(musicSlider.value);
                 if (soundSlider is not null) PauseSoundSlider?.SetValueWithoutNotify(soundSlider.value);
-                senstivitySlider?.SetValueWithoutNotify(PlayerProfile.SenstivityInMission / 3f);
+                senstivitySlider?.SetValueWithoutNotify(PlayerProfile.SenstivitySlider);
                 if (smoothMouseLook is not null) smoothMouseLook.sensitivity = PlayerProfile.Senstivity;
                 slidingSlider?.SetValueWithoutNotify(PlayerProfile.SlidingSpeed);
                 break;
@@ -86,9 +86,8 @@ public sealed partial class GamePlayManagerController
                 break;
             case "Senstivity":
                 if (senstivitySlider is null) break;
-                float sensitivity = 2f * senstivitySlider.value;
-                if (smoothMouseLook is not null) smoothMouseLook.sensitivity = sensitivity;
-                PlayerProfile.Senstivity = sensitivity;
+                PlayerProfile.SenstivitySlider = senstivitySlider.value;
+                if (smoothMouseLook is not null) smoothMouseLook.sensitivity = PlayerProfile.Senstivity;
                 break;
             case "SlidingSpeed":
                 if (slidingSlider is not null) PlayerProfile.SlidingSpeed = slidingSlider.value;

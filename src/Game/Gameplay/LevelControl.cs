@@ -346,10 +346,11 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
 
     /// <summary>
     /// A new wave starts its own activation count against its own size, may advance a time level once more,
-    /// and plays its start sound once.
+    /// plays its start sound once, and lets the player's medkits heal.
     /// </summary>
     private void BeginWave()
     {
+        fpsPlayer?.HealAtWaveStart();
         currentEnemyToActive = 0;
         totalFalseEnemy = CurrentWave?.enemyRefrence.Length ?? 0;
         waveMangerCheck = true;

@@ -6,7 +6,8 @@ namespace Ironline.Game;
 /// <summary>
 /// The driving hints of a vehicle level: accelerate, brake, steer left, steer right. Each hint freezes the
 /// game until it is tapped; two seconds of play after a tap the next one shows. Once the chain has run to its
-/// end "DoneTutorial" is stored as 1 and the hints never show again.
+/// end "DoneTutorial" is stored as 1 and the hints never show again. Each tapped hint is one part of the
+/// tutorial for analytics: accelerate the first, brake the second, left the third, right the fourth.
 /// </summary>
 public sealed class TutorialGamePlay : Behaviour
 {
@@ -54,6 +55,7 @@ public sealed class TutorialGamePlay : Behaviour
 
     public void HideWindow(WindowType windowType)
     {
+        if (shown is { } tapped) ReportPart(tapped);
         foreach (var w in new[] { RaceWindow, BrakeWindow, LeftWindow, RightWindow }) w?.SetActive(false);
         shown = null;
         if (_freedCursor && _look is { cursorFree: true }) _look.SetCursorFree(false);
@@ -70,6 +72,18 @@ public sealed class TutorialGamePlay : Behaviour
     {
         yield return new WaitForSeconds(WaitBetweenHints);
         ActiveWindow(windowType);
+    }
+
+    private static void ReportPart(WindowType tapped)
+    {
+        if (AdsCallingManager.AdsInstance is not { } ads) return;
+        switch (tapped)
+        {
+            case WindowType.Race: ads.CompleteTutorialPartOne(); break;
+            case WindowType.Brake: ads.CompleteTutorialPartTwo(); break;
+            case WindowType.Left: ads.CompleteTutorialPartThird(); break;
+            case WindowType.Right: ads.CompleteTutorialPartFourth(); break;
+        }
     }
 
     private SceneObject? WindowOf(WindowType t) => t switch

@@ -8,9 +8,6 @@ namespace Ironline.Game;
 // Balances, the currency-received feedback, the settings sliders and the weapon-details window.
 public sealed partial class MainMenuManagerHud
 {
-    /// <summary>The sensitivity slider shows half the stored value: the game stores twice what the slider says.</summary>
-    private const float SenstivityPerSliderUnit = 2f;
-
     /// <summary>The damage bar of the weapon-details window is full at this damage.</summary>
     private const float FullDamageBar = 200f;
 
@@ -102,7 +99,7 @@ public sealed partial class MainMenuManagerHud
         musicSlider?.SetValueWithoutNotify(PlayerProfile.Music);
         soundsSlider?.SetValueWithoutNotify(PlayerProfile.Sounds);
         slidingSpeedSlider?.SetValueWithoutNotify(PlayerProfile.SlidingSpeed);
-        senstivitySlider?.SetValueWithoutNotify(PlayerProfile.Senstivity / SenstivityPerSliderUnit);
+        senstivitySlider?.SetValueWithoutNotify(PlayerProfile.SenstivitySlider);
     }
 
     public void MusicSettingSliders_OnChange()
@@ -122,7 +119,7 @@ public sealed partial class MainMenuManagerHud
 
     public void SenstivitySettingSliders_OnChange()
     {
-        if (senstivitySlider != null) PlayerProfile.Senstivity = SenstivityPerSliderUnit * senstivitySlider.value;
+        if (senstivitySlider != null) PlayerProfile.SenstivitySlider = senstivitySlider.value;
     }
 
     // ---- weapon details -------------------------------------------------------------

@@ -174,13 +174,14 @@ public sealed partial class MainMenuManagerHud
         RequestShopVideo(2, () => diamondsOpen = true, ads => ads.RewardedDiamondPressed());
     }
 
-    public void AdGrenadeReward() => RequestShopVideo(3, () => grenadeOpen = true, null);
+    /// <summary>The shop's crate of grenades for a video: the rewarded box offer the box-video event counts.</summary>
+    public void AdGrenadeReward() => RequestShopVideo(3, () => grenadeOpen = true, ads => ads.RewardedBoxPressed());
 
     /// <summary>
     /// Starts a shop video and arms its flag; with no facade or no video ready, the notice shows and the shop
     /// opens on <paramref name="panel"/> two seconds later. The analytics call follows whenever a facade exists.
     /// </summary>
-    private void RequestShopVideo(int panel, Action armFlag, Action<AdsCallingManager>? pressed)
+    private void RequestShopVideo(int panel, Action armFlag, Action<AdsCallingManager> pressed)
     {
         var ads = AdsCallingManager.AdsInstance;
         if (ads == null)
@@ -190,7 +191,6 @@ public sealed partial class MainMenuManagerHud
         }
         if (StartVideo()) armFlag();
         else ShowNoVideoNotice(panel);
-        if (pressed is null) return;
         try
         {
             pressed(ads);

@@ -38,6 +38,18 @@ public static partial class PlayerProfile
         set => Prefs.SetFloat(DataBaseStrings.Senstivity, value);
     }
 
-    /// <summary>Look sensitivity as the mission's settings read it: 1.5 when never set.</summary>
-    public static float SenstivityInMission => ClampedFloat(DataBaseStrings.Senstivity, 1.5f, 0f, SenstivityMax);
+    /// <summary>Where the settings sliders of the menu and the mission start and end: half the stored range.</summary>
+    public const float SenstivitySliderMin = 0.1f, SenstivitySliderMax = SenstivityMax / SenstivityPerSliderUnit;
+
+    private const float SenstivityPerSliderUnit = 2f;
+
+    /// <summary>
+    /// The figure both settings sliders show and set: half the stored look sensitivity. One mapping for both
+    /// screens, so a value set on either shows unchanged on the other and the look speed never drifts.
+    /// </summary>
+    public static float SenstivitySlider
+    {
+        get => Senstivity / SenstivityPerSliderUnit;
+        set => Senstivity = SenstivityPerSliderUnit * value;
+    }
 }

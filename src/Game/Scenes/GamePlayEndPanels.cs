@@ -113,6 +113,12 @@ public static class GamePlayEndPanels
         UiFactory.Button(RateUsButtonName, body, new Vector2(190f, -170f), new Vector2(320f, 90f), "RATE US", GamePlayPanels.Orange, () => gpm.RateUs("RateUs"));
         gpm.RateUsPanel = panel;
         panel.SetActive(false);
+
+        var thanks = UiFactory.Panel("Rate Thanks", root, new Vector2(0f, 260f), new Vector2(900f, 90f), new Color(0f, 0f, 0f, 0.75f));
+        thanks.raycastTarget = false;
+        gpm.RateThanksText = GamePlayPanels.Line("Rate Thanks Text", thanks.transform, Vector2.Zero, new Vector2(860f, 80f), 32);
+        gpm.RateThanksText.raycastTarget = false;
+        thanks.sceneObject.SetActive(false);
     }
 
     private static void BuildNoVideo(Transform root, GamePlayManagerController gpm)

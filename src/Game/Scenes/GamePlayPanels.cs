@@ -62,6 +62,13 @@ public static class GamePlayPanels
         fill.raycastTarget = false;
         hud.healthFill = fill;
         hud.health = HudText("Health", status.transform, new Vector2(170f, 42f), new Vector2(80f, 40f), 30, TextAnchor.MiddleLeft);
+        // Under the status box, in a strip of its own: the placed defence items' shares, when there are any.
+        var defenceBox = UiFactory.Panel("Defence Box", status.transform, new Vector2(0f, -102f), new Vector2(420f, 40f), new Color(0f, 0f, 0f, 0.55f));
+        defenceBox.raycastTarget = false;
+        Icon("Defence Icon", defenceBox.transform, new Vector2(-185f, 0f), 30f, ArtLibrary.TalentDodge).color = DefenceMenuHandler.PercentColor;
+        hud.defence = HudText("Defence Figure", defenceBox.transform, new Vector2(20f, 0f), new Vector2(360f, 36f), 24, TextAnchor.MiddleLeft);
+        hud.defence.color = DefenceMenuHandler.PercentColor;
+        hud.defenceBox = defenceBox.sceneObject;
         hud.weaponName = HudText("Weapon", status.transform, new Vector2(-60f, 0f), new Vector2(260f, 40f), 28, TextAnchor.MiddleLeft);
         hud.ammo = HudText("Ammo", status.transform, new Vector2(90f, 0f), new Vector2(200f, 40f), 28, TextAnchor.MiddleRight);
         Icon("Grenade Icon", status.transform, new Vector2(-170f, -42f), 40f, ArtLibrary.Grenade);
@@ -129,7 +136,8 @@ public static class GamePlayPanels
         var panel = Modal("Setting Panel", root, new Vector2(1000f, 760f), "SETTINGS", out var body);
         gpm.musicSlider = SliderRow("Music", body, 190f, v => gpm.Setting_Slider_Change("Music"));
         gpm.soundSlider = SliderRow("Sounds", body, 90f, v => gpm.Setting_Slider_Change("Sounds"));
-        gpm.senstivitySlider = SliderRow("Sensitivity", body, -10f, v => gpm.Setting_Slider_Change("Senstivity"));
+        gpm.senstivitySlider = SliderRow("Sensitivity", body, -10f, v => gpm.Setting_Slider_Change("Senstivity"),
+            range: (PlayerProfile.SenstivitySliderMin, PlayerProfile.SenstivitySliderMax));
         gpm.slidingSlider = SliderRow("Sliding Speed", body, -110f, v => gpm.Setting_Slider_Change("SlidingSpeed"));
         gpm.optionsWindow = OptionsWindow.Build(root);
         gpm.optionsWindow.optionsChanged = gpm.ApplyDesktopOptions;
@@ -228,10 +236,16 @@ public static class GamePlayPanels
         return dim.sceneObject;
     }
 
-    private static Slider SliderRow(string name, Transform body, float y, Action<float> changed, string? caption = null)
+    private static Slider SliderRow(string name, Transform body, float y, Action<float> changed, string? caption = null, (float min, float max)? range = null)
     {
         UiFactory.Label(name + " Label", body, new Vector2(-300f, y), new Vector2(300f, 50f), caption ?? name, 32, TextAnchor.MiddleLeft);
         var slider = UiFactory.Slider(name + " Slider", body, new Vector2(130f, y), new Vector2(520f, 26f));
+        // The range goes on before the listener: narrowing it moves the value, which must store nothing.
+        if (range is { } r)
+        {
+            slider.minValue = r.min;
+            slider.maxValue = r.max;
+        }
         slider.onValueChanged.AddListener(changed);
         return slider;
     }

@@ -47,12 +47,14 @@ public static class GamePlayScene
             timer.seconds = fall;
         }
         var input = player.inputControl!;
+        new SceneObject(nameof(CompanionOrders)).AddComponent<CompanionOrders>().input = input;
         var controls = RangeScene.BuildControls(input);
 
         var sounds = new SceneObject("MenuSoundController");
         sounds.AddComponent<Engine.Audio.AudioSource>();
         var soundController = sounds.AddComponent<MenuSoundController>();
-        SoundLibrary.SetUp(soundController);
+        // The battle loop under the fight, at the Music setting and ducked under the panels' effects like the menu's.
+        SoundLibrary.SetUp(soundController, SoundLibrary.BattleMusic);
 
         var gpm = new SceneObject(ManagerName).AddComponent<GamePlayManagerController>();
         gpm.menuSoundController = soundController;

@@ -60,8 +60,7 @@ public static partial class MenuScene
         hub.musicSlider = LabelledSlider("Music Slider", panel, new Vector2(0, 150), "MUSIC", 0f, 1f);
         hub.soundsSlider = LabelledSlider("Sounds Slider", panel, new Vector2(0, 40), "SOUNDS", 0f, 1f);
         hub.slidingSpeedSlider = LabelledSlider("Sliding Speed Slider", panel, new Vector2(0, -70), "SLIDING SPEED", 0f, 1f);
-        // Stored sensitivity runs from 0.2 to 4; the slider shows half of it.
-        hub.senstivitySlider = LabelledSlider("Senstivity Slider", panel, new Vector2(0, -180), "SENSITIVITY", 0.1f, 2f);
+        hub.senstivitySlider = LabelledSlider("Senstivity Slider", panel, new Vector2(0, -180), "SENSITIVITY", PlayerProfile.SenstivitySliderMin, PlayerProfile.SenstivitySliderMax);
         hub.musicSlider.onValueChanged.AddListener(_ => hub.MusicSettingSliders_OnChange());
         hub.soundsSlider.onValueChanged.AddListener(_ => hub.SoundsSettingSliders_OnChange());
         hub.slidingSpeedSlider.onValueChanged.AddListener(_ => hub.SlidingSpeedSettingSliders_OnChange());

@@ -23,6 +23,9 @@ public sealed class AdsCallingManager : Behaviour
     public static AdsCallingManager? AdsInstance => ServiceInstances.Current.Ads;
 
     public CheckInternetConnectivity_SMS? cic;
+
+    /// <summary>The game's web page from the service settings, opened by Rate Us; empty when none is set.</summary>
+    public string projectPage = "";
     public bool GlobalPingFlag;
 
     protected override void Awake() => ServiceInstances.Claim(ref ServiceInstances.Current.Ads, this);

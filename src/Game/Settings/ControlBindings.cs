@@ -28,6 +28,7 @@ public sealed class ControlBindings : RuntimeSystem
         new(InputNames.SelectNextWeapon, "Next weapon", "Q", "RightFaceUp"),
         new(InputNames.FireMode, "Fire mode", "F", "LeftTrigger1"),
         new(InputNames.Pause, "Pause", "P", "MiddleRight"),
+        new(InputNames.Command, "Command companions", "V", "RightThumb"),
     };
 
     private readonly Dictionary<string, string> _keys = new();

@@ -150,4 +150,32 @@ public class RewardBoxTests
         Assert.False(PlayerProfile.HasFaceDownCards);
         Assert.True(again.Host.RunUntil(() => !Window.sceneObject.activeSelf, 8f));
     }
+
+    [Fact]
+    public void Defence_cards_turn_with_their_burst_and_sound_when_the_defence_page_was_never_opened_and_the_last_one_closes_the_box_aloud()
+    {
+        using var a = Boxes(1);
+        a.Click(OpenBoxButtonName);
+        DealUntil(a, w => w.buttonType[w.randomNO - 1].buttonType == BoxWindowHandler.DefenceItems);
+        var sounds = a.Hub.menuSoundController!;
+        int Playing(MenuSoundController.SoundType kind) =>
+            EngineObject.FindObjectsOfType<Ironline.Engine.Audio.AudioSource>().Count(s => s.clip is not null && ReferenceEquals(s.clip, sounds.ClipOf(kind)));
+
+        foreach (int card in CardsOf(BoxWindowHandler.DefenceItems))
+        {
+            int popUps = Playing(MenuSoundController.SoundType.PopUpItem);
+            int bursts = SceneObject.FindObjectsOfType<UiParticleBurst>().Length;
+            a.Click(RewardCardName(card));
+            Assert.Equal(popUps + 1, Playing(MenuSoundController.SoundType.PopUpItem));
+            Assert.True(SceneObject.FindObjectsOfType<UiParticleBurst>().Length > bursts, $"no burst for card {card}");
+        }
+        for (int i = 0; i < Window.randomNO; i++) a.Click(RewardCardName(i));
+        Assert.True(a.Host.RunUntil(() => Playing(MenuSoundController.SoundType.BoxWindowClose) > 0, 3f));
+        Assert.DoesNotContain(a.Host.Log.Entries, e => e.Level == LogLevel.Error || e.Message.StartsWith("Exception"));
+        Assert.Equal(CardsOf(BoxWindowHandler.DefenceItems).Length, Window.defenceItems.Sum(d => PlayerProfile.DefenceHeld(d.Name, 1)));
+
+        Assert.True(a.Host.RunUntil(() => !Window.sceneObject.activeSelf, 8f));
+        a.Open(MenuScene.DefencePageName);
+        Assert.Contains(EngineObject.FindObjectOfType<DefenceMenuHandler>()!.heldCards, c => c.sceneObject.activeSelf);
+    }
 }

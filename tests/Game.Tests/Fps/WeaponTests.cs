@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Engine.Rendering;
 
 namespace Ironline.Game.Tests.Fps;
 
@@ -164,25 +165,44 @@ public class WeaponTests
     }
 
     [Fact]
-    public void A_rocket_bursts_where_it_lands_and_hurts_everything_around_it_as_a_blast()
+    public void A_rocket_flies_visibly_with_its_trail_then_bursts_where_it_lands_and_hurts_everything_around_it_as_a_blast()
     {
         TestReceiver? struck = null, beside = null, far = null;
         using var scene = new PlayerScene(() =>
         {
-            struck = TestReceiver.Target("Struck", new Vector3(0f, 1.72f, 12f));
-            beside = TestReceiver.Target("Beside", new Vector3(2f, 1.72f, 12f));
-            far = TestReceiver.Target("Far", new Vector3(12f, 1.72f, 12f));
+            struck = TestReceiver.Target("Struck", new Vector3(0f, 1.72f, 24f));
+            beside = TestReceiver.Target("Beside", new Vector3(2f, 1.72f, 24f));
+            far = TestReceiver.Target("Far", new Vector3(12f, 1.72f, 24f));
         }, seed: p => p.SetInt(DataBaseStrings.WeaponSelected, 8));
         scene.Host.Frames(2);
         Assert.True(scene.Weapon.blastRadius > 0f);
         scene.Weapon.shotSpread = 0f;
         scene.Tap("Fire");
 
-        var direct = Assert.Single(struck!.Hits);
+        // In flight: the rocket is on its way, its motor pushing it on, its trail streaming behind, nothing hit yet.
+        var rocket = EngineObject.FindObjectOfType<RPGScript>()!;
+        Assert.NotNull(rocket);
+        scene.Host.RunSeconds(0.3f);
+        Assert.InRange(rocket.transform.position.Z, 3f, 20f);
+        Assert.Empty(struck!.Hits);
+        var smoke = rocket.transform.Find("Rocket Smoke")!.GetComponent<ParticleSystem>()!;
+        Assert.True(smoke.particleCount > 5);
+        Assert.Contains(smoke.GetParticles().ToArray(), p => p.position.Z < rocket.transform.position.Z - 2f);
+
+        Assert.True(scene.Host.RunUntil(() => struck.Hits.Count > 0, 2f));
+        Assert.InRange(rocket.flightTime, 0.5f, 1.2f);
+        var direct = Assert.Single(struck.Hits);
         Assert.True(direct.isExplosion);
         Assert.Same(scene.Player.transform, direct.attacker);
         Assert.True(Assert.Single(beside!.Hits).damage < direct.damage);
         Assert.Empty(far!.Hits);
         Assert.Equal(200f, scene.Player.hitPoints);
+
+        // The rocket is gone; its trail is let go to fade where it was.
+        scene.Host.Frame();
+        Assert.Null(EngineObject.FindObjectOfType<RPGScript>());
+        Assert.NotNull(SceneObject.Find("Rocket Smoke"));
+        scene.Host.RunSeconds(RocketScript.TrailFadeSeconds + 0.2f);
+        Assert.Null(SceneObject.Find("Rocket Smoke"));
     }
 }

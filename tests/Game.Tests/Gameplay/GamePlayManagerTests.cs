@@ -137,29 +137,68 @@ public class GamePlayManagerTests
     }
 
     [Fact]
-    public void The_sensitivity_slider_shows_a_third_of_the_stored_value_stores_twice_its_own_and_survives_reopening()
+    public void The_sensitivity_figure_set_on_either_screen_reopens_unchanged_on_both_and_the_look_follows_it()
     {
         var prefs = new MemoryPreferenceStore();
-        using var mission = Playing(prefs);
-        var gpm = mission.Manager;
-        var look = mission.Player.GetComponentInChildren<MouseLook>()!;
+        float nudged;
+        using (var mission = Playing(prefs))
+        {
+            var gpm = mission.Manager;
+            var look = mission.Player.GetComponentInChildren<MouseLook>()!;
+            // Never stored: the slider shows the figure of the look's 1.7, as the menu's does, and showing stores nothing.
+            Assert.Equal(0.85f, gpm.senstivitySlider!.value, 4);
+            Assert.Equal(1.7f, look.sensitivity, 4);
+            for (int i = 0; i < 5; i++) gpm.Setting_Slider_Change("Start");
+            Assert.Equal(-1f, prefs.GetFloat(DataBaseStrings.Senstivity, -1f));
 
-        // Never stored: the slider reads 1.5 / 3 while the look keeps 1.7.
-        Assert.Equal(0.5f, gpm.senstivitySlider!.value, 4);
-        Assert.Equal(1.7f, look.sensitivity, 4);
-        Assert.Equal(-1f, prefs.GetFloat(DataBaseStrings.Senstivity, -1f));
+            mission.Host.Click("Settings Button");
+            var track = (RectTransform)gpm.senstivitySlider.transform;
+            mission.Host.ClickAt(track.LocalPointToScreenPoint(new Vector2(track.rect.xMin + 0.7f * track.rect.width, 0f)));
+            nudged = gpm.senstivitySlider.value;
+            Assert.InRange(nudged, 1.3f, 1.5f);
+            Assert.Equal(2f * nudged, prefs.GetFloat(DataBaseStrings.Senstivity, 0f), 4);
+            Assert.Equal(2f * nudged, look.sensitivity, 4);
+        }
+
+        using (var menu = new Menu.MenuGame(prefs).Ready())
+        {
+            menu.Click("Settings Button");
+            Assert.Equal(nudged, menu.Hub.senstivitySlider!.value, 4);
+            menu.Hub.senstivitySlider.value = 0.6f;
+        }
+
+        using (var again = Playing(prefs))
+        {
+            Assert.Equal(0.6f, again.Manager.senstivitySlider!.value, 4);
+            Assert.Equal(1.2f, again.Player.GetComponentInChildren<MouseLook>()!.sensitivity, 4);
+        }
+        using var menuAgain = new Menu.MenuGame(prefs).Ready();
+        menuAgain.Click("Settings Button");
+        Assert.Equal(0.6f, menuAgain.Hub.senstivitySlider!.value, 4);
+        Assert.Equal(1.2f, prefs.GetFloat(DataBaseStrings.Senstivity, 0f), 4);
+    }
+
+    [Fact]
+    public void A_mission_plays_the_battle_loop_at_the_music_setting_ducked_under_an_effect()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat(DataBaseStrings.Music, 0.5f);
+        using var mission = Playing(prefs);
+        var music = mission.Manager.menuSoundController!.GetComponent<Ironline.Engine.Audio.AudioSource>()!;
+        Assert.True(music.isPlaying);
+        Assert.True(music.loop);
+        Assert.Equal(SoundLibrary.BattleMusic, music.clip!.name);
+        float full = music.volume;
+        Assert.True(full > 0f);
+
+        mission.Manager.menuSoundController.PLaySound(MenuSoundController.SoundType.GameWin);
+        Assert.True(music.volume < full);
+        mission.Host.RunSeconds(SoundLibrary.For(MenuSoundController.SoundType.GameWin).length + 0.1f);
+        Assert.Equal(full, music.volume, 4);
 
         mission.Host.Click("Settings Button");
-        var track = (RectTransform)gpm.senstivitySlider.transform;
-        mission.Host.ClickAt(track.LocalPointToScreenPoint(new Vector2(track.rect.xMin + 0.85f * track.rect.width, 0f)));
-        Assert.Equal(0.85f, gpm.senstivitySlider.value, 2);
-        Assert.Equal(1.7f, prefs.GetFloat(DataBaseStrings.Senstivity, 0f), 2);
-        Assert.Equal(1.7f, look.sensitivity, 2);
-
-        // Opening the pause panel puts the stored values on the sliders again; that must store nothing.
-        for (int i = 0; i < 5; i++) gpm.Setting_Slider_Change("Start");
-        Assert.Equal(1.7f, prefs.GetFloat(DataBaseStrings.Senstivity, 0f), 2);
-        Assert.Equal(1.7f / 3f, gpm.senstivitySlider.value, 2);
+        mission.Manager.musicSlider!.value = 0f;
+        Assert.Equal(0f, music.volume);
     }
 
     [Fact]

@@ -12,9 +12,9 @@ namespace Ironline.Game.Tests.Gameplay;
 /// </summary>
 public class LevelEndTests
 {
-    private static Mission Start(MemoryPreferenceStore? prefs = null, bool online = false, params GamePlayManagerController.Gift[] gifts)
+    private static Mission Start(MemoryPreferenceStore? prefs = null, bool online = false, string projectPage = "", params GamePlayManagerController.Gift[] gifts)
     {
-        var mission = new Mission(prefs, online: online);
+        var mission = new Mission(prefs, online: online, projectPage: projectPage);
         mission.Manager.giftByLevels = gifts;
         // Past the settling picture, which covers the panels' buttons.
         mission.Host.RunSeconds(GamePlayManagerController.SettleSeconds + 0.1f);
@@ -253,14 +253,17 @@ public class LevelEndTests
         Assert.False(mission.IsOpen(gpm.giftPanel));
     }
 
-    [Fact]
-    public void The_rate_prompt_freezes_time_with_the_gift_up_and_never_opens_again_after_rate_us()
+    [Theory]
+    [InlineData("", GamePlayManagerController.RateThanksOnly)]
+    [InlineData("https://ironline.example/game", GamePlayManagerController.RateThanksWithPage)]
+    public void The_rate_prompt_freezes_time_with_the_gift_up_thanks_the_player_and_never_opens_again_after_rate_us(string page, string thanks)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(DataBaseStrings.LevelLockForm, 4);
-        using (var mission = Start(prefs, gifts: Gift(0, "Grenades", 2)))
+        using (var mission = Start(prefs, projectPage: page, gifts: Gift(0, "Grenades", 2)))
         {
-            mission.Host.Runtime.App.UrlOpener = Ironline.Desktop.SystemUrlOpener.Open;
+            var opened = new List<string>();
+            mission.Host.Runtime.App.UrlOpener = opened.Add;
             var gpm = mission.Manager;
             int grenades = Stored(mission, DataBaseStrings.GrenadeCount);
             mission.Level.winLevel();
@@ -273,9 +276,13 @@ public class LevelEndTests
             mission.Host.Click(GamePlayEndPanels.RateUsButtonName);
             Assert.False(mission.IsOpen(gpm.RateUsPanel));
             Assert.Equal(1f, mission.Host.Runtime.Clock.timeScale);
-            Assert.True(mission.Host.Log.Contains("OpenURL: this platform has no app store; 'market://details?id=com.ironline.game' is not opened."));
+            // The desktop has no app store: only a configured web page is opened, and the player is thanked either way.
+            Assert.Equal(page.Length > 0 ? new[] { page } : Array.Empty<string>(), opened);
+            Assert.True(gpm.RateThanksText!.sceneObject.activeInHierarchy);
+            Assert.Equal(thanks, gpm.RateThanksText.text);
             Assert.Equal(1, prefs.GetInt(DataBaseStrings.RateUs, 0));
-            mission.Host.RunSeconds(GamePlayManagerController.GiftShowSeconds + 0.1f);
+            mission.Host.RunSeconds(GamePlayManagerController.RateThanksSeconds + 0.1f);
+            Assert.False(gpm.RateThanksText.sceneObject.activeInHierarchy);
             Assert.False(mission.IsOpen(gpm.giftPanel));
             Assert.Equal(grenades + 2, Stored(mission, DataBaseStrings.GrenadeCount));
         }

@@ -13,10 +13,10 @@ namespace Ironline.Game.Tests.Gameplay;
 /// </summary>
 public sealed class Mission : IDisposable
 {
-    public Mission(IPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0, bool town = false)
+    public Mission(IPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0, bool town = false, string projectPage = "")
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
-        var settings = ServiceHarness.TestSettings(holdInterstitials: true);
+        var settings = ServiceHarness.TestSettings(holdInterstitials: true, projectPage: projectPage);
         Analytics = new AnalyticsSdk(null, settings.Analytics);
         var scene = levels is null
             ? new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build)

@@ -55,6 +55,8 @@ public class VehicleLevelTests
         }
 
         Assert.Equal(1, mission.Prefs.GetInt(PlayerProfile.DoneTutorialKey, 0));
+        Assert.Equal(new[] { "Tutotial_Completed", "Tutotial_Part_Two_Completed", "Tutotial_Part_Third_Completed", "Tutotial_Part_Fourth_Completed" },
+            mission.Analytics.EventNames.Where(e => e.StartsWith("Tutotial_")).ToArray());
         mission.Host.RunSeconds(3f);
         Assert.Equal(1f, Time.timeScale);
         Assert.DoesNotContain(chain, Shown);
@@ -115,9 +117,30 @@ public class VehicleLevelTests
     }
 
     [Fact]
-    public void The_autopilot_drives_the_level_to_its_end_through_the_cut_scene()
+    public void The_auto_fire_button_switches_the_mounted_guns_own_targeting_as_it_does_the_hand_weapons()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PlayerProfile.AutoFireKey, 0);
+        using var mission = Play(doneTutorial: true, prefs: prefs);
+        CloseObjective(mission);
+        var gun = EngineObject.FindObjectOfType<VehicleController>()!.mountedGun!;
+        mission.Host.Frame();
+        Assert.False(gun.AutoShootingMode);
+
+        mission.Key(Ironline.Engine.Input.KeyCode.Tab);
+        mission.Host.Click("Settings Button");
+        mission.Host.Click(AutoFireControl.SettingButtonName);
+        mission.Host.Click("Setting Play");
+        Assert.Equal(1, prefs.GetInt(PlayerProfile.AutoFireKey, -1));
+        mission.Host.Frames(2);
+        Assert.True(gun.AutoShootingMode);
+    }
+
+    [Fact]
+    public void The_autopilot_drives_the_level_to_its_end_through_the_cut_scene_fighting_with_the_mounted_gun()
     {
         using var mission = Play(autopilot: true);
+        var gun = EngineObject.FindObjectOfType<VehicleController>()!.mountedGun!;
         bool cutScene = false;
         bool won = mission.Host.RunUntil(() =>
         {
@@ -126,6 +149,8 @@ public class VehicleLevelTests
         }, 600f);
         Assert.True(won);
         Assert.True(cutScene);
+        Assert.True(gun.receiverHits > 0, $"the mounted gun never struck anyone: {gun.shotsFired} shots, last {gun.lastHitTag}, autopilot {mission.Host.Log.Entries.Count}");
+        Assert.True(mission.Level.TotalKill > 0);
         Assert.Contains(mission.Host.Log.Entries, e => e.Message == "Autopilot: tapping \"Right Window\"");
         Assert.Equal(1, mission.Prefs.GetInt(PlayerProfile.DoneTutorialKey, 0));
     }

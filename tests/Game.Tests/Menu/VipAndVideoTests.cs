@@ -156,7 +156,7 @@ public class VipAndVideoTests
     }
 
     [Fact]
-    public void A_gold_video_closed_early_does_not_make_the_next_diamonds_video_pay_gold()
+    public void A_gold_video_closed_early_does_not_make_the_next_diamonds_video_pay_gold_and_each_shop_video_counts_its_event()
     {
         using var game = new MenuGame(online: true).Ready();
         game.Click(MenuScene.TabOf(MenuScene.ShopPageName));
@@ -168,7 +168,9 @@ public class VipAndVideoTests
         Watch(game, "Diamonds Video Buy");
         Assert.Equal((0, 50), (game.Prefs.GetInt(DataBaseStrings.Gold, 0), game.Prefs.GetInt(DataBaseStrings.Diamonds, 0)));
         Assert.False(game.Hub.coinsOpen || game.Hub.diamondsOpen);
-        Assert.Equal(new[] { "Rwarded_Ad_Gold_Button_Pressed", "Rwarded_Ad_Diamonds_Button_Pressed" },
+        game.Click(MenuScene.ShopTabName(3));
+        Watch(game, "Grenade Video Buy");
+        Assert.Equal(new[] { "Rwarded_Ad_Gold_Button_Pressed", "Rwarded_Ad_Diamonds_Button_Pressed", "Rwarded_Ad_Box_Button_Pressed" },
             game.Analytics.EventNames.Where(e => e.StartsWith("Rwarded_Ad_")).ToArray());
     }
 

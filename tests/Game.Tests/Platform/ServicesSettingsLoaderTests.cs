@@ -60,6 +60,20 @@ public class ServicesSettingsLoaderTests
             Assert.Contains(errors, m => m.Contains(field));
     }
 
+    [Theory]
+    [InlineData("https://ironline.example/game", "https://ironline.example/game", false)]
+    [InlineData("http://ironline.example/", "http://ironline.example/", false)]
+    [InlineData("", "", false)]
+    [InlineData("file:///etc/passwd", "", true)]
+    [InlineData("market://details?id=x", "", true)]
+    [InlineData("--help", "", true)]
+    public void The_project_page_is_taken_only_as_an_http_or_https_address(string page, string taken, bool reported)
+    {
+        var (settings, log) = Parse("{ \"project\": { \"page\": \"" + page + "\" } }");
+        Assert.Equal(taken, settings.ProjectPageUrl);
+        Assert.Equal(reported, log.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("project.page")));
+    }
+
     [Fact]
     public void A_ping_without_a_host_answers_at_once_with_no_answer()
     {

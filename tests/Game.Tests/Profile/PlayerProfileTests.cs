@@ -13,8 +13,8 @@ public class PlayerProfileTests
         using var host = Host(prefs);
 
         Assert.Equal((0, 0, 0, 0), (PlayerProfile.Gold, PlayerProfile.Diamonds, PlayerProfile.GrenadeCount, PlayerProfile.BoxWindowUpdate));
-        Assert.Equal((1f, 1f, 0.5f, 1.7f, 1.5f),
-            (PlayerProfile.Music, PlayerProfile.Sounds, PlayerProfile.SlidingSpeed, PlayerProfile.Senstivity, PlayerProfile.SenstivityInMission));
+        Assert.Equal((1f, 1f, 0.5f, 1.7f, 0.85f),
+            (PlayerProfile.Music, PlayerProfile.Sounds, PlayerProfile.SlidingSpeed, PlayerProfile.Senstivity, PlayerProfile.SenstivitySlider));
         Assert.Equal((0, -1, 0, 0, 0, 0), (PlayerProfile.LevelLockForm, PlayerProfile.LevelLockFormOrNone, PlayerProfile.SelectedLevel,
             PlayerProfile.Mode, PlayerProfile.ModeProgress(0), PlayerProfile.WeaponSelected));
         foreach (var kind in Enum.GetValues<TalentKind>())

@@ -47,8 +47,9 @@ public sealed class ServiceHarness : IDisposable
     /// Settings as shipped, minus the interstitial cap, which only the network's own tests exercise, and with a
     /// generous wait for the payout; <paramref name="holdInterstitials"/> holds every interstitial back instead.
     /// </summary>
-    public static ServicesSettings TestSettings(double fillRate = 1.0, DependencyStatus status = DependencyStatus.Available, bool holdInterstitials = false) => new()
+    public static ServicesSettings TestSettings(double fillRate = 1.0, DependencyStatus status = DependencyStatus.Available, bool holdInterstitials = false, string projectPage = "") => new()
     {
+        ProjectPageUrl = projectPage,
         RewardedAdUnitId = "test-rewarded",
         InterstitialAdUnitId = "test-interstitial",
         BannerAdUnitId = "test-banner",

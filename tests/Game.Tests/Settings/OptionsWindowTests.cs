@@ -108,7 +108,7 @@ public class OptionsWindowTests
             mission.Host.Click("Options Display");
             mission.Host.Click("Option Sensitivity More");
             mission.Host.Click("Options Close");
-            Assert.Equal(PlayerProfile.SenstivityInMission / 3f, mission.Manager.senstivitySlider!.value, 4);
+            Assert.Equal(PlayerProfile.Senstivity / 2f, mission.Manager.senstivitySlider!.value, 4);
         }
 
         using var menu = new Menu.MenuGame().Ready();

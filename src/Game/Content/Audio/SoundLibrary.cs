@@ -133,6 +133,12 @@ public static class SoundLibrary
             int variant = i - 1;
             d[$"step/{i}"] = () => WorldSounds.Footstep(variant);
         }
+        for (int i = 1; i <= 2; i++)
+        {
+            int variant = i - 1;
+            d[$"step/wood{i}"] = () => WorldSounds.FootstepOnWood(variant);
+            d[$"step/metal{i}"] = () => WorldSounds.FootstepOnMetal(variant);
+        }
 
         // Soldier barks: shouted, a little over a radio. Pitch curves are in Hz across the bark.
         void Voice(string name, string phones, float[] pitch, float drive = 2f, float rasp = 0f, float breath = 0.04f) =>

@@ -129,6 +129,27 @@ internal static class WorldSounds
         return SynthKit.Finish(buf, 0.8f);
     }
 
+    /// <summary>A boot on planks: a dull hollow knock under the heel, less grit than on the ground.</summary>
+    public static float[] FootstepOnWood(int variant)
+    {
+        var buf = SynthKit.Seconds(0.3f);
+        var noise = new NoiseGenerator(NoiseGenerator.SeedOf("wood step" + variant));
+        SynthKit.AddNoise(buf, ref noise, 0f, 0.06f, t => MathF.Min(t / 0.002f, 1f) * MathF.Exp(-t / 0.012f), lowPass: _ => 1400f + 200f * variant);
+        SynthKit.AddPartials(buf, 0f, 165f + 20f * variant, new[] { (1f, 0.5f, 0.025f), (2.3f, 0.25f, 0.015f), (3.9f, 0.1f, 0.01f) });
+        SynthKit.AddGlide(buf, 0.05f, 0.05f, 140f, 100f, 0.25f, 0.002f, 0.012f);
+        return SynthKit.Finish(buf, 0.75f);
+    }
+
+    /// <summary>A boot on a steel deck: a sharp clank with a short ring.</summary>
+    public static float[] FootstepOnMetal(int variant)
+    {
+        var buf = SynthKit.Seconds(0.4f);
+        var noise = new NoiseGenerator(NoiseGenerator.SeedOf("metal step" + variant));
+        SynthKit.AddNoise(buf, ref noise, 0f, 0.04f, t => MathF.Min(t / 0.001f, 1f) * MathF.Exp(-t / 0.008f), lowPass: _ => 5000f, highPass: _ => 600f);
+        SynthKit.AddPartials(buf, 0f, 420f + 45f * variant, new[] { (1f, 0.35f, 0.05f), (2.76f, 0.2f, 0.035f), (5.4f, 0.12f, 0.02f) });
+        return SynthKit.Finish(buf, 0.7f);
+    }
+
     public static float[] BodyFall()
     {
         var buf = SynthKit.Seconds(0.6f);

@@ -1,0 +1,9 @@
+namespace Ironline.Game;
+
+/// <summary>What a struck or trodden surface sounds like: metal-like, wood-like, or anything else (concrete, earth).</summary>
+public enum SurfaceKind
+{
+    Metal,
+    Wood,
+    Concrete,
+}
