@@ -15,6 +15,7 @@ public static class GamePlayPanels
     public const string HudCanvasName = "GamePlay HUD";
     public const string PanelsCanvasName = "GamePlay Panels";
     public const string TimerTextName = "Timer Text";
+    public const string WaveBannerName = "Wave Banner", WaveBannerStartName = "Wave Banner Start";
 
     /// <summary>
     /// The room, in reference units, the HUD's corner groups need (the on-screen controls reach 865 up from the
@@ -98,6 +99,7 @@ public static class GamePlayPanels
         var root = canvas.transform;
         var safe = SafeArea.Create("Panels Safe Area", root).transform;
         BuildObjective(root, gpm);
+        BuildWaveBanner(safe, gpm);
         BuildSettings(root, gpm);
         BuildPause(root, gpm);
         BuildControlsLayout(safe, gpm);
@@ -122,6 +124,19 @@ public static class GamePlayPanels
         UiFactory.Button("Auto Move", body, new Vector2(-200f, -230f), new Vector2(300f, 90f), "AUTO MOVE", Blue, gpm.OnclickYes);
         gpm.ObjectivePanel = panel;
         panel.SetActive(false);
+    }
+
+    /// <summary>A strip under the top rows: no dimmer, so it takes no clicks but its own button's.</summary>
+    private static void BuildWaveBanner(Transform safe, GamePlayManagerController gpm)
+    {
+        var strip = UiFactory.Panel(WaveBannerName, safe, new Vector2(0f, -TopInset - 240f), new Vector2(1000f, 110f), new Color(0f, 0f, 0f, 0.6f));
+        Anchor(strip.rectTransform!, new Vector2(0.5f, 1f));
+        strip.raycastTarget = false;
+        gpm.waveBannerText = Line("Wave Banner Text", strip.transform, new Vector2(-120f, 0f), new Vector2(700f, 90f), 36);
+        gpm.waveBannerText.bold = true;
+        UiFactory.Button(WaveBannerStartName, strip.transform, new Vector2(370f, 0f), new Vector2(200f, 76f), "START", Green, gpm.BeginWaveFight);
+        gpm.waveBanner = strip.sceneObject;
+        strip.sceneObject.SetActive(false);
     }
 
     private static void BuildSettings(Transform root, GamePlayManagerController gpm)
