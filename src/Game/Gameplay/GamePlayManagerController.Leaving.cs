@@ -9,6 +9,8 @@ public sealed partial class GamePlayManagerController
     /// <summary>Seconds the settling picture covers the level after it is made.</summary>
     public const float SettleSeconds = 3f;
 
+    public bool IsChangingScene => loadingPanel1 != null && loadingPanel1.activeSelf;
+
     public void HideAllPanelsAtStart()
     {
         foreach (var panel in new[] { GameWinPanel, GameFailPanel, resurgencePanel, loadingPanel, GamePausePanel, GameExitPanel })

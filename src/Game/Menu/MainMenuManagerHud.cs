@@ -268,6 +268,8 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
         if (mainCanvas != null) mainCanvas.renderMode = RenderMode.ScreenSpaceCamera;
     }
 
+    public bool IsChangingScene => (loadingScreen != null && loadingScreen.activeSelf) || (loadingScreen1 != null && loadingScreen1.activeSelf);
+
     public void showAds()
     {
         var ads = AdsCallingManager.AdsInstance;

@@ -54,6 +54,7 @@ public static class ServiceObjects
         facade.fbhandler = fb;
         facade.admobrwd = rewarded;
         facade.cic = probe;
+        facade.policy = new InterstitialPolicy(settings.AdPolicy);
         admob.adsmanager = facade;
         bigBanner.adsmanager = facade;
         if (facadeObject.activeSelf) facadeObject.AddComponent<MyAppStart>();
