@@ -16,6 +16,7 @@ public static class GamePlayPanels
     public const string PanelsCanvasName = "GamePlay Panels";
     public const string TimerTextName = "Timer Text";
     public const string WaveBannerName = "Wave Banner", WaveBannerStartName = "Wave Banner Start";
+    public const string ExitHomeName = "Exit Home";
 
     /// <summary>
     /// The room, in reference units, the HUD's corner groups need (the on-screen controls reach 865 up from the
@@ -195,10 +196,12 @@ public static class GamePlayPanels
 
     private static void BuildExit(Transform root, GamePlayManagerController gpm)
     {
-        var panel = Modal("Game Exit Panel", root, new Vector2(800f, 420f), "QUIT THE GAME?", out var body);
-        Line("Exit Note", body, new Vector2(0f, 40f), new Vector2(700f, 60f), 30).text = "The fight goes on while you decide.";
-        UiFactory.Button("Exit Yes", body, new Vector2(-180f, -100f), new Vector2(280f, 90f), "QUIT", Red, gpm.QuitApp);
-        UiFactory.Button("Exit No", body, new Vector2(180f, -100f), new Vector2(280f, 90f), "PLAY ON", Green, gpm.hideExitPanel);
+        var panel = Modal("Game Exit Panel", root, new Vector2(960f, 420f), "QUIT THE GAME?", out var body);
+        Line("Exit Note", body, new Vector2(0f, 40f), new Vector2(860f, 60f), 30).text = "The fight goes on while you decide.";
+        // HOME leaves the mission for the menu, the way back a player looks for beside QUIT.
+        UiFactory.Button("Exit Yes", body, new Vector2(-300f, -100f), new Vector2(260f, 90f), "QUIT", Red, gpm.QuitApp);
+        UiFactory.Button(ExitHomeName, body, new Vector2(0f, -100f), new Vector2(260f, 90f), "HOME", Grey, gpm.HomePressButton);
+        UiFactory.Button("Exit No", body, new Vector2(300f, -100f), new Vector2(260f, 90f), "PLAY ON", Green, gpm.hideExitPanel);
         gpm.GameExitPanel = panel;
         panel.SetActive(false);
     }

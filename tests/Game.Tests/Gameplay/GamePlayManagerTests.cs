@@ -113,6 +113,12 @@ public class GamePlayManagerTests
         mission.Key(KeyCode.Escape);
         Assert.False(mission.IsOpen(gpm.settingPanel));
         Assert.Equal(1f, Time.timeScale);
+
+        // The quit dialog's HOME goes back to the menu instead of closing the program.
+        mission.Key(KeyCode.Escape);
+        mission.Host.Click(GamePlayPanels.ExitHomeName);
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 3f));
+        Assert.False(mission.Host.HasEnded);
     }
 
     [Fact]

@@ -84,15 +84,27 @@ public class MenuHubTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_exit_dialog_keeps_it_open_and_stay_closes_it_while_quit_leaves_for_good()
+    public void Esc_closes_the_top_window_first_then_asks_to_leave_closes_that_dialog_and_quit_leaves_for_good()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(DataBaseStrings.checkforLevelSelection, 1);
         using var game = new MenuGame(prefs).Ready();
+        game.Click("Settings Button");
+        game.Hub.OutOfGoldWindowShow();
+        game.Host.Frame();
+        game.PressBackKey();
+        Assert.False(MenuGame.Shows(MenuScene.OutOfGoldWindowName));
+        Assert.True(MenuGame.Shows(MenuScene.SettingWindowName));
+        Assert.False(MenuGame.Shows(MenuScene.ExitDialogName));
+        game.PressBackKey();
+        Assert.False(MenuGame.Shows(MenuScene.SettingWindowName));
+        Assert.False(MenuGame.Shows(MenuScene.ExitDialogName));
+
         game.PressBackKey();
         Assert.True(MenuGame.Shows(MenuScene.ExitDialogName));
         game.PressBackKey();
-        Assert.True(MenuGame.Shows(MenuScene.ExitDialogName));
+        Assert.False(MenuGame.Shows(MenuScene.ExitDialogName));
+        game.PressBackKey();
         game.Click("Exit No");
         Assert.False(MenuGame.Shows(MenuScene.ExitDialogName));
 
