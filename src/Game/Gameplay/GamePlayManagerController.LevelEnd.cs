@@ -139,7 +139,10 @@ public sealed partial class GamePlayManagerController
     {
         levelEndTotal = total;
         SaveGold(total, counterType);
-        RollTotal(counter, totalText, total);
+        // Twice nothing is nothing: no offer to double it, and no coins raining over a 0.
+        winDoubleButton?.SetActive(total > 0);
+        failDoubleButton?.SetActive(total > 0);
+        if (total > 0) RollTotal(counter, totalText, total);
     }
 
     private void RollTotal(CurrencyCounter? counter, Text? totalText, int total)
