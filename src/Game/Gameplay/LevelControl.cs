@@ -43,6 +43,7 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     public float Angel = 360f;
     public int EnemyInitHealthValue = 100;
     public int EnemyIncrementHealthValue = 10;
+    public SoldierSkill soldierSkill = SoldierSkill.Standard;
     public EnemyWave[] enemyWave = Array.Empty<EnemyWave>();
     public int TotalKill, HeadShotKill, BossKill;
     public AudioClip? gogoAudioClip, readyAudioClip, youWinAudioClip;
@@ -124,6 +125,7 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
             _mode = PlayerProfile.Mode;
             setEnemyValues();
             SetEnemyHealthValue();
+            SetEnemySkill(soldierSkill * DifficultySteps.Skill(DifficultySteps.Current));
             if (Player != null && StartPoint != null) PlacePlayer(StartPoint.position);
             waveNo = 0;
             currentDestinationNo = 0;
@@ -463,6 +465,20 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
         foreach (var damage in EnemyDamages())
             if (damage.EnemyType != CharacterDamage.BossType)
                 damage.ResetHitPoints(EnemyInitHealthValue + EnemyIncrementHealthValue * level);
+    }
+
+    /// <summary>Scales every enemy's scatter, pause before a volley and shot damage; once, at the level's start.</summary>
+    private void SetEnemySkill(SoldierSkill skill)
+    {
+        foreach (var damage in EnemyDamages())
+        {
+            if (damage.GetComponent<AI>() is { } brain) brain.delayShootTime *= skill.reaction;
+            foreach (var gun in damage.GetComponents<NpcAttack>())
+            {
+                gun.spread *= skill.spread;
+                gun.damage *= skill.damage;
+            }
+        }
     }
 
     private IEnumerable<CharacterDamage> EnemyDamages()

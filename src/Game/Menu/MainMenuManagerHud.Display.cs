@@ -124,6 +124,15 @@ public sealed partial class MainMenuManagerHud
         if (senstivitySlider != null) PlayerProfile.Senstivity = SenstivityPerSliderUnit * senstivitySlider.value;
     }
 
+    /// <summary>The settings window's difficulty button: the next step round, stored at once; the next mission plays it.</summary>
+    public void StepDifficulty(Text? caption)
+    {
+        var step = DifficultySteps.Next(DifficultySteps.Current);
+        DifficultySteps.Current = step;
+        if (caption is not null) caption.text = $"<b>{DifficultySteps.Caption(step)}</b>";
+        Log.Info("Difficulty: " + step);
+    }
+
     // ---- weapon details -------------------------------------------------------------
 
     /// <summary>

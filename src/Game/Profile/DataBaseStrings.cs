@@ -74,6 +74,9 @@ public static class DataBaseStrings
     // Seconds the game has run on this profile, menu and missions alike: the ad policy's clock.
     public static readonly string PlaySeconds = "PlaySeconds";
 
+    // The difficulty step chosen in the menu's settings window.
+    public static readonly string Difficulty = "Difficulty";
+
     // Keys of the defence page: held items, the slots and their summed value (see PlayerProfile.Defence).
     public static readonly string DefenceItem = "DefenceItem";
     public static readonly string DefenceItemValue = "DefenceItemValue";
