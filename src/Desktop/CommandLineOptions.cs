@@ -35,6 +35,9 @@ internal sealed class CommandLineOptions
 
     /// <summary>In the gameplay scene the player falls this many seconds into each life.</summary>
     public int? FallAfter { get; private set; }
+
+    /// <summary>Development lines of the log reach the terminal too.</summary>
+    public bool Verbose { get; private set; }
     public bool ShowHelp { get; private set; }
     public string? Error { get; private set; }
 
@@ -52,6 +55,7 @@ internal sealed class CommandLineOptions
           --level N           the gameplay scene plays level index N (0 is level 1), whatever level is stored (development)
           --autopilot         the gameplay scene plays itself to the end of the level
           --fall-after S      in the gameplay scene the player falls S seconds into each life (development)
+          --verbose           print the development lines of the log as well
           -h, --help          show this text
         """;
 
@@ -121,6 +125,9 @@ internal sealed class CommandLineOptions
                     break;
                 case "--autopilot":
                     o.Autopilot = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--fall-after":
                     if (Value() is { } fall && o.ParseInt(arg, fall, 1, 3600) is { } after) o.FallAfter = after;

@@ -22,7 +22,7 @@ public sealed partial class MainMenuManagerHud
     /// <summary>Shows the stored gold and diamonds at once, with no roll.</summary>
     public void UpdateGoldAndDiamonds()
     {
-        Log.Info("Enter in Update and Gold Function: ");
+        Log.Debug("Enter in Update and Gold Function: ");
         UpdateGold();
         UpdateDiamonds();
     }
@@ -155,7 +155,7 @@ public sealed partial class MainMenuManagerHud
         int total = PlayerProfile.Weapon(record.weaponName).BankedPoints;
         bool absorbed = _catalogueDamage.TryGetValue(weaponIndex, out int baseDamage);
         if (!absorbed) baseDamage = record.initialDamage;
-        Log.Info("initalDamage" + baseDamage);
+        Log.Debug("initalDamage" + baseDamage);
         if (weaponDetailsWeaponDamageText != null) weaponDetailsWeaponDamageText.text = $"{total} + {baseDamage}";
         if (weaponDetailsWeaponDamageBar != null) weaponDetailsWeaponDamageBar.fillAmount = (baseDamage + total) / FullDamageBar;
 
