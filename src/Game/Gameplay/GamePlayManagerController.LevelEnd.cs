@@ -131,6 +131,9 @@ public sealed partial class GamePlayManagerController
         resurgence = false;
         resuregenceInit = false;
         resurgencePanel?.SetActive(false);
+        // An objective still up (a fall before START) or a wave's banner would show through the end panel.
+        ObjectivePanel?.SetActive(false);
+        HideWaveBanner();
         return true;
     }
 

@@ -154,6 +154,7 @@ public class LevelEndTests
         gpm.showfailWindow();
         mission.Host.Frame();
         Assert.True(mission.IsOpen(gpm.GameFailPanel));
+        Assert.False(mission.IsOpen(gpm.ObjectivePanel), "the objective the player never closed does not show through");
         Assert.Equal(something, gpm.levelEndTotal > 0);
         Assert.Equal(something, mission.IsOpen(gpm.failDoubleButton));
         Assert.Equal(something, SceneObject.FindObjectsOfType<UiParticleBurst>().Any(b => b.sceneObject.activeInHierarchy));
