@@ -206,17 +206,31 @@ public static class GamePlayPanels
         panel.SetActive(false);
     }
 
+    /// <summary>
+    /// The splash's skyline at full brightness over the sky's colour (shown until the picture is drawn); a dark
+    /// tint on the picture itself made the screen nearly black.
+    /// </summary>
+    private static Image LoadingPicture(string name, Transform root)
+    {
+        var sky = UiFactory.Backdrop(name, root, LoadingSky);
+        ArtImage.Show(UiFactory.Backdrop(name + " Picture", sky.transform, Color.white), ArtLibrary.SplashBackdrop);
+        return sky;
+    }
+
+    /// <summary>The sky colour under a loading picture.</summary>
+    public static readonly Color LoadingSky = new(0.1f, 0.11f, 0.17f);
+
     /// <summary>The two loading pictures sit over everything, on a canvas of their own.</summary>
     private static void BuildLoading(GamePlayManagerController gpm)
     {
         var canvas = Canvas.Create("GamePlay Loading", RenderMode.ScreenSpaceOverlay, sortingOrder: 40);
         canvas.minimumLayoutSize = canvas.referenceResolution;
-        var settle = UiFactory.Backdrop("Loading Panel", canvas.transform, new Color(0.06f, 0.07f, 0.09f), ArtLibrary.Get(ArtLibrary.SplashBackdrop));
+        var settle = LoadingPicture("Loading Panel", canvas.transform);
         Line("Loading Panel Text", settle.transform, new Vector2(0f, -380f), new Vector2(1200f, 70f), 44).text = "<b>Get ready</b>";
         gpm.loadingPanel = settle.sceneObject;
         settle.sceneObject.SetActive(false);
 
-        var leave = UiFactory.Backdrop("Loading Panel 1", canvas.transform, new Color(0.06f, 0.07f, 0.09f), ArtLibrary.Get(ArtLibrary.SplashBackdrop));
+        var leave = LoadingPicture("Loading Panel 1", canvas.transform);
         gpm.loadingText = Line("Loading Text", leave.transform, new Vector2(0f, -380f), new Vector2(1200f, 70f), 44);
         gpm.loadingText.text = "<b>Loading…</b>";
         gpm.loadingPanel1 = leave.sceneObject;

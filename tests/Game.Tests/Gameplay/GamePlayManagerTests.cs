@@ -81,6 +81,11 @@ public class GamePlayManagerTests
         Assert.Equal(0, prefs.GetInt(DataBaseStrings.IsResurgenceRewaded, -1));
         Assert.Equal(GamePlayManagerController.GameplayFrameRate, Application.targetFrameRate);
 
+        // The "Get ready" picture is the skyline at full brightness, not a darkened one.
+        var picture = Mission.Find<Image>("Loading Panel Picture");
+        Assert.Equal(Color.white, picture.color);
+        Assert.Equal(ArtLibrary.Get(ArtLibrary.SplashBackdrop), picture.sprite);
+
         mission.Host.RunSeconds(GamePlayManagerController.SettleSeconds + 0.1f);
         Assert.False(mission.IsOpen(gpm.loadingPanel));
     }
