@@ -82,4 +82,16 @@ public class InterstitialPolicyTests
         game.Ads.showAdds();
         Assert.True(game.Network.Test.IsShowing);
     }
+
+    [Fact]
+    public void The_autopilot_is_never_stopped_by_an_interstitial_at_the_win_or_as_it_leaves()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat(DataBaseStrings.PlaySeconds, 600f);
+        prefs.SetInt(DataBaseStrings.SelectedLevel, 0);
+        using var mission = new Mission(prefs, autopilot: true, online: true, adPolicy: Shipped, damageValue: WeaponCatalogLoader.Shipped.Weapons[0].initialDamage);
+        Assert.True(mission.Host.RunUntil(() => AdsCallingManager.AdsInstance!.IsInterstatialAvailable(), 5f));
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 300f),
+            $"the pilot stopped; an ad {(mission.Network.Test.IsShowing ? "covers" : "does not cover")} the game");
+    }
 }
