@@ -1,3 +1,4 @@
+using Ironline.Game;
 using BenchmarkDotNet.Running;
 
 namespace Ironline.Bench;
@@ -24,6 +25,15 @@ public static class Program
         {
             AirWaveFrameBench.Report(args.Length > 1 && int.TryParse(args[1], out int n) ? n : 3000);
             return 0;
+        }
+        // "--win-rates [seeds] [easy,normal,hard]" plays every shipped level with the novice and the skilled autopilot.
+        if (args is ["--win-rates", ..])
+        {
+            int seeds = args.Length > 1 && int.TryParse(args[1], out int s) ? s : 20;
+            var steps = args.Length > 2
+                ? args[2].Split(',').Select(name => Enum.Parse<Difficulty>(name, ignoreCase: true)).ToArray()
+                : Enum.GetValues<Difficulty>();
+            return WinRates.Print(seeds, steps);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -35,6 +35,9 @@ internal sealed class CommandLineOptions
 
     /// <summary>In the gameplay scene the player falls this many seconds into each life.</summary>
     public int? FallAfter { get; private set; }
+
+    /// <summary>Development lines of the log reach the terminal too.</summary>
+    public bool Verbose { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
     public string? Error { get; private set; }
@@ -54,6 +57,7 @@ internal sealed class CommandLineOptions
           --autopilot         the gameplay scene plays itself to the end of the level
           --fall-after S      in the gameplay scene the player falls S seconds into each life (development)
           --version           print the version and quit
+          --verbose           print the development lines of the log as well
           -h, --help          show this text
         """;
 
@@ -126,6 +130,9 @@ internal sealed class CommandLineOptions
                     break;
                 case "--autopilot":
                     o.Autopilot = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--fall-after":
                     if (Value() is { } fall && o.ParseInt(arg, fall, 1, 3600) is { } after) o.FallAfter = after;

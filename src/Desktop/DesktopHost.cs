@@ -100,6 +100,7 @@ internal sealed class DesktopHost
         // Each run plays out differently; tests and benchmarks seed their hosts instead.
         var runtime = new Runtime(profile.Store, seed: System.Random.Shared.Next());
         runtime.MakeCurrent();
+        runtime.Log.EchoDebug = _options.Verbose;
         runtime.App.UrlOpener = SystemUrlOpener.Open;
         runtime.App.isMobilePlatform = false;
         ServiceObjects.Configure(runtime, new ServiceOptions { ProfileFolder = profile.IsInMemory ? null : profile.Folder });

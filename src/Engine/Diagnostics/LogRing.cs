@@ -15,6 +15,9 @@ public sealed class LogRing
     /// <summary>When false nothing reaches the console; the ring still records.</summary>
     public bool EchoToConsole { get; set; } = true;
 
+    /// <summary>When true debug lines reach the console too; a player's terminal does not show them by default.</summary>
+    public bool EchoDebug { get; set; }
+
     /// <summary>Frame stamped on new lines; the runtime keeps it current.</summary>
     internal int CurrentFrame { get; set; }
 
@@ -26,8 +29,8 @@ public sealed class LogRing
             if (_entries.Count == Capacity) _entries.Dequeue();
             _entries.Enqueue(entry);
         }
-        if (!EchoToConsole) return;
-        if (level == LogLevel.Info) ConsoleLine.Out(message);
+        if (!EchoToConsole || (level == LogLevel.Debug && !EchoDebug)) return;
+        if (level is LogLevel.Info or LogLevel.Debug) ConsoleLine.Out(message);
         else ConsoleLine.Error($"[{level}] {message}");
     }
 

@@ -34,5 +34,5 @@ public static class Application
     }
 
     /// <summary>A desktop has no vibration motor; the call is logged.</summary>
-    public static void Vibrate() => Log.Info("Vibrate");
+    public static void Vibrate() => Log.Debug("Vibrate");
 }

@@ -17,6 +17,8 @@ public static partial class ArmouryPages
 
     public static string RewardCardName(int index) => $"Reward Card {index}";
 
+    public const string BoxWindowTitleName = "Box Window Title";
+
     public static BoxWindowHandler BuildRewardBoxPage(MainMenuManagerHud hub, Transform page, WeaponCatalog catalog)
     {
         var shelf = page.sceneObject.AddComponent<BoxShelf>();
@@ -46,7 +48,8 @@ public static partial class ArmouryPages
         var canvas = Canvas.Create("Box Window Canvas", RenderMode.ScreenSpaceOverlay, sortingOrder: 50);
         canvas.minimumLayoutSize = canvas.referenceResolution;
         var backdrop = Backdrop(BoxWindowName, canvas.transform, new Color(0.02f, 0.03f, 0.06f, 0.85f));
-        Note("Box Window Title", backdrop.transform, new Vector2(0, 430), new Vector2(1400, 90), "<b>TAP EVERY CARD</b>", 58, GoldInk);
+        // Below the menu's balance bar (which a banner pushes further down), where the cards fly their rewards to.
+        Note(BoxWindowTitleName, backdrop.transform, new Vector2(0, 285), new Vector2(1400, 70), "<b>TAP EVERY CARD</b>", 50, GoldInk);
         var handler = backdrop.sceneObject.AddComponent<BoxWindowHandler>();
         handler.mainMenuManager = hub;
         handler.weaponMenuHandler = hub.weaponMenuHandler as WeaponMenuHandlerController;
@@ -73,7 +76,7 @@ public static partial class ArmouryPages
         {
             int index = i;
             bool top = i < 6;
-            var at = top ? new Vector2(-575 + 230 * i, 150) : new Vector2(-460 + 230 * (i - 6), -170);
+            var at = top ? new Vector2(-575 + 230 * i, 95) : new Vector2(-460 + 230 * (i - 6), -215);
             cards[i] = RewardCard(backdrop.transform, i, at, () => handler.RewardShowEventForButton_Click(index));
         }
         handler.RewardButtonsArray = cards;

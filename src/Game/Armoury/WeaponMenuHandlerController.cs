@@ -87,9 +87,12 @@ public sealed class WeaponMenuHandlerController : Behaviour, IWeaponMenu
 
     protected override void Update()
     {
-        // A popup drawn over the model switched the menu to overlay drawing; once it is closed the model comes back.
-        if (mainMenuManager?.mainCanvas is { renderMode: RenderMode.ScreenSpaceOverlay } && !mainMenuManager.WindowsActiveInHierarchy())
-            CanvasRenderModeChanged();
+        // While any window is open the menu draws over the world, so the model stays under the window (the
+        // out-of-gold window opens from a buy, not from this page); once it closes the model comes back.
+        if (mainMenuManager?.mainCanvas is not { } canvas) return;
+        bool covered = mainMenuManager.WindowsActiveInHierarchy();
+        if (covered && canvas.renderMode == RenderMode.ScreenSpaceCamera) CanvasRenderModePreChanged();
+        else if (!covered && canvas.renderMode == RenderMode.ScreenSpaceOverlay) CanvasRenderModeChanged();
     }
 
     /// <summary>The page's first-frame set-up; the hub, the weapon-details window and the reward box run it again after a change.</summary>

@@ -30,7 +30,10 @@ public sealed class HelicopterSeatHold : Behaviour
         var goal = transform.parent is { } parent ? parent.TransformPoint(destination) : destination;
         var away = player.transform.position - goal;
         away.Y = 0f;
-        if (away.Length() <= boardingRadius) seat.PlayerPos = player.transform;
+        if (away.Length() > boardingRadius) return;
+        seat.PlayerPos = player.transform;
+        // Held over the wave, the player never stands within the walking radius: boarding is the arrival.
+        levelControl.ArmWave();
     }
 
     private const string PlayerTag = "Player";

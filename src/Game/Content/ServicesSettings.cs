@@ -12,6 +12,8 @@ public sealed class ServicesSettings
 
     public AdNetworkSettings AdNetwork { get; init; } = new();
 
+    public AdPolicySettings AdPolicy { get; init; } = new();
+
     public NetworkPingSettings Ping { get; init; } = new();
 
     public AnalyticsSettings Analytics { get; init; } = new();

@@ -47,6 +47,7 @@ public static class ServicesSettingsLoader
             var reader = new Reader(document.RootElement, source);
             var ads = new AdNetworkSettings();
             var ping = new NetworkPingSettings();
+            var policy = new AdPolicySettings();
             float delayMin = reader.Float("adNetwork", "loadDelayMinSeconds", ads.LoadDelayMinSeconds, 0f, 30f);
             float delayMax = reader.Float("adNetwork", "loadDelayMaxSeconds", ads.LoadDelayMaxSeconds, 0f, 30f);
             if (delayMax < delayMin)
@@ -71,6 +72,11 @@ public static class ServicesSettingsLoader
                     RewardedCountdownSeconds = reader.Float("adNetwork", "rewardedCountdownSeconds", ads.RewardedCountdownSeconds, 0f, 120f),
                     RewardAmount = reader.Float("adNetwork", "rewardAmount", (float)ads.RewardAmount, 0f, 1_000_000f),
                     RewardType = reader.Text("adNetwork", "rewardType", ads.RewardType),
+                },
+                AdPolicy = new AdPolicySettings
+                {
+                    InterstitialEverySecondsOfPlay = reader.Float("adPolicy", "interstitialEverySecondsOfPlay", policy.InterstitialEverySecondsOfPlay, 0f, 86400f),
+                    NewProfileQuietSeconds = reader.Float("adPolicy", "newProfileQuietSeconds", policy.NewProfileQuietSeconds, 0f, 86400f),
                 },
                 Ping = new NetworkPingSettings
                 {

@@ -9,6 +9,12 @@ public sealed partial class GamePlayManagerController
     /// <summary>Seconds the settling picture covers the level after it is made.</summary>
     public const float SettleSeconds = 3f;
 
+    /// <summary>
+    /// The mission is being left behind its loading picture: the one moment an interstitial may show. Never while
+    /// the autopilot plays, which has no hand to close one and would stand still behind it.
+    /// </summary>
+    public bool IsChangingScene => loadingPanel1 != null && loadingPanel1.activeSelf && !MissionLaunch.Current.Autopilot;
+
     public void HideAllPanelsAtStart()
     {
         foreach (var panel in new[] { GameWinPanel, GameFailPanel, resurgencePanel, loadingPanel, GamePausePanel, GameExitPanel })

@@ -131,6 +131,9 @@ public sealed partial class GamePlayManagerController
         resurgence = false;
         resuregenceInit = false;
         resurgencePanel?.SetActive(false);
+        // An objective still up (a fall before START) or a wave's banner would show through the end panel.
+        ObjectivePanel?.SetActive(false);
+        HideWaveBanner();
         return true;
     }
 
@@ -139,7 +142,10 @@ public sealed partial class GamePlayManagerController
     {
         levelEndTotal = total;
         SaveGold(total, counterType);
-        RollTotal(counter, totalText, total);
+        // Twice nothing is nothing: no offer to double it, and no coins raining over a 0.
+        winDoubleButton?.SetActive(total > 0);
+        failDoubleButton?.SetActive(total > 0);
+        if (total > 0) RollTotal(counter, totalText, total);
     }
 
     private void RollTotal(CurrencyCounter? counter, Text? totalText, int total)

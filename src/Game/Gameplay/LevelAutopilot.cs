@@ -12,6 +12,9 @@ namespace Ironline.Game;
 /// grenade when several enemies are close, walks toward enemies it cannot see, and takes the next-level button
 /// on the win panel (after a "not now" to the rate prompt).
 /// It presses the panels' own buttons and writes the rig's move, look, fire, reload and grenade inputs.
+/// As a <see cref="AutopilotSkill.Novice"/> it plays like a first-timer: it takes a moment to react to an enemy
+/// it has just seen, turns the view slower, and its hand is off by a few degrees, so it fires where it thinks
+/// the enemy is and misses some.
 /// </summary>
 [RunOrder(GameRunOrder.InputDrivers)]
 public sealed class LevelAutopilot : Behaviour
@@ -36,6 +39,17 @@ public sealed class LevelAutopilot : Behaviour
     /// <summary>Seconds between two grenades.</summary>
     public float grenadeInterval = 4f;
 
+    /// <summary>Seconds between first seeing an enemy and aiming at it; 0 for the skilled pilot.</summary>
+    public float reactionSeconds;
+
+    /// <summary>Largest error, in degrees, of where the pilot's hand puts the sights; 0 aims true.</summary>
+    public float aimErrorDegrees;
+
+    /// <summary>Seconds a hand error lasts before the pilot corrects it into a new one.</summary>
+    public float aimErrorSeconds = 0.5f;
+
+    public AutopilotSkill skill { get; private set; }
+
     public int shotsFired { get; private set; }
     public int grenadesThrown { get; private set; }
 
@@ -52,6 +66,21 @@ public sealed class LevelAutopilot : Behaviour
 
     private static readonly Vector3 ChestHeight = new(0f, 1.25f, 0f);
 
+    private object? _reactingTo;
+    private float _seenAt;
+    private Vector2 _aimError;
+    private float _aimErrorAt = -100f;
+
+    /// <summary>Sets how well the pilot plays: a novice reacts in 0.6 s, turns at half the speed and misaims by up to 3 degrees.</summary>
+    public void Play(AutopilotSkill playAs)
+    {
+        skill = playAs;
+        bool novice = playAs == AutopilotSkill.Novice;
+        reactionSeconds = novice ? 0.6f : 0f;
+        aimErrorDegrees = novice ? 3f : 0f;
+        maxTurnPerFrame = novice ? 3f : 6f;
+    }
+
     protected override void Update()
     {
         Release();
@@ -63,17 +92,29 @@ public sealed class LevelAutopilot : Behaviour
         // A helicopter overhead is the first danger: its bombs do more than any soldier.
         if (NearestVisibleHelicopter() is { } helicopter)
         {
-            Fight(helicopter.transform.position, c => ReferenceEquals(c.GetComponentInParent<HaliDestroyed>(), helicopter), level);
+            if (!Reacting(helicopter)) Fight(helicopter.transform.position, c => ReferenceEquals(c.GetComponentInParent<HaliDestroyed>(), helicopter), level);
             return;
         }
         var target = NearestVisibleEnemy(level);
         if (target is not null)
         {
-            Fight(target.transform.position + ChestHeight, c => ReferenceEquals(c.GetComponentInParent<CharacterDamage>(), target), level);
+            if (!Reacting(target)) Fight(target.transform.position + ChestHeight, c => ReferenceEquals(c.GetComponentInParent<CharacterDamage>(), target), level);
             return;
         }
+        _reactingTo = null;
         if (level.check) FollowPath(level);
         else if (NearestEnemy(level) is { } far) WalkToward(far.transform.position);
+    }
+
+    /// <summary>A target just seen is only looked at once the reaction time has passed.</summary>
+    private bool Reacting(object target)
+    {
+        if (!ReferenceEquals(target, _reactingTo))
+        {
+            _reactingTo = target;
+            _seenAt = Time.time;
+        }
+        return Time.time - _seenAt < reactionSeconds;
     }
 
     private void Release()
@@ -131,7 +172,7 @@ public sealed class LevelAutopilot : Behaviour
     private void Fight(Vector3 aimPoint, Func<Collider, bool> isTarget, LevelControl level)
     {
         var weapon = _player!.weapons?.CurrentWeapon;
-        Aim(aimPoint);
+        float aimedOff = Aim(aimPoint);
         if (weapon is not null && !weapon.meleeActive && weapon.bulletsLeft == 0 && !weapon.reloading && weapon.ammo > 0)
         {
             InputRig.SetButton(InputNames.Reload, true, this);
@@ -144,8 +185,10 @@ public sealed class LevelAutopilot : Behaviour
             grenadesThrown++;
             return;
         }
-        // A round goes only where the sights are on the enemy; a single-shot weapon gets a fresh pull every other frame.
-        if (weapon is not null && !weapon.reloading && OnTarget(isTarget) && (weapon.automatic || Time.frameCount % 2 == 0))
+        // A round goes only where the sights are on the enemy (for a novice: where the hand thinks it is); a
+        // single-shot weapon gets a fresh pull every other frame.
+        bool onTarget = aimErrorDegrees > 0f ? aimedOff < 1f : OnTarget(isTarget);
+        if (weapon is not null && !weapon.reloading && onTarget && (weapon.automatic || Time.frameCount % 2 == 0))
         {
             InputRig.SetButton(InputNames.Fire, true, this);
             shotsFired++;
@@ -180,19 +223,36 @@ public sealed class LevelAutopilot : Behaviour
         return best;
     }
 
-    /// <summary>Turns the view toward a point, at most <see cref="maxTurnPerFrame"/> degrees a frame.</summary>
-    private void Aim(Vector3 point)
+    /// <summary>
+    /// Turns the view toward a point (off by the hand's error), at most <see cref="maxTurnPerFrame"/> degrees a
+    /// frame; returns how many degrees it is still off where it means to aim.
+    /// </summary>
+    private float Aim(Vector3 point)
     {
         var eye = _look!.transform.position;
         var to = point - eye;
-        if (to.LengthSquared() < 1e-6f) return;
+        if (to.LengthSquared() < 1e-6f) return 0f;
         var dir = Vector3.Normalize(to);
         var fwd = _look.transform.forward;
-        float yawError = ViewAngles.DeltaAngle(ViewAngles.Heading(fwd), ViewAngles.Heading(dir));
-        float pitchError = ViewAngles.Pitch(dir) - ViewAngles.Pitch(fwd);
+        var error = HandError();
+        float yawError = ViewAngles.DeltaAngle(ViewAngles.Heading(fwd), ViewAngles.Heading(dir) + error.X);
+        float pitchError = ViewAngles.Pitch(dir) + error.Y - ViewAngles.Pitch(fwd);
         float sensitivity = MathF.Max(_look.sensitivity, 0.01f);
         InputRig.SetAxis(InputNames.MouseX, Math.Clamp(yawError, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
         InputRig.SetAxis(InputNames.MouseY, Math.Clamp(pitchError, -maxTurnPerFrame, maxTurnPerFrame) / sensitivity, this);
+        return MathF.Max(MathF.Abs(yawError), MathF.Abs(pitchError));
+    }
+
+    /// <summary>The hand's error in degrees (yaw, pitch), drawn afresh from the seeded generator every <see cref="aimErrorSeconds"/>.</summary>
+    private Vector2 HandError()
+    {
+        if (aimErrorDegrees <= 0f) return Vector2.Zero;
+        if (Time.time - _aimErrorAt >= aimErrorSeconds)
+        {
+            _aimErrorAt = Time.time;
+            _aimError = Rng.insideUnitCircle * aimErrorDegrees;
+        }
+        return _aimError;
     }
 
     /// <summary>Walks the current wave's path point by point toward its destination.</summary>

@@ -12,10 +12,10 @@ public sealed partial class LevelControl
 
     private int _shownClock = -1;
 
-    /// <summary>The objective was closed: enemies may come on, and a time level's clock starts.</summary>
+    /// <summary>The level's objective was closed, or the first fight began: a time level's clock starts, once.</summary>
     public void RestTimer()
     {
-        checkActivation = true;
+        if (isTimerIntialize) return;
         if (!isTimeLevels)
         {
             gamePlayManager?.TimerObject?.SetActive(false);

@@ -9,9 +9,10 @@ namespace Ironline.Game;
 
 /// <summary>
 /// Runs one level: a list of enemy waves. For each wave the player travels to the wave's destination (walking
-/// toward a marker with the stick, or moved there automatically), the first arrival shows the objective, the
-/// wave's enemies come on once the objective is closed, and the wave is cleared when every enemy object of it
-/// is gone. After the last wave the level is won (on a vehicle level, after the cut scene). It also sets the
+/// toward a marker with the stick, or moved there automatically). The first time the player reaches it the wave
+/// is armed for good and its objective shows as a banner; the fight begins a short beat later (or at once on
+/// fire, Enter, Space or the banner's START) and the wave's enemies come on. The wave is cleared when every
+/// enemy object of it is gone. After the last wave the level is won (on a vehicle level, after the cut scene). It also sets the
 /// enemies' health from the level index, shows the boss alert on boss waves and runs the clock of a time level.
 /// The clock lives in <c>LevelControl.Clock.cs</c>.
 /// </summary>
@@ -42,6 +43,7 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     public float Angel = 360f;
     public int EnemyInitHealthValue = 100;
     public int EnemyIncrementHealthValue = 10;
+    public SoldierSkill soldierSkill = SoldierSkill.Standard;
     public EnemyWave[] enemyWave = Array.Empty<EnemyWave>();
     public int TotalKill, HeadShotKill, BossKill;
     public AudioClip? gogoAudioClip, readyAudioClip, youWinAudioClip;
@@ -84,11 +86,25 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     public bool waveMangerCheck = true;
     public float resurgencetime;
     public bool isTimerIntialize;
-    public bool objectivecheck = true;
     public FpsPlayer? fpsPlayer;
 
     /// <summary>The scene's corner map, if it has one: a shown marker has an icon there, hidden on arrival.</summary>
     public Platform.Minimap? minimap;
+
+    /// <summary>Seconds between arriving at a wave and its fight beginning by itself: time to read the banner.</summary>
+    public const float ArrivalBeatSeconds = 2f;
+
+    /// <summary>
+    /// The player has reached the current wave's destination at least once. Whatever the player does next
+    /// (walks on, backs away), the wave's fight begins; only the next wave clears it.
+    /// </summary>
+    public bool waveArmed { get; private set; }
+
+    /// <summary>Seconds left of the arrival beat, counted only while no objective panel stands over play.</summary>
+    public float fightBeginsIn { get; private set; }
+
+    /// <summary>Where the player stood last frame: arrival is judged on the way walked, so no speed steps over the radius.</summary>
+    private Vector3? _lastPlayerPosition;
 
     /// <summary>Times the wave-start sound has played in this level (the boss alert shows with it).</summary>
     public int waveStartSoundsPlayed { get; private set; }
@@ -109,6 +125,7 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
             _mode = PlayerProfile.Mode;
             setEnemyValues();
             SetEnemyHealthValue();
+            SetEnemySkill(soldierSkill * DifficultySteps.Skill(DifficultySteps.Current));
             if (Player != null && StartPoint != null) PlacePlayer(StartPoint.position);
             waveNo = 0;
             currentDestinationNo = 0;
@@ -147,8 +164,32 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
             totaTimeInSeconds -= Time.deltaTime;
             UpdateLevelTimer(totaTimeInSeconds);
         }
+        CountDownToFight();
         ActivateEnemies();
         OneSecondTick();
+        if (Player != null) _lastPlayerPosition = Player.transform.position;
+    }
+
+    /// <summary>An armed wave's fight begins after the arrival beat, or at once on fire, Enter or Space.</summary>
+    private void CountDownToFight()
+    {
+        if (!waveArmed || checkActivation) return;
+        // The level's own objective panel is read first; the beat waits for it.
+        if (gamePlayManager?.ObjectivePanel is { activeSelf: true }) return;
+        fightBeginsIn -= Time.deltaTime;
+        if (fightBeginsIn <= 0f || InputRig.GetButtonDown(InputNames.Fire)
+            || InputRig.GetKeyDown(KeyCode.Return) || InputRig.GetKeyDown(KeyCode.Space))
+            BeginFight();
+    }
+
+    /// <summary>The armed wave's fight begins: its enemies come on, and a time level's clock starts if no panel started it.</summary>
+    public void BeginFight()
+    {
+        if (!waveArmed || checkActivation) return;
+        checkActivation = true;
+        fightBeginsIn = 0f;
+        gamePlayManager?.HideWaveBanner();
+        if (!isTimerIntialize) RestTimer();
     }
 
     private void PlayWaveStartSound()
@@ -168,6 +209,9 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
         if (path.Length == 0) return;
         var playerPos = Player.transform.position;
         totalDistance = Vector3.Distance(playerPos, path[^1]!.position);
+        // A player who crossed the radius between two frames has arrived as well.
+        if (!waveArmed && _lastPlayerPosition is { } from)
+            totalDistance = MathF.Min(totalDistance, DistanceToSegment(path[^1]!.position, from, playerPos));
         var point = path[Math.Min(currentDestinationNo, path.Length - 1)]!;
         // Already at the destination the level leaves the aim to the player: the fight tick re-runs this step.
         bool arrived = totalDistance <= distanceToActivateEnemy;
@@ -179,6 +223,14 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
             StartRoutine(OffRotInput());
         }
         if (currentDistance < 1f && currentDestinationNo < path.Length - 1) currentDestinationNo++;
+    }
+
+    private static float DistanceToSegment(Vector3 point, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        float t = lengthSquared < 1e-8f ? 0f : Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f);
+        return Vector3.Distance(point, a + ab * t);
     }
 
     /// <summary>Turns the player's body (yaw only) toward a point.</summary>
@@ -210,17 +262,26 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
             }
             if (isIncludeBoss && BossRedAlertObject is { activeSelf: true }) BossRedAlertObject.SetActive(false);
             HideMarker(wave.ManualDestinationPoint);
-            if (objectivecheck)
-            {
-                objectivecheck = false;
-                SetObjective();
-            }
+            ArmWave();
         }
         else if (!inputControl.AutoMovement)
         {
             inputControl.moveY = 1f;
             inputControl.sprintHold = true;
         }
+    }
+
+    /// <summary>
+    /// The player has reached the current wave (on foot, or taken into a transport's seat there): the wave is
+    /// armed for good, its objective banner shows, and the arrival beat starts. Only the first call counts.
+    /// </summary>
+    public void ArmWave()
+    {
+        if (waveArmed || CurrentWave is not { } wave) return;
+        waveArmed = true;
+        fightBeginsIn = ArrivalBeatSeconds;
+        HideMarker(wave.ManualDestinationPoint);
+        SetObjective();
     }
 
     private void HideMarker(SceneObject? marker)
@@ -237,18 +298,18 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
         if (minimap != null) minimap.ShowIcon(marker.transform);
     }
 
+    /// <summary>The arrived wave's objective, as a banner over play: the cursor stays with the look.</summary>
     public void SetObjective()
     {
         var wave = CurrentWave;
         if (gamePlayManager is null || wave is null) return;
-        gamePlayManager.ShowObjectiveLine(wave.ObjectiveText);
-        gamePlayManager.ObjectivePanel?.SetActive(true);
+        gamePlayManager.ShowWaveBanner(wave.ObjectiveText);
     }
 
     private void ActivateEnemies()
     {
         var wave = CurrentWave;
-        if (wave is not null && enemyActiveWaitTime > wave.enemyAciveDelay && !activeAllEnemy && !check && checkActivation)
+        if (wave is not null && enemyActiveWaitTime > wave.enemyAciveDelay && !activeAllEnemy && waveArmed && checkActivation)
         {
             if (currentEnemyToActive >= totalFalseEnemy)
             {
@@ -279,12 +340,9 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
             if (wave is not null) remaningEnemy = CountPresent(wave.enemyRefrence);
             if (remaningEnemy > 0)
             {
-                if (!isTimeLevels)
-                {
-                    activeAllEnemy = false;
-                    checkActivation = false;
-                    check = true;
-                }
+                // The travel step runs again (the autopilot walks back, auto move runs the player back); the
+                // wave stays armed and its begun fight stays begun.
+                if (!isTimeLevels) check = true;
                 else if (totaTimeInSeconds < 1f && timeoutFunction)
                 {
                     timeoutFunction = false;
@@ -351,6 +409,8 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     private void BeginWave()
     {
         fpsPlayer?.HealAtWaveStart();
+        waveArmed = false;
+        fightBeginsIn = 0f;
         currentEnemyToActive = 0;
         totalFalseEnemy = CurrentWave?.enemyRefrence.Length ?? 0;
         waveMangerCheck = true;
@@ -404,6 +464,20 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
         foreach (var damage in EnemyDamages())
             if (damage.EnemyType != CharacterDamage.BossType)
                 damage.ResetHitPoints(EnemyInitHealthValue + EnemyIncrementHealthValue * level);
+    }
+
+    /// <summary>Scales every enemy's scatter, pause before a volley and shot damage; once, at the level's start.</summary>
+    private void SetEnemySkill(SoldierSkill skill)
+    {
+        foreach (var damage in EnemyDamages())
+        {
+            if (damage.GetComponent<AI>() is { } brain) brain.delayShootTime *= skill.reaction;
+            foreach (var gun in damage.GetComponents<NpcAttack>())
+            {
+                gun.spread *= skill.spread;
+                gun.damage *= skill.damage;
+            }
+        }
     }
 
     private IEnumerable<CharacterDamage> EnemyDamages()

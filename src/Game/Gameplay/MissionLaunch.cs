@@ -16,6 +16,9 @@ public sealed class MissionLaunch : RuntimeSystem
     /// <summary>The level plays itself.</summary>
     public bool Autopilot { get; set; }
 
+    /// <summary>How well the autopilot plays.</summary>
+    public AutopilotSkill AutopilotSkill { get; set; }
+
     /// <summary>The player falls this many seconds of play into each life (see <see cref="FallTimer"/>); null never.</summary>
     public float? FallAfterSeconds { get; set; }
 

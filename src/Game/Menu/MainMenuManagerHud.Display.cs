@@ -19,7 +19,7 @@ public sealed partial class MainMenuManagerHud
     /// <summary>Shows the stored gold and diamonds at once, with no roll.</summary>
     public void UpdateGoldAndDiamonds()
     {
-        Log.Info("Enter in Update and Gold Function: ");
+        Log.Debug("Enter in Update and Gold Function: ");
         UpdateGold();
         UpdateDiamonds();
     }
@@ -122,6 +122,15 @@ public sealed partial class MainMenuManagerHud
         if (senstivitySlider != null) PlayerProfile.SenstivitySlider = senstivitySlider.value;
     }
 
+    /// <summary>The settings window's difficulty button: the next step round, stored at once; the next mission plays it.</summary>
+    public void StepDifficulty(Text? caption)
+    {
+        var step = DifficultySteps.Next(DifficultySteps.Current);
+        DifficultySteps.Current = step;
+        if (caption is not null) caption.text = $"<b>{DifficultySteps.Caption(step)}</b>";
+        Log.Info("Difficulty: " + step);
+    }
+
     // ---- weapon details -------------------------------------------------------------
 
     /// <summary>
@@ -144,7 +153,7 @@ public sealed partial class MainMenuManagerHud
         int total = PlayerProfile.Weapon(record.weaponName).BankedPoints;
         bool absorbed = _catalogueDamage.TryGetValue(weaponIndex, out int baseDamage);
         if (!absorbed) baseDamage = record.initialDamage;
-        Log.Info("initalDamage" + baseDamage);
+        Log.Debug("initalDamage" + baseDamage);
         if (weaponDetailsWeaponDamageText != null) weaponDetailsWeaponDamageText.text = $"{total} + {baseDamage}";
         if (weaponDetailsWeaponDamageBar != null) weaponDetailsWeaponDamageBar.fillAmount = (baseDamage + total) / FullDamageBar;
 

@@ -23,6 +23,12 @@ public sealed partial class MainMenuManagerHud
         public Button[] LevelsButtons = Array.Empty<Button>();
     }
 
+    /// <summary>The mode tabs, lit while their mode is the one shown.</summary>
+    public Image?[] modeTabs = Array.Empty<Image?>();
+
+    /// <summary>Tint of a mode tab whose mode is not shown: its own colour, dimmed, so only the chosen tab looks active.</summary>
+    public static readonly Color UnchosenModeTab = new(0.42f, 0.42f, 0.46f);
+
     /// <summary>Child of a level button that shows while the level is locked.</summary>
     public const int LockMarkerChild = 4;
 
@@ -61,7 +67,14 @@ public sealed partial class MainMenuManagerHud
         }
         for (int i = 0; i < stages.Length; i++) stages[i]?.SetActive(i == mode);
         currentStageNo = mode;
+        LightModeTab(mode);
         InitLevels(mode);
+    }
+
+    private void LightModeTab(int mode)
+    {
+        for (int i = 0; i < modeTabs.Length; i++)
+            if (modeTabs[i] is { } tab) tab.color = i == mode ? Color.white : UnchosenModeTab;
     }
 
     /// <summary>A mode tab: shows that mode's panel, stores it as the mode to play, and sets its locks.</summary>
@@ -75,6 +88,7 @@ public sealed partial class MainMenuManagerHud
         stages[currentStageNo]?.SetActive(false);
         stages[levels]?.SetActive(true);
         currentStageNo = levels;
+        LightModeTab(levels);
         PlayerProfile.Mode = levels;
         PlaySound(MenuSoundController.SoundType.ButtonClick);
         InitLevels(levels);

@@ -120,7 +120,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     protected override void Update()
     {
         // The controls and display window answers Esc itself (cancel a rebind, then close).
-        if (InputRig.GetKeyDown(InputRig.BackKey) && OptionsWindow.Showing is null) activeExitPanel();
+        if (InputRig.GetKeyDown(InputRig.BackKey) && OptionsWindow.Showing is null) BackOneStep();
         VipAccrualTick();
     }
 
@@ -214,6 +214,25 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     /// <summary>The out-of-diamond window, closing the others first as every diamond trade does.</summary>
     public void OutOfDiamondWindowShow() => Windows(OutOfDiamondWindow);
 
+    /// <summary>Esc: the exit dialog closes, else the window on top closes, else the exit dialog opens.</summary>
+    public void BackOneStep()
+    {
+        if (ExitDialogWindow is { activeSelf: true })
+        {
+            deactiveExitPanel();
+            return;
+        }
+        SceneObject? top = null;
+        foreach (var window in EscClosableWindows())
+            if (window is { activeInHierarchy: true } && (top is null || window.transform.GetSiblingIndex() > top.transform.GetSiblingIndex()))
+                top = window;
+        if (top is not null) CloseWindow(top);
+        else activeExitPanel();
+    }
+
+    private SceneObject?[] EscClosableWindows() =>
+        new[] { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, boxBuyNotification, AdNotAvailable };
+
     public void activeExitPanel() => ExitDialogWindow?.SetActive(true);
 
     public void deactiveExitPanel() => ExitDialogWindow?.SetActive(false);
@@ -271,6 +290,8 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     {
         if (mainCanvas != null) mainCanvas.renderMode = RenderMode.ScreenSpaceCamera;
     }
+
+    public bool IsChangingScene => (loadingScreen != null && loadingScreen.activeSelf) || (loadingScreen1 != null && loadingScreen1.activeSelf);
 
     public void showAds()
     {

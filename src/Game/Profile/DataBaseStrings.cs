@@ -71,6 +71,12 @@ public static class DataBaseStrings
     public static readonly string VipPerMinValue = "VipPerMinValue";
     public static readonly string VipTotalValue = "VipTotalValue";
 
+    // Seconds the game has run on this profile, menu and missions alike: the ad policy's clock.
+    public static readonly string PlaySeconds = "PlaySeconds";
+
+    // The difficulty step chosen in the menu's settings window.
+    public static readonly string Difficulty = "Difficulty";
+
     // Keys of the defence page: held items, the slots and their summed value (see PlayerProfile.Defence).
     public static readonly string DefenceItem = "DefenceItem";
     public static readonly string DefenceItemValue = "DefenceItemValue";

@@ -4,6 +4,13 @@ namespace Ironline.Game;
 
 public static partial class PlayerProfile
 {
+    /// <summary>The difficulty step (0 easy, 1 normal, 2 hard); the middle one when never set.</summary>
+    public static int DifficultyStep
+    {
+        get => Prefs.GetInt(DataBaseStrings.Difficulty, 1);
+        set => Prefs.SetInt(DataBaseStrings.Difficulty, value);
+    }
+
     /// <summary>Music volume, the settings slider's value from 0 to 1.</summary>
     public static float Music
     {

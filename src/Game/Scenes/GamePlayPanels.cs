@@ -15,6 +15,8 @@ public static class GamePlayPanels
     public const string HudCanvasName = "GamePlay HUD";
     public const string PanelsCanvasName = "GamePlay Panels";
     public const string TimerTextName = "Timer Text";
+    public const string WaveBannerName = "Wave Banner", WaveBannerStartName = "Wave Banner Start";
+    public const string ExitHomeName = "Exit Home";
 
     /// <summary>
     /// The room, in reference units, the HUD's corner groups need (the on-screen controls reach 865 up from the
@@ -105,6 +107,7 @@ public static class GamePlayPanels
         var root = canvas.transform;
         var safe = SafeArea.Create("Panels Safe Area", root).transform;
         BuildObjective(root, gpm);
+        BuildWaveBanner(safe, gpm);
         BuildSettings(root, gpm);
         BuildPause(root, gpm);
         BuildControlsLayout(safe, gpm);
@@ -129,6 +132,19 @@ public static class GamePlayPanels
         UiFactory.Button("Auto Move", body, new Vector2(-200f, -230f), new Vector2(300f, 90f), "AUTO MOVE", Blue, gpm.OnclickYes);
         gpm.ObjectivePanel = panel;
         panel.SetActive(false);
+    }
+
+    /// <summary>A strip under the top rows: no dimmer, so it takes no clicks but its own button's.</summary>
+    private static void BuildWaveBanner(Transform safe, GamePlayManagerController gpm)
+    {
+        var strip = UiFactory.Panel(WaveBannerName, safe, new Vector2(0f, -TopInset - 240f), new Vector2(1000f, 110f), new Color(0f, 0f, 0f, 0.6f));
+        Anchor(strip.rectTransform!, new Vector2(0.5f, 1f));
+        strip.raycastTarget = false;
+        gpm.waveBannerText = Line("Wave Banner Text", strip.transform, new Vector2(-120f, 0f), new Vector2(700f, 90f), 36);
+        gpm.waveBannerText.bold = true;
+        UiFactory.Button(WaveBannerStartName, strip.transform, new Vector2(370f, 0f), new Vector2(200f, 76f), "START", Green, gpm.BeginWaveFight);
+        gpm.waveBanner = strip.sceneObject;
+        strip.sceneObject.SetActive(false);
     }
 
     private static void BuildSettings(Transform root, GamePlayManagerController gpm)
@@ -188,25 +204,41 @@ public static class GamePlayPanels
 
     private static void BuildExit(Transform root, GamePlayManagerController gpm)
     {
-        var panel = Modal("Game Exit Panel", root, new Vector2(800f, 420f), "QUIT THE GAME?", out var body);
-        Line("Exit Note", body, new Vector2(0f, 40f), new Vector2(700f, 60f), 30).text = "The fight goes on while you decide.";
-        UiFactory.Button("Exit Yes", body, new Vector2(-180f, -100f), new Vector2(280f, 90f), "QUIT", Red, gpm.QuitApp);
-        UiFactory.Button("Exit No", body, new Vector2(180f, -100f), new Vector2(280f, 90f), "PLAY ON", Green, gpm.hideExitPanel);
+        var panel = Modal("Game Exit Panel", root, new Vector2(960f, 420f), "QUIT THE GAME?", out var body);
+        Line("Exit Note", body, new Vector2(0f, 40f), new Vector2(860f, 60f), 30).text = "The fight goes on while you decide.";
+        // HOME leaves the mission for the menu, the way back a player looks for beside QUIT.
+        UiFactory.Button("Exit Yes", body, new Vector2(-300f, -100f), new Vector2(260f, 90f), "QUIT", Red, gpm.QuitApp);
+        UiFactory.Button(ExitHomeName, body, new Vector2(0f, -100f), new Vector2(260f, 90f), "HOME", Grey, gpm.HomePressButton);
+        UiFactory.Button("Exit No", body, new Vector2(300f, -100f), new Vector2(260f, 90f), "PLAY ON", Green, gpm.hideExitPanel);
         gpm.GameExitPanel = panel;
         panel.SetActive(false);
     }
+
+    /// <summary>
+    /// The splash's skyline at full brightness over the sky's colour (shown until the picture is drawn); a dark
+    /// tint on the picture itself made the screen nearly black.
+    /// </summary>
+    private static Image LoadingPicture(string name, Transform root)
+    {
+        var sky = UiFactory.Backdrop(name, root, LoadingSky);
+        ArtImage.Show(UiFactory.Backdrop(name + " Picture", sky.transform, Color.white), ArtLibrary.SplashBackdrop);
+        return sky;
+    }
+
+    /// <summary>The sky colour under a loading picture.</summary>
+    public static readonly Color LoadingSky = new(0.1f, 0.11f, 0.17f);
 
     /// <summary>The two loading pictures sit over everything, on a canvas of their own.</summary>
     private static void BuildLoading(GamePlayManagerController gpm)
     {
         var canvas = Canvas.Create("GamePlay Loading", RenderMode.ScreenSpaceOverlay, sortingOrder: 40);
         canvas.minimumLayoutSize = canvas.referenceResolution;
-        var settle = UiFactory.Backdrop("Loading Panel", canvas.transform, new Color(0.06f, 0.07f, 0.09f), ArtLibrary.Get(ArtLibrary.SplashBackdrop));
+        var settle = LoadingPicture("Loading Panel", canvas.transform);
         Line("Loading Panel Text", settle.transform, new Vector2(0f, -380f), new Vector2(1200f, 70f), 44).text = "<b>Get ready</b>";
         gpm.loadingPanel = settle.sceneObject;
         settle.sceneObject.SetActive(false);
 
-        var leave = UiFactory.Backdrop("Loading Panel 1", canvas.transform, new Color(0.06f, 0.07f, 0.09f), ArtLibrary.Get(ArtLibrary.SplashBackdrop));
+        var leave = LoadingPicture("Loading Panel 1", canvas.transform);
         gpm.loadingText = Line("Loading Text", leave.transform, new Vector2(0f, -380f), new Vector2(1200f, 70f), 44);
         gpm.loadingText.text = "<b>Loading…</b>";
         gpm.loadingPanel1 = leave.sceneObject;

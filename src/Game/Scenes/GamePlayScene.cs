@@ -34,7 +34,7 @@ public static class GamePlayScene
         // Started straight into this scene, the splash never made the services; a second call is harmless.
         ServiceObjects.Create();
         var launch = MissionLaunch.Current;
-        if (launch.Autopilot) new SceneObject(AutopilotName).AddComponent<LevelAutopilot>();
+        if (launch.Autopilot) new SceneObject(AutopilotName).AddComponent<LevelAutopilot>().Play(launch.AutopilotSkill);
 
         var place = environment?.Invoke() ?? EnvironmentBuilder.Build(active: false);
         var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();

@@ -30,6 +30,7 @@ public static class LevelTemplate
         control.totalLevels = level.totalLevels;
         control.EnemyInitHealthValue = level.EnemyInitHealthValue;
         control.EnemyIncrementHealthValue = level.EnemyIncrementHealthValue;
+        control.soldierSkill = level.soldierSkill;
         control.gogoAudioClip = Clip(level.gogoAudioClip);
         control.readyAudioClip = Clip(level.readyAudioClip);
         control.youWinAudioClip = Clip(level.youWinAudioClip);

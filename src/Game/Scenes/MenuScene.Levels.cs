@@ -33,14 +33,15 @@ public static partial class MenuScene
         PageTitle(page, "SELECT LEVEL");
         var stages = new SceneObject[Modes.Length];
         var modes = new MainMenuManagerHud.LevelsMode[Modes.Length];
+        hub.modeTabs = new Image?[Modes.Length];
         for (int m = 0; m < Modes.Length; m++)
         {
             int mode = m;
-            ArtButton(ModeTabName(m), page, new Vector2(-220 + 440 * m, 255), new Vector2(400, 96), Modes[m].Name, Modes[m].Skin, () =>
+            hub.modeTabs[m] = ArtButton(ModeTabName(m), page, new Vector2(-220 + 440 * m, 255), new Vector2(400, 96), Modes[m].Name, Modes[m].Skin, () =>
             {
                 hub.activeLevels(mode);
                 AdsCallingManager.AdsInstance?.modeselectionAnalytics(mode);
-            }, fontSize: 40);
+            }, fontSize: 40).GetComponent<Image>();
             stages[m] = ModePanel(hub, page, m, out modes[m]);
         }
         hub.stages = stages;

@@ -21,12 +21,13 @@ public static partial class MenuScene
         tutorial.mainObject = hints.sceneObject;
         hub.tutorial = tutorial;
 
-        SceneObject Hint(string name, Vector2 hand, float turn, Vector2 bubble, string text)
+        SceneObject Hint(string name, Vector2 hand, float turn, Vector2 bubble, string text, Func<string>? target = null)
         {
             var window = Element(name, hints, Vector2.Zero, Vector2.Zero);
             window.StretchToParent();
             var pointer = Icon($"{name} Hand", window, hand, new Vector2(110, 110), ArtLibrary.HandPointer);
             pointer.transform.localEulerAngles = new Vector3(0f, 0f, turn);
+            if (target is not null) pointer.sceneObject.AddComponent<TutorialHand>().target = target;
             if (text.Length > 0)
             {
                 var note = Panel($"{name} Note", window, bubble, new Vector2(500, 110), new Color(1f, 0.96f, 0.84f));
@@ -37,17 +38,23 @@ public static partial class MenuScene
             return window.sceneObject;
         }
 
-        tutorial.MainMenuStartScreen = Hint("MainMenuStartScreen", new Vector2(520, -170), 150f, new Vector2(330, 60), "Tap PLAY to start your first mission");
-        tutorial.WeaponSelectionScreen = Hint("WeaponSelectionScreen", new Vector2(-700, 120), 150f, new Vector2(-600, 350), "Pick the weapon you take into battle");
+        tutorial.MainMenuStartScreen = Hint("MainMenuStartScreen", new Vector2(520, -170), 150f, new Vector2(330, 60), "Tap PLAY to start your first mission",
+            () => PlayButtonName);
+        tutorial.WeaponSelectionScreen = Hint("WeaponSelectionScreen", new Vector2(-700, 120), 150f, new Vector2(-600, 350), "Pick the weapon you take into battle",
+            () => ArmouryPages.WeaponButtonName(0));
         tutorial.WeaponUpgradeScreen = Hint("WeaponUpgradeScreen", new Vector2(500, -250), 150f, new Vector2(300, -60), "Spend gold to upgrade it");
         tutorial.WeaponNewPlayScreen = Hint("WeaponNewPlayScreen", new Vector2(560, -220), 150f, new Vector2(330, 80), "Try your new weapon in a mission");
         tutorial.OpenRewardBoxScreen = Hint("OpenRewardBoxScreen", new Vector2(110, -250), 150f, new Vector2(-600, 350), "Open a reward box");
         tutorial.ShowRewardInBoxScreen = Hint("ShowRewardInBoxScreen", new Vector2(0, -150), 180f, new Vector2(-600, 350), "Tap each card to see your reward");
         tutorial.TalentShowScreen = Hint("TalentShowScreen", new Vector2(-560, 130), 150f, new Vector2(-600, 350), "Talents make you stronger in every mission");
-        tutorial.TalentLevelUpHealthScreen = Hint("TalentLevelUpHealthScreen", new Vector2(-400, -30), 150f, new Vector2(-600, 350), "Raise your HP");
-        tutorial.TalentLevelUpPowerScreen = Hint("TalentLevelUpPowerScreen", new Vector2(-400, -360), 150f, new Vector2(-600, 350), "Raise your Power");
+        tutorial.TalentLevelUpHealthScreen = Hint("TalentLevelUpHealthScreen", new Vector2(-400, -30), 150f, new Vector2(-600, 350), "Raise your HP",
+            () => ArmouryPages.TalentButtonName(TalentKind.HP));
+        tutorial.TalentLevelUpPowerScreen = Hint("TalentLevelUpPowerScreen", new Vector2(-400, -360), 150f, new Vector2(-600, 350), "Raise your Power",
+            () => ArmouryPages.TalentButtonName(TalentKind.Power));
         tutorial.HandOnlyScreenScreen = Hint("HandOnlyScreenScreen", new Vector2(0, -300), 180f, Vector2.Zero, "");
-        tutorial.PlayLevelSelectionScreen = Hint("PlayLevelSelectionScreen", new Vector2(-440, 30), 150f, new Vector2(690, 255), "Choose an open level to play");
+        // The next level to play, in the mode shown.
+        tutorial.PlayLevelSelectionScreen = Hint("PlayLevelSelectionScreen", new Vector2(-440, 30), 150f, new Vector2(690, 255), "Choose an open level to play",
+            () => LevelButtonName(PlayerProfile.Mode, Math.Clamp(PlayerProfile.ModeProgress(PlayerProfile.Mode), 0, LevelsPerMode - 1)));
         tutorial.BackToHome = Hint("BackToHome", new Vector2(-860, 355), 0f, new Vector2(-560, 355), "The back button takes you home");
         tutorial.DefenceScreen = Hint("DefenceScreen", new Vector2(-420, 40), 150f, new Vector2(-600, 350), "Drag defence items into the slots");
 

@@ -18,6 +18,7 @@ public static partial class MenuScene
     public const string GiftPanelName = "giftPanel";
     public const string NoVideoNoticeName = "AdNotAvailable";
     public const string ExitDialogName = "ExitDialogWindow";
+    public const string DifficultyButtonName = "Setting Difficulty";
 
     private static void BuildWindows(MainMenuManagerHud hub, Transform root)
     {
@@ -55,12 +56,17 @@ public static partial class MenuScene
 
     private static void SettingsWindow(MainMenuManagerHud hub, Transform windows)
     {
-        var panel = Dialog(SettingWindowName, windows, new Vector2(1100, 700), "SETTINGS", out var window);
+        var panel = Dialog(SettingWindowName, windows, new Vector2(1100, 820), "SETTINGS", out var window);
         hub.SettingWindow = window;
-        hub.musicSlider = LabelledSlider("Music Slider", panel, new Vector2(0, 150), "MUSIC", 0f, 1f);
-        hub.soundsSlider = LabelledSlider("Sounds Slider", panel, new Vector2(0, 40), "SOUNDS", 0f, 1f);
-        hub.slidingSpeedSlider = LabelledSlider("Sliding Speed Slider", panel, new Vector2(0, -70), "SLIDING SPEED", 0f, 1f);
-        hub.senstivitySlider = LabelledSlider("Senstivity Slider", panel, new Vector2(0, -180), "SENSITIVITY", PlayerProfile.SenstivitySliderMin, PlayerProfile.SenstivitySliderMax);
+        hub.musicSlider = LabelledSlider("Music Slider", panel, new Vector2(0, 200), "MUSIC", 0f, 1f);
+        hub.soundsSlider = LabelledSlider("Sounds Slider", panel, new Vector2(0, 95), "SOUNDS", 0f, 1f);
+        hub.slidingSpeedSlider = LabelledSlider("Sliding Speed Slider", panel, new Vector2(0, -10), "SLIDING SPEED", 0f, 1f);
+        hub.senstivitySlider = LabelledSlider("Senstivity Slider", panel, new Vector2(0, -115), "SENSITIVITY", PlayerProfile.SenstivitySliderMin, PlayerProfile.SenstivitySliderMax);
+        // Chosen between missions only: the mission's own settings panel has no such button.
+        Text? difficultyCaption = null;
+        var difficulty = ArtButton(DifficultyButtonName, panel, new Vector2(0, -220), new Vector2(560, 80), DifficultySteps.Caption(DifficultySteps.Current),
+            ArtLibrary.ButtonBlue, () => hub.StepDifficulty(difficultyCaption), hub.menuSoundController);
+        difficultyCaption = difficulty.GetComponentInChildren<Text>(true);
         hub.musicSlider.onValueChanged.AddListener(_ => hub.MusicSettingSliders_OnChange());
         hub.soundsSlider.onValueChanged.AddListener(_ => hub.SoundsSettingSliders_OnChange());
         hub.slidingSpeedSlider.onValueChanged.AddListener(_ => hub.SlidingSpeedSettingSliders_OnChange());
@@ -69,8 +75,8 @@ public static partial class MenuScene
         var options = OptionsWindow.Build(windows);
         // The options window steps the same look sensitivity this window's slider shows.
         options.optionsChanged = hub.SettingInit;
-        ArtButton("Setting Options", panel, new Vector2(-190, -280), new Vector2(420, 90), "CONTROLS & DISPLAY", ArtLibrary.ButtonBlue, options.Open);
-        ArtButton("Setting Done", panel, new Vector2(190, -280), new Vector2(300, 90), "DONE", ArtLibrary.ButtonGreen, () => hub.CloseWindow(window));
+        ArtButton("Setting Options", panel, new Vector2(-190, -330), new Vector2(420, 90), "CONTROLS & DISPLAY", ArtLibrary.ButtonBlue, options.Open);
+        ArtButton("Setting Done", panel, new Vector2(190, -330), new Vector2(300, 90), "DONE", ArtLibrary.ButtonGreen, () => hub.CloseWindow(window));
     }
 
     /// <summary>The window of a currency the player is short of, with a way to the shop panel that gives it.</summary>

@@ -65,7 +65,12 @@ public sealed class AdmobManager : Behaviour
         Log.Info("Interstitial failed to load: " + error.GetMessage());
     }
 
-    public void HandleOnAdOpened() => Log.Info("Interstitial opened");
+    /// <summary>Only a card that really opened (the network may still cap it) starts the policy's wait.</summary>
+    public void HandleOnAdOpened()
+    {
+        Log.Info("Interstitial opened");
+        adsmanager?.policy.Shown();
+    }
 
     public void HandleOnAdClosed() => isINterstitalrequested = false;
 

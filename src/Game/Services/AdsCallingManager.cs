@@ -28,11 +28,18 @@ public sealed class AdsCallingManager : Behaviour
     public string projectPage = "";
     public bool GlobalPingFlag;
 
+    /// <summary>When an interstitial the screens ask for may show; <see cref="ServiceObjects"/> gives it the deployment's settings.</summary>
+    public InterstitialPolicy policy = new(new AdPolicySettings());
+
     protected override void Awake() => ServiceInstances.Claim(ref ServiceInstances.Current.Ads, this);
 
     protected override void OnDestroy() => ServiceInstances.Release(ref ServiceInstances.Current.Ads, this);
 
     protected override void Start() => CheckInterNetSTV();
+
+    protected override void Update() => policy.AddPlayTime(Time.unscaledDeltaTime);
+
+    protected override void OnApplicationQuit() => policy.SavePlayTime();
 
     // ---- connectivity probe ---------------------------------------------------------
 
@@ -94,6 +101,13 @@ public sealed class AdsCallingManager : Behaviour
     public void AdmobPriority()
     {
         if (admob == null) return;
+        if (policy.Refusal(IsChangingScene()) is { } reason)
+        {
+            Log.Info("Interstitial held back: " + reason);
+            // Kept loaded for the moment it may show.
+            if (admob.interstitial is not { } ad || !ad.IsLoaded()) admob.LoadInterstitial();
+            return;
+        }
         if (admob.interstitial != null && admob.interstitial.IsLoaded())
         {
             Log.Info("Showing an interstitial");
@@ -111,6 +125,14 @@ public sealed class AdsCallingManager : Behaviour
             admob.LoadInterstitial();
         }
     }
+
+    /// <summary>The screen that asks is on its way to another scene; a scene with no such screen (a development one) always is.</summary>
+    private bool IsChangingScene() => SceneManager.GetActiveScene().name switch
+    {
+        SceneBuildOrder.GamePlay => GPM?.IsChangingScene ?? false,
+        SceneBuildOrder.Menu => mm?.IsChangingScene ?? false,
+        _ => true,
+    };
 
     public bool IsInterstatialAvailable() => admob != null && admob.interstitial != null && admob.interstitial.IsLoaded();
 

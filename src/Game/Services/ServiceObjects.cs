@@ -55,6 +55,7 @@ public static class ServiceObjects
         facade.admobrwd = rewarded;
         facade.cic = probe;
         facade.projectPage = settings.ProjectPageUrl;
+        facade.policy = new InterstitialPolicy(settings.AdPolicy);
         admob.adsmanager = facade;
         bigBanner.adsmanager = facade;
         if (facadeObject.activeSelf) facadeObject.AddComponent<MyAppStart>();

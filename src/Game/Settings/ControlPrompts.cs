@@ -44,15 +44,21 @@ public sealed class ControlPrompts : Behaviour
         hint.text = line;
     }
 
+    public const string HintName = "Control Hint", HintBackingName = "Control Hint Backing";
+
+    public static readonly Color HintBacking = new(0f, 0f, 0f, 0.7f);
+
     public static ControlPrompts Build(Transform hudRoot, SceneObject touchRoot, GamePlayManagerController manager)
     {
         var prompts = hudRoot.sceneObject.AddComponent<ControlPrompts>();
         prompts.look = manager.smoothMouseLook;
         prompts.manager = manager;
         prompts.touchControls = touchRoot.GetComponent<CanvasGroup>() ?? touchRoot.AddComponent<CanvasGroup>();
-        var text = UiFactory.Label("Control Hint", hudRoot, new Vector2(0f, 40f), new Vector2(1400f, 40f), "", 28);
-        var rt = text.rectTransform!;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
+        // White on the sunlit ground reads at about 2:1; a dark strip under the line keeps it above 4.5:1 on any ground.
+        var backing = UiFactory.Panel(HintBackingName, hudRoot, new Vector2(0f, 40f), new Vector2(1440f, 48f), HintBacking);
+        backing.rectTransform!.anchorMin = backing.rectTransform.anchorMax = new Vector2(0.5f, 0f);
+        backing.raycastTarget = false;
+        var text = UiFactory.Label(HintName, backing.transform, Vector2.Zero, new Vector2(1400f, 40f), "", 28);
         text.color = Color.white;
         text.raycastTarget = false;
         prompts.hint = text;

@@ -15,11 +15,32 @@ public class ApplicationTests
     }
 
     [Fact]
-    public void Vibrate_is_a_log_line_on_desktop()
+    public void Vibrate_is_a_debug_line_on_desktop_that_the_console_shows_only_when_asked()
     {
         using var host = TestHost.With(() => { });
         Application.Vibrate();
-        Assert.Equal(new[] { "Vibrate" }, host.Events());
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Debug && e.Message == "Vibrate");
+
+        var ring = new LogRing();
+        var console = Console.Out;
+        var written = new StringWriter();
+        try
+        {
+            Console.SetOut(written);
+            ring.Write(LogLevel.Debug, "quiet debug line");
+            ring.Write(LogLevel.Info, "player line");
+            ring.EchoDebug = true;
+            ring.Write(LogLevel.Debug, "verbose debug line");
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        var lines = written.ToString();
+        Assert.DoesNotContain("quiet debug line", lines);
+        Assert.Contains("player line", lines);
+        Assert.Contains("verbose debug line", lines);
+        Assert.Equal(3, ring.Entries.Count);
     }
 
     [Fact]

@@ -33,6 +33,22 @@ public class RewardBoxTests
         Window.buttonType.Select((t, i) => (t, i)).Where(p => p.t.buttonType == kind).Select(p => p.i).ToArray();
 
     [Fact]
+    public void The_box_window_title_stays_clear_of_the_balance_bar_and_the_cards()
+    {
+        using var a = Boxes(1);
+        a.Click(OpenBoxButtonName);
+        a.Host.Frames(2);
+        var title = Rect(BoxWindowTitleName);
+        foreach (var other in new[] { "Balance Bar", RewardCardName(0) })
+        {
+            var over = title.Intersect(Rect(other));
+            Assert.True(over.width <= 0f || over.height <= 0f, $"\"TAP EVERY CARD\" {title} overlaps {other} {Rect(other)}");
+        }
+    }
+
+    private static Rect Rect(string name) => ((RectTransform)SceneObject.Find(name)!.transform).screenRect;
+
+    [Fact]
     public void A_box_deals_5_to_11_cards_never_12()
     {
         using var a = Boxes(1);

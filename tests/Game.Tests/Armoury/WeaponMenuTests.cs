@@ -1,4 +1,5 @@
 using Ironline.Engine;
+using Ironline.Engine.UI;
 using static Ironline.Game.ArmouryPages;
 
 namespace Ironline.Game.Tests.Armoury;
@@ -60,6 +61,20 @@ public class WeaponMenuTests
         Assert.True(Armoury.Shows(BuyPanel(Uzi)));
         a.Click(WeaponButtonName(Uzi));
         Assert.True(PlayerProfile.Weapon("Uzi").Purchased);
+    }
+
+    /// <summary>The turning model stands in front of a page drawn through the camera; any window the page opens draws over it.</summary>
+    [Fact]
+    public void The_weapon_model_goes_under_the_settings_window_and_comes_back_when_it_closes()
+    {
+        using var a = new Armoury();
+        Assert.Equal(RenderMode.ScreenSpaceCamera, a.Hub.mainCanvas!.renderMode);
+        a.Click("Settings Button");
+        a.Host.Frame();
+        Assert.Equal(RenderMode.ScreenSpaceOverlay, a.Hub.mainCanvas.renderMode);
+        a.CloseWindows();
+        a.Host.Frame();
+        Assert.Equal(RenderMode.ScreenSpaceCamera, a.Hub.mainCanvas.renderMode);
     }
 
     [Fact]

@@ -37,4 +37,39 @@ public class AutopilotTests
         Assert.Equal(levelIndex + 1, prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
         Assert.Equal(1, prefs.GetInt(DataBaseStrings.checkforLevelSelection, 0));
     }
+
+    /// <summary>
+    /// A few seeds of the novice on the first three levels, the share of the levels README's win-rate table that
+    /// the suite keeps (the whole table is <c>--win-rates</c> of the bench).
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_novice_pilot_wins_each_of_the_first_three_levels_on_a_few_seeds(int levelIndex)
+    {
+        int[] seeds = [1, 2, 3];
+        var lost = seeds.Where(seed => !AutopilotTrial.Wins(levelIndex, AutopilotSkill.Novice, Difficulty.Normal, seed)).ToArray();
+        Assert.True(lost.Length == 0, $"level {levelIndex + 1}: the novice lost on seeds {string.Join(", ", lost)}");
+    }
+
+    /// <summary>
+    /// Play pays: a first-level win brings at least twice the gold the VIP pile gathers in two minutes on a fresh
+    /// profile, and the second level's gift brings the first diamonds, enough for the shop's special box.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_win_on_a_fresh_profile_pays_more_than_waiting(int levelIndex, bool inGold)
+    {
+        string currency = inGold ? DataBaseStrings.Gold : DataBaseStrings.Diamonds;
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.SelectedLevel, levelIndex);
+        using var mission = new Mission(prefs, autopilot: true, damageValue: WeaponCatalogLoader.Shipped.Weapons[0].initialDamage);
+        Assert.True(mission.Host.RunUntil(() => mission.IsOpen(mission.Manager.GameWinPanel), TimeLimit));
+        mission.Host.Frame();
+        float vipInTwoMinutes = 2f * PlayerProfile.VipPerMinValue;
+        if (inGold) Assert.True(prefs.GetInt(currency, 0) >= 2f * vipInTwoMinutes, $"{prefs.GetInt(currency, 0)} gold for the win");
+        else Assert.True(prefs.GetInt(currency, 0) >= 40, $"{prefs.GetInt(currency, 0)} diamonds for the win");
+    }
 }

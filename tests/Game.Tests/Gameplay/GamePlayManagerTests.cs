@@ -81,6 +81,11 @@ public class GamePlayManagerTests
         Assert.Equal(0, prefs.GetInt(DataBaseStrings.IsResurgenceRewaded, -1));
         Assert.Equal(GamePlayManagerController.GameplayFrameRate, Application.targetFrameRate);
 
+        // The "Get ready" picture is the skyline at full brightness, not a darkened one.
+        var picture = Mission.Find<Image>("Loading Panel Picture");
+        Assert.Equal(Color.white, picture.color);
+        Assert.Equal(ArtLibrary.Get(ArtLibrary.SplashBackdrop), picture.sprite);
+
         mission.Host.RunSeconds(GamePlayManagerController.SettleSeconds + 0.1f);
         Assert.False(mission.IsOpen(gpm.loadingPanel));
     }
@@ -113,6 +118,12 @@ public class GamePlayManagerTests
         mission.Key(KeyCode.Escape);
         Assert.False(mission.IsOpen(gpm.settingPanel));
         Assert.Equal(1f, Time.timeScale);
+
+        // The quit dialog's HOME goes back to the menu instead of closing the program.
+        mission.Key(KeyCode.Escape);
+        mission.Host.Click(GamePlayPanels.ExitHomeName);
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 3f));
+        Assert.False(mission.Host.HasEnded);
     }
 
     [Fact]

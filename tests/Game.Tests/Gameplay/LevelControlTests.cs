@@ -34,10 +34,20 @@ public class LevelControlTests
         mission.Host.RunSeconds(0.5f);
     }
 
+    /// <summary>On arrival the wave's objective is a banner, not a panel; the fight begins by itself after the beat.</summary>
+    private static void AwaitFight(Mission mission)
+    {
+        Assert.True(mission.IsOpen(mission.Manager.waveBanner), "the arrival banner is up");
+        Assert.False(mission.IsOpen(mission.Manager.ObjectivePanel), "arrival opens no panel");
+        Assert.False(mission.Manager.CursorHeldForPanel, "arrival leaves the cursor to the look");
+        mission.Host.RunSeconds(LevelControl.ArrivalBeatSeconds + 0.5f);
+        Assert.False(mission.IsOpen(mission.Manager.waveBanner));
+    }
+
     private static bool Won(Mission mission) => mission.IsOpen(mission.Manager.GameWinPanel);
 
     [Fact]
-    public void A_wave_comes_on_after_the_arrival_objective_is_closed_and_its_last_removed_body_wins_the_level()
+    public void A_wave_comes_on_a_beat_after_arrival_and_its_last_removed_body_wins_the_level()
     {
         var prefs = new MemoryPreferenceStore();
         using var mission = Start(TestLevels.Json([2]), prefs);
@@ -50,9 +60,10 @@ public class LevelControlTests
         WalkIn(mission);
         Assert.InRange(Vector3.Distance(mission.Player.transform.position, TestLevels.Destination(0)), 2f, 3f);
         Assert.False(level.enemyWave[0].ManualDestinationPoint!.activeSelf);
-        Assert.Equal("Wave 1", mission.Manager.ObjectiveTextString!.text);
-        Assert.True(mission.Manager.ObjectiveTextString.sceneObject.activeSelf, "a wave's own objective is shown under the headline");
-        CloseObjective(mission);
+        Assert.Equal("Wave 1", mission.Manager.waveBannerText!.text);
+        mission.Host.RunSeconds(LevelControl.ArrivalBeatSeconds - 0.5f);
+        Assert.All(enemies, e => Assert.False(e!.activeSelf));
+        AwaitFight(mission);
         Assert.All(enemies, e => Assert.True(e!.activeSelf));
 
         TestLevels.KillWave(level, 0);
@@ -67,6 +78,74 @@ public class LevelControlTests
         Assert.Equal((2 * GamePlayScene.KillReward).ToString(), mission.Manager.winCoinMainValueText!.text);
         Assert.Equal(2 * GamePlayScene.KillReward, prefs.GetInt(DataBaseStrings.Gold, 0));
         Assert.Equal(1, mission.Manager.NextLevelIndex);
+    }
+
+    /// <summary>
+    /// Holding a key from the start point (the origin, facing +Z, the destination 20 m ahead) until the player
+    /// stands at <paramref name="stopZ"/>: on past the marker, short of it, or backing in from beyond it.
+    /// </summary>
+    [Theory]
+    [InlineData("past the marker", 0f, 0f, InputNames.Forward, 32f, true)]
+    [InlineData("short of the marker", 0f, 0f, InputNames.Forward, 15f, false)]
+    [InlineData("backing in from beyond", 34f, 0f, InputNames.Back, 12f, true)]
+    [InlineData("sprinting across the radius between two slow frames", 0f, 0f, InputNames.Forward, 30f, true)]
+    public void Reaching_the_destination_once_arms_the_wave_whatever_the_player_does_next(string way, float fromZ, float yaw, string key, float stopZ, bool arrives)
+    {
+        using var mission = Start(TestLevels.Json([2]));
+        var level = mission.Level;
+        var enemies = level.enemyWave[0].enemyRefrence;
+        mission.Host.Click("Objective Start");
+        mission.Player.controller!.Teleport(new Vector3(0f, 0f, fromZ));
+        mission.Player.transform.eulerAngles = new Vector3(0f, yaw, 0f);
+        if (way.StartsWith("sprinting")) mission.Host.FrameTime = 0.3f;
+        mission.Input.SetButton(key, true);
+        if (way.StartsWith("sprinting")) mission.Input.SetButton(InputNames.Sprint, true);
+        bool forward = key == InputNames.Forward;
+        Assert.True(mission.Host.RunUntil(() => forward ? mission.Player.transform.position.Z >= stopZ : mission.Player.transform.position.Z <= stopZ, 20f), $"{way}: never reached z {stopZ}");
+        mission.Input.SetButton(key, false);
+        mission.Input.SetButton(InputNames.Sprint, false);
+        mission.Host.FrameTime = 1f / 60f;
+        Assert.True(Vector3.Distance(mission.Player.transform.position, TestLevels.Destination(0)) > level.distanceToActivateEnemy, way);
+
+        mission.Host.RunSeconds(LevelControl.ArrivalBeatSeconds + 1.5f);
+
+        Assert.Equal(arrives, level.waveArmed);
+        Assert.All(enemies, e => Assert.Equal(arrives, e!.activeSelf));
+        Assert.Equal(arrives, mission.Host.Log.Entries.Any(e => e.Message.StartsWith("currentEnemyToActive")));
+        Assert.False(mission.IsOpen(mission.Manager.ObjectivePanel), "one START per wave");
+    }
+
+    [Theory]
+    [InlineData("fire")]
+    [InlineData("enter")]
+    [InlineData("space")]
+    [InlineData("the banner's START")]
+    public void Fire_enter_space_or_the_banner_start_begins_the_arrived_wave_at_once(string how)
+    {
+        using var mission = Start(TestLevels.Json([2]));
+        var level = mission.Level;
+        mission.Host.Click("Objective Start");
+        mission.Player.controller!.Teleport(TestLevels.Destination(0));
+        Assert.True(mission.Host.RunUntil(() => level.waveArmed, 2f));
+        mission.Host.Frame();
+        switch (how)
+        {
+            case "fire":
+                mission.Input.SetButton(InputNames.Fire, true);
+                mission.Host.Frame();
+                mission.Input.SetButton(InputNames.Fire, false);
+                break;
+            case "enter": mission.Key(KeyCode.Return); break;
+            case "space": mission.Key(KeyCode.Space); break;
+            default:
+                // A player on the on-screen controls has freed the cursor (Tab) and taps the button.
+                mission.Key(KeyCode.Tab);
+                mission.Host.Click(GamePlayPanels.WaveBannerStartName);
+                break;
+        }
+        mission.Host.RunSeconds(0.5f);
+        Assert.All(level.enemyWave[0].enemyRefrence, e => Assert.True(e!.activeSelf));
+        Assert.False(mission.IsOpen(mission.Manager.waveBanner));
     }
 
     [Fact]
@@ -94,7 +173,7 @@ public class LevelControlTests
         var level = mission.Level;
         CloseObjective(mission);
         WalkIn(mission);
-        CloseObjective(mission);
+        AwaitFight(mission);
         TestLevels.KillWave(level, 0);
         mission.Host.RunSeconds(BodyGone);
         Assert.Equal(1, level.waveNo);
@@ -117,13 +196,16 @@ public class LevelControlTests
     {
         using var mission = Start(TestLevels.Json([1, 1], timeLevel: true, minutes: 3));
         var level = mission.Level;
+        // AUTO MOVE on the objective panel, then its START.
+        mission.Manager.OnclickYes();
         CloseObjective(mission);
         var clock = mission.Manager.TimerObject!;
         Assert.True(clock.activeSelf);
         Assert.Equal("03:00", clock.GetComponentInChildren<Text>()!.text);
-        mission.Manager.OnclickYes();
         Assert.True(mission.Host.RunUntil(() => !level.check, 30f));
-        CloseObjective(mission);
+        AwaitFight(mission);
+        // The clock started with the level's objective and runs on through the arrival.
+        Assert.StartsWith("02:", clock.GetComponentInChildren<Text>()!.text);
         TestLevels.KillWave(level, 0);
         mission.Host.RunSeconds(BodyGone);
         Assert.Equal(1, level.waveNo);
@@ -181,7 +263,7 @@ public class LevelControlTests
         Assert.False(level.BossRedAlertObject!.activeSelf);
         CloseObjective(mission);
         WalkIn(mission);
-        CloseObjective(mission);
+        AwaitFight(mission);
         TestLevels.KillWave(level, 0);
         mission.Host.RunSeconds(BodyGone);
         Assert.True(level.BossRedAlertObject.activeSelf);
@@ -240,8 +322,7 @@ public class LevelControlTests
         Assert.True(mission.Host.RunUntil(() => !level.check, 2f));
         Assert.False(map.IsIconShown(marker));
         mission.Manager.HideObjective();
-        mission.Manager.HideObjective();
-        mission.Host.RunSeconds(1f);
+        mission.Host.RunSeconds(LevelControl.ArrivalBeatSeconds + 1f);
         Assert.Equal(level.enemyWave[0].enemyRefrence.Length, map.ShownDotCount);
     }
 }

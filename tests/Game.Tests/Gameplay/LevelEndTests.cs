@@ -143,6 +143,23 @@ public class LevelEndTests
         Assert.Contains("levelfail_1", mission.Analytics.EventNames);
     }
 
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(2, 1, true)]
+    public void The_fail_panel_offers_double_gold_and_rains_coins_only_over_a_total_above_zero(int kills, int headShots, bool something)
+    {
+        using var mission = Start();
+        var gpm = mission.Manager;
+        Count(mission, kills, headShots, 0);
+        gpm.showfailWindow();
+        mission.Host.Frame();
+        Assert.True(mission.IsOpen(gpm.GameFailPanel));
+        Assert.False(mission.IsOpen(gpm.ObjectivePanel), "the objective the player never closed does not show through");
+        Assert.Equal(something, gpm.levelEndTotal > 0);
+        Assert.Equal(something, mission.IsOpen(gpm.failDoubleButton));
+        Assert.Equal(something, SceneObject.FindObjectsOfType<UiParticleBurst>().Any(b => b.sceneObject.activeInHierarchy));
+    }
+
     [Fact]
     public void The_house_video_revives_the_player_where_they_fell_and_the_next_death_goes_to_the_fail_panel()
     {

@@ -9,14 +9,15 @@ namespace Ironline.Game.Tests.Gameplay;
 /// A headless game on the gameplay scene: the real scene builder with either the shipped level files in the
 /// town or levels written in the test as level-file text on open ground (or in the town), beside the menu scene it leaves for.
 /// The scene makes the ad services itself; they are offline unless <c>online</c>, which keeps rewarded videos
-/// ready (and holds interstitials back, so only the videos a test asks for cover the game).
+/// ready (and holds interstitials back, so only the videos a test asks for cover the game, unless the test
+/// gives an <c>adPolicy</c> to judge them by).
 /// </summary>
 public sealed class Mission : IDisposable
 {
-    public Mission(IPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0, bool town = false, string projectPage = "")
+    public Mission(IPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0, bool town = false, string projectPage = "", AdPolicySettings? adPolicy = null, int seed = 1234)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
-        var settings = ServiceHarness.TestSettings(holdInterstitials: true, projectPage: projectPage);
+        var settings = adPolicy is null ? ServiceHarness.TestSettings(holdInterstitials: true, projectPage: projectPage) : ServiceHarness.TestSettings(policy: adPolicy, projectPage: projectPage);
         Analytics = new AnalyticsSdk(null, settings.Analytics);
         var scene = levels is null
             ? new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build)
@@ -26,7 +27,7 @@ public sealed class Mission : IDisposable
             new(SceneBuildOrder.Menu, PlaceholderScene.Builder(SceneBuildOrder.Menu)),
             scene,
         };
-        Host = new HeadlessHost(scenes, Prefs);
+        Host = new HeadlessHost(scenes, Prefs, seed);
         ServiceObjects.Configure(Host.Runtime, new ServiceOptions { Settings = settings, PingFactory = new FakePingSource(online ? 20 : 250).Create, Analytics = Analytics });
         // The menu's hand-over: the equipped weapon's damage (0 keeps the weapon's own).
         ValuesSaver.DamageValue = damageValue;

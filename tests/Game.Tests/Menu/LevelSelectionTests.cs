@@ -27,6 +27,9 @@ public class LevelSelectionTests
         {
             game.Click(MenuScene.ModeTabName(mode));
             Assert.Equal(mode, game.Prefs.GetInt(DataBaseStrings.Mode, -1));
+            // Only the chosen mode's tab looks active.
+            for (int other = 0; other < 2; other++)
+                Assert.Equal(other == mode ? Color.white : MainMenuManagerHud.UnchosenModeTab, game.Hub.modeTabs[other]!.color);
             Assert.Equal(MenuScene.LevelsPerMode, game.Hub.Mode[mode].LevelsButtons.Length);
             Assert.True(LevelButton(mode, 0).interactable);
             Assert.False(Marker(mode, 0, MainMenuManagerHud.LockMarkerChild));

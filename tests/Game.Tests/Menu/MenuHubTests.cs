@@ -84,15 +84,27 @@ public class MenuHubTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_exit_dialog_keeps_it_open_and_stay_closes_it_while_quit_leaves_for_good()
+    public void Esc_closes_the_top_window_first_then_asks_to_leave_closes_that_dialog_and_quit_leaves_for_good()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(DataBaseStrings.checkforLevelSelection, 1);
         using var game = new MenuGame(prefs).Ready();
+        game.Click("Settings Button");
+        game.Hub.OutOfGoldWindowShow();
+        game.Host.Frame();
+        game.PressBackKey();
+        Assert.False(MenuGame.Shows(MenuScene.OutOfGoldWindowName));
+        Assert.True(MenuGame.Shows(MenuScene.SettingWindowName));
+        Assert.False(MenuGame.Shows(MenuScene.ExitDialogName));
+        game.PressBackKey();
+        Assert.False(MenuGame.Shows(MenuScene.SettingWindowName));
+        Assert.False(MenuGame.Shows(MenuScene.ExitDialogName));
+
         game.PressBackKey();
         Assert.True(MenuGame.Shows(MenuScene.ExitDialogName));
         game.PressBackKey();
-        Assert.True(MenuGame.Shows(MenuScene.ExitDialogName));
+        Assert.False(MenuGame.Shows(MenuScene.ExitDialogName));
+        game.PressBackKey();
         game.Click("Exit No");
         Assert.False(MenuGame.Shows(MenuScene.ExitDialogName));
 
@@ -105,24 +117,14 @@ public class MenuHubTests
     private static InterstitialAd Interstitial => AdsCallingManager.AdsInstance!.admob!.interstitial!;
 
     [Fact]
-    public void The_weapon_page_asks_for_an_interstitial_every_time_it_becomes_current()
+    public void The_weapon_page_opens_no_interstitial_it_is_not_a_scene_change()
     {
         using var game = new MenuGame(online: true).Ready();
         Assert.True(game.Host.RunUntil(() => Interstitial.IsLoaded(), 5f));
         game.Click(MenuScene.TabOf(MainMenuManagerHud.WeaponPanelName));
-        Assert.Equal(AdFormat.Interstitial, game.Network.Test.ShowingFormat);
-        game.Network.Test.Skip();
-        game.Host.Frame();
-        game.Click(MenuScene.TabOf(MenuScene.HomePageName));
-        Assert.Equal(AdLoadState.NotLoaded, Interstitial.LoadState);
-
-        // Nothing is loaded on the second visit: the page asks for one, which shows on the third.
-        game.Click(MenuScene.TabOf(MainMenuManagerHud.WeaponPanelName));
-        Assert.Equal(AdLoadState.Loading, Interstitial.LoadState);
-        Assert.True(game.Host.RunUntil(() => Interstitial.IsLoaded(), 5f));
-        game.Click(MenuScene.TabOf(MenuScene.HomePageName));
-        game.Click(MenuScene.TabOf(MainMenuManagerHud.WeaponPanelName));
-        Assert.Equal(AdFormat.Interstitial, game.Network.Test.ShowingFormat);
+        Assert.False(game.Network.Test.IsShowing);
+        Assert.True(Interstitial.IsLoaded(), "kept for a scene change");
+        Assert.True(game.Host.Log.ContainsFragment("Interstitial held back: not at a scene change"));
     }
 
     [Theory]

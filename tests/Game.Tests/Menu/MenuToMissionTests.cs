@@ -34,7 +34,12 @@ public class MenuToMissionTests
         Assert.True(game.Host.RunUntil(BackInTheMenu, MissionTimeLimit),
             string.Join("\n", game.Host.Log.Entries.Where(e => !e.Message.StartsWith("Net")).TakeLast(25).Select(e => e.Message)));
         game.Host.FrameTime = 0.05f;
-        game.Run(2.2f);
+        // The menu's arrival may bring the interstitial the autopilot's mission never showed; it is closed too.
+        for (int frame = 0; frame < 44; frame++)
+        {
+            if (game.Network.Test.IsShowing) game.Network.Test.Skip();
+            game.Host.Frame();
+        }
     }
 
     [Fact]

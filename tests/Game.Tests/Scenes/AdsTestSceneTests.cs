@@ -7,9 +7,9 @@ namespace Ironline.Game.Tests.Scenes;
 
 public class AdsTestSceneTests
 {
-    private static HeadlessHost Launch(ServicesSettings? settings = null)
+    private static HeadlessHost Launch(ServicesSettings? settings = null, IPreferenceStore? prefs = null)
     {
-        var host = new HeadlessHost(new[] { new SceneDefinition(AdsTestScene.Name, AdsTestScene.Build) }, frameTime: 0.05f);
+        var host = new HeadlessHost(new[] { new SceneDefinition(AdsTestScene.Name, AdsTestScene.Build) }, prefs, frameTime: 0.05f);
         ServiceObjects.Configure(host.Runtime, new ServiceOptions { Settings = settings ?? ServiceHarness.TestSettings(), PingFactory = new FakePingSource(0).Create });
         return host.Start();
     }
@@ -39,7 +39,10 @@ public class AdsTestSceneTests
     [Fact]
     public void The_interstitial_button_shows_a_card_once_the_opening_quiet_time_is_over()
     {
-        using var host = Launch(ServicesSettingsLoader.LoadDefault());
+        // A profile past its first quiet minutes, so only the network's opening quiet time holds the card back.
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat(DataBaseStrings.PlaySeconds, 600f);
+        using var host = Launch(ServicesSettingsLoader.LoadDefault(), prefs);
         Run(host, 2f);
         host.Click("ShowInterstitial");
         Assert.Null(AdNetwork.Of(host.Runtime).Showing);

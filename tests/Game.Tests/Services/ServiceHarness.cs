@@ -44,10 +44,11 @@ public sealed class ServiceHarness : IDisposable
     public const float GenerousWaitSeconds = 60f;
 
     /// <summary>
-    /// Settings as shipped, minus the interstitial cap, which only the network's own tests exercise, and with a
-    /// generous wait for the payout; <paramref name="holdInterstitials"/> holds every interstitial back instead.
+    /// Settings as shipped, minus the interstitial caps, which only the network's and the policy's own tests
+    /// exercise, and with a generous wait for the payout; <paramref name="holdInterstitials"/> holds every
+    /// interstitial back instead. <paramref name="policy"/> puts the game's ad policy back.
     /// </summary>
-    public static ServicesSettings TestSettings(double fillRate = 1.0, DependencyStatus status = DependencyStatus.Available, bool holdInterstitials = false, string projectPage = "") => new()
+    public static ServicesSettings TestSettings(double fillRate = 1.0, DependencyStatus status = DependencyStatus.Available, bool holdInterstitials = false, string projectPage = "", AdPolicySettings? policy = null) => new()
     {
         ProjectPageUrl = projectPage,
         RewardedAdUnitId = "test-rewarded",
@@ -61,6 +62,7 @@ public sealed class ServiceHarness : IDisposable
             InterstitialMinIntervalSeconds = 0f,
             EarnedRewardWaitSeconds = GenerousWaitSeconds,
         },
+        AdPolicy = policy ?? new AdPolicySettings { InterstitialEverySecondsOfPlay = 0f, NewProfileQuietSeconds = 0f },
         Ping = new NetworkPingSettings { Host = "probe.test" },
         Analytics = new AnalyticsSettings { DependencyStatus = status },
     };
@@ -110,6 +112,9 @@ public sealed class TestGamePlayManager : Behaviour, IGamePlayAdsClient
         if (ads.admob != null) ads.admob.isbannerenabled = false;
     }
 
+    /// <summary>Set by a test to stand for the loading picture of a scene change.</summary>
+    public bool IsChangingScene { get; set; }
+
     public void afteradReward() => DoubledRewards++;
     public void ResuregenceOnVideoAds() => Revives++;
 }
@@ -127,6 +132,8 @@ public sealed class TestMenuHub : Behaviour, IMenuAdsClient
         ads.mm = this;
         if (ads.admob != null) ads.admob.isbannerenabled = false;
     }
+
+    public bool IsChangingScene { get; set; }
 
     public void GiveRewardOnVideoAds() => Rewards++;
 }

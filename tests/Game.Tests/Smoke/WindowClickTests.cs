@@ -72,7 +72,7 @@ public sealed class WindowClickTests : IDisposable
             # The menu's start-up overlay takes the clicks of its first two seconds: the way in is tried again until one gets through.
             for attempt in 1 2 3 4 5 6; do
               # In a 1280x720 window: the menu's gear, CONTROLS & DISPLAY, the pause binding.
-              click 1213 98; click 513 572; click 1020 457
+              click 1213 98; click 513 605; click 1020 457
               # X numbers the first side button 8.
               xdotool click 8
               seen "Controls: Pause is now" 50 && break

@@ -79,6 +79,9 @@ public class WaveFightTests
         pilot.enabled = false;
         mission.Input.ReleaseAll(pilot);
         player.hitPoints = 5000f;
+        // The wave gets its first volley off before the gunner opens up, so the fight goes both ways.
+        var guns = mission.Level.enemyWave[0].enemyRefrence.Select(e => e!.GetComponent<NpcAttack>()!).ToArray();
+        Assert.True(mission.Host.RunUntil(() => guns.Any(g => g.volleysFired > 0), 10f), "the wave never fired");
         var gunner = player.sceneObject.AddComponent<Gunner>();
         gunner.targets.Add(("Near Guard", HumanoidRig.HeadName));
         gunner.targets.Add(("Boss", HumanoidRig.TorsoName));

@@ -23,6 +23,9 @@ public sealed record LevelDefinition
 
     public int EnemyIncrementHealthValue { get; init; } = 10;
 
+    /// <summary>How hard the level's soldiers fight (the first levels ease a newcomer in).</summary>
+    public SoldierSkill soldierSkill { get; init; } = SoldierSkill.Standard;
+
     /// <summary>Sound library names of the moving-on, arrival and win sounds.</summary>
     public string gogoAudioClip { get; init; } = LevelLoader.DefaultGogoClip;
 

@@ -31,6 +31,7 @@ public static class LevelLoader
         "Levels_Transform", "StartPoint", "totalLevels", "EnemyInitHealthValue", "EnemyIncrementHealthValue",
         "gogoAudioClip", "readyAudioClip", "youWinAudioClip", "isIncludeBoss", "bossWaveNo", "hideAfter",
         "isTimeLevels", "timeValue", "isCutscene", "cutSceneTime", "isVehicleLevel",
+        "soldierSpreadScale", "soldierReactionScale", "soldierDamageScale",
         "waves", "support", "airThreats", "levelBeasedObjective", "giftByLevels");
 
     private static readonly IReadOnlySet<string> PlacementFields = Set("position", "yaw");
@@ -130,6 +131,11 @@ public static class LevelLoader
         if (isCutscene && !isVehicleLevel) r.Fault("isCutscene", "only a vehicle level (isVehicleLevel: true) can end with a cut scene; any other would never be won");
         if (isCutscene && cutSceneTime <= 0f) r.Fault("cutSceneTime", "a cut scene needs a length above 0 seconds");
 
+        var skill = new SoldierSkill(
+            r.Number(root, "soldierSpreadScale", "", 1f, 0.25f, 8f),
+            r.Number(root, "soldierReactionScale", "", 1f, 0.25f, 8f),
+            r.Number(root, "soldierDamageScale", "", 1f, 0.1f, 4f));
+
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (enemy, at) in waves.SelectMany((w, i) => w.enemyRefrence.Select((e, j) => (e, $"waves[{i}].enemies[{j}]"))))
             if (!names.Add(enemy.name)) r.Fault($"{at}.name", $"\"{enemy.name}\" is already the name of another character of this level");
@@ -164,6 +170,7 @@ public static class LevelLoader
             isCutscene = isCutscene,
             cutSceneTime = cutSceneTime,
             isVehicleLevel = isVehicleLevel,
+            soldierSkill = skill,
             enemyWave = waves,
             support = support,
             airThreats = air,

@@ -1,0 +1,40 @@
+using Ironline.Engine;
+
+namespace Ironline.Game;
+
+/// <summary>
+/// One headless run of a shipped level by the autopilot, on a fresh profile with the start weapon, offline (so
+/// a death cannot be revived by a video): the measure behind the levels' win rates. The first win panel is a
+/// win; the first fail panel, or the time limit, a loss.
+/// </summary>
+public static class AutopilotTrial
+{
+    public const float TimeLimitSeconds = 600f;
+
+    public static bool Wins(int levelIndex, AutopilotSkill skill, Difficulty difficulty, int seed)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.SelectedLevel, levelIndex);
+        prefs.SetInt(DataBaseStrings.Difficulty, (int)difficulty);
+        var scenes = new[]
+        {
+            new SceneDefinition(SceneBuildOrder.Menu, PlaceholderScene.Builder(SceneBuildOrder.Menu)),
+            new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build),
+        };
+        using var host = new HeadlessHost(scenes, prefs, seed);
+        ServiceObjects.Configure(host.Runtime, new ServiceOptions { Settings = ServicesSettings.Safe });
+        // The menu's hand-over for the start weapon at its first level, with no talents.
+        ValuesSaver.DamageValue = WeaponCatalogLoader.Shipped.Weapons[0].initialDamage;
+        var launch = host.Runtime.GetSystem<MissionLaunch>();
+        launch.Autopilot = true;
+        launch.AutopilotSkill = skill;
+        host.Start(SceneBuildOrder.GamePlay);
+        host.Frame();
+        var manager = EngineObject.FindObjectOfType<GamePlayManagerController>();
+        if (manager is null) return false;
+        host.RunUntil(() => IsOpen(manager.GameWinPanel) || IsOpen(manager.GameFailPanel), TimeLimitSeconds);
+        return IsOpen(manager.GameWinPanel);
+    }
+
+    private static bool IsOpen(SceneObject? panel) => panel != null && panel.activeInHierarchy;
+}
