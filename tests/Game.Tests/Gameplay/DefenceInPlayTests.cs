@@ -96,7 +96,8 @@ public class DefenceInPlayTests
         mission.Input.SetButton(InputNames.Forward, true);
         Assert.True(mission.Host.RunUntil(() => !level.check, 30f), "the player never arrived");
         mission.Input.SetButton(InputNames.Forward, false);
-        mission.Manager.HideObjective();
+        // As fire or Enter does: the fight begins at once, without the arrival banner's beat.
+        level.BeginFight();
         mission.Host.RunSeconds(0.5f);
 
         var player = mission.Player;

@@ -28,6 +28,9 @@ public class MarkerOvershootTests
         mission.Host.RunSeconds(GamePlayManagerController.SettleSeconds + 0.1f);
         if (mission.IsOpen(mission.Manager.ObjectivePanel)) mission.Host.Click("Objective Start");
         var level = mission.Level;
+        // Companions run ahead and may clear a wave before the player is there; this walk is the player's alone.
+        foreach (var friend in EngineObject.FindObjectsOfType<CharacterDamage>().Where(c => c.EnemyType == CharacterDamage.FriendType))
+            friend.sceneObject.SetActive(false);
         var from = mission.Player.transform.position;
         for (int w = 0; w < level.TotalWaves; w++)
         {
