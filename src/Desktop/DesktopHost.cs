@@ -23,8 +23,14 @@ internal sealed class DesktopHost
     private const float DimmedVolume = 0.25f;
     private static readonly TimeSpan AudioCloseBudget = TimeSpan.FromMilliseconds(300);
 
-    /// <summary>A still screen is drawn again this often anyway, to repair a window that was covered and uncovered.</summary>
-    private const double StillScreenRefreshSeconds = 0.5;
+    /// <summary>
+    /// A still screen is drawn again this often anyway, to repair a window that was covered and uncovered. Each such
+    /// frame costs a full redraw under software rendering, so it is rare: twice a second was 0.03 of a core in the menu.
+    /// </summary>
+    private const double StillScreenRefreshSeconds = 2.0;
+
+    /// <summary>After this long without a key, click or mouse motion the loop polls the devices once a frame.</summary>
+    private static readonly TimeSpan QuietPollAfter = TimeSpan.FromSeconds(1);
 
     private readonly CommandLineOptions _options;
     private readonly ShutdownSignals _signals;
@@ -297,7 +303,11 @@ internal sealed class DesktopHost
             if (runtime.App.QuitRequested) return "the game quit";
             if (lastFrame) return $"{framesRun} frames run";
 
-            _pacer.WaitForNextFrame(FramePacer.EffectiveRate(_pacer.Cap, runtime.App.targetFrameRate), PollDevices);
+            // Polling every slice of the wait costs more than the idle menu's own frames; a quiet player's next
+            // event waits in the queue until the frame's poll instead.
+            bool quiet = _polled.QuietFor(QuietPollAfter);
+            _pacer.WaitForNextFrame(FramePacer.EffectiveRate(_pacer.Cap, runtime.App.targetFrameRate), quiet ? null : PollDevices);
+            if (quiet) PollDevices();
         }
     }
 

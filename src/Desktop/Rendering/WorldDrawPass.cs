@@ -33,6 +33,8 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private WorldMeshes? _meshes;
     private RaylibMaterial _material;
     private bool _loaded;
+    private readonly WorldFingerprint _fingerprint = new();
+    private long _drawnFingerprint = WorldFingerprint.NoCamera;
 
     public WorldDrawPass()
     {
@@ -52,11 +54,12 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     public static Raylib_cs.Color BackgroundOf(Runtime runtime) =>
         runtime.FindSystem<RenderWorld>()?.MainCamera is { } camera ? ToRaylib(camera.clearColor) : Raylib_cs.Color.Black;
 
-    /// <summary>A world with a camera moves every frame; without one there is nothing of it on screen.</summary>
-    public bool NeedsRedraw(Runtime runtime) => runtime.FindSystem<RenderWorld>()?.MainCamera is not null;
+    /// <summary>A world that looks as it did when last drawn (a still camera over a still scene) asks for no frame.</summary>
+    public bool NeedsRedraw(Runtime runtime) => _fingerprint.Of(runtime) != _drawnFingerprint;
 
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
+        _drawnFingerprint = _fingerprint.Of(runtime);
         var world = runtime.GetSystem<RenderWorld>();
         world.SetScreenSize(screenWidth, screenHeight);
         var camera = world.MainCamera;
