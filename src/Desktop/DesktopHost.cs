@@ -37,6 +37,7 @@ internal sealed class DesktopHost
     private readonly FramePacer _pacer;
     private readonly FrameRateMeter _meter = new();
     private readonly SceneLoadCollector _collector = new();
+    private readonly WorldDrawPass _world = new();
 
     /// <summary>What is drawn each frame, in order: later passes draw over earlier ones.</summary>
     private readonly List<IDrawPass> _drawPasses = new();
@@ -143,7 +144,7 @@ internal sealed class DesktopHost
         // overlays are drawn over it.
         var behind = new UiDrawPass(UiLayer.CameraSpace);
         _drawPasses.Add(behind);
-        _drawPasses.Add(new WorldDrawPass());
+        _drawPasses.Add(_world);
         _drawPasses.Add(new BrightnessPass());
         var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists, behind.Textures);
         _drawPasses.Add(ui);
@@ -278,6 +279,7 @@ internal sealed class DesktopHost
                 _meter.DrawStarted();
                 foreach (var pass in _drawPasses) pass.Draw(runtime, width, height);
                 _meter.DrawEnded();
+                _meter.WorldDrawn(_world.LastInstances, _world.LastVertices);
                 if (lastFrame && _options.ScreenshotPath is { } path)
                 {
                     screenshotError = ScreenshotWriter.Save(path);

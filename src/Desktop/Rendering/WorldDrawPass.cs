@@ -44,6 +44,11 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     /// <summary>Draw calls of the last frame, for the frame-time overlay and benchmarks.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Mesh instances and the vertices they sent through the vertex stage in the last frame, for the frame-rate line.</summary>
+    public int LastInstances { get; private set; }
+
+    public long LastVertices { get; private set; }
+
     /// <summary>Renderers of the last frame left out because they lay wholly outside the view.</summary>
     public int Culled { get; private set; }
 
@@ -60,6 +65,8 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
         _drawnFingerprint = _fingerprint.Of(runtime);
+        LastInstances = 0;
+        LastVertices = 0;
         var world = runtime.GetSystem<RenderWorld>();
         world.SetScreenSize(screenWidth, screenHeight);
         var camera = world.MainCamera;
@@ -186,6 +193,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             ref var item = ref span[i];
             _shader!.SetSurface(item.Color, item.Emission);
             Raylib.DrawMesh(_meshes![item.Mesh], _material, item.Model);
+            Count(item.Mesh, 1);
         }
         return span.Length;
     }
@@ -207,9 +215,16 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             }
             _instancedShader!.SetInstances(_batchColors.AsSpan(0, n), _batchEmissions.AsSpan(0, n));
             Raylib.DrawMeshInstanced(_meshes![mesh], _instancedMaterial, _batchModels, n);
+            Count(mesh, n);
             calls++;
         }
         return calls;
+    }
+
+    private void Count(int mesh, int instances)
+    {
+        LastInstances += instances;
+        LastVertices += (long)_meshes!.VertexCount(mesh) * instances;
     }
 
     private void EnsureLoaded()
