@@ -10,7 +10,7 @@ namespace Ironline.Desktop;
 /// <summary>
 /// Draws the 3D world through the main camera: what lies in view (a sphere test against the view's six
 /// planes), opaque renderers grouped by mesh and drawn instanced, small distant parts with coarse meshes,
-/// then see-through ones far to near, then particles; then the first-person view model in front of it all
+/// parts too small to see left out, then see-through ones far to near, then particles; then the first-person view model in front of it all
 /// with its own field of view; then health bars and the crosshair in screen space. GPU resources load on the first draw.
 /// </summary>
 internal sealed class WorldDrawPass : IDrawPass, IDisposable
@@ -128,12 +128,6 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _overlay.Draw(world, camera, screenWidth, screenHeight);
     }
 
-    /// <summary>
-    /// A part whose bounding sphere is less than this many pixels across is drawn with the coarse mesh: there
-    /// its outline strays from the fine one's by under a pixel.
-    /// </summary>
-    private const float CoarseBelowPixels = 12f;
-
     private void Collect(RenderWorld world, Vector3 camPos, in WorldFrustum frustum, float pixelsAtOne)
     {
         Culled = 0;
@@ -159,7 +153,13 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
                     Culled++;
                     continue;
                 }
-                coarse = 2f * radius * pixelsAtOne < CoarseBelowPixels * MathF.Sqrt(distance);
+                var detail = WorldDetailChooser.Choose(radius, distance, pixelsAtOne);
+                if (detail == WorldDetail.Hidden)
+                {
+                    Culled++;
+                    continue;
+                }
+                coarse = detail == WorldDetail.Coarse;
             }
             var color = material.color.ToVector4();
             var emission = new Vector4(Rgb(material.emission), material.unlit ? 1f : 0f);

@@ -85,6 +85,8 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     public float resurgencetime;
     public bool isTimerIntialize;
     public bool objectivecheck = true;
+
+    private int reachedWaveReported = -1;
     public FpsPlayer? fpsPlayer;
 
     /// <summary>The scene's corner map, if it has one: a shown marker has an icon there, hidden on arrival.</summary>
@@ -198,6 +200,12 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
         {
             if (inputControl.AutoMovement) wave.ManualDestinationPoint?.SetActive(false);
             check = false;
+            if (waveNo != reachedWaveReported)
+            {
+                // Benchmarks read the fight from this line on; the player is sent on again each second a wave lasts.
+                reachedWaveReported = waveNo;
+                Log.Info($"LevelControl: wave {waveNo + 1} of {TotalWaves} reached");
+            }
             inputControl.moveY = 0f;
             inputControl.lookX = 0f;
             inputControl.moving = false;
