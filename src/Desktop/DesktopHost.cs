@@ -38,6 +38,7 @@ internal sealed class DesktopHost
     private readonly FrameRateMeter _meter = new();
     private readonly SceneLoadCollector _collector = new();
     private readonly WorldDrawPass _world = new();
+    private CoveredPass? _coveredWorld;
 
     /// <summary>What is drawn each frame, in order: later passes draw over earlier ones.</summary>
     private readonly List<IDrawPass> _drawPasses = new();
@@ -142,11 +143,13 @@ internal sealed class DesktopHost
     {
         // Camera-space canvases stand behind the 3D world (a weapon model in front of the weapon menu);
         // overlays are drawn over it.
+        // A screen whose opaque backdrop covers the window hides everything under it: those passes are left out.
         var behind = new UiDrawPass(UiLayer.CameraSpace);
-        _drawPasses.Add(behind);
-        _drawPasses.Add(_world);
-        _drawPasses.Add(new BrightnessPass());
         var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists, behind.Textures);
+        _coveredWorld = new CoveredPass(_world, ui);
+        _drawPasses.Add(new CoveredPass(behind, ui));
+        _drawPasses.Add(_coveredWorld);
+        _drawPasses.Add(new CoveredPass(new BrightnessPass(), ui));
         _drawPasses.Add(ui);
         _drawPasses.Add(new AdDrawPass(ui.Fonts));
         // The profile's notices are UI of their own (ProfileNotice): they come and go, and a click puts them away.
@@ -279,7 +282,8 @@ internal sealed class DesktopHost
                 _meter.DrawStarted();
                 foreach (var pass in _drawPasses) pass.Draw(runtime, width, height);
                 _meter.DrawEnded();
-                _meter.WorldDrawn(_world.LastInstances, _world.LastVertices);
+                bool worldDrawn = _coveredWorld?.DrewLast == true;
+                _meter.WorldDrawn(worldDrawn ? _world.LastInstances : 0, worldDrawn ? _world.LastVertices : 0, Fill(width, height));
                 if (lastFrame && _options.ScreenshotPath is { } path)
                 {
                     screenshotError = ScreenshotWriter.Save(path);
@@ -311,6 +315,14 @@ internal sealed class DesktopHost
             _pacer.WaitForNextFrame(FramePacer.EffectiveRate(_pacer.Cap, runtime.App.targetFrameRate), quiet ? null : PollDevices);
             if (quiet) PollDevices();
         }
+    }
+
+    /// <summary>The passes' shaded pixels of the frame just drawn, in windows' worth.</summary>
+    private double Fill(int width, int height)
+    {
+        long pixels = 0;
+        foreach (var pass in _drawPasses) pixels += pass.LastFillPixels;
+        return pixels / (double)Math.Max(1, width * height);
     }
 
     private void PollDevices()

@@ -49,6 +49,8 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
 
     public long LastVertices { get; private set; }
 
+    public long LastFillPixels { get; private set; }
+
     /// <summary>Renderers of the last frame left out because they lay wholly outside the view.</summary>
     public int Culled { get; private set; }
 
@@ -67,10 +69,13 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _drawnFingerprint = _fingerprint.Of(runtime);
         LastInstances = 0;
         LastVertices = 0;
+        LastFillPixels = 0;
         var world = runtime.GetSystem<RenderWorld>();
         world.SetScreenSize(screenWidth, screenHeight);
         var camera = world.MainCamera;
         if (camera is null) return;
+        // The 3D view fills the window at least once; its overdraw is not counted.
+        LastFillPixels = (long)screenWidth * screenHeight;
         EnsureLoaded();
 
         var settings = world.Settings;
