@@ -107,7 +107,7 @@ for i in "${!rows[@]}"; do
   if ((i > 0)); then IFS='|' read -r _ _ _ near _ <<<"${floors[$((i - 1))]}"; fi
   awk -v l="$label" -v r="$rss" -v a="$anon" -v f="${fps:--}" -v fr="$frss" -v fa="$fanon" -v ff="$near" \
       -v ft="${first:--}" -v al="${alloc:--}" -v lv="${live:--}" -v tu="${turn:--}" -v dr="${draw:--}" -v dm="${drawms:--}" \
-      -v co="${cores:--}" -v ld="${load:--}" -v in="${instances:--}" -v ve="${vertices:--}" 'BEGIN {
+      -v co="${cores:--}" -v ld="${load:--}" -v ins="${instances:--}" -v ve="${vertices:--}" 'BEGIN {
     fx = (f == "-" || ff == 0) ? "-" : sprintf("%.2f", f / ff)
-    printf "| %s | %s | %.0f | %.2f | %.0f | %.2f | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s |\n", l, ld, r / 1024, r / fr, a / 1024, a / fa, f, ff, fx, co, ft, al, lv, tu, dr, dm, in, ve }'
+    printf "| %s | %s | %.0f | %.2f | %.0f | %.2f | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s |\n", l, ld, r / 1024, r / fr, a / 1024, a / fa, f, ff, fx, co, ft, al, lv, tu, dr, dm, ins, ve }'
 done
