@@ -34,6 +34,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private RaylibMaterial _material;
     private bool _loaded;
     private readonly WorldFingerprint _fingerprint = new();
+    private readonly WorldRenderTarget _target = new();
     private long _drawnFingerprint = WorldFingerprint.NoCamera;
 
     public WorldDrawPass()
@@ -49,6 +50,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
 
     public long LastVertices { get; private set; }
 
+    /// <summary>The 3D view's pixels, counted once: its overdraw is not counted.</summary>
     public long LastFillPixels { get; private set; }
 
     /// <summary>Renderers of the last frame left out because they lay wholly outside the view.</summary>
@@ -74,20 +76,19 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         world.SetScreenSize(screenWidth, screenHeight);
         var camera = world.MainCamera;
         if (camera is null) return;
-        // The 3D view fills the window at least once; its overdraw is not counted.
-        LastFillPixels = (long)screenWidth * screenHeight;
         EnsureLoaded();
 
         var settings = world.Settings;
         var camPos = camera.transform.position;
         var camRot = camera.transform.rotation;
 
+        var (viewWidth, viewHeight) = _target.Begin(runtime, screenWidth, screenHeight);
         var view = WorldSpace.View(camPos, camRot);
         float aspect = (float)screenWidth / screenHeight;
         var projection = WorldSpace.Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
         var frustum = new WorldFrustum(WorldSpace.EngineToGl * view * projection);
         // Pixels a unit of size covers at a distance of one: what tells a distant part from a near one.
-        float pixelsAtOne = screenHeight * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+        float pixelsAtOne = viewHeight * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
 
         Collect(world, camPos, frustum, pixelsAtOne);
 
@@ -128,7 +129,9 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
+        _target.End(screenWidth, screenHeight);
         LastDrawCount = draws;
+        LastFillPixels = (long)viewWidth * viewHeight;
 
         _overlay.Draw(world, camera, screenWidth, screenHeight);
     }
@@ -267,6 +270,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         if (!_loaded) return;
         _loaded = false;
         _particles.Unload();
+        _target.Dispose();
         _meshes?.Unload();
         _shader?.Unload();
         _instancedShader?.Unload();
