@@ -56,7 +56,7 @@ cases=(
 for n in 1 6 12 24 48; do cases+=("$n staged soldiers, autopilot|8|$play --level 0|$(crowd $n)|$(reached 1)"); done
 
 # One case: prints "label|rss kB|anon kB|fps|first frame ms|allocated MiB|live MiB|bytes a turn|draw bytes a frame|draw ms|
-# cores|load|instances|vertices". cores is the process's CPU time over the 5 s before the reading, load the 1-minute
+# cores|load|instances|vertices|fill". cores is the process's CPU time over the 5 s before the reading, load the 1-minute
 # load average at the reading.
 measure() {
   local label=$1 seconds=$2 args=$3 dir=$4 pattern=$5 out=$work/out.txt cmd
@@ -81,7 +81,7 @@ measure() {
   field() { sed -n "s/$1/\\1/p" "$out" | head -1; }
   local cores
   cores=$(awk -v t="$ticks" -v hz="$(getconf CLK_TCK)" 'BEGIN { printf "%.3f", t / hz / 5 }')
-  echo "$label|$rss|$anon|$(field '^Frame rate: \([0-9.]*\) fps.*')|$(field '^First frame drawn \([0-9]*\) ms.*')|$(field '.* \([0-9.]*\) MiB allocated since launch.*')|$(field '.* \([0-9.]*\) MiB live\..*')|$(field '.*, \([0-9]*\) bytes allocated a turn.*')|$(field '.*, \([0-9]*\) of them by the draw passes.*')|$(field '.*which took \([0-9.]*\) ms of it.*')|$cores|$load|$(field '.*; \([0-9]*\) mesh instances.*')|$(field '.* \([0-9]*\) vertices a drawn frame.*')"
+  echo "$label|$rss|$anon|$(field '^Frame rate: \([0-9.]*\) fps.*')|$(field '^First frame drawn \([0-9]*\) ms.*')|$(field '.* \([0-9.]*\) MiB allocated since launch.*')|$(field '.* \([0-9.]*\) MiB live\..*')|$(field '.*, \([0-9]*\) bytes allocated a turn.*')|$(field '.*, \([0-9]*\) of them by the draw passes.*')|$(field '.*which took \([0-9.]*\) ms of it.*')|$cores|$load|$(field '.*; \([0-9]*\) mesh instances.*')|$(field '.* \([0-9]*\) vertices a drawn frame.*')|$(field '.*, \([0-9.]*\) windows of pixels shaded.*')"
 }
 
 # Each case runs right after a run of the floor, and its frame rate is set beside that one: on a shared
@@ -98,16 +98,16 @@ echo "Load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
 echo
 
 IFS='|' read -r _ frss fanon ffps _ <<<"${rows[0]}"
-echo "| case | load | RSS MiB | × floor | anon MiB | × floor | fps | floor fps beside it | × floor | cores | first frame ms | allocated MiB | live MiB | bytes a turn | draw bytes a frame | draw passes ms (CPU) | instances | vertices |"
-echo "| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |"
+echo "| case | load | RSS MiB | × floor | anon MiB | × floor | fps | floor fps beside it | × floor | cores | first frame ms | allocated MiB | live MiB | bytes a turn | draw bytes a frame | draw passes ms (CPU) | instances | vertices | fill × window |"
+echo "| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |"
 for i in "${!rows[@]}"; do
   r=${rows[$i]}
-  IFS='|' read -r label rss anon fps first alloc live turn draw drawms cores load instances vertices <<<"$r"
+  IFS='|' read -r label rss anon fps first alloc live turn draw drawms cores load instances vertices fill <<<"$r"
   near=$ffps
   if ((i > 0)); then IFS='|' read -r _ _ _ near _ <<<"${floors[$((i - 1))]}"; fi
   awk -v l="$label" -v r="$rss" -v a="$anon" -v f="${fps:--}" -v fr="$frss" -v fa="$fanon" -v ff="$near" \
       -v ft="${first:--}" -v al="${alloc:--}" -v lv="${live:--}" -v tu="${turn:--}" -v dr="${draw:--}" -v dm="${drawms:--}" \
-      -v co="${cores:--}" -v ld="${load:--}" -v ins="${instances:--}" -v ve="${vertices:--}" 'BEGIN {
+      -v co="${cores:--}" -v ld="${load:--}" -v ins="${instances:--}" -v ve="${vertices:--}" -v fi="${fill:--}" 'BEGIN {
     fx = (f == "-" || ff == 0) ? "-" : sprintf("%.2f", f / ff)
-    printf "| %s | %s | %.0f | %.2f | %.0f | %.2f | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s |\n", l, ld, r / 1024, r / fr, a / 1024, a / fa, f, ff, fx, co, ft, al, lv, tu, dr, dm, ins, ve }'
+    printf "| %s | %s | %.0f | %.2f | %.0f | %.2f | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s |\n", l, ld, r / 1024, r / fr, a / 1024, a / fa, f, ff, fx, co, ft, al, lv, tu, dr, dm, ins, ve, fi }'
 done
