@@ -2,11 +2,13 @@ using Ironline.Engine.UI;
 
 namespace Ironline.Desktop;
 
-/// <summary>The pixels a UI command covers on the window: its box within its clip and the window, text as its line box.</summary>
+/// <summary>The pixels a UI command covers on the window: its box within its clip and the window, text as its line box; none for what is not drawn.</summary>
 internal static class UiFill
 {
     public static long Pixels(in UiDrawCommand c, float width, float height)
     {
+        // What the pass leaves out draws nothing: a quad or text with no colour, text without letters.
+        if (Engine.Color.ToByte(c.Color.a) == 0 || (c.Kind == UiDrawKind.Text && string.IsNullOrEmpty(c.Text))) return 0;
         float left, top, right, bottom;
         if (c.Kind == UiDrawKind.Text)
         {
