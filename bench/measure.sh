@@ -5,7 +5,7 @@
 # the game prints on the way out (frame rate over the last 5 s, allocation, managed totals).
 # The staged rows put N live soldiers of the game's own kind, standing watch 35-70 m ahead of the player, in the
 # mission environment through a generated level file in a copy of the build, and let the autopilot fight them.
-# Usage: bench/measure.sh            (about twelve minutes)
+# Usage: bench/measure.sh            (about six minutes)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
