@@ -23,6 +23,7 @@ internal sealed class BrightnessPass : IDrawPass
             runtime.MakeCurrent();
             _brightness = PlayerProfile.Brightness;
         }
+        LastFillPixels = _brightness == 1f ? 0 : (long)screenWidth * screenHeight;
         if (_brightness < 1f)
         {
             Raylib.DrawRectangle(0, 0, screenWidth, screenHeight, new Color(0, 0, 0, (int)((1f - _brightness) * 255f)));
@@ -34,6 +35,8 @@ internal sealed class BrightnessPass : IDrawPass
             Raylib.EndBlendMode();
         }
     }
+
+    public long LastFillPixels { get; private set; }
 
     public bool NeedsRedraw(Runtime runtime) => DesktopOptionsVersion.Of(runtime).Value != _readVersion;
 }

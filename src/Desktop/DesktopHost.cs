@@ -23,8 +23,14 @@ internal sealed class DesktopHost
     private const float DimmedVolume = 0.25f;
     private static readonly TimeSpan AudioCloseBudget = TimeSpan.FromMilliseconds(300);
 
-    /// <summary>A still screen is drawn again this often anyway, to repair a window that was covered and uncovered.</summary>
-    private const double StillScreenRefreshSeconds = 0.5;
+    /// <summary>
+    /// A still screen is drawn again this often anyway, to repair a window that was covered and uncovered. Each such
+    /// frame costs a full redraw under software rendering, so it is rare: twice a second was 0.03 of a core in the menu.
+    /// </summary>
+    private const double StillScreenRefreshSeconds = 2.0;
+
+    /// <summary>After this long without a key, click or mouse motion the loop polls the devices once a frame.</summary>
+    private static readonly TimeSpan QuietPollAfter = TimeSpan.FromSeconds(1);
 
     private readonly CommandLineOptions _options;
     private readonly ShutdownSignals _signals;
@@ -32,6 +38,8 @@ internal sealed class DesktopHost
     private bool _closeRequested;
     private readonly FrameRateMeter _meter = new();
     private readonly SceneLoadCollector _collector = new();
+    private readonly WorldDrawPass _world = new();
+    private CoveredPass? _coveredWorld;
 
     /// <summary>What is drawn each frame, in order: later passes draw over earlier ones.</summary>
     private readonly List<IDrawPass> _drawPasses = new();
@@ -137,11 +145,13 @@ internal sealed class DesktopHost
     {
         // Camera-space canvases stand behind the 3D world (a weapon model in front of the weapon menu);
         // overlays are drawn over it.
+        // A screen whose opaque backdrop covers the window hides everything under it: those passes are left out.
         var behind = new UiDrawPass(UiLayer.CameraSpace);
-        _drawPasses.Add(behind);
-        _drawPasses.Add(new WorldDrawPass());
-        _drawPasses.Add(new BrightnessPass());
         var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists, behind.Textures);
+        _coveredWorld = new CoveredPass(_world, ui);
+        _drawPasses.Add(new CoveredPass(behind, ui));
+        _drawPasses.Add(_coveredWorld);
+        _drawPasses.Add(new CoveredPass(new BrightnessPass(), ui));
         _drawPasses.Add(ui);
         _drawPasses.Add(new AdDrawPass(ui.Fonts));
         // The profile's notices are UI of their own (ProfileNotice): they come and go, and a click puts them away.
@@ -274,6 +284,8 @@ internal sealed class DesktopHost
                 _meter.DrawStarted();
                 foreach (var pass in _drawPasses) pass.Draw(runtime, width, height);
                 _meter.DrawEnded();
+                bool worldDrawn = _coveredWorld?.DrewLast == true;
+                _meter.WorldDrawn(worldDrawn ? _world.LastInstances : 0, worldDrawn ? _world.LastVertices : 0, Fill(width, height));
                 if (lastFrame && _options.ScreenshotPath is { } path)
                 {
                     screenshotError = ScreenshotWriter.Save(path);
@@ -300,8 +312,20 @@ internal sealed class DesktopHost
             if (runtime.App.QuitRequested) return "the game quit";
             if (lastFrame) return $"{framesRun} frames run";
 
-            _pacer.WaitForNextFrame(FramePacer.EffectiveRate(_pacer.Cap, runtime.App.targetFrameRate), PollDevices);
+            // Polling every slice of the wait costs more than the idle menu's own frames; a quiet player's next
+            // event waits in the queue until the frame's poll instead.
+            bool quiet = _polled.QuietFor(QuietPollAfter);
+            _pacer.WaitForNextFrame(FramePacer.EffectiveRate(_pacer.Cap, runtime.App.targetFrameRate), quiet ? null : PollDevices);
+            if (quiet) PollDevices();
         }
+    }
+
+    /// <summary>The passes' shaded pixels of the frame just drawn, in windows' worth.</summary>
+    private double Fill(int width, int height)
+    {
+        long pixels = 0;
+        foreach (var pass in _drawPasses) pixels += pass.LastFillPixels;
+        return pixels / (double)Math.Max(1, width * height);
     }
 
     private void PollDevices()

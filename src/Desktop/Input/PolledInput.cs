@@ -70,10 +70,29 @@ internal sealed class PolledInput : IDisposable
             }
             while (_raylibOnly[b].TryPeek(out long at) && now - at > MatchWindow) _raylibOnly[b].Dequeue();
         }
-        _mouseDeltaSoFar += Raylib.GetMouseDelta();
-        _wheelSoFar += Raylib.GetMouseWheelMoveV();
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _keysSoFar.Add((KeyboardKey)key);
+        var delta = Raylib.GetMouseDelta();
+        var wheel = Raylib.GetMouseWheelMoveV();
+        _mouseDeltaSoFar += delta;
+        _wheelSoFar += wheel;
+        bool active = delta != Vector2.Zero || wheel != Vector2.Zero;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _keysSoFar.Add((KeyboardKey)key);
+            active = true;
+        }
+        for (int b = 0; b < MouseButtons && !active; b++) active = _pressedSoFar[b];
+        if (active) _lastActivity = now;
     }
+
+    private long _lastActivity = Stopwatch.GetTimestamp();
+
+    /// <summary>
+    /// True when the mouse and keyboard have done nothing for <paramref name="span"/>: the host may then poll once a
+    /// frame instead of every few milliseconds. Nothing is lost by it where the X server's raw button events are
+    /// heard (keys are queued either way); only a press's timing within the frame is coarser.
+    /// </summary>
+    public bool QuietFor(TimeSpan span) =>
+        _raw is not null && Stopwatch.GetTimestamp() - _lastActivity > span.TotalSeconds * Stopwatch.Frequency;
 
     private void OnRawPress(int x11Button)
     {

@@ -19,6 +19,11 @@ internal sealed class FrameRateMeter
     private readonly long[] _drawn = new long[Capacity];
     private readonly long[] _drawAllocated = new long[Capacity];
     private readonly long[] _drawTicks = new long[Capacity];
+    private readonly long[] _instances = new long[Capacity];
+    private readonly long[] _vertices = new long[Capacity];
+    private readonly double[] _fill = new double[Capacity];
+    private long _instancesTotal, _verticesTotal;
+    private double _fillTotal;
     private long _drawnTotal, _drawAllocatedTotal, _drawStartedAt, _drawTicksTotal, _drawStartedTicks;
     private int _count, _next;
 
@@ -35,6 +40,14 @@ internal sealed class FrameRateMeter
         _drawTicksTotal += _clock.ElapsedTicks - _drawStartedTicks;
     }
 
+    /// <summary>The world's mesh instances and vertices of the frame just drawn, and how many windows' worth of pixels its passes shaded.</summary>
+    public void WorldDrawn(int instances, long vertices, double fill)
+    {
+        _instancesTotal += instances;
+        _verticesTotal += vertices;
+        _fillTotal += fill;
+    }
+
     /// <summary>Call once at the end of each turn of the frame loop.</summary>
     public void Turn(bool drawn)
     {
@@ -44,6 +57,9 @@ internal sealed class FrameRateMeter
         _drawn[_next] = _drawnTotal;
         _drawAllocated[_next] = _drawAllocatedTotal;
         _drawTicks[_next] = _drawTicksTotal;
+        _instances[_next] = _instancesTotal;
+        _vertices[_next] = _verticesTotal;
+        _fill[_next] = _fillTotal;
         _next = (_next + 1) % Capacity;
         if (_count < Capacity) _count++;
     }
@@ -66,11 +82,15 @@ internal sealed class FrameRateMeter
         long drawn = _drawn[last] - _drawn[first];
         long perDraw = drawn > 0 ? (_drawAllocated[last] - _drawAllocated[first]) / drawn : 0;
         double drawMs = drawn > 0 ? (_drawTicks[last] - _drawTicks[first]) * 1000.0 / Stopwatch.Frequency / drawn : 0;
+        long instances = drawn > 0 ? (_instances[last] - _instances[first]) / drawn : 0;
+        long vertices = drawn > 0 ? (_vertices[last] - _vertices[first]) / drawn : 0;
+        double fill = drawn > 0 ? (_fill[last] - _fill[first]) / drawn : 0;
         long total = GC.GetTotalAllocatedBytes(precise: true);
         long live = GC.GetTotalMemory(forceFullCollection: true);
         return string.Create(CultureInfo.InvariantCulture,
             $"Frame rate: {fps:0.0} fps over the last {span:0.0} s ({turns} turns of the loop, {perTurn} bytes allocated a turn, " +
-            $"{perDraw} of them by the draw passes a drawn frame, which took {drawMs:0.00} ms of it before the GPU's share); " +
+            $"{perDraw} of them by the draw passes a drawn frame, which took {drawMs:0.00} ms of it before the GPU's share; " +
+            $"{instances} mesh instances and {vertices} vertices a drawn frame, {fill:0.00} windows of pixels shaded); " +
             $"managed memory: {Mib(total):0.0} MiB allocated since launch, {Mib(live):0.0} MiB live.");
     }
 

@@ -13,4 +13,7 @@ internal interface IDrawPass
     /// full-window redraw costs most of a core at 60 frames a second. A pass that cannot tell keeps the default.
     /// </summary>
     bool NeedsRedraw(Runtime runtime) => true;
+
+    /// <summary>Pixels the pass shaded in its last frame, counting overdraw as it can tell; for the frame-rate line.</summary>
+    long LastFillPixels => 0;
 }

@@ -34,6 +34,8 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         _lists = lists ?? new UiDrawListCache();
         _ownsTextures = textures is null;
         _textures = textures ?? new UiTextureCache();
+        _inLayer = c => InLayer(c);
+        _isOpaque = _textures.IsOpaque;
     }
 
     public UiFontSet Fonts => _fonts;
@@ -53,19 +55,53 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         return Signature(_lists.Get(runtime, _fonts, null)) != _drawnSignature;
     }
 
+    /// <summary>Pixels the last frame's commands covered, each counted as often as it was drawn over.</summary>
+    public long LastFillPixels { get; private set; }
+
+    /// <summary>
+    /// Whether this frame's layer has an opaque quad over the whole window: the passes under it would draw
+    /// nothing that shows. Worked out once a list.
+    /// </summary>
+    public bool CoversScreen(Runtime runtime, int screenWidth, int screenHeight) =>
+        CoverOf(runtime, _lists.Get(runtime, _fonts, (screenWidth, screenHeight))).Found;
+
+    private (int Frame, int Width, int Height) _coverOf = (-1, 0, 0);
+    private UiScreenCover _cover = UiScreenCover.None;
+    private readonly Func<UiDrawCommand, bool> _inLayer;
+    private readonly Func<Sprite, bool> _isOpaque;
+
+    /// <summary>The cover of this frame's list, found once a frame and window size.</summary>
+    private UiScreenCover CoverOf(Runtime runtime, UiDrawList list)
+    {
+        var key = (runtime.Clock.frameCount, list.ScreenWidth, list.ScreenHeight);
+        if (key == _coverOf) return _cover;
+        _coverOf = key;
+        _cover = UiScreenCover.Find(list.Commands, list.ScreenWidth, list.ScreenHeight, _inLayer, _isOpaque);
+        return _cover;
+    }
+
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
         var list = _lists.Get(runtime, _fonts, (screenWidth, screenHeight));
         LastList = list;
         _drawnSignature = Signature(list);
+        LastFillPixels = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rect? scissor = null;
         var commands = list.Commands;
-        for (int i = 0; i < commands.Count; i++)
+        var cover = CoverOf(runtime, list);
+        int start = 0;
+        if (cover.Found)
+        {
+            DrawCover(commands, cover, screenWidth, screenHeight);
+            start = cover.FirstAfter;
+        }
+        for (int i = start; i < commands.Count; i++)
         {
             var cmd = commands[i];
             if (!InLayer(cmd)) continue;
+            LastFillPixels += UiFill.Pixels(cmd, screenWidth, screenHeight);
             if (cmd.Clip != scissor)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
@@ -125,9 +161,31 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
 
     private uint TextureId(Sprite? sprite) => sprite is null ? Rlgl.GetTextureIdDefault() : _textures.For(sprite).Id;
 
-    private void DrawQuad(in UiDrawCommand q)
+    /// <summary>
+    /// The backdrop with its veil folded in: the window cleared to the veil's colour, the backdrop blended over it at
+    /// the share the veil let through, which is the veil blended over the backdrop. Without a veil it is any quad.
+    /// </summary>
+    private void DrawCover(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int screenWidth, int screenHeight)
     {
-        var c = ToRaylib(q.Color);
+        var backdrop = commands[cover.Index];
+        LastFillPixels += UiFill.Pixels(backdrop, screenWidth, screenHeight);
+        if (cover.Veil < 0)
+        {
+            DrawQuad(backdrop);
+            return;
+        }
+        var veil = commands[cover.Veil].Color;
+        Raylib.ClearBackground(ToRaylib(veil with { a = 1f }));
+        // The veil's alpha as its byte, so the two shares add up exactly as the blend of the veil would weigh them.
+        byte through = (byte)(255 - Engine.Color.ToByte(veil.a));
+        DrawQuad(backdrop, backdrop.Color with { a = through / 255f });
+    }
+
+    private void DrawQuad(in UiDrawCommand q) => DrawQuad(q, q.Color);
+
+    private void DrawQuad(in UiDrawCommand q, Engine.Color color)
+    {
+        var c = ToRaylib(color);
         if (c.A == 0) return;
         // rlgl binds the default texture when the draw mode changes, so the texture is set after Begin.
         Rlgl.Begin(DrawMode.Quads);

@@ -10,21 +10,34 @@ namespace Ironline.Desktop;
 /// </summary>
 internal sealed class UiTextureCache : IDisposable
 {
-    private readonly Dictionary<int, (int Version, Texture2D Texture)> _textures = new();
+    private readonly Dictionary<int, (int Version, Texture2D Texture, bool Opaque)> _textures = new();
 
-    public Texture2D For(Sprite sprite)
+    public Texture2D For(Sprite sprite) => Entry(sprite).Texture;
+
+    /// <summary>Whether every pixel of the sprite is fully opaque, so that a quad of it hides what lies under it.</summary>
+    public bool IsOpaque(Sprite sprite) => Entry(sprite).Opaque;
+
+    private (int Version, Texture2D Texture, bool Opaque) Entry(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite.id, out var cached))
         {
-            if (cached.Version == sprite.version || !sprite.hasPixels) return cached.Texture;
+            if (cached.Version == sprite.version || !sprite.hasPixels) return cached;
             Raylib.UpdateTexture(cached.Texture, sprite.pixels);
-            _textures[sprite.id] = (sprite.version, cached.Texture);
-            return cached.Texture;
+            cached = (sprite.version, cached.Texture, Opaque(sprite.pixels));
+            _textures[sprite.id] = cached;
+            return cached;
         }
-        var texture = Upload(sprite);
-        _textures[sprite.id] = (sprite.version, texture);
+        var entry = (sprite.version, Upload(sprite), Opaque(sprite.pixels));
+        _textures[sprite.id] = entry;
         if (sprite.isImmutable) sprite.ReleasePixels();
-        return texture;
+        return entry;
+    }
+
+    private static bool Opaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     private static unsafe Texture2D Upload(Sprite sprite)
@@ -47,7 +60,7 @@ internal sealed class UiTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, texture) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var (_, texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
     }
 }

@@ -10,7 +10,7 @@ namespace Ironline.Desktop;
 /// <summary>
 /// Draws the 3D world through the main camera: what lies in view (a sphere test against the view's six
 /// planes), opaque renderers grouped by mesh and drawn instanced, small distant parts with coarse meshes,
-/// then see-through ones far to near, then particles; then the first-person view model in front of it all
+/// parts too small to see left out, then see-through ones far to near, then particles; then the first-person view model in front of it all
 /// with its own field of view; then health bars and the crosshair in screen space. GPU resources load on the first draw.
 /// </summary>
 internal sealed class WorldDrawPass : IDrawPass, IDisposable
@@ -33,6 +33,9 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private WorldMeshes? _meshes;
     private RaylibMaterial _material;
     private bool _loaded;
+    private readonly WorldFingerprint _fingerprint = new();
+    private readonly WorldRenderTarget _target = new();
+    private long _drawnFingerprint = WorldFingerprint.NoCamera;
 
     public WorldDrawPass()
     {
@@ -41,6 +44,14 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
 
     /// <summary>Draw calls of the last frame, for the frame-time overlay and benchmarks.</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>Mesh instances and the vertices they sent through the vertex stage in the last frame, for the frame-rate line.</summary>
+    public int LastInstances { get; private set; }
+
+    public long LastVertices { get; private set; }
+
+    /// <summary>The 3D view's pixels, counted once: its overdraw is not counted.</summary>
+    public long LastFillPixels { get; private set; }
 
     /// <summary>Renderers of the last frame left out because they lay wholly outside the view.</summary>
     public int Culled { get; private set; }
@@ -52,11 +63,15 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     public static Raylib_cs.Color BackgroundOf(Runtime runtime) =>
         runtime.FindSystem<RenderWorld>()?.MainCamera is { } camera ? ToRaylib(camera.clearColor) : Raylib_cs.Color.Black;
 
-    /// <summary>A world with a camera moves every frame; without one there is nothing of it on screen.</summary>
-    public bool NeedsRedraw(Runtime runtime) => runtime.FindSystem<RenderWorld>()?.MainCamera is not null;
+    /// <summary>A world that looks as it did when last drawn (a still camera over a still scene) asks for no frame.</summary>
+    public bool NeedsRedraw(Runtime runtime) => _fingerprint.Of(runtime) != _drawnFingerprint;
 
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
+        _drawnFingerprint = _fingerprint.Of(runtime);
+        LastInstances = 0;
+        LastVertices = 0;
+        LastFillPixels = 0;
         var world = runtime.GetSystem<RenderWorld>();
         world.SetScreenSize(screenWidth, screenHeight);
         var camera = world.MainCamera;
@@ -67,12 +82,13 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         var camPos = camera.transform.position;
         var camRot = camera.transform.rotation;
 
+        var (viewWidth, viewHeight) = _target.Begin(runtime, screenWidth, screenHeight);
         var view = WorldSpace.View(camPos, camRot);
         float aspect = (float)screenWidth / screenHeight;
         var projection = WorldSpace.Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
         var frustum = new WorldFrustum(WorldSpace.EngineToGl * view * projection);
         // Pixels a unit of size covers at a distance of one: what tells a distant part from a near one.
-        float pixelsAtOne = screenHeight * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+        float pixelsAtOne = viewHeight * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
 
         Collect(world, camPos, frustum, pixelsAtOne);
 
@@ -113,16 +129,12 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
+        _target.End(screenWidth, screenHeight);
         LastDrawCount = draws;
+        LastFillPixels = (long)viewWidth * viewHeight;
 
         _overlay.Draw(world, camera, screenWidth, screenHeight);
     }
-
-    /// <summary>
-    /// A part whose bounding sphere is less than this many pixels across is drawn with the coarse mesh: there
-    /// its outline strays from the fine one's by under a pixel.
-    /// </summary>
-    private const float CoarseBelowPixels = 12f;
 
     private void Collect(RenderWorld world, Vector3 camPos, in WorldFrustum frustum, float pixelsAtOne)
     {
@@ -149,7 +161,13 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
                     Culled++;
                     continue;
                 }
-                coarse = 2f * radius * pixelsAtOne < CoarseBelowPixels * MathF.Sqrt(distance);
+                var detail = WorldDetailChooser.Choose(radius, distance, pixelsAtOne);
+                if (detail == WorldDetail.Hidden)
+                {
+                    Culled++;
+                    continue;
+                }
+                coarse = detail == WorldDetail.Coarse;
             }
             var color = material.color.ToVector4();
             var emission = new Vector4(Rgb(material.emission), material.unlit ? 1f : 0f);
@@ -183,6 +201,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             ref var item = ref span[i];
             _shader!.SetSurface(item.Color, item.Emission);
             Raylib.DrawMesh(_meshes![item.Mesh], _material, item.Model);
+            Count(item.Mesh, 1);
         }
         return span.Length;
     }
@@ -204,9 +223,16 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             }
             _instancedShader!.SetInstances(_batchColors.AsSpan(0, n), _batchEmissions.AsSpan(0, n));
             Raylib.DrawMeshInstanced(_meshes![mesh], _instancedMaterial, _batchModels, n);
+            Count(mesh, n);
             calls++;
         }
         return calls;
+    }
+
+    private void Count(int mesh, int instances)
+    {
+        LastInstances += instances;
+        LastVertices += (long)_meshes!.VertexCount(mesh) * instances;
     }
 
     private void EnsureLoaded()
@@ -244,6 +270,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         if (!_loaded) return;
         _loaded = false;
         _particles.Unload();
+        _target.Dispose();
         _meshes?.Unload();
         _shader?.Unload();
         _instancedShader?.Unload();

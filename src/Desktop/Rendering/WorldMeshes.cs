@@ -8,6 +8,8 @@ namespace Ironline.Desktop;
 /// One GPU mesh per primitive shape, each with the mesh-space offset that centres it as the engine
 /// expects (raylib builds cylinders and cones up from their base). A capsule is a cylinder and two spheres.
 /// The round shapes come in a coarse version too, for things that cover only a few pixels (distant soldiers).
+/// Every mesh is indexed, and a cylinder's straight side is one stack: the generators' triangle lists repeat each
+/// corner for every triangle and stack a cylinder eight times, which the software rasteriser shades vertex by vertex.
 /// </summary>
 internal sealed class WorldMeshes
 {
@@ -20,18 +22,55 @@ internal sealed class WorldMeshes
     public WorldMeshes()
     {
         _meshes[BoxMesh] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[SphereMesh] = Raylib.GenMeshSphere(0.5f, 10, 14);
-        _meshes[CylinderMesh] = Raylib.GenMeshCylinder(0.5f, 2f, 14);
-        _meshes[ShortCylinderMesh] = Raylib.GenMeshCylinder(0.5f, 1f, 14);
+        _meshes[SphereMesh] = Indexed(Raylib.GenMeshSphere(0.5f, 10, 14));
+        _meshes[CylinderMesh] = Cylinder(2f, 14);
+        _meshes[ShortCylinderMesh] = Cylinder(1f, 14);
         _meshes[PlaneMesh] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _meshes[ConeMesh] = Raylib.GenMeshCone(0.5f, 1f, 14);
-        _meshes[CoarseSphereMesh] = Raylib.GenMeshSphere(0.5f, 5, 7);
-        _meshes[CoarseCylinderMesh] = Raylib.GenMeshCylinder(0.5f, 2f, 7);
-        _meshes[CoarseShortCylinderMesh] = Raylib.GenMeshCylinder(0.5f, 1f, 7);
-        _meshes[CoarseConeMesh] = Raylib.GenMeshCone(0.5f, 1f, 7);
+        _meshes[ConeMesh] = Indexed(Raylib.GenMeshCone(0.5f, 1f, 14));
+        _meshes[CoarseSphereMesh] = Indexed(Raylib.GenMeshSphere(0.5f, 5, 7));
+        _meshes[CoarseCylinderMesh] = Cylinder(2f, 7);
+        _meshes[CoarseShortCylinderMesh] = Cylinder(1f, 7);
+        _meshes[CoarseConeMesh] = Indexed(Raylib.GenMeshCone(0.5f, 1f, 7));
     }
 
     public Mesh this[int meshIndex] => _meshes[meshIndex];
+
+    /// <summary>Vertices one instance of the mesh sends through the vertex stage.</summary>
+    public int VertexCount(int meshIndex) => _meshes[meshIndex].VertexCount;
+
+    private static Mesh Cylinder(float height, int slices)
+    {
+        var generated = Raylib.GenMeshCylinder(0.5f, height, slices);
+        var geometry = Geometry(generated).WithSingleStackSide(height);
+        Raylib.UnloadMesh(generated);
+        return Upload(geometry);
+    }
+
+    private static Mesh Indexed(Mesh generated)
+    {
+        var geometry = Geometry(generated);
+        Raylib.UnloadMesh(generated);
+        return Upload(geometry);
+    }
+
+    /// <summary>A generated triangle list, welded; the generators keep their arrays on the CPU beside the upload.</summary>
+    private static unsafe IndexedGeometry Geometry(Mesh generated) =>
+        IndexedGeometry.Weld(generated.VerticesAs<Vector3>(), generated.NormalsAs<Vector3>(), generated.TexCoordsAs<Vector2>());
+
+    private static unsafe Mesh Upload(IndexedGeometry geometry)
+    {
+        var mesh = new Mesh(geometry.VertexCount, geometry.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        geometry.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        geometry.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        geometry.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+        geometry.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 
     /// <summary>The radius of a sphere round the unit shape, centred on it.</summary>
     public static float BoundingRadius(PrimitiveShape shape) => shape switch

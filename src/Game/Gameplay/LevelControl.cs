@@ -280,6 +280,8 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
         if (waveArmed || CurrentWave is not { } wave) return;
         waveArmed = true;
         fightBeginsIn = ArrivalBeatSeconds;
+        // Benchmarks read the fight from this line on.
+        Log.Info($"LevelControl: wave {waveNo + 1} of {TotalWaves} reached");
         HideMarker(wave.ManualDestinationPoint);
         SetObjective();
     }

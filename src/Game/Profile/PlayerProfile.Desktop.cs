@@ -11,6 +11,7 @@ public static partial class PlayerProfile
     public const float FieldOfViewMin = 60f, FieldOfViewMax = 100f, FieldOfViewDefault = 75f;
     public const float BrightnessMin = 0.5f, BrightnessMax = 1.5f;
     public const float UiScaleMin = 0.9f, UiScaleMax = 1.2f;
+    public const float RenderScaleMin = 0.5f, RenderScaleMax = 1f;
     public const int FrameCapMax = 360, FrameCapDefault = 60;
     public const float PadDeadZoneMax = 0.9f;
 
@@ -73,6 +74,13 @@ public static partial class PlayerProfile
         set => Prefs.SetFloat(DataBaseStrings.UiScale, Math.Clamp(value, UiScaleMin, UiScaleMax));
     }
 
+    /// <summary>The share of the window's pixels across and down the 3D view is drawn at; the UI is always drawn at the window's own.</summary>
+    public static float RenderScale
+    {
+        get => ClampedFloat(DataBaseStrings.RenderScale, 1f, RenderScaleMin, RenderScaleMax);
+        set => Prefs.SetFloat(DataBaseStrings.RenderScale, Math.Clamp(value, RenderScaleMin, RenderScaleMax));
+    }
+
     public static FocusLossSound FocusSound
     {
         get => Prefs.GetInt(DataBaseStrings.FocusSound, 0) is var m && Enum.IsDefined((FocusLossSound)m) ? (FocusLossSound)m : FocusLossSound.Mute;
@@ -126,6 +134,7 @@ public static partial class PlayerProfile
         FrameCap = FrameCapDefault;
         Brightness = 1f;
         UiScale = 1f;
+        RenderScale = 1f;
         FocusSound = FocusLossSound.Mute;
         Captions = true;
         AlwaysShowTouchControls = false;

@@ -13,6 +13,8 @@ public class DesktopOptionsTests
     [InlineData("PadLookSensitivity", -3f, 0.1f)]
     [InlineData("UiScale", 9f, 1.2f)]
     [InlineData("UiScale", 0f, 0.9f)]
+    [InlineData("RenderScale", 0.2f, 0.5f)]
+    [InlineData("RenderScale", 3f, 1f)]
     [InlineData("Senstivity", float.NaN, 1.7f)]
     [InlineData("Senstivity", 1e9f, 4f)]
     [InlineData("Senstivity", -2f, 0f)]
@@ -27,6 +29,7 @@ public class DesktopOptionsTests
             "Brightness" => PlayerProfile.Brightness,
             "PadDeadZone" => PlayerProfile.PadDeadZone,
             "UiScale" => PlayerProfile.UiScale,
+            "RenderScale" => PlayerProfile.RenderScale,
             "Senstivity" => PlayerProfile.Senstivity,
             _ => PlayerProfile.PadLookSensitivity,
         };
