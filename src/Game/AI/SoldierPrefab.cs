@@ -88,8 +88,9 @@ public static class SoldierPrefab
         root.AddComponent<Animator>();
         var rig = root.AddComponent<HumanoidRig>();
         Dress(rig, kind);
-        // After the rig: the limbs exist when the body fits their hit locations.
+        // After the rig: the limbs exist when the body fits their hit locations and the gear hangs on them.
         root.AddComponent<SoldierBody>();
+        root.AddComponent<SoldierGear>().kind = kind;
 
         var agent = root.AddComponent<NavAgent>();
         agent.radius = 0.35f;
