@@ -340,7 +340,8 @@ public sealed class HumanoidRig : Behaviour
                 float r = fall * MathF.PI / 180f;
                 _targetPelvisPosition = new Vector3(0f, PelvisHeight * MathF.Cos(r) + 0.12f * k, -PelvisHeight * MathF.Sin(r));
                 Set(Pelvis, -fall);
-                Set(Head, -25f * k);
+                // The chin comes up off the chest so the helmet rests on the ground rather than in it.
+                Set(Head, 15f * k);
                 Set(LUA, -30f * k, 0f, -75f * k);
                 Set(RUA, -20f * k, 0f, 80f * k);
                 Set(LLA, -30f * k);
