@@ -26,6 +26,12 @@ public sealed class AudioSystem : RuntimeSystem
 
     public bool AllPaused { get; set; }
 
+    /// <summary>
+    /// How much of each placed sound is sent to the room around the listener, 0 (open ground) to 1: the
+    /// short echo of walls along a street. Sounds with no place (music, the interface) stay dry.
+    /// </summary>
+    public float RoomReverb { get; set; }
+
     /// <summary>The listener enabled most recently that is still enabled, or null (heard from the origin).</summary>
     public AudioListener? ActiveListener => _listeners.Count > 0 ? _listeners[^1] : null;
 
@@ -152,6 +158,7 @@ public sealed class AudioSystem : RuntimeSystem
         float spatial = 1f + (distanceGain - 1f) * blend;
         v.Gain = s.mute ? 0f : s.volume * v.VolumeScale * spatial * MasterVolume;
         v.Pan = Math.Clamp(placedPan * blend + s.panStereo * (1f - blend), -1f, 1f);
+        v.ReverbSend = s.bypassReverbZones ? 0f : Math.Clamp(RoomReverb, 0f, 1f) * blend;
     }
 
     /// <summary>How much of a 3D source is heard at a distance, 0 to 1.</summary>

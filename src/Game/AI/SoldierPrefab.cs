@@ -108,6 +108,7 @@ public static class SoldierPrefab
         gun.spread = kind == Kind.Boss ? 2.5f : 3.5f;
         gun.range = 80f;
         gun.fireSound = SoundLibrary.Get(kind == Kind.Boss ? "shot/machinegun" : "shot/rifle");
+        gun.nearMissSound = SoundLibrary.Get("bullet/crack");
 
         var ai = root.AddComponent<AI>();
         ai.factionNum = kind == Kind.Friendly ? 1 : 2;

@@ -176,6 +176,23 @@ public class AudioSourceTests
     }
 
     [Theory]
+    [InlineData(1f, false, 0.4f)]  // placed: echoed by the room
+    [InlineData(0.5f, false, 0.2f)] // half placed: half the echo
+    [InlineData(0f, false, 0f)]   // music and the interface stay dry
+    [InlineData(1f, true, 0f)]    // a source that asks to bypass the room
+    public void Placed_sounds_are_sent_to_the_room_by_how_placed_they_are(float blend, bool bypass, float send)
+    {
+        using var s = new Scene(Clip(5f), setUp: a =>
+        {
+            a.spatialBlend = blend;
+            a.bypassReverbZones = bypass;
+        });
+        s.Audio.RoomReverb = 0.4f;
+        s.Host.Frame();
+        Assert.Equal(send, Assert.Single(s.Audio.Voices).ReverbSend, 4);
+    }
+
+    [Theory]
     [InlineData("destroy source")]
     [InlineData("destroy object")]
     [InlineData("disable")]

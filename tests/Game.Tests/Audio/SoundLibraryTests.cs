@@ -17,6 +17,7 @@ public class SoundLibraryTests
         "explosion" => (1.5f, 4f),
         "helicopter" or "rocket" => (0.8f, 3f),
         "voice" or "level" => (0.2f, 2f),
+        "ambience" => (4f, 12f),
         _ => (0.05f, 1f),
     };
 
@@ -47,6 +48,7 @@ public class SoundLibraryTests
     [InlineData(SoundLibrary.BattleMusic)]
     [InlineData("helicopter/rotor")]
     [InlineData("rocket/whoosh")]
+    [InlineData("ambience/town")]
     public void A_loop_runs_from_its_end_into_its_start_without_a_jump(string name)
     {
         Assert.Contains(name, SoundLibrary.Loops);
