@@ -156,7 +156,8 @@ public static class WeaponModelBuilder
         m.reloadPart = m.Box("Magazine", f.dark, new Vector3(0f, -0.055f, 0.02f), new Vector3(0.03f, 0.04f, 0.07f)).transform;
         TriggerGuard(m, f, -0.062f, -0.06f);
         m.muzzle = new Vector3(0f, 0.014f, front);
-        m.sight = new Vector3(0f, 0.078f, 0f);
+        // Aimed over the scope rather than through its opaque tube, so the target stays in view under the zoom.
+        m.sight = new Vector3(0f, 0.118f, 0f);
         m.ejectPort = new Vector3(0.03f, 0.03f, -0.02f);
     }
 

@@ -56,7 +56,7 @@ public class WeaponModelTests
     }
 
     [Fact]
-    public void The_armoury_shows_the_hand_model_framed_to_the_length_it_asks_for()
+    public void The_armoury_shows_the_hand_model_framed_to_the_length_it_asks_for_and_short_ones_in_proportion()
     {
         using var host = new HeadlessHost(new[]
         {
@@ -70,7 +70,7 @@ public class WeaponModelTests
                     var parts = shown.GetComponentsInChildren<MeshRenderer>(true);
                     Assert.Equal(model.partCount, parts.Length);
                     Assert.All(parts, r => Assert.Equal(RenderLayer.World, r.renderLayer));
-                    Assert.Equal(2f, shown.transform.localScale.X * model.length, 3);
+                    Assert.Equal(2f * MathF.Min(model.length / WeaponDisplayModel.ShortestFramed, 1f), shown.transform.localScale.X * model.length, 3);
                 }
             }),
         });
