@@ -82,16 +82,7 @@ public static class SoldierPrefab
             Log.Error($"Soldier {name}: hit points must be a positive number, got {hp}; using {DefaultHitPoints(kind)}");
             hp = DefaultHitPoints(kind);
         }
-        FpsLayers.Register();
-        var root = new SceneObject(name) { layer = FpsLayers.Npc };
-        if (kind == Kind.Boss) root.transform.localScale = new Vector3(BossScale, BossScale, BossScale);
-        root.AddComponent<Animator>();
-        var rig = root.AddComponent<HumanoidRig>();
-        Dress(rig, kind);
-        // After the rig: the limbs exist when the body fits their hit locations and the gear hangs on them.
-        root.AddComponent<SoldierBody>();
-        root.AddComponent<SoldierGear>().kind = kind;
-
+        var root = BuildBody(kind, name);
         var agent = root.AddComponent<NavAgent>();
         agent.radius = 0.35f;
         agent.angularSpeed = 540f;
@@ -134,6 +125,21 @@ public static class SoldierPrefab
             ai.followFx1 = SoundLibrary.Get("voice/follow1");
             ai.followFx2 = SoundLibrary.Get("voice/follow2");
         }
+        return root;
+    }
+
+    /// <summary>The soldier's body alone, as it looks and moves: the dressed humanoid, its hit locations and its gear, with no brain or gun.</summary>
+    public static SceneObject BuildBody(Kind kind, string name)
+    {
+        FpsLayers.Register();
+        var root = new SceneObject(name) { layer = FpsLayers.Npc };
+        if (kind == Kind.Boss) root.transform.localScale = new Vector3(BossScale, BossScale, BossScale);
+        root.AddComponent<Animator>();
+        var rig = root.AddComponent<HumanoidRig>();
+        Dress(rig, kind);
+        // After the rig: the limbs exist when the body fits their hit locations and the gear hangs on them.
+        root.AddComponent<SoldierBody>();
+        root.AddComponent<SoldierGear>().kind = kind;
         return root;
     }
 
