@@ -102,7 +102,7 @@ public sealed class WeaponViewModel : Behaviour
         }
         Flame("Core", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.03f), new Vector3(0.07f, 0.07f, 0.09f), default);
         for (int i = 0; i < 3; i++)
-            Flame("Blade " + (i + 1), PrimitiveShape.Box, new Vector3(0f, 0f, 0.02f), new Vector3(0.17f, 0.018f, 0.01f), new Vector3(0f, 0f, i * 60f));
+            Flame("Blade " + (i + 1), PrimitiveShape.Box, new Vector3(0f, 0f, 0.02f), new Vector3(0.12f, 0.014f, 0.01f), new Vector3(0f, 0f, i * 60f));
         Flame("Plume", PrimitiveShape.Cone, new Vector3(0f, 0f, 0.09f), new Vector3(0.06f, 0.14f, 0.06f), new Vector3(90f, 0f, 0f));
         obj.SetActive(false);
         return obj.transform;
@@ -208,10 +208,12 @@ public sealed class WeaponViewModel : Behaviour
 
         float down = 1f - Smooth(raised);
         var hold = Vector3.Lerp(restPosition, aimPosition, aim);
-        transform.localPosition = hold + bob + sway + new Vector3(0f, -0.06f * lowered - 0.25f * down, -kickDistance * _kick * (1f - 0.5f * aim));
-        // Positive pitch dips the muzzle: a kick lifts it, a reload tilts it down and over to show the magazine.
-        transform.localEulerAngles = new Vector3(-6f * MathF.Max(_kick, 0f) * (1f - 0.5f * aim) + 22f * lowered + 40f * down + _sway.Y * 60f,
-            -_sway.X * 60f, 18f * lowered);
+        // A reload brings the gun in towards the middle and tips its left side up, so the magazine and the
+        // rounds going in are in view below it.
+        transform.localPosition = hold + bob + sway + new Vector3(-0.07f * lowered, 0.03f * lowered - 0.25f * down, -kickDistance * _kick * (1f - 0.5f * aim));
+        // Positive pitch dips the muzzle: a kick lifts it, a weapon coming up swings up from pointing at the ground.
+        transform.localEulerAngles = new Vector3(-6f * MathF.Max(_kick, 0f) * (1f - 0.5f * aim) - 8f * lowered + 40f * down + _sway.Y * 60f,
+            -_sway.X * 60f - 12f * lowered, -28f * lowered);
     }
 
     /// <summary>Works out the reload's phase from the clock; returns how far into that phase it is, 0 to 1.</summary>
