@@ -150,6 +150,14 @@ public class SoundLibraryTests
         Assert.True(LowShare(SoundLibrary.Get("ui/CoinDropSingle").samples) < 0.05, "a coin is bright");
     }
 
+    [Theory]
+    [InlineData("bullet/crack", 0f, 0.05)]      // a snap of air: all highs
+    [InlineData("weapon/casing", 0f, 0.05)]     // thin brass rings high
+    [InlineData("weapon/shell", 0f, 0.2)]
+    [InlineData("ambience/town", 0.4, 1.0)]     // wind and far traffic sit low, under the fight
+    public void The_fight_s_small_sounds_sit_where_they_belong_in_pitch(string name, double lowest, double highest) =>
+        Assert.InRange(LowShare(SoundLibrary.Get(name).samples), lowest, highest);
+
     private static double LowShare(float[] s)
     {
         float a = 1f - MathF.Exp(-2f * MathF.PI * 200f / 44100f), low = 0f;
