@@ -222,6 +222,7 @@ public sealed class HumanoidRig : Behaviour
     private void AddFlinch(float w)
     {
         if (w <= 0f) return;
+        // An upright part (head, torso) tips back from a shot in front with negative pitch.
         float back = -_flinchSide;
         void Add(int limb, float pitch, float yaw = 0f, float roll = 0f) => _targetAngles[limb] += new Vector3(pitch, yaw, roll) * w;
         switch (_flinchLimb)
@@ -237,12 +238,13 @@ public sealed class HumanoidRig : Behaviour
                 Add(RUA, 0f, 0f, 20f);
                 break;
             case LUA or LLA:
-                Add(LUA, 35f * back, 0f, -25f);
+                // A hanging arm swings back (positive pitch) from a shot in front.
+                Add(LUA, 35f * _flinchSide, 0f, -25f);
                 Add(LLA, -20f);
                 Add(Torso, 0f, -12f);
                 break;
             case RUA or RLA:
-                Add(RUA, 35f * back, 0f, 25f);
+                Add(RUA, 35f * _flinchSide, 0f, 25f);
                 Add(RLA, -20f);
                 Add(Torso, 0f, 12f);
                 break;
