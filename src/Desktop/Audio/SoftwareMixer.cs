@@ -20,8 +20,16 @@ public sealed class SoftwareMixer
     private readonly Dictionary<long, Cursor> _cursors = new();
     private readonly List<long> _gone = new();
     private int _block;
+    private readonly RoomReverb _room;
+    private float[] _send = Array.Empty<float>();
+    private bool _sent;
+    private int _roomRinging;
 
-    public SoftwareMixer(int outputRate) => OutputRate = outputRate;
+    public SoftwareMixer(int outputRate)
+    {
+        OutputRate = outputRate;
+        _room = new RoomReverb(outputRate);
+    }
 
     public int OutputRate { get; }
 
@@ -33,6 +41,10 @@ public sealed class SoftwareMixer
     {
         stereo.Clear();
         int frames = stereo.Length / 2;
+        if (_send.Length < frames) _send = new float[frames];
+        var send = _send.AsSpan(0, frames);
+        send.Clear();
+        _sent = false;
         _block++;
         foreach (var voice in voices)
         {
@@ -46,6 +58,12 @@ public sealed class SoftwareMixer
             // Music still being made is silent until it arrives.
             if (voice.Clip.TryGetPcm16() is { } pcm) MixVoice(voice, cursor, new Pcm16Samples(pcm), stereo, frames);
             else if (voice.Clip.TryGetSamples() is { } samples) MixVoice(voice, cursor, new FloatSamples(samples), stereo, frames);
+        }
+        // The room rings on after its last sound, so it runs every block once anything has gone in.
+        if (_sent || _roomRinging > 0)
+        {
+            _room.Process(send, stereo);
+            _roomRinging = _sent ? OutputRate : _roomRinging - frames;
         }
         // Voices the model no longer lists have ended or been stopped.
         foreach (var (id, c) in _cursors)
@@ -74,6 +92,9 @@ public sealed class SoftwareMixer
         }
         float l = cursor.LeftGain, r = cursor.RightGain;
         float dl = (targetL - l) / frames, dr = (targetR - r) / frames;
+        float wet = voice.ReverbSend * voice.Gain * 0.5f;
+        if (wet > 0f) _sent = true;
+        var send = _send;
         double step = voice.Pitch * clip.frequency / (double)OutputRate;
         double pos = cursor.Position;
         bool loop = voice.Loop;
@@ -101,6 +122,7 @@ public sealed class SoftwareMixer
             r += dr;
             stereo[2 * i] += left * l;
             stereo[2 * i + 1] += right * r;
+            if (wet > 0f) send[i] += (left + right) * wet;
             pos += step;
         }
         cursor.Position = pos;

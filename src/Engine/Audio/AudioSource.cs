@@ -68,12 +68,26 @@ public class AudioSource : Behaviour
 
     public AudioRolloffMode rolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
 
+    /// <summary>Keeps this source out of the room's echo (see <see cref="AudioSystem.RoomReverb"/>).</summary>
+    public bool bypassReverbZones { get; set; }
+
+    private float _roomSend;
+
+    /// <summary>
+    /// How much of this source reaches the room's echo while it is not placed: a placed source sends by how
+    /// placed it is, a flat one (music, the interface) nothing unless it asks, as the player's own gun does.
+    /// </summary>
+    public float roomSend
+    {
+        get => _roomSend;
+        set => _roomSend = Math.Clamp(Finite(value), 0f, 1f);
+    }
+
     // Kept for scene data; the software mixer has no doppler, spread or effect chain to apply them to.
     public float dopplerLevel { get; set; } = 1f;
     public float spread { get; set; }
     public bool bypassEffects { get; set; }
     public bool bypassListenerEffects { get; set; }
-    public bool bypassReverbZones { get; set; }
 
     /// <summary>The main clip is playing (or a one-shot is still sounding); false once a non-looping clip has ended.</summary>
     public bool isPlaying => Runtime.FindSystem<AudioSystem>()?.IsPlaying(this) ?? false;

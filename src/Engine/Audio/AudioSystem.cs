@@ -29,6 +29,12 @@ public sealed class AudioSystem : RuntimeSystem
 
     public bool AllPaused { get; set; }
 
+    /// <summary>
+    /// How much of each placed sound is sent to the room around the listener, 0 (open ground) to 1: the
+    /// short echo of walls along a street. Sounds with no place (music, the interface) stay dry.
+    /// </summary>
+    public float RoomReverb { get; set; }
+
     /// <summary>The listener enabled most recently that is still enabled, or null (heard from the origin).</summary>
     public AudioListener? ActiveListener => _listeners.Count > 0 ? _listeners[^1] : null;
 
@@ -141,13 +147,19 @@ public sealed class AudioSystem : RuntimeSystem
         else v.Finished = true;
     }
 
-    private readonly record struct Pose(Vector3 Position, Vector3 Right);
+    /// <summary>
+    /// What a placed sound straight behind the listener keeps of its level: pan tells left from right, this
+    /// tells front from back, the way the head shades a sound from behind.
+    /// </summary>
+    public const float BehindGain = 0.7f;
+
+    private readonly record struct Pose(Vector3 Position, Vector3 Right, Vector3 Forward);
 
     private Pose ListenerPose()
     {
         var listener = ActiveListener;
-        if (listener is null || listener.IsDestroyed) return new Pose(Vector3.Zero, Vector3.UnitX);
-        return new Pose(listener.transform.position, listener.transform.right);
+        if (listener is null || listener.IsDestroyed) return new Pose(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ);
+        return new Pose(listener.transform.position, listener.transform.right, listener.transform.forward);
     }
 
     private void Refresh(AudioVoice v, Pose listener)
@@ -161,11 +173,17 @@ public sealed class AudioSystem : RuntimeSystem
             var offset = s.transform.position - listener.Position;
             float distance = offset.Length();
             distanceGain = Attenuation(s.rolloffMode, distance, s.minDistance, s.maxDistance);
-            if (distance > 1e-4f) placedPan = Vector3.Dot(offset / distance, listener.Right);
+            if (distance > 1e-4f)
+            {
+                placedPan = Vector3.Dot(offset / distance, listener.Right);
+                float behind = MathF.Max(0f, -Vector3.Dot(offset / distance, listener.Forward));
+                distanceGain *= 1f - (1f - BehindGain) * behind;
+            }
         }
         float spatial = 1f + (distanceGain - 1f) * blend;
         v.Gain = s.mute ? 0f : s.volume * v.VolumeScale * spatial * MasterVolume;
         v.Pan = Math.Clamp(placedPan * blend + s.panStereo * (1f - blend), -1f, 1f);
+        v.ReverbSend = s.bypassReverbZones ? 0f : Math.Clamp(RoomReverb, 0f, 1f) * MathF.Max(blend, s.roomSend);
     }
 
     /// <summary>How much of a 3D source is heard at a distance, 0 to 1.</summary>

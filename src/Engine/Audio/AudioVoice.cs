@@ -53,6 +53,9 @@ public sealed class AudioVoice
     /// <summary>-1 full left, 0 centre, +1 full right.</summary>
     public float Pan { get; internal set; }
 
+    /// <summary>The share of it (after its gain) that the device feeds to the room's echo, 0 to 1.</summary>
+    public float ReverbSend { get; internal set; }
+
     /// <summary>Started this frame: it is heard from its start position, not advanced yet.</summary>
     internal bool Fresh { get; set; }
 

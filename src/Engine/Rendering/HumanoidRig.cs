@@ -32,6 +32,17 @@ public sealed class HumanoidRig : Behaviour
         LeftUpperLegName, LeftLowerLegName, RightUpperLegName, RightLowerLegName,
     };
 
+    /// <summary>
+    /// Ground covered by one cycle of the walk and the run at scale 1: two steps of a leg about 0.9 long
+    /// swinging through the gait's angle. The animator is sped up or slowed to the body's real speed over the
+    /// ground by these, so the planted foot stays put rather than sliding.
+    /// </summary>
+    public const float WalkStride = 1.69f;
+    public const float RunStride = 2.59f;
+
+    /// <summary>Seconds a flinch takes to snap in and settle.</summary>
+    public const float FlinchSeconds = 0.45f;
+
     private const int Pelvis = 0, Torso = 1, Head = 2, LUA = 3, LLA = 4, RUA = 5, RLA = 6, LUL = 7, LLL = 8, RUL = 9, RLL = 10;
     private const float PelvisHeight = 0.95f;
     private const float Tau = MathF.PI * 2f;
@@ -42,6 +53,11 @@ public sealed class HumanoidRig : Behaviour
     private Animator? _animator;
     private bool _built;
     private bool _snapNext = true;
+    private Vector3 _lastPosition;
+    private bool _hasLastPosition;
+    private int _flinchLimb = -1;
+    private float _flinchStart = float.NegativeInfinity;
+    private float _flinchSide;
 
     public Color skinColor { get; set; } = new(0.87f, 0.68f, 0.55f);
     public Color uniformColor { get; set; } = new(0.33f, 0.38f, 0.24f);
@@ -58,6 +74,35 @@ public sealed class HumanoidRig : Behaviour
     public string posedState { get; private set; } = "";
 
     public Transform? muzzle { get; private set; }
+
+    /// <summary>The limb the last flinch was on, or null before any.</summary>
+    public string? flinchLimb => _flinchLimb >= 0 ? LimbNames[_flinchLimb] : null;
+
+    /// <summary>How much of the flinch shows now: rises to 1 in a few hundredths of a second, then dies away.</summary>
+    public float flinchWeight
+    {
+        get
+        {
+            float t = Time.time - _flinchStart;
+            if (_flinchLimb < 0 || t < 0f || t >= FlinchSeconds) return 0f;
+            return t < 0.05f ? t / 0.05f : MathF.Exp(-(t - 0.05f) / 0.1f);
+        }
+    }
+
+    /// <summary>
+    /// A hit on <paramref name="limbName"/> jerks that part of the body away from the shot for a moment, over
+    /// whatever the body is doing. <paramref name="fromFront"/> is positive for a shot from in front.
+    /// </summary>
+    public void Flinch(string limbName, float fromFront = 1f)
+    {
+        int i = -1;
+        for (int k = 0; k < LimbNames.Count; k++)
+            if (LimbNames[k] == limbName) i = k;
+        if (i < 0) return;
+        _flinchLimb = i;
+        _flinchStart = Time.time;
+        _flinchSide = fromFront >= 0f ? 1f : -1f;
+    }
 
     public Transform? GetLimb(string limbName)
     {
@@ -138,8 +183,10 @@ public sealed class HumanoidRig : Behaviour
         string state = _animator is { hasStates: true } a ? a.currentStateName : HumanoidAnimator.Stand;
         float cycles = _animator?.normalizedTime ?? 0f;
         float seconds = _animator?.stateTime ?? 0f;
-        PoseFor(state, cycles, seconds);
         float dt = Time.deltaTime;
+        MatchGaitToGround(state, dt);
+        PoseFor(state, cycles, seconds);
+        if (state != HumanoidAnimator.Dead) AddFlinch(flinchWeight);
         if (_snapNext)
         {
             _snapNext = false;
@@ -148,6 +195,72 @@ public sealed class HumanoidRig : Behaviour
         else if (state == HumanoidAnimator.Dead) Apply(1f);
         else if (dt > 0f) Apply(1f - MathF.Exp(-blendRate * dt));
         posedState = state;
+    }
+
+    /// <summary>Sets the animator's pace so a walk or run cycle covers the ground the body really moved this frame.</summary>
+    private void MatchGaitToGround(string state, float dt)
+    {
+        var p = transform.position;
+        var moved = p - _lastPosition;
+        bool measured = _hasLastPosition && dt > 0f;
+        _lastPosition = p;
+        _hasLastPosition = true;
+        if (_animator is null || !measured) return;
+        float stride = state switch { HumanoidAnimator.Walk => WalkStride, HumanoidAnimator.Run => RunStride, _ => 0f };
+        if (stride <= 0f || _animator.currentState is not { } current)
+        {
+            _animator.speed = 1f;
+            return;
+        }
+        float ground = new Vector2(moved.X, moved.Z).Length() / dt;
+        float cyclesPerSecond = ground / (stride * MathF.Max(transform.lossyScale.Y, 0.01f));
+        // Never frozen mid-stride while the brain says walk: a body pushed against a wall still marks time.
+        _animator.speed = Math.Clamp(cyclesPerSecond * current.length, 0.25f, 3f);
+    }
+
+    /// <summary>Adds the flinch of the hit limb to the pose, scaled by <paramref name="w"/>.</summary>
+    private void AddFlinch(float w)
+    {
+        if (w <= 0f) return;
+        // An upright part (head, torso) tips back from a shot in front with negative pitch.
+        float back = -_flinchSide;
+        void Add(int limb, float pitch, float yaw = 0f, float roll = 0f) => _targetAngles[limb] += new Vector3(pitch, yaw, roll) * w;
+        switch (_flinchLimb)
+        {
+            case Head:
+                Add(Head, 30f * back);
+                Add(Torso, 8f * back);
+                break;
+            case Torso or Pelvis:
+                Add(Torso, 18f * back, 10f);
+                Add(Head, 12f * back);
+                Add(LUA, 0f, 0f, -20f);
+                Add(RUA, 0f, 0f, 20f);
+                break;
+            case LUA or LLA:
+                // A hanging arm swings back (positive pitch) from a shot in front.
+                Add(LUA, 35f * _flinchSide, 0f, -25f);
+                Add(LLA, -20f);
+                Add(Torso, 0f, -12f);
+                break;
+            case RUA or RLA:
+                Add(RUA, 35f * _flinchSide, 0f, 25f);
+                Add(RLA, -20f);
+                Add(Torso, 0f, 12f);
+                break;
+            case LUL or LLL:
+                Add(LUL, -20f);
+                Add(LLL, 45f);
+                Add(Torso, 10f, 0f, -8f);
+                _targetPelvisPosition.Y -= 0.08f * w;
+                break;
+            case RUL or RLL:
+                Add(RUL, -20f);
+                Add(RLL, 45f);
+                Add(Torso, 10f, 0f, 8f);
+                _targetPelvisPosition.Y -= 0.08f * w;
+                break;
+        }
     }
 
     private void Apply(float blend)
@@ -229,7 +342,8 @@ public sealed class HumanoidRig : Behaviour
                 float r = fall * MathF.PI / 180f;
                 _targetPelvisPosition = new Vector3(0f, PelvisHeight * MathF.Cos(r) + 0.12f * k, -PelvisHeight * MathF.Sin(r));
                 Set(Pelvis, -fall);
-                Set(Head, -25f * k);
+                // The chin comes up off the chest so the helmet rests on the ground rather than in it.
+                Set(Head, 15f * k);
                 Set(LUA, -30f * k, 0f, -75f * k);
                 Set(RUA, -20f * k, 0f, 80f * k);
                 Set(LLA, -30f * k);

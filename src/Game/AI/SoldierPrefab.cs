@@ -82,16 +82,7 @@ public static class SoldierPrefab
             Log.Error($"Soldier {name}: hit points must be a positive number, got {hp}; using {DefaultHitPoints(kind)}");
             hp = DefaultHitPoints(kind);
         }
-        FpsLayers.Register();
-        // Hostile soldiers carry the tag a mounted gun's auto targeting looks for; companions do not.
-        var root = new SceneObject(name) { layer = FpsLayers.Npc, tag = kind == Kind.Friendly ? SceneObject.Untagged : ShootController.EnemyTag };
-        if (kind == Kind.Boss) root.transform.localScale = new Vector3(BossScale, BossScale, BossScale);
-        root.AddComponent<Animator>();
-        var rig = root.AddComponent<HumanoidRig>();
-        Dress(rig, kind);
-        // After the rig: the limbs exist when the body fits their hit locations.
-        root.AddComponent<SoldierBody>();
-
+        var root = BuildBody(kind, name);
         var agent = root.AddComponent<NavAgent>();
         agent.radius = 0.35f;
         agent.angularSpeed = 540f;
@@ -108,6 +99,7 @@ public static class SoldierPrefab
         gun.spread = kind == Kind.Boss ? 2.5f : 3.5f;
         gun.range = 80f;
         gun.fireSound = SoundLibrary.Get(kind == Kind.Boss ? "shot/machinegun" : "shot/rifle");
+        gun.nearMissSound = SoundLibrary.Get("bullet/crack");
 
         var ai = root.AddComponent<AI>();
         ai.factionNum = kind == Kind.Friendly ? 1 : 2;
@@ -142,6 +134,22 @@ public static class SoldierPrefab
             ai.followFx2 = SoundLibrary.Get("voice/follow2");
             root.AddComponent<CompanionPassage>();
         }
+        return root;
+    }
+
+    /// <summary>The soldier's body alone, as it looks and moves: the dressed humanoid, its hit locations and its gear, with no brain or gun.</summary>
+    public static SceneObject BuildBody(Kind kind, string name)
+    {
+        FpsLayers.Register();
+        // Hostile soldiers carry the tag a mounted gun's auto targeting looks for; companions do not.
+        var root = new SceneObject(name) { layer = FpsLayers.Npc, tag = kind == Kind.Friendly ? SceneObject.Untagged : ShootController.EnemyTag };
+        if (kind == Kind.Boss) root.transform.localScale = new Vector3(BossScale, BossScale, BossScale);
+        root.AddComponent<Animator>();
+        var rig = root.AddComponent<HumanoidRig>();
+        Dress(rig, kind);
+        // After the rig: the limbs exist when the body fits their hit locations and the gear hangs on them.
+        root.AddComponent<SoldierBody>();
+        root.AddComponent<SoldierGear>().kind = kind;
         return root;
     }
 

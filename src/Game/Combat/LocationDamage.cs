@@ -1,5 +1,6 @@
 using Ironline.Engine;
 using Ironline.Engine.Audio;
+using Ironline.Engine.Rendering;
 
 namespace Ironline.Game;
 
@@ -49,11 +50,20 @@ public sealed class LocationDamage : Behaviour, IHitReceiver
     public void ApplyDamage(float damage, System.Numerics.Vector3 attackDir, System.Numerics.Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>
         TakeHit(new Hit(damage, attackDir, attackerPos, attacker, Hit.SourceOf(isPlayer, isExplosion)));
 
+    /// <summary>A living body jerks at the part that was hit, away from the shot; a blast is felt through the whole body's fall instead.</summary>
+    private void Flinch(in Hit hit, CharacterDamage character)
+    {
+        if (hit.isExplosion || character.hitPoints <= 0f || AIComponent!.GetComponent<HumanoidRig>() is not { } rig) return;
+        float fromFront = -System.Numerics.Vector3.Dot(hit.direction, AIComponent.transform.forward);
+        rig.Flinch(name, fromFront);
+    }
+
     public void TakeHit(in Hit hit)
     {
         var character = AIComponent?.CharacterDamageComponent;
         if (AIComponent is null || character is null) return;
         var onBody = hit with { body = thisRigidBody, force = damageForce };
+        Flinch(hit, character);
         if (!hit.isPlayer)
         {
             character.TakeHit(onBody);

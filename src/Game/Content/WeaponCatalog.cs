@@ -49,9 +49,9 @@ public sealed record WeaponCatalog(
         new[]
         {
             new Weapon("Pistol", ArtLibrary.WeaponPistol, true, 20, 0.35f, 0.7f, Vector2.One, false, 0, 0,
-                new WeaponTuning("Pistol", 25f, 0.25f, 12, 48, 96, 1.2f, 1.5f, false, "shot/pistol", recoil: 1.5f, barrelLength: 0.12f, bodyLength: 0.2f)),
+                new WeaponTuning("Pistol", 25f, 0.25f, 12, 48, 96, 1.2f, 1.5f, false, "shot/pistol", recoil: 1.5f, barrelLength: 0.12f, bodyLength: 0.2f) { model = WeaponModelKind.Pistol }),
             new Weapon("Uzi", ArtLibrary.WeaponSmg, false, 22, 0.9f, 0.4f, Vector2.One, false, 0, 1500,
-                new WeaponTuning("Uzi", 18f, 0.08f, 30, 90, 180, 1.5f, 3f, true, "shot/machinegun", recoil: 0.6f, barrelLength: 0.15f, bodyLength: 0.32f)),
+                new WeaponTuning("Uzi", 18f, 0.08f, 30, 90, 180, 1.5f, 3f, true, "shot/machinegun", recoil: 0.6f, barrelLength: 0.15f, bodyLength: 0.32f) { model = WeaponModelKind.Smg }),
             new Weapon("M4", ArtLibrary.WeaponAssaultRifle, false, 38, 0.75f, 0.65f, Vector2.One, false, 0, 3000,
                 new WeaponTuning("M4", 30f, 0.11f, 30, 90, 180, 1.8f, 2f, true, "shot/rifle", recoil: 0.9f) { color = new Color(0.22f, 0.2f, 0.14f) }),
         },

@@ -27,7 +27,7 @@ public static class WeaponCatalogLoader
     {
         "damage", "fireRate", "bulletsPerClip", "ammo", "maxAmmo", "reloadTime", "shotSpread", "automatic", "fireSound",
         "range", "projectileCount", "silenced", "melee", "sniperZoom", "zoomFieldOfView", "recoil", "barrelLength",
-        "bodyLength", "color", "blastRadius",
+        "bodyLength", "color", "blastRadius", "model",
     };
 
     private static readonly HashSet<string> CurrencyFields = new(StringComparer.Ordinal) { "Name", "picture", "probability", "minRange", "maxRange" };
@@ -281,6 +281,7 @@ public static class WeaponCatalogLoader
             blastRadius = Number("blastRadius", 0f, 0f),
             color = e.TryGetProperty("color", out var c) ? Colour(c, $"{at}.color") : WeaponTuning.DefaultColor,
         };
+        tuning = tuning with { model = e.TryGetProperty("model", out var k) ? Model(k, $"{at}.model") : tuning.melee ? WeaponModelKind.Knife : WeaponModelKind.Rifle };
         if (tuning.zoomFieldOfView >= 180f) throw new CatalogException($"{at}.zoomFieldOfView must be below 180 degrees");
         return tuning;
     }
@@ -337,6 +338,14 @@ public static class WeaponCatalogLoader
         float Channel(string c) => v.TryGetProperty(c, out var x) ? Fraction(x, $"{at}.{c}")
             : throw new CatalogException($"{at} must be an object {{ \"r\": 0-1, \"g\": 0-1, \"b\": 0-1 }}");
         return new Color(Channel("r"), Channel("g"), Channel("b"));
+    }
+
+    private static WeaponModelKind Model(JsonElement v, string at)
+    {
+        string name = Text(v, at);
+        foreach (var kind in Enum.GetValues<WeaponModelKind>())
+            if (string.Equals(kind.ToString(), name, StringComparison.OrdinalIgnoreCase)) return kind;
+        throw new CatalogException($"{at} \"{name}\" is not a weapon model ({string.Join(", ", Enum.GetNames<WeaponModelKind>().Select(n => n.ToLowerInvariant()))})");
     }
 
     private static Vector2 Vector(JsonElement v, string at)

@@ -57,6 +57,11 @@ public sealed class NpcAttack : Behaviour
     public float lastVolleyTime { get; private set; } = -16f;
 
     private AudioSource? _audio;
+    /// <summary>A round passing the listener's head closer than this is heard cracking by.</summary>
+    public const float NearMissDistance = 1.5f;
+
+    public AudioClip? nearMissSound;
+
     private readonly RaycastHit[] _hits = new RaycastHit[8];
     private WaitForSeconds? _betweenShots;
     private float _volleyEnds;
@@ -157,9 +162,24 @@ public sealed class NpcAttack : Behaviour
         for (int i = 0; i < count; i++)
         {
             if (_hits[i].collider is not { } c || c.transform.IsChildOf(owner) || ownSide && OwnSide.IsOwnSide(c)) continue;
+            CrackPastListener(origin, dir, _hits[i].distance, c.transform);
             c.sceneObject.GetComponentInParent<IHitReceiver>()?.TakeHit(new Hit(damage, dir, origin, owner, HitSource.Npc));
             return;
         }
+        CrackPastListener(origin, dir, range, null);
+    }
+
+    /// <summary>A round that flies close by the listener without striking it is heard cracking past, where it came nearest.</summary>
+    private void CrackPastListener(Vector3 origin, Vector3 dir, float reach, Transform? struck)
+    {
+        if (nearMissSound is null || Runtime.Current.GetSystem<AudioSystem>().ActiveListener is not { } listener) return;
+        if (struck is not null && struck.IsChildOf(listener.transform.root)) return;
+        var ear = listener.transform.position;
+        float along = Vector3.Dot(ear - origin, dir);
+        if (along <= 0f || along >= reach) return;
+        var nearest = origin + dir * along;
+        if (Vector3.DistanceSquared(nearest, ear) > NearMissDistance * NearMissDistance) return;
+        AudioSource.PlayClipAtPoint(nearMissSound, nearest, 0.8f);
     }
 
     /// <summary>A direction inside the cone of <paramref name="degrees"/> half-angle around <paramref name="dir"/>, uniform over its disc.</summary>

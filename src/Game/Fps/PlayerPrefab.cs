@@ -83,6 +83,8 @@ public static class PlayerPrefab
         var weaponsObj = new SceneObject(WeaponsName);
         weaponsObj.transform.SetParent(camObj.transform, false);
         var effects = weaponsObj.AddComponent<WeaponEffects>();
+        var casings = weaponsObj.AddComponent<CasingPool>();
+        casings.landSound = SoundLibrary.Get("weapon/casing");
         var inventory = weaponsObj.AddComponent<WeaponInventory>();
         inventory.inputControl = input;
         inventory.player = player;
@@ -90,7 +92,7 @@ public static class PlayerPrefab
         inventory.defaultFieldOfView = camera.fieldOfView;
         inventory.weaponKeys.AddRange(SlotKeys);
         foreach (var t in WeaponCatalog.Current.Tunings)
-            inventory.weaponOrder.Add(BuildWeapon(weaponsObj.transform, t, input, player, look, camObj.transform, effects));
+            inventory.weaponOrder.Add(BuildWeapon(weaponsObj.transform, t, input, player, look, camObj.transform, effects, casings));
         player.weapons = inventory;
 
         camControl.playerObj = root;
@@ -108,7 +110,7 @@ public static class PlayerPrefab
         return root;
     }
 
-    private static Weapon BuildWeapon(Transform parent, WeaponTuning t, InputControl input, FpsPlayer player, MouseLook look, Transform aim, WeaponEffects effects)
+    private static Weapon BuildWeapon(Transform parent, WeaponTuning t, InputControl input, FpsPlayer player, MouseLook look, Transform aim, WeaponEffects effects, CasingPool casings)
     {
         var obj = new SceneObject("Weapon " + t.weaponName);
         obj.transform.SetParent(parent, false);
@@ -120,9 +122,14 @@ public static class PlayerPrefab
         w.aimTransform = aim;
         w.effects = effects;
         if (t.fireSound.Length > 0 && SoundLibrary.TryGet(t.fireSound, out var shot)) w.fireSound = shot;
-        if (SoundLibrary.TryGet("weapon/reload", out var reload)) w.reloadSound = reload;
         if (SoundLibrary.TryGet("weapon/dryfire", out var dry)) w.dryFireSound = dry;
-        w.viewModel = WeaponViewModel.Build(obj, t);
+        var vm = WeaponViewModel.Build(obj, t);
+        vm.inputControl = input;
+        vm.casings = casings;
+        // A gun loaded round by round is heard one shell at a time; the rest swap a magazine in one go.
+        if (vm.model?.reloadStyle == WeaponReloadStyle.Shells) vm.shellSound = SoundLibrary.Get("weapon/shell");
+        else if (SoundLibrary.TryGet("weapon/reload", out var reload)) w.reloadSound = reload;
+        w.viewModel = vm;
         obj.AddComponent<AutoFireControl>().inputControl = input;
         return w;
     }

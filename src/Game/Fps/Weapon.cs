@@ -88,6 +88,8 @@ public sealed class Weapon : Behaviour
     {
         _audio = GetComponent<AudioSource>() ?? sceneObject.AddComponent<AudioSource>();
         _audio.playOnAwake = false;
+        // Heard flat, in the hands, but the streets around still answer the shot.
+        _audio.roomSend = 1f;
     }
 
     protected override void OnDisable()

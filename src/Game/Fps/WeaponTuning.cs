@@ -32,6 +32,9 @@ public sealed record WeaponTuning(
 
     public Color color { get; init; } = DefaultColor;
 
+    /// <summary>The shape of its model in the hands and in the armoury.</summary>
+    public WeaponModelKind model { get; init; } = WeaponModelKind.Rifle;
+
     /// <summary>Above 0, a round bursts where it lands and hurts everything within this radius (a rocket).</summary>
     public float blastRadius { get; init; }
 }

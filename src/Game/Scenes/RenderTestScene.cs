@@ -45,11 +45,11 @@ public static class RenderTestScene
         string[] poses = { "Stand", "Walk", "Run", "Shoot", "StrafeLeft", "StrafeRight", "Jump", "Dead" };
         for (int i = 0; i < poses.Length; i++)
         {
-            var soldier = new SceneObject("Soldier " + poses[i]);
+            // The game's own soldier bodies, the three kinds in turn, each held in one pose.
+            var soldier = SoldierPrefab.BuildBody((SoldierPrefab.Kind)(i % 3), "Soldier " + poses[i]);
             soldier.transform.position = new Vector3(-5.25f + i * 1.5f, 0f, 4f);
             soldier.transform.eulerAngles = new Vector3(0f, 180f, 0f);
-            var animator = soldier.AddComponent<Animator>();
-            soldier.AddComponent<HumanoidRig>();
+            var animator = soldier.GetComponent<Animator>()!;
             if (poses[i] == "Dead") animator.SetBool(HumanoidAnimator.DeadBool, true);
             else animator.SetInteger(HumanoidAnimator.AnimState, i);
             var bar = soldier.AddComponent<WorldHealthBar>();

@@ -158,6 +158,23 @@ public class AudioSourceTests
         Assert.Equal(blend, voice.Pan, 4); // the source is straight to the listener's right
     }
 
+    [Theory]
+    [InlineData(0f, 4f, 1f)]                       // ahead: all of it
+    [InlineData(4f, 0f, 1f)]                       // to the side: all of it, panned
+    [InlineData(0f, -4f, AudioSystem.BehindGain)]  // behind: shaded by the head
+    [InlineData(-2.828f, -2.828f, 0.788f)]         // behind and to the left: part of the shade
+    public void A_placed_sound_behind_the_listener_is_quieter_than_one_ahead(float x, float z, float share)
+    {
+        using var s = new Scene(Clip(5f), setUp: a =>
+        {
+            a.spatialBlend = 1f;
+            a.minDistance = 10f;
+        });
+        s.Source.transform.position = new Vector3(x, 0f, z);
+        s.Host.Frame();
+        Assert.Equal(share, Assert.Single(s.Audio.Voices).Gain, 3);
+    }
+
     [Fact]
     public void The_latest_listener_and_its_facing_decide_the_pan()
     {
@@ -173,6 +190,25 @@ public class AudioSourceTests
         s.Host.Frame();
         Assert.Same(s.Listener, s.Audio.ActiveListener);
         Assert.Equal(0f, s.Audio.Voices[0].Pan, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, false, 0.4f)]   // placed: echoed by the room
+    [InlineData(0.5f, 0f, false, 0.2f)] // half placed: half the echo
+    [InlineData(0f, 0f, false, 0f)]     // music and the interface stay dry
+    [InlineData(0f, 1f, false, 0.4f)]   // a flat source that asks for the room (the player's own gun)
+    [InlineData(1f, 1f, true, 0f)]      // a source that bypasses the room
+    public void Placed_sounds_are_sent_to_the_room_by_how_placed_they_are(float blend, float roomSend, bool bypass, float send)
+    {
+        using var s = new Scene(Clip(5f), setUp: a =>
+        {
+            a.spatialBlend = blend;
+            a.roomSend = roomSend;
+            a.bypassReverbZones = bypass;
+        });
+        s.Audio.RoomReverb = 0.4f;
+        s.Host.Frame();
+        Assert.Equal(send, Assert.Single(s.Audio.Voices).ReverbSend, 4);
     }
 
     [Theory]

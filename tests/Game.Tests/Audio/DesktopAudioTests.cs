@@ -51,6 +51,33 @@ public class DesktopAudioTests
         }
     }
 
+    [Theory]
+    [InlineData(0.35f)]
+    [InlineData(0f)]
+    public void A_placed_sound_rings_on_in_the_room_after_it_ends_and_the_ring_dies_away(float room)
+    {
+        var (host, _, audio) = Scene(Constant(0.5f, 0.02f), s => s.spatialBlend = 1f);
+        using (host)
+        {
+            audio.RoomReverb = room;
+            host.Frame();
+            var mixer = new SoftwareMixer(Rate);
+            var block = new float[2 * 200];
+            mixer.Mix(audio.Voices, block);
+            // The dry click is 20 frames long; what follows it is the room.
+            float Energy(float[] b, int from) => b.Skip(from).Sum(v => v * v);
+            float tail = Energy(block, 2 * 40);
+            if (room == 0f)
+            {
+                Assert.Equal(0f, tail);
+                return;
+            }
+            Assert.True(tail > 1e-3f, $"no echo: {tail}");
+            for (int i = 0; i < 10; i++) mixer.Mix(Array.Empty<AudioVoice>(), block);
+            Assert.True(Energy(block, 0) < tail * 1e-3f, "the room never goes quiet");
+        }
+    }
+
     [Fact]
     public void The_mixer_ends_a_clip_on_time_follows_pitch_and_forgets_stopped_voices()
     {

@@ -17,6 +17,7 @@ public class SoundLibraryTests
         "explosion" => (1.5f, 4f),
         "helicopter" or "rocket" => (0.8f, 3f),
         "voice" or "level" => (0.2f, 2f),
+        "ambience" => (4f, 12f),
         _ => (0.05f, 1f),
     };
 
@@ -47,6 +48,7 @@ public class SoundLibraryTests
     [InlineData(SoundLibrary.BattleMusic)]
     [InlineData("helicopter/rotor")]
     [InlineData("rocket/whoosh")]
+    [InlineData("ambience/town")]
     public void A_loop_runs_from_its_end_into_its_start_without_a_jump(string name)
     {
         Assert.Contains(name, SoundLibrary.Loops);
@@ -147,6 +149,14 @@ public class SoundLibraryTests
         Assert.True(LowShare(SoundLibrary.Get("explosion/large").samples) > 0.4, "an explosion is mostly low rumble");
         Assert.True(LowShare(SoundLibrary.Get("ui/CoinDropSingle").samples) < 0.05, "a coin is bright");
     }
+
+    [Theory]
+    [InlineData("bullet/crack", 0f, 0.05)]      // a snap of air: all highs
+    [InlineData("weapon/casing", 0f, 0.05)]     // thin brass rings high
+    [InlineData("weapon/shell", 0f, 0.2)]
+    [InlineData("ambience/town", 0.4, 1.0)]     // wind and far traffic sit low, under the fight
+    public void The_fight_s_small_sounds_sit_where_they_belong_in_pitch(string name, double lowest, double highest) =>
+        Assert.InRange(LowShare(SoundLibrary.Get(name).samples), lowest, highest);
 
     private static double LowShare(float[] s)
     {

@@ -94,6 +94,7 @@ public class WeaponCatalogLoaderTests
         { File(Weapon().Replace("shot/pistol", "shot/banana")), "weapons[0].tuning.fireSound \"shot/banana\" is not a sound" },
         { File(Weapon(tuning: ", \"color\": { \"r\": 2, \"g\": 0, \"b\": 0 }")), "weapons[0].tuning.color.r is 2" },
         { File(Weapon(tuning: ", \"color\": \"#ff0000\"")), "weapons[0].tuning.color must be an object" },
+        { File(Weapon(tuning: ", \"model\": \"crossbow\"")), "weapons[0].tuning.model \"crossbow\" is not a weapon model (pistol, smg, rifle" },
         { File(Weapon(), currencies: "\"currencies\": []"), "\"currencies\" must be a non-empty array" },
         { File(Weapon(), currencies: Currencies.Replace("\"Diamonds\"", "\"Gems\"")), "currencies[1].Name \"Gems\" must be \"Gold\" or \"Diamonds\"" },
         { File(Weapon(), currencies: Currencies.Replace("\"Diamonds\"", "\"Gold\"")), "\"currencies\" has no record for \"Diamonds\"" },
@@ -122,12 +123,12 @@ public class WeaponCatalogLoaderTests
     public void A_good_fixture_is_read_field_by_field_with_defaults_for_the_optional_ones()
     {
         var (catalog, log) = Parse(File(Weapon() + "," + Weapon("Sniper", ", \"isWeaponLevelReward\": true, \"levelNo\": 4, \"spriteScleFector\": { \"x\": 0.5, \"y\": 2 }", "weapon/sniper", false, "90", "0.1", "1", "8000",
-            ", \"sniperZoom\": true, \"zoomFieldOfView\": 20, \"blastRadius\": 0.5, \"color\": { \"r\": 0.1, \"g\": 0.2, \"b\": 0.3 }")));
+            ", \"sniperZoom\": true, \"zoomFieldOfView\": 20, \"blastRadius\": 0.5, \"color\": { \"r\": 0.1, \"g\": 0.2, \"b\": 0.3 }, \"model\": \"Sniper\"")));
         Assert.Empty(log.Entries);
         Assert.False(catalog.IsFallback);
         var pistol = new WeaponTuning("Pistol", 25f, 0.25f, 12, 48, 96, 1.2f, 1.5f, false, "shot/pistol");
         Assert.Equal(new WeaponCatalog.Weapon("Pistol", ArtLibrary.WeaponPistol, true, 20, 0.5f, 0.5f, System.Numerics.Vector2.One, false, 0, 100, pistol), catalog.Weapons[0]);
-        var sniper = pistol with { weaponName = "Sniper", sniperZoom = true, zoomFieldOfView = 20f, blastRadius = 0.5f, color = new Color(0.1f, 0.2f, 0.3f) };
+        var sniper = pistol with { weaponName = "Sniper", sniperZoom = true, zoomFieldOfView = 20f, blastRadius = 0.5f, color = new Color(0.1f, 0.2f, 0.3f), model = WeaponModelKind.Sniper };
         Assert.Equal(new WeaponCatalog.Weapon("Sniper", ArtLibrary.WeaponSniper, false, 90, 0.1f, 1f, new System.Numerics.Vector2(0.5f, 2), true, 4, 8000, sniper), catalog.Weapons[1]);
     }
 

@@ -51,4 +51,23 @@ public class SoldierFightTests
         Assert.Same(yard.Player.GetComponentInChildren<LeanColliderDamage>(), shield.GetComponent<DamageToPlayer>()!.lenaCollderDamade);
         Assert.Equal(200f - gun.shotsPerVolley * gun.damage, yard.Player.hitPoints, 3);
     }
+
+    [Theory]
+    [InlineData(1f, true)]   // a round a metre past the ear cracks
+    [InlineData(0f, false)]  // one that strikes the player does not
+    [InlineData(4f, false)]  // one wide of the player passes unheard
+    public void A_round_that_flies_close_by_the_player_is_heard_cracking_past(float offside, bool cracks)
+    {
+        AI s = null!;
+        using var yard = new SoldierYard(() => s = SoldierYard.Soldier(new Vector3(0f, 0f, 12f), 180f, a => a.standWatch = true));
+        s.StopAllRoutines();
+        var gun = s.NPCAttackComponent[0];
+        gun.spread = 0f;
+        gun.shotsPerVolley = 1;
+        var ear = yard.Host.Runtime.GetSystem<Ironline.Engine.Audio.AudioSystem>().ActiveListener!.transform.position;
+        gun.Fire(ear + new Vector3(offside, 0f, 0f));
+        yard.Host.Frame();
+        var voices = yard.Host.Runtime.GetSystem<Ironline.Engine.Audio.AudioSystem>().Voices;
+        Assert.Equal(cracks, voices.Any(v => v.Clip.name == "bullet/crack"));
+    }
 }

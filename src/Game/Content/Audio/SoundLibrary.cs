@@ -19,7 +19,7 @@ public static class SoundLibrary
     private static readonly string[] MusicNames = { MenuMusic, BattleMusic };
 
     /// <summary>Sounds meant to be played looping (music, the helicopter, a missile in flight).</summary>
-    public static readonly IReadOnlySet<string> Loops = new HashSet<string> { MenuMusic, BattleMusic, "helicopter/rotor", "rocket/whoosh" };
+    public static readonly IReadOnlySet<string> Loops = new HashSet<string> { MenuMusic, BattleMusic, "helicopter/rotor", "rocket/whoosh", "ambience/town" };
 
     /// <summary>Every clip name the library can make.</summary>
     public static IReadOnlyList<string> Names { get; } = MusicNames.Concat(Effects.Keys).ToArray();
@@ -113,6 +113,10 @@ public static class SoundLibrary
             ["shot/silenced"] = WorldSounds.SilencedShot,
             ["weapon/reload"] = WorldSounds.Reload,
             ["weapon/dryfire"] = WorldSounds.DryFire,
+            ["weapon/shell"] = FightDetailSounds.ShellIn,
+            ["weapon/casing"] = FightDetailSounds.CasingTink,
+            ["bullet/crack"] = FightDetailSounds.BulletCrack,
+            ["ambience/town"] = FightDetailSounds.TownAmbience,
 
             ["hit/flesh"] = () => WorldSounds.Hit("flesh"),
             ["hit/headshot"] = () => WorldSounds.Hit("headshot"),

@@ -42,6 +42,8 @@ public static partial class EnvironmentBuilder
         Ground(kit);
         Skyline(kit);
 
+        root.AddComponent<TownAmbience>();
+
         var map = root.AddComponent<EnvironmentMap>();
         map.bounds = EnvironmentLayout.World;
         map.shapes.AddRange(kit.groundMap);

@@ -91,7 +91,8 @@ public class TrainingDummyTests
         var motor = player.GetComponent<CharacterMotor>()!;
         Assert.All(d.GetComponentsInChildren<Collider>(), c => Assert.True(Physics.GetIgnoreCollision(c, motor)));
         // A bullet still meets the body on the ground, and does nothing to it.
-        Assert.True(Physics.Raycast(head.position + new Vector3(0, 2, 0), -Vector3.UnitY, out var corpseHit, 5f));
+        var face = head.TransformPoint(new Vector3(0f, 0.15f, 0f));
+        Assert.True(Physics.Raycast(face + new Vector3(0, 2, 0), -Vector3.UnitY, out var corpseHit, 5f));
         Assert.Same(d.Damage(), corpseHit.collider!.sceneObject.GetComponentInParent<IHitReceiver>());
 
         host.RunSeconds(4f);

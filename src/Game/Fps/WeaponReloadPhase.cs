@@ -1,0 +1,11 @@
+namespace Ironline.Game;
+
+/// <summary>The steps of a reload in the hands, in the order they play.</summary>
+public enum WeaponReloadPhase
+{
+    None,
+    Lower,
+    Out,
+    In,
+    Raise,
+}
