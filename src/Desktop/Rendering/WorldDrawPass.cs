@@ -19,11 +19,15 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private const float ViewModelFar = 50f;
     private const float ViewModelDepthShare = 0.02f;
 
-    private readonly List<WorldDrawItem>[] _opaque = new List<WorldDrawItem>[WorldMeshes.MeshCount];
+    // Opaque items by mesh and surface: one list, and so one texture, per instanced batch.
+    private readonly List<WorldDrawItem>[] _opaque = new List<WorldDrawItem>[WorldMeshes.MeshCount * WorldSurfaces.KindCount];
     private readonly List<WorldDrawItem> _transparent = new(64);
     private readonly List<WorldDrawItem> _viewModel = new(32);
     private readonly WorldParticles _particles = new();
     private readonly WorldOverlay _overlay = new();
+    private readonly WorldSurfaces _surfaces = new();
+    private readonly WorldPointLights _pointLights = new();
+    private readonly WorldSky _sky = new();
     private readonly Matrix4x4[] _batchModels = new Matrix4x4[WorldShader.MaxInstances];
     private readonly Vector4[] _batchColors = new Vector4[WorldShader.MaxInstances];
     private readonly Vector4[] _batchEmissions = new Vector4[WorldShader.MaxInstances];
@@ -79,21 +83,32 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         var sun = world.Sun;
         var lightDir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
         var lightColor = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
+        _surfaces.Update();
+        _pointLights.Gather(world, camPos);
+        var lighting = new WorldLightingFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), Rgb(settings.groundAmbientLight),
+            WorldSpace.ToGl(camPos), Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f, settings.characterRim);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(WorldSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(WorldSpace.ToRaylib(view));
-        _shader!.SetFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), WorldSpace.ToGl(camPos),
-            Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f);
+        _shader!.SetFrame(lighting, _pointLights);
 
         int draws = 0;
-        _instancedShader?.SetFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), WorldSpace.ToGl(camPos),
-            Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f);
-        for (int m = 0; m < _opaque.Length; m++)
+        _instancedShader?.SetFrame(lighting, _pointLights);
+        for (int list = 0; list < _opaque.Length; list++)
         {
-            _opaque[m].Sort(WorldDrawItemNearFirst.Order);
-            draws += _instancedShader is not null ? DrawInstanced(m, _opaque[m]) : DrawList(_opaque[m]);
+            if (_opaque[list].Count == 0) continue;
+            _opaque[list].Sort(WorldDrawItemNearFirst.Order);
+            int surface = list % WorldSurfaces.KindCount;
+            var drawing = _instancedShader ?? _shader;
+            float tilesPerMetre = _surfaces.Bind(_instancedShader is not null ? _instancedMaterial : _material, surface);
+            drawing.SetTexturing(tilesPerMetre, rimLit: tilesPerMetre == 0f);
+            draws += _instancedShader is not null ? DrawInstanced(list / WorldSurfaces.KindCount, _opaque[list]) : DrawList(_opaque[list]);
         }
+        Rlgl.DrawRenderBatchActive();
+        _sky.Draw(WorldSpace.EngineToGl * view * projection, Rgb(settings.fogColor), Rgb(settings.skyZenith), -WorldSpace.ToGl(lightDir), lightColor, settings.stars);
+        _surfaces.Bind(_material, (int)SurfaceKind.Plain);
+        _shader.SetTexturing(0f, rimLit: false);
         _transparent.Sort(WorldDrawItemFarFirst.Order);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -166,7 +181,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
                 };
                 if (viewModel) _viewModel.Add(item);
                 else if (material.isTransparent) _transparent.Add(item);
-                else _opaque[mesh].Add(item);
+                else _opaque[mesh * WorldSurfaces.KindCount + (int)material.surface].Add(item);
             }
         }
     }
@@ -232,6 +247,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsReady) _material.Shader = _shader.Shader;
         _particles.Load();
+        _sky.Load();
     }
 
     internal static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
@@ -244,6 +260,8 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         if (!_loaded) return;
         _loaded = false;
         _particles.Unload();
+        _sky.Unload();
+        _surfaces.Unload();
         _meshes?.Unload();
         _shader?.Unload();
         _instancedShader?.Unload();

@@ -3,11 +3,18 @@ using Raylib_cs;
 
 namespace Ironline.Desktop;
 
-/// <summary>The world's one lit shader: a directional light, ambient light with a little sky fill, exponential fog and emission.</summary>
+/// <summary>
+/// The world's one lit shader: a sun, hemisphere ambient (sky above, ground bounce below), a few point lights,
+/// a surface texture laid in world metres on the face's main axis and tinted by the instance colour, darkening
+/// where walls meet the ground, a rim on characters at night, exponential fog and emission.
+/// </summary>
 internal sealed class WorldShader
 {
     /// <summary>Most instances one instanced draw carries; their colours travel as uniform arrays.</summary>
     public const int MaxInstances = 64;
+
+    /// <summary>Point lights one frame is lit by (the nearest the camera); the rest show only their glowing heads.</summary>
+    public const int MaxPointLights = 4;
 
     private const string VertexSource = """
         #version 330
@@ -65,29 +72,58 @@ internal sealed class WorldShader
         in vec3 fragNormal;
         in vec4 fragColor;         // base colour, alpha for see-through
         in vec4 fragEmission;      // rgb: glow added after lighting; a: 1 for unlit
+        uniform sampler2D texture0;
+        uniform float tilesPerMetre; // 0: a plain surface, no texture
+        uniform float textureGain;
         uniform vec3 lightDir;     // the way the light travels
         uniform vec3 lightColor;   // colour times intensity
-        uniform vec3 ambient;
+        uniform vec3 ambient;      // from the sky, on faces turned up
+        uniform vec3 groundAmbient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float rim;
+        uniform int pointCount;
+        uniform vec3 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
+            vec3 albedo = fragColor.rgb;
+            float ao = 1.0;
+            if (tilesPerMetre > 0.0)
+            {
+                // Box mapping in world metres: the face's main axis picks the plane, so bricks keep their size on any wall.
+                vec3 an = abs(n);
+                vec2 uv = an.y > max(an.x, an.z) ? fragPosition.xz : (an.x > an.z ? fragPosition.zy : fragPosition.xy);
+                albedo *= texture(texture0, uv * tilesPerMetre).rgb * textureGain;
+                // Walls darken towards the ground they stand on.
+                ao = mix(1.0, 0.55 + 0.45 * smoothstep(0.0, 1.4, fragPosition.y), 1.0 - an.y);
+            }
             float diffuse = max(dot(n, -lightDir), 0.0);
-            // Faces turned to the sky get a bit more of the ambient, so shaded sides still read.
-            float sky = 0.75 + 0.25 * n.y;
-            vec3 lit = fragColor.rgb * (ambient * sky + lightColor * diffuse);
-            vec3 rgb = mix(lit, fragColor.rgb, fragEmission.a) + fragEmission.rgb;
+            vec3 light = mix(groundAmbient, ambient, 0.5 + 0.5 * n.y) * ao + lightColor * diffuse * (0.6 + 0.4 * ao);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPos[i] - fragPosition;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                light += pointColor[i] * (fall * fall) * max(dot(n, d / max(dist, 0.001)), 0.0);
+            }
+            vec3 toEye = normalize(viewPos - fragPosition);
+            vec3 lit = albedo * light + rim * pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * vec3(0.55, 0.65, 0.85);
+            vec3 rgb = mix(lit, albedo, fragEmission.a) + fragEmission.rgb;
             float fog = exp(-fogDensity * length(viewPos - fragPosition));
             rgb = mix(fogColor, rgb, clamp(fog, 0.0, 1.0));
             finalColor = vec4(rgb, fragColor.a);
         }
         """;
 
-    private readonly int _baseColor, _emission, _instColor, _instEmission, _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity;
+    private readonly int _baseColor, _emission, _instColor, _instEmission, _lightDir, _lightColor, _ambient, _groundAmbient, _viewPos, _fogColor, _fogDensity;
+    private readonly int _tilesPerMetre, _textureGain, _rim, _pointCount, _pointPos, _pointColor, _pointRange;
+    private float _frameRim;
 
     public unsafe WorldShader(bool instanced)
     {
@@ -102,9 +138,17 @@ internal sealed class WorldShader
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _tilesPerMetre = Raylib.GetShaderLocation(Shader, "tilesPerMetre");
+        _textureGain = Raylib.GetShaderLocation(Shader, "textureGain");
+        _rim = Raylib.GetShaderLocation(Shader, "rim");
+        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        _pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
+        _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
+        _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
     }
 
     public Shader Shader { get; }
@@ -113,17 +157,35 @@ internal sealed class WorldShader
 
     public bool IsReady => Shader.Id > 0 && (Instanced ? _instColor >= 0 : _baseColor >= 0);
 
-    public void SetFrame(Vector3 lightDirGl, Vector3 lightColor, Vector3 ambient, Vector3 viewPosGl, Vector3 fogColor, float fogDensity)
+    public void SetFrame(in WorldLightingFrame frame, WorldPointLights lights)
     {
-        Raylib.SetShaderValue(Shader, _lightDir, Vector3.Normalize(lightDirGl), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPos, viewPosGl, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        SetFog(fogDensity);
+        Raylib.SetShaderValue(Shader, _lightDir, Vector3.Normalize(frame.LightDir), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, frame.LightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, frame.SkyAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _groundAmbient, frame.GroundAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewPos, frame.ViewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, frame.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _textureGain, Game.SurfaceTextures.Gain, ShaderUniformDataType.Float);
+        _frameRim = frame.CharacterRim;
+        SetFog(frame.FogDensity);
+        Raylib.SetShaderValue(Shader, _pointCount, lights.Count, ShaderUniformDataType.Int);
+        if (lights.Count == 0) return;
+        Raylib.SetShaderValueV(Shader, _pointPos, lights.Positions, ShaderUniformDataType.Vec3, lights.Count);
+        Raylib.SetShaderValueV(Shader, _pointColor, lights.Colors, ShaderUniformDataType.Vec3, lights.Count);
+        Raylib.SetShaderValueV(Shader, _pointRange, lights.Ranges, ShaderUniformDataType.Float, lights.Count);
     }
 
     public void SetFog(float density) => Raylib.SetShaderValue(Shader, _fogDensity, density, ShaderUniformDataType.Float);
+
+    /// <summary>
+    /// The texture scale of what follows (0 for a plain surface) and whether it takes the frame's rim light:
+    /// plain surfaces in the world are characters and props, textured ones the town.
+    /// </summary>
+    public void SetTexturing(float tilesPerMetre, bool rimLit)
+    {
+        Raylib.SetShaderValue(Shader, _tilesPerMetre, tilesPerMetre, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _rim, rimLit ? _frameRim : 0f, ShaderUniformDataType.Float);
+    }
 
     public void SetSurface(Vector4 color, Vector4 emissionAndUnlit)
     {

@@ -61,7 +61,9 @@ public static partial class EnvironmentBuilder
 
     private static void Lighting(Transform root)
     {
-        RenderSettings.ambientLight = new Color(0.46f, 0.48f, 0.53f);
+        RenderSettings.ambientLight = new Color(0.5f, 0.54f, 0.62f);
+        RenderSettings.groundAmbientLight = new Color(0.36f, 0.33f, 0.28f);
+        RenderSettings.skyZenith = new Color(0.27f, 0.45f, 0.76f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = FogColor;
         RenderSettings.fogDensity = FogDensity;

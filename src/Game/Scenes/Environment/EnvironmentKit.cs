@@ -58,7 +58,9 @@ internal sealed class EnvironmentKit(Transform root)
 
     public MeshRenderer Deco(string name, Vector3 centre, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
     {
-        return MeshRenderer.CreatePrimitive(name, shape, color, centre, size, root);
+        var r = MeshRenderer.CreatePrimitive(name, shape, color, centre, size, root);
+        r.material.surface = EnvironmentSurfaces.For(name, color);
+        return r;
     }
 
     public MeshRenderer Glow(string name, Vector3 centre, Vector3 size, Color color, Color emission, PrimitiveShape shape = PrimitiveShape.Box)
