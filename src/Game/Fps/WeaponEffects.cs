@@ -82,7 +82,7 @@ public sealed class WeaponEffects : Behaviour
         return blast;
     }
 
-    /// <summary>A muzzle's spray of sparks, played once per shot; the first-person gun draws its own on the view-model layer.</summary>
+    /// <summary>A muzzle's spray of sparks with its short light, played once per shot; the first-person gun draws its own on the view-model layer.</summary>
     public static ParticleSystem MuzzleFlash(string name, Transform parent, Vector3 localPosition, float sparkSize, RenderLayer layer = RenderLayer.World)
     {
         var obj = new SceneObject(name);
@@ -100,6 +100,7 @@ public sealed class WeaponEffects : Behaviour
         ps.endColor = new Color(1f, 0.45f, 0.1f, 0f);
         ps.additive = true;
         ps.renderLayer = layer;
+        obj.AddComponent<MuzzleLight>().flash = ps;
         return ps;
     }
 
