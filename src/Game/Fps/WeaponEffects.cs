@@ -100,6 +100,8 @@ public sealed class WeaponEffects : Behaviour
         ps.endColor = new Color(1f, 0.45f, 0.1f, 0f);
         ps.additive = true;
         ps.renderLayer = layer;
+        // The system played on waking, before it could be told not to: a gun would flash as it is made.
+        ps.Stop(clear: true);
         obj.AddComponent<MuzzleLight>().flash = ps;
         return ps;
     }

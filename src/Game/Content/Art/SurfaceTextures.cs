@@ -63,7 +63,7 @@ public static class SurfaceTextures
         SurfaceKind.Asphalt => (3f, (u, v) => 0.8f + 0.16f * (Noise(u, v, 64, 3) - 0.5f) + 0.1f * (Noise(u, v, 6, 4) - 0.5f) + Speck(u, v, 5)),
         SurfaceKind.Cobbles => (1.6f, Cobbles),
         SurfaceKind.Wood => (1f, Wood),
-        SurfaceKind.CorrugatedMetal => (2f, (u, v) => 0.8f + 0.13f * MathF.Sin(u * MathF.Tau * 14f) - 0.1f * Smooth(0.55f, 0.8f, Noise(u * 0.3f, v, 3, 6)) + 0.04f * (Noise(u, v, 32, 7) - 0.5f)),
+        SurfaceKind.CorrugatedMetal => (2f, (u, v) => 0.8f + 0.13f * MathF.Sin(u * MathF.Tau * 14f) - 0.1f * Smooth(0.55f, 0.8f, Noise(u, v, 1, 3, 6)) + 0.04f * (Noise(u, v, 32, 7) - 0.5f)),
         SurfaceKind.Sandbag => (1.2f, Sandbag),
         SurfaceKind.Foliage => (1f, (u, v) => 0.55f + 0.5f * Smooth(0.35f, 0.65f, Noise(u, v, 16, 8)) + 0.12f * (Noise(u, v, 48, 9) - 0.5f)),
         SurfaceKind.Earth => (3f, (u, v) => 0.82f + 0.14f * (Noise(u, v, 5, 10) - 0.5f) + 0.1f * (Noise(u, v, 40, 11) - 0.5f) + 0.6f * Speck(u, v, 12)),
@@ -87,8 +87,8 @@ public static class SurfaceTextures
 
     private static float Concrete(float u, float v)
     {
-        // A board-formed seam at each pour and a few dark pits.
-        float seam = v < 0.012f ? -0.12f : 0f;
+        // A board-formed seam between pours and a few dark pits.
+        float seam = v is > 0.3f and < 0.312f ? -0.12f : 0f;
         return 0.83f + 0.1f * (Noise(u, v, 8, 31) - 0.5f) + 0.08f * (Noise(u, v, 64, 32) - 0.5f) + seam + Speck(u, v, 33);
     }
 
@@ -102,7 +102,7 @@ public static class SurfaceTextures
         float fx = col - c - 0.5f, fy = row - r - 0.5f;
         // Rounded stones: bright in the middle, dark in the joints between them.
         float edge = MathF.Max(MathF.Abs(fx), MathF.Abs(fy)) * 0.6f + MathF.Sqrt(fx * fx + fy * fy) * 0.5f;
-        float stone = 0.7f + 0.22f * Hash((c % rows + rows) % rows, r, 41);
+        float stone = 0.86f + 0.2f * Hash((c % rows + rows) % rows, r, 41);
         return Smooth(0.5f, 0.4f, edge) * (stone + 0.08f * (Noise(u, v, 64, 42) - 0.5f)) + (1f - Smooth(0.5f, 0.4f, edge)) * 0.42f;
     }
 
@@ -113,7 +113,7 @@ public static class SurfaceTextures
         int plank = (int)row;
         float fy = row - plank;
         if (fy < 0.05f) return 0.45f;
-        float grain = Noise(u * 0.15f, v, 2, 51 + plank) * 0.5f + Noise(u, v * 6f, 6, 52) * 0.5f;
+        float grain = Noise(u, v, 1, 4, 51 + plank) * 0.5f + Noise(u, v, 6, 36, 52) * 0.5f;
         return 0.7f + 0.12f * Hash(plank, 0, 53) + 0.18f * (MathF.Sin((v * 40f + grain * 6f) * MathF.PI) * 0.5f);
     }
 
@@ -140,14 +140,17 @@ public static class SurfaceTextures
     }
 
     /// <summary>Value noise in [0, 1) on a lattice of <paramref name="cells"/> × <paramref name="cells"/> that wraps at the tile's edge.</summary>
-    private static float Noise(float u, float v, int cells, int salt)
+    private static float Noise(float u, float v, int cells, int salt) => Noise(u, v, cells, cells, salt);
+
+    /// <summary>Value noise on a lattice of <paramref name="across"/> × <paramref name="down"/> cells, stretched along the wider spacing (wood grain).</summary>
+    private static float Noise(float u, float v, int across, int down, int salt)
     {
-        float x = u * cells, y = v * cells;
+        float x = u * across, y = v * down;
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
         float fx = x - x0, fy = y - y0;
         fx = fx * fx * (3f - 2f * fx);
         fy = fy * fy * (3f - 2f * fy);
-        float Corner(int cx, int cy) => Hash(((cx % cells) + cells) % cells, ((cy % cells) + cells) % cells, salt);
+        float Corner(int cx, int cy) => Hash(((cx % across) + across) % across, ((cy % down) + down) % down, salt);
         float top = Corner(x0, y0) + (Corner(x0 + 1, y0) - Corner(x0, y0)) * fx;
         float bottom = Corner(x0, y0 + 1) + (Corner(x0 + 1, y0 + 1) - Corner(x0, y0 + 1)) * fx;
         return top + (bottom - top) * fy;
