@@ -19,6 +19,9 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private const float ViewModelFar = 50f;
     private const float ViewModelDepthShare = 0.02f;
 
+    /// <summary>Texels of the sun's shadow map each way: about 7 cm of ground each, cheap enough to fill every frame under llvmpipe.</summary>
+    private const int ShadowMapSize = 1024;
+
     // Opaque items by mesh and surface: one list, and so one texture, per instanced batch.
     private readonly List<WorldDrawItem>[] _opaque = new List<WorldDrawItem>[WorldMeshes.MeshCount * WorldSurfaces.KindCount];
     private readonly List<WorldDrawItem> _transparent = new(64);
@@ -28,6 +31,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private readonly WorldSurfaces _surfaces = new();
     private readonly WorldPointLights _pointLights = new();
     private readonly WorldSky _sky = new();
+    private readonly WorldShadowMap _shadowMap = new(ShadowMapSize);
     private readonly Matrix4x4[] _batchModels = new Matrix4x4[WorldShader.MaxInstances];
     private readonly Vector4[] _batchColors = new Vector4[WorldShader.MaxInstances];
     private readonly Vector4[] _batchEmissions = new Vector4[WorldShader.MaxInstances];
@@ -85,6 +89,8 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         var lightColor = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
         _surfaces.Update();
         _pointLights.Gather(world, camPos);
+        bool shadows = sun is not null && sun.intensity > 0.5f && _shadowMap.IsReady;
+        if (shadows) _shadowMap.Render(world, _meshes!, camPos, Vector3.Transform(Vector3.UnitZ, camRot), lightDir);
         var lighting = new WorldLightingFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), Rgb(settings.groundAmbientLight),
             WorldSpace.ToGl(camPos), Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f, settings.characterRim);
 
@@ -95,6 +101,9 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
 
         int draws = 0;
         _instancedShader?.SetFrame(lighting, _pointLights);
+        foreach (var drawing in new[] { _shader, _instancedShader })
+            drawing?.SetShadow(_shadowMap.LightViewProjection, shadows ? 4 : 0);
+        if (shadows) _shadowMap.Bind();
         for (int list = 0; list < _opaque.Length; list++)
         {
             if (_opaque[list].Count == 0) continue;
@@ -186,7 +195,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         }
     }
 
-    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+    internal static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
         MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
@@ -248,6 +257,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         if (_shader.IsReady) _material.Shader = _shader.Shader;
         _particles.Load();
         _sky.Load();
+        _shadowMap.Load();
     }
 
     internal static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
@@ -261,6 +271,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _loaded = false;
         _particles.Unload();
         _sky.Unload();
+        _shadowMap.Unload();
         _surfaces.Unload();
         _meshes?.Unload();
         _shader?.Unload();

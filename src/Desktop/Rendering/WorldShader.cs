@@ -6,7 +6,8 @@ namespace Ironline.Desktop;
 /// <summary>
 /// The world's one lit shader: a sun, hemisphere ambient (sky above, ground bounce below), a few point lights,
 /// a surface texture laid in world metres on the face's main axis and tinted by the instance colour, darkening
-/// where walls meet the ground, a rim on characters at night, exponential fog and emission.
+/// where walls meet the ground, the sun's shadow from a shadow map, a rim on characters at night, exponential
+/// fog and emission.
 /// </summary>
 internal sealed class WorldShader
 {
@@ -40,12 +41,15 @@ internal sealed class WorldShader
         """;
 
     // Raylib hands an instanced draw the view-projection as mvp and each model matrix through the attribute
-    // it keeps in the model-matrix slot.
+    // it keeps in the model-matrix slot. That attribute sits at location 6 (past raylib's own six), as in the
+    // shadow map's shader: an instanced draw leaves its per-instance step on the mesh's attributes there, and
+    // a normal stepping per instance would wreck the next pass's light.
+
     private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 6) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 instColor[64];
         uniform vec4 instEmission[64];
@@ -87,7 +91,25 @@ internal sealed class WorldShader
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
+        uniform sampler2D shadowMap;
+        uniform mat4 lightViewProjection;
+        uniform int shadowTaps;    // 0: no shadow map; 1 sharp; 4 softened
         out vec4 finalColor;
+        float sunlit()
+        {
+            vec4 lp = lightViewProjection * vec4(fragPosition, 1.0);
+            vec3 s = lp.xyz / lp.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.y <= 0.0 || s.x >= 1.0 || s.y >= 1.0) return 1.0;
+            float depth = s.z - 0.0003;
+            if (shadowTaps == 1) return texture(shadowMap, s.xy).r < depth ? 0.0 : 1.0;
+            vec2 texel = 0.5 / vec2(textureSize(shadowMap, 0));
+            float lit = 0.0;
+            lit += texture(shadowMap, s.xy + vec2(-texel.x, -texel.y)).r < depth ? 0.0 : 0.25;
+            lit += texture(shadowMap, s.xy + vec2(texel.x, -texel.y)).r < depth ? 0.0 : 0.25;
+            lit += texture(shadowMap, s.xy + vec2(-texel.x, texel.y)).r < depth ? 0.0 : 0.25;
+            lit += texture(shadowMap, s.xy + vec2(texel.x, texel.y)).r < depth ? 0.0 : 0.25;
+            return lit;
+        }
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -104,6 +126,7 @@ internal sealed class WorldShader
                 ao = mix(1.0, 0.55 + 0.45 * smoothstep(0.0, 1.4, fragPosition.y), 1.0 - an.y);
             }
             float diffuse = max(dot(n, -lightDir), 0.0);
+            if (shadowTaps > 0 && diffuse > 0.0) diffuse *= sunlit();
             vec3 light = mix(groundAmbient, ambient, 0.5 + 0.5 * n.y) * ao + lightColor * diffuse * (0.6 + 0.4 * ao);
             for (int i = 0; i < pointCount; i++)
             {
@@ -122,7 +145,7 @@ internal sealed class WorldShader
         """;
 
     private readonly int _baseColor, _emission, _instColor, _instEmission, _lightDir, _lightColor, _ambient, _groundAmbient, _viewPos, _fogColor, _fogDensity;
-    private readonly int _tilesPerMetre, _textureGain, _rim, _pointCount, _pointPos, _pointColor, _pointRange;
+    private readonly int _tilesPerMetre, _textureGain, _rim, _pointCount, _pointPos, _pointColor, _pointRange, _lightViewProjection, _shadowTaps;
     private float _frameRim;
 
     public unsafe WorldShader(bool instanced)
@@ -149,6 +172,9 @@ internal sealed class WorldShader
         _pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
         _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+        _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        _shadowTaps = Raylib.GetShaderLocation(Shader, "shadowTaps");
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "shadowMap"), WorldShadowMap.TextureUnit, ShaderUniformDataType.Sampler2D);
     }
 
     public Shader Shader { get; }
@@ -173,6 +199,13 @@ internal sealed class WorldShader
         Raylib.SetShaderValueV(Shader, _pointPos, lights.Positions, ShaderUniformDataType.Vec3, lights.Count);
         Raylib.SetShaderValueV(Shader, _pointColor, lights.Colors, ShaderUniformDataType.Vec3, lights.Count);
         Raylib.SetShaderValueV(Shader, _pointRange, lights.Ranges, ShaderUniformDataType.Float, lights.Count);
+    }
+
+    /// <summary>The sun's shadow map for this frame: its projection (row vectors, OpenGL axes) and taps per pixel, 0 for none.</summary>
+    public void SetShadow(in Matrix4x4 lightViewProjection, int taps)
+    {
+        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, WorldSpace.ToRaylib(lightViewProjection));
+        Raylib.SetShaderValue(Shader, _shadowTaps, taps, ShaderUniformDataType.Int);
     }
 
     public void SetFog(float density) => Raylib.SetShaderValue(Shader, _fogDensity, density, ShaderUniformDataType.Float);
