@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game;
 using Raylib_cs;
 using EngineColor = Ironline.Engine.Color;
 using RaylibMaterial = Raylib_cs.Material;
@@ -89,8 +90,9 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         var lightColor = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
         _surfaces.Update();
         _pointLights.Gather(world, camPos);
-        bool shadows = sun is not null && sun.intensity > 0.5f && _shadowMap.IsReady;
-        if (shadows) _shadowMap.Render(world, _meshes!, camPos, Vector3.Transform(Vector3.UnitZ, camRot), lightDir);
+        // The moon casts none worth its cost; the low world detail setting drops the sun's too.
+        bool shadows = sun is not null && sun.intensity > 0.5f && _shadowMap.IsReady && PlayerProfile.HighWorldDetail;
+        if (shadows) _shadowMap.Render(world, _meshes!, camPos, lightDir, sun!.transform.root);
         var lighting = new WorldLightingFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), Rgb(settings.groundAmbientLight),
             WorldSpace.ToGl(camPos), Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f, settings.characterRim);
 
@@ -101,8 +103,8 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
 
         int draws = 0;
         _instancedShader?.SetFrame(lighting, _pointLights);
-        foreach (var drawing in new[] { _shader, _instancedShader })
-            drawing?.SetShadow(_shadowMap.LightViewProjection, shadows ? 4 : 0);
+        _shader.SetShadow(_shadowMap.LightViewProjection, shadows ? 4 : 0);
+        _instancedShader?.SetShadow(_shadowMap.LightViewProjection, shadows ? 4 : 0);
         if (shadows) _shadowMap.Bind();
         for (int list = 0; list < _opaque.Length; list++)
         {

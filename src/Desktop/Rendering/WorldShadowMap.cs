@@ -1,23 +1,26 @@
 using System.Numerics;
 using Ironline.Engine.Rendering;
+using EngineTransform = Ironline.Engine.Transform;
 using Raylib_cs;
 using RaylibMaterial = Raylib_cs.Material;
 
 namespace Ironline.Desktop;
 
 /// <summary>
-/// The sun's shadow: one square depth map seen from the sun, covering a fixed stretch of ground around the
-/// camera (the fight), at a low resolution a software rasteriser can fill each frame. Everything taller than
-/// the ground's own layers casts; the world shader compares each pixel against it. Front faces are culled
+/// The sun's shadow: one square depth map seen from the sun over the ground around the camera (the fight).
+/// The town casts (everything under the sun's own root, the environment's, taller than the ground's layers); what moves
+/// does not, so the map is drawn again only when the camera has walked a few metres from where it was last
+/// drawn or the sun turns: filling it every frame cost a software rasteriser three quarters of its frame rate.
+/// The world shader compares each pixel against it, soldiers and vehicles included. Front faces are culled
 /// while it is drawn, so a surface does not shadow itself.
 /// </summary>
 internal sealed class WorldShadowMap
 {
     /// <summary>Metres of ground the map spans each way from its centre.</summary>
-    private const float HalfExtent = 36f;
+    private const float HalfExtent = 48f;
 
-    /// <summary>How far ahead of the camera the map's centre lies: what the player looks at gets the detail.</summary>
-    private const float LeadAhead = 20f;
+    /// <summary>How far the camera may walk from the map's centre before the map is drawn again around it.</summary>
+    private const float RedrawAfterMetres = 8f;
 
     /// <summary>Distance from the centre back towards the sun where the map's eye stands; beyond both ends nothing casts.</summary>
     private const float EyeDistance = 120f;
@@ -52,6 +55,8 @@ internal sealed class WorldShadowMap
     private Shader _instancedShader;
     private RaylibMaterial _material;
     private uint _framebuffer, _depthTexture;
+    private Vector3 _drawnCentre, _drawnLightDir;
+    private int _drawnCasters;
 
     public WorldShadowMap(int size)
     {
@@ -96,12 +101,18 @@ internal sealed class WorldShadowMap
         if (!IsReady) Engine.Log.Warning("The sun's shadow map is unavailable; the world is drawn without shadows.");
     }
 
-    /// <summary>Draws the casters around <paramref name="cameraPos"/> into the map, for light travelling along <paramref name="lightDir"/> (engine axes).</summary>
-    public void Render(RenderWorld world, WorldMeshes meshes, Vector3 cameraPos, Vector3 cameraForward, Vector3 lightDir)
+    /// <summary>
+    /// Draws the town's casters around <paramref name="cameraPos"/> into the map, for light travelling along
+    /// <paramref name="lightDir"/> (engine axes), unless the map drawn last still serves.
+    /// </summary>
+    public void Render(RenderWorld world, WorldMeshes meshes, Vector3 cameraPos, Vector3 lightDir, EngineTransform? town)
     {
-        if (!IsReady) return;
-        var flat = new Vector3(cameraForward.X, 0f, cameraForward.Z);
-        var centre = new Vector3(cameraPos.X, 0f, cameraPos.Z) + (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * LeadAhead : Vector3.Zero);
+        if (!IsReady || town is null) return;
+        var centre = new Vector3(cameraPos.X, 0f, cameraPos.Z);
+        if (Vector3.DistanceSquared(centre, _drawnCentre) < RedrawAfterMetres * RedrawAfterMetres
+            && Vector3.DistanceSquared(lightDir, _drawnLightDir) < 1e-6f && _drawnCasters > 0) return;
+        _drawnCentre = centre;
+        _drawnLightDir = lightDir;
         var dirGl = Vector3.Normalize(WorldSpace.ToGl(lightDir));
         var centreGl = WorldSpace.ToGl(centre);
         var up = MathF.Abs(dirGl.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -113,7 +124,7 @@ internal sealed class WorldShadowMap
         var projection = Matrix4x4.CreateOrthographicOffCenter(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, 1f, EyeDistance * 2f);
         LightViewProjection = view * projection;
 
-        Collect(world, centre);
+        Collect(world, centre, town);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
@@ -144,23 +155,27 @@ internal sealed class WorldShadowMap
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private void Collect(RenderWorld world, Vector3 centre)
+    private void Collect(RenderWorld world, Vector3 centre, EngineTransform town)
     {
         foreach (var list in _casters) list.Clear();
+        _drawnCasters = 0;
         var renderers = world.Renderers;
         // A caster a little outside the square still throws its shadow into it.
         float reach = HalfExtent * 1.5f;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.renderLayer != RenderLayer.World || r.material.unlit || r.material.isTransparent) continue;
+            if (r.renderLayer != RenderLayer.World || r.material.unlit || r.material.isTransparent || r.transform.root != town) continue;
             var m = r.GetDrawMatrix();
             var at = m.Translation;
             float radius = WorldMeshes.BoundingRadius(r.shape) * WorldDrawPass.LargestScale(m);
             if (at.Y + MathF.Abs(m.M22) * 0.5f < GroundTop && at.Y < GroundTop) continue;
             if (MathF.Abs(at.X - centre.X) > reach + radius || MathF.Abs(at.Z - centre.Z) > reach + radius) continue;
             for (int part = 0; WorldMeshes.Part(r.shape, part, true, out int mesh, out var offset); part++)
+            {
                 _casters[mesh].Add(WorldSpace.ToRaylib(WorldSpace.ToGl(offset * m)));
+                _drawnCasters++;
+            }
         }
     }
 

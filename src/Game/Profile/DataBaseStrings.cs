@@ -21,6 +21,7 @@ public static class DataBaseStrings
     public static readonly string FrameCap = "FrameCap";
     public static readonly string Brightness = "Brightness";
     public static readonly string UiScale = "UiScale";
+    public static readonly string WorldDetail = "WorldDetail";
     public static readonly string FocusSound = "FocusSound";
     public static readonly string Captions = "Captions";
     public static readonly string AlwaysShowTouchControls = "AlwaysShowTouchControls";

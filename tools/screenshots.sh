@@ -1,0 +1,56 @@
+#!/usr/bin/env bash
+# The README's pictures: fixed viewpoints of the game, each from a fresh profile in its own virtual
+# display, saved with --screenshot. The helicopter is staged by a generated level 1 in a copy of the
+# build (a helicopter over the start), as bench/measure.sh stages its soldiers; the armoury is opened by
+# a click on the menu's WEAPONS tab (xdotool).
+# Usage: tools/screenshots.sh [OUT_DIR] [WIDTHxHEIGHT]     (default docs/screenshots, 1280x720)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=$(realpath -m "${1:-docs/screenshots}")
+size=${2:-1280x720}
+width=${size%x*} height=${size#*x}
+mkdir -p "$out"
+
+dotnet build -c Release -v q -nologo src/Desktop/Ironline.Desktop.csproj >/dev/null
+build=src/Desktop/bin/Release/net10.0
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# A copy of the build whose level 1 sends a helicopter over the player's start.
+staged=$work/helicopter-build
+cp -r "$build" "$staged"
+cat >"$staged/Content/levels/level-01.json" <<'LEVEL'
+{ "Levels_Transform": { "position": [0, 0, 0], "yaw": 0 }, "StartPoint": { "position": [0, 0, -40], "yaw": 0 },
+  "EnemyInitHealthValue": 100000, "EnemyIncrementHealthValue": 0,
+  "waves": [ { "path": [[0, 0, -30]], "marker": [0, 0, -30], "enemies": [
+    { "kind": "soldier", "name": "Street Guard", "position": [3, 0, -12], "facing": 180, "standWatch": true, "active": true } ] } ],
+  "airThreats": [ { "kind": "helicopter", "position": [0, 18, -15], "wave": 0 } ] }
+LEVEL
+
+# shot NAME BUILD_DIR ARGS…: one picture from a fresh profile.
+shot() {
+  local name=$1 dir=$2
+  shift 2
+  xvfb-run -a -s "-screen 0 ${width}x${height}x24" "$dir/Ironline" --size "$size" --profile "$work/profile-$name" \
+    --screenshot "$out/$name.png" "$@" >"$work/$name.log" 2>&1 || { echo "$name failed:"; tail -5 "$work/$name.log"; return 1; }
+  echo "$out/$name.png"
+}
+
+shot menu "$build" --frames 660
+shot level-1-arrival "$build" --scene GamePlay --level 0 --frames 420
+shot fight-day "$build" --scene GamePlay --level 3 --autopilot --frames 1100
+shot fight-night "$build" --mode night --scene GamePlay --level 3 --autopilot --frames 1100
+shot helicopter "$staged" --scene GamePlay --level 0 --autopilot --frames 700
+shot truck "$build" --scene GamePlay --level 9 --autopilot --frames 900
+
+# The armoury: the menu, then a click on its WEAPONS tab (its place in a 1280x720 window, scaled to the size).
+xvfb-run -a -s "-screen 0 ${width}x${height}x24" bash -c '
+  "$0" --size "$1" --profile "$2" --scene GameUI --frames 420 --screenshot "$3" >"$4" 2>&1 &
+  game=$!
+  for i in $(seq 300); do grep -q "Started at scene" "$4" && break; sleep 0.1; done
+  sleep 4
+  window=$(xdotool search --sync --name "^Ironline$" | head -n 1)
+  xdotool mousemove --window "$window" "$5" "$6" click 1
+  wait $game' "$build/Ironline" "$size" "$work/profile-armoury" "$out/armoury.png" "$work/armoury.log" \
+  $((ARMOURY_X * width / 1280)) $((ARMOURY_Y * height / 720))
+echo "$out/armoury.png"
