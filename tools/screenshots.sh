@@ -24,7 +24,7 @@ cat >"$staged/Content/levels/level-01.json" <<'LEVEL'
   "EnemyInitHealthValue": 100000, "EnemyIncrementHealthValue": 0,
   "waves": [ { "path": [[0, 0, -30]], "marker": [0, 0, -30], "enemies": [
     { "kind": "soldier", "name": "Street Guard", "position": [3, 0, -12], "facing": 180, "standWatch": true, "active": true } ] } ],
-  "airThreats": [ { "kind": "helicopter", "position": [0, 18, -15], "wave": 0 } ] }
+  "airThreats": [ { "kind": "helicopter", "position": [4, 9, -8], "wave": 0 } ] }
 LEVEL
 
 # shot NAME BUILD_DIR ARGS…: one picture from a fresh profile.
@@ -38,6 +38,7 @@ shot() {
 
 shot menu "$build" --frames 660
 shot level-1-arrival "$build" --scene GamePlay --level 0 --frames 420
+shot level-1-arrival-night "$build" --mode night --scene GamePlay --level 0 --frames 420
 shot fight-day "$build" --scene GamePlay --level 3 --autopilot --frames 1100
 shot fight-night "$build" --mode night --scene GamePlay --level 3 --autopilot --frames 1100
 shot helicopter "$staged" --scene GamePlay --level 0 --autopilot --frames 700
@@ -52,5 +53,5 @@ xvfb-run -a -s "-screen 0 ${width}x${height}x24" bash -c '
   window=$(xdotool search --sync --name "^Ironline$" | head -n 1)
   xdotool mousemove --window "$window" "$5" "$6" click 1
   wait $game' "$build/Ironline" "$size" "$work/profile-armoury" "$out/armoury.png" "$work/armoury.log" \
-  $((ARMOURY_X * width / 1280)) $((ARMOURY_Y * height / 720))
+  $((640 * width / 1280)) $((675 * height / 720))
 echo "$out/armoury.png"

@@ -103,8 +103,8 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
 
         int draws = 0;
         _instancedShader?.SetFrame(lighting, _pointLights);
-        _shader.SetShadow(_shadowMap.LightViewProjection, shadows ? 4 : 0);
-        _instancedShader?.SetShadow(_shadowMap.LightViewProjection, shadows ? 4 : 0);
+        _shader.SetShadow(_shadowMap.LightViewProjection, shadows);
+        _instancedShader?.SetShadow(_shadowMap.LightViewProjection, shadows);
         if (shadows) _shadowMap.Bind();
         for (int list = 0; list < _opaque.Length; list++)
         {
@@ -117,7 +117,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             draws += _instancedShader is not null ? DrawInstanced(list / WorldSurfaces.KindCount, _opaque[list]) : DrawList(_opaque[list]);
         }
         Rlgl.DrawRenderBatchActive();
-        _sky.Draw(WorldSpace.EngineToGl * view * projection, Rgb(settings.fogColor), Rgb(settings.skyZenith), -WorldSpace.ToGl(lightDir), lightColor, settings.stars);
+        if (settings.sky) _sky.Draw(WorldSpace.EngineToGl * view * projection, Rgb(settings.fogColor), Rgb(settings.skyZenith), -WorldSpace.ToGl(lightDir), lightColor, settings.stars);
         _surfaces.Bind(_material, (int)SurfaceKind.Plain);
         _shader.SetTexturing(0f, rimLit: false);
         _transparent.Sort(WorldDrawItemFarFirst.Order);

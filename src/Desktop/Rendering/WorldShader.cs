@@ -93,7 +93,7 @@ internal sealed class WorldShader
         uniform float pointRange[4];
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProjection;
-        uniform int shadowTaps;    // 0: no shadow map; 1 sharp; 4 softened
+        uniform int shadowed;      // 1 while the shadow map holds the sun's shadow
         out vec4 finalColor;
         float sunlit()
         {
@@ -101,14 +101,17 @@ internal sealed class WorldShader
             vec3 s = lp.xyz / lp.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.y <= 0.0 || s.x >= 1.0 || s.y >= 1.0) return 1.0;
             float depth = s.z - 0.0003;
-            if (shadowTaps == 1) return texture(shadowMap, s.xy).r < depth ? 0.0 : 1.0;
-            vec2 texel = 0.5 / vec2(textureSize(shadowMap, 0));
-            float lit = 0.0;
-            lit += texture(shadowMap, s.xy + vec2(-texel.x, -texel.y)).r < depth ? 0.0 : 0.25;
-            lit += texture(shadowMap, s.xy + vec2(texel.x, -texel.y)).r < depth ? 0.0 : 0.25;
-            lit += texture(shadowMap, s.xy + vec2(-texel.x, texel.y)).r < depth ? 0.0 : 0.25;
-            lit += texture(shadowMap, s.xy + vec2(texel.x, texel.y)).r < depth ? 0.0 : 0.25;
-            return lit;
+            // The four texels round the point, weighed by how near it lies to each: edges blend instead of stepping.
+            vec2 size = vec2(textureSize(shadowMap, 0));
+            vec2 p = s.xy * size - 0.5;
+            vec2 f = fract(p);
+            vec2 base = (floor(p) + 0.5) / size;
+            vec2 one = 1.0 / size;
+            float a = step(depth, texture(shadowMap, base).r);
+            float b = step(depth, texture(shadowMap, base + vec2(one.x, 0.0)).r);
+            float c = step(depth, texture(shadowMap, base + vec2(0.0, one.y)).r);
+            float d = step(depth, texture(shadowMap, base + one).r);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
         void main()
         {
@@ -126,7 +129,7 @@ internal sealed class WorldShader
                 ao = mix(1.0, 0.55 + 0.45 * smoothstep(0.0, 1.4, fragPosition.y), 1.0 - an.y);
             }
             float diffuse = max(dot(n, -lightDir), 0.0);
-            if (shadowTaps > 0 && diffuse > 0.0) diffuse *= sunlit();
+            if (shadowed == 1 && diffuse > 0.0) diffuse *= sunlit();
             vec3 light = mix(groundAmbient, ambient, 0.5 + 0.5 * n.y) * ao + lightColor * diffuse * (0.6 + 0.4 * ao);
             for (int i = 0; i < pointCount; i++)
             {
@@ -145,7 +148,7 @@ internal sealed class WorldShader
         """;
 
     private readonly int _baseColor, _emission, _instColor, _instEmission, _lightDir, _lightColor, _ambient, _groundAmbient, _viewPos, _fogColor, _fogDensity;
-    private readonly int _tilesPerMetre, _textureGain, _rim, _pointCount, _pointPos, _pointColor, _pointRange, _lightViewProjection, _shadowTaps;
+    private readonly int _tilesPerMetre, _textureGain, _rim, _pointCount, _pointPos, _pointColor, _pointRange, _lightViewProjection, _shadowed;
     private float _frameRim;
 
     public unsafe WorldShader(bool instanced)
@@ -173,7 +176,7 @@ internal sealed class WorldShader
         _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
-        _shadowTaps = Raylib.GetShaderLocation(Shader, "shadowTaps");
+        _shadowed = Raylib.GetShaderLocation(Shader, "shadowed");
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "shadowMap"), WorldShadowMap.TextureUnit, ShaderUniformDataType.Sampler2D);
     }
 
@@ -201,11 +204,11 @@ internal sealed class WorldShader
         Raylib.SetShaderValueV(Shader, _pointRange, lights.Ranges, ShaderUniformDataType.Float, lights.Count);
     }
 
-    /// <summary>The sun's shadow map for this frame: its projection (row vectors, OpenGL axes) and taps per pixel, 0 for none.</summary>
-    public void SetShadow(in Matrix4x4 lightViewProjection, int taps)
+    /// <summary>The sun's shadow map for this frame, by its projection (row vectors, OpenGL axes), or none.</summary>
+    public void SetShadow(in Matrix4x4 lightViewProjection, bool shadowed)
     {
         Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, WorldSpace.ToRaylib(lightViewProjection));
-        Raylib.SetShaderValue(Shader, _shadowTaps, taps, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _shadowed, shadowed ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     public void SetFog(float density) => Raylib.SetShaderValue(Shader, _fogDensity, density, ShaderUniformDataType.Float);

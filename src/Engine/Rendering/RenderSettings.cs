@@ -35,6 +35,12 @@ public static class RenderSettings
         set => State.groundAmbientLight = value;
     }
 
+    public static bool sky
+    {
+        get => State.sky;
+        set => State.sky = value;
+    }
+
     public static Color skyZenith
     {
         get => State.skyZenith;

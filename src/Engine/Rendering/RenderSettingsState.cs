@@ -17,6 +17,12 @@ public sealed class RenderSettingsState
     /// <summary>Exponential fog: the share of a surface's colour left at distance d is e^(−density·d).</summary>
     public float fogDensity { get; set; } = 0.012f;
 
+    /// <summary>
+    /// Paint a sky where the world leaves the view empty. Off, the camera's clear colour shows there, and so
+    /// does a screen drawn behind the world (the armoury's weapon model stands in front of its page).
+    /// </summary>
+    public bool sky { get; set; }
+
     /// <summary>The sky straight up; it grades down to <see cref="fogColor"/> at the horizon.</summary>
     public Color skyZenith { get; set; } = new(0.3f, 0.48f, 0.78f);
 

@@ -74,6 +74,7 @@ public static partial class EnvironmentBuilder
     {
         RenderSettings.ambientLight = new Color(0.5f, 0.54f, 0.62f);
         RenderSettings.groundAmbientLight = new Color(0.36f, 0.33f, 0.28f);
+        RenderSettings.sky = true;
         RenderSettings.skyZenith = new Color(0.27f, 0.45f, 0.76f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = FogColor;
@@ -95,6 +96,7 @@ public static partial class EnvironmentBuilder
     {
         RenderSettings.ambientLight = new Color(0.13f, 0.15f, 0.24f);
         RenderSettings.groundAmbientLight = new Color(0.06f, 0.06f, 0.07f);
+        RenderSettings.sky = true;
         RenderSettings.skyZenith = NightSkyColor;
         RenderSettings.stars = 1f;
         RenderSettings.characterRim = 0.7f;
