@@ -22,7 +22,7 @@ cp -r "$build" "$staged"
 cat >"$staged/Content/levels/level-01.json" <<'LEVEL'
 { "Levels_Transform": { "position": [0, 0, 0], "yaw": 0 }, "StartPoint": { "position": [0, 0, -40], "yaw": 0 },
   "EnemyInitHealthValue": 100000, "EnemyIncrementHealthValue": 0,
-  "waves": [ { "path": [[0, 0, -30]], "marker": [0, 0, -30], "enemies": [
+  "waves": [ { "path": [[0, 0, -38]], "marker": [0, 0, -38], "enemies": [
     { "kind": "soldier", "name": "Street Guard", "position": [3, 0, -12], "facing": 180, "standWatch": true, "active": true } ] } ],
   "airThreats": [ { "kind": "helicopter", "position": [4, 9, -8], "wave": 0 } ] }
 LEVEL
@@ -36,13 +36,16 @@ shot() {
   echo "$out/$name.png"
 }
 
+# The missions run at a cap of 30 frames a second, which llvmpipe holds at 1920x1080 too: frames then
+# stand for the same game time at every size, so a fight is caught at the same moment.
+play="--fps 30 --scene GamePlay"
 shot menu "$build" --frames 660
-shot level-1-arrival "$build" --scene GamePlay --level 0 --frames 420
-shot level-1-arrival-night "$build" --mode night --scene GamePlay --level 0 --frames 420
-shot fight-day "$build" --scene GamePlay --level 3 --autopilot --frames 1100
-shot fight-night "$build" --mode night --scene GamePlay --level 3 --autopilot --frames 1100
-shot helicopter "$staged" --scene GamePlay --level 0 --autopilot --frames 700
-shot truck "$build" --scene GamePlay --level 9 --autopilot --frames 900
+shot level-1-arrival "$build" $play --level 0 --frames 300
+shot level-1-arrival-night "$build" --mode night $play --level 0 --frames 300
+shot fight-day "$build" $play --level 3 --autopilot --frames 550
+shot fight-night "$build" --mode night $play --level 3 --autopilot --frames 550
+shot helicopter "$staged" $play --level 0 --autopilot --frames 300
+shot truck "$build" $play --level 9 --autopilot --frames 450
 
 # The armoury: the menu, then a click on its WEAPONS tab (its place in a 1280x720 window, scaled to the size).
 xvfb-run -a -s "-screen 0 ${width}x${height}x24" bash -c '

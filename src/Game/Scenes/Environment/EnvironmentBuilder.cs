@@ -94,8 +94,8 @@ public static partial class EnvironmentBuilder
     /// </summary>
     private static void NightLighting(Transform root)
     {
-        RenderSettings.ambientLight = new Color(0.13f, 0.15f, 0.24f);
-        RenderSettings.groundAmbientLight = new Color(0.06f, 0.06f, 0.07f);
+        RenderSettings.ambientLight = new Color(0.17f, 0.19f, 0.3f);
+        RenderSettings.groundAmbientLight = new Color(0.08f, 0.08f, 0.09f);
         RenderSettings.sky = true;
         RenderSettings.skyZenith = NightSkyColor;
         RenderSettings.stars = 1f;
