@@ -44,7 +44,7 @@ shot level-1-arrival "$build" $play --level 0 --frames 300
 shot level-1-arrival-night "$build" --mode night $play --level 0 --frames 300
 shot fight-day "$build" $play --level 3 --autopilot --frames 550
 shot fight-night "$build" --mode night $play --level 3 --autopilot --frames 550
-shot helicopter "$staged" $play --level 0 --autopilot --frames 300
+shot helicopter "$staged" $play --level 0 --autopilot --frames 900
 shot truck "$build" $play --level 9 --autopilot --frames 450
 
 # The armoury: the menu, then a click on its WEAPONS tab (its place in a 1280x720 window, scaled to the size).

@@ -20,7 +20,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private const float ViewModelFar = 50f;
     private const float ViewModelDepthShare = 0.02f;
 
-    /// <summary>Texels of the sun's shadow map each way: about 7 cm of ground each, cheap enough to fill every frame under llvmpipe.</summary>
+    /// <summary>Texels of the sun's shadow map each way: about 9 cm of ground each, and 4 MB of depth.</summary>
     private const int ShadowMapSize = 1024;
 
     // Opaque items by mesh and surface: one list, and so one texture, per instanced batch.
@@ -103,8 +103,8 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
 
         int draws = 0;
         _instancedShader?.SetFrame(lighting, _pointLights);
-        _shader.SetShadow(_shadowMap.LightViewProjection, shadows);
-        _instancedShader?.SetShadow(_shadowMap.LightViewProjection, shadows);
+        _shader.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
+        _instancedShader?.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
         if (shadows) _shadowMap.Bind();
         for (int list = 0; list < _opaque.Length; list++)
         {

@@ -26,13 +26,16 @@ internal sealed class WorldShader
         uniform mat4 matNormal;
         uniform vec4 baseColor;
         uniform vec4 emission;
+        uniform mat4 lightViewProjection;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragEmission;
+        out vec4 fragLightPosition;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLightPosition = lightViewProjection * vec4(fragPosition, 1.0);
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragColor = baseColor;
             fragEmission = emission;
@@ -53,14 +56,18 @@ internal sealed class WorldShader
         uniform mat4 mvp;
         uniform vec4 instColor[64];
         uniform vec4 instEmission[64];
+        uniform mat4 lightViewProjection;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragEmission;
+        out vec4 fragLightPosition;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
+            // The shadow map's projection is affine (orthographic): it interpolates exactly, so it is worked out per vertex.
+            fragLightPosition = lightViewProjection * world;
             // The model matrix itself turns normals: exact for the axis-aligned faces of scaled boxes and
             // close enough for squashed spheres, and it spares an inverse per vertex.
             fragNormal = mat3(instanceTransform) * vertexNormal;
@@ -76,6 +83,7 @@ internal sealed class WorldShader
         in vec3 fragNormal;
         in vec4 fragColor;         // base colour, alpha for see-through
         in vec4 fragEmission;      // rgb: glow added after lighting; a: 1 for unlit
+        in vec4 fragLightPosition; // where the pixel lies in the shadow map's clip space
         uniform sampler2D texture0;
         uniform float tilesPerMetre; // 0: a plain surface, no texture
         uniform float textureGain;
@@ -92,21 +100,19 @@ internal sealed class WorldShader
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
         uniform sampler2D shadowMap;
-        uniform mat4 lightViewProjection;
+        uniform float shadowMapSize;
         uniform int shadowed;      // 1 while the shadow map holds the sun's shadow
         out vec4 finalColor;
         float sunlit()
         {
-            vec4 lp = lightViewProjection * vec4(fragPosition, 1.0);
-            vec3 s = lp.xyz / lp.w * 0.5 + 0.5;
+            vec3 s = fragLightPosition.xyz * 0.5 + 0.5;
             if (s.x <= 0.0 || s.y <= 0.0 || s.x >= 1.0 || s.y >= 1.0) return 1.0;
             float depth = s.z - 0.0003;
             // The four texels round the point, weighed by how near it lies to each: edges blend instead of stepping.
-            vec2 size = vec2(textureSize(shadowMap, 0));
-            vec2 p = s.xy * size - 0.5;
+            vec2 p = s.xy * shadowMapSize - 0.5;
             vec2 f = fract(p);
-            vec2 base = (floor(p) + 0.5) / size;
-            vec2 one = 1.0 / size;
+            vec2 base = (floor(p) + 0.5) / shadowMapSize;
+            vec2 one = vec2(1.0 / shadowMapSize);
             float a = step(depth, texture(shadowMap, base).r);
             float b = step(depth, texture(shadowMap, base + vec2(one.x, 0.0)).r);
             float c = step(depth, texture(shadowMap, base + vec2(0.0, one.y)).r);
@@ -148,7 +154,7 @@ internal sealed class WorldShader
         """;
 
     private readonly int _baseColor, _emission, _instColor, _instEmission, _lightDir, _lightColor, _ambient, _groundAmbient, _viewPos, _fogColor, _fogDensity;
-    private readonly int _tilesPerMetre, _textureGain, _rim, _pointCount, _pointPos, _pointColor, _pointRange, _lightViewProjection, _shadowed;
+    private readonly int _tilesPerMetre, _textureGain, _rim, _pointCount, _pointPos, _pointColor, _pointRange, _lightViewProjection, _shadowed, _shadowMapSize;
     private float _frameRim;
 
     public unsafe WorldShader(bool instanced)
@@ -177,6 +183,7 @@ internal sealed class WorldShader
         _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowed = Raylib.GetShaderLocation(Shader, "shadowed");
+        _shadowMapSize = Raylib.GetShaderLocation(Shader, "shadowMapSize");
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "shadowMap"), WorldShadowMap.TextureUnit, ShaderUniformDataType.Sampler2D);
     }
 
@@ -204,10 +211,11 @@ internal sealed class WorldShader
         Raylib.SetShaderValueV(Shader, _pointRange, lights.Ranges, ShaderUniformDataType.Float, lights.Count);
     }
 
-    /// <summary>The sun's shadow map for this frame, by its projection (row vectors, OpenGL axes), or none.</summary>
-    public void SetShadow(in Matrix4x4 lightViewProjection, bool shadowed)
+    /// <summary>The sun's shadow map for this frame, by its projection (row vectors, OpenGL axes) and texels each way, or none.</summary>
+    public void SetShadow(in Matrix4x4 lightViewProjection, int mapSize, bool shadowed)
     {
         Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, WorldSpace.ToRaylib(lightViewProjection));
+        Raylib.SetShaderValue(Shader, _shadowMapSize, (float)mapSize, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowed, shadowed ? 1 : 0, ShaderUniformDataType.Int);
     }
 

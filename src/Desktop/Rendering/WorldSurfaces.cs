@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Ironline.Desktop;
 
 /// <summary>
-/// The surface textures on the GPU, one per <see cref="SurfaceKind"/>, mipmapped, repeating and filtered
-/// between levels; a plain surface gets a white pixel. They are drawn on a worker when the world pass is made
+/// The surface textures on the GPU, one per <see cref="SurfaceKind"/>, mipmapped and repeating; a plain
+/// surface gets a white pixel. They are drawn on a worker when the world pass is made
 /// and uploaded on the first frame that finds them done, so no frame waits for them: until then the world is plain.
 /// </summary>
 internal sealed class WorldSurfaces
@@ -62,7 +62,9 @@ internal sealed class WorldSurfaces
                 };
                 var texture = Raylib.LoadTextureFromImage(image);
                 Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                // Bilinear within the nearest level: half the texel reads of blending two levels, which a
+                // software rasteriser feels on every pixel of the town.
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 _textures[(int)surface.Kind] = texture;
                 _tilesPerMetre[(int)surface.Kind] = 1f / surface.TileMetres;
             }
