@@ -1,8 +1,6 @@
 #!/usr/bin/env bash
 # The README's pictures: fixed viewpoints of the game, each from a fresh profile in its own virtual
-# display, saved with --screenshot. The helicopter is staged by a generated level 1 in a copy of the
-# build (a helicopter over the start), as bench/measure.sh stages its soldiers; the armoury is opened by
-# a click on the menu's WEAPONS tab (xdotool).
+# display, saved with --screenshot; the armoury is opened by a click on the menu's WEAPONS tab (xdotool).
 # Usage: tools/screenshots.sh [OUT_DIR] [WIDTHxHEIGHT]     (default docs/screenshots, 1280x720)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -15,17 +13,6 @@ dotnet build -c Release -v q -nologo src/Desktop/Ironline.Desktop.csproj >/dev/n
 build=src/Desktop/bin/Release/net10.0
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-
-# A copy of the build whose level 1 sends a helicopter over the player's start.
-staged=$work/helicopter-build
-cp -r "$build" "$staged"
-cat >"$staged/Content/levels/level-01.json" <<'LEVEL'
-{ "Levels_Transform": { "position": [0, 0, 0], "yaw": 0 }, "StartPoint": { "position": [0, 0, -40], "yaw": 0 },
-  "EnemyInitHealthValue": 100000, "EnemyIncrementHealthValue": 0,
-  "waves": [ { "path": [[0, 0, -38]], "marker": [0, 0, -38], "enemies": [
-    { "kind": "soldier", "name": "Street Guard", "position": [3, 0, -12], "facing": 180, "standWatch": true, "active": true } ] } ],
-  "airThreats": [ { "kind": "helicopter", "position": [4, 9, -8], "wave": 0 } ] }
-LEVEL
 
 # shot NAME BUILD_DIR ARGS…: one picture from a fresh profile.
 shot() {
@@ -44,7 +31,6 @@ shot level-1-arrival "$build" $play --level 0 --frames 300
 shot level-1-arrival-night "$build" --mode night $play --level 0 --frames 300
 shot fight-day "$build" $play --level 3 --autopilot --frames 550
 shot fight-night "$build" --mode night $play --level 3 --autopilot --frames 550
-shot helicopter "$staged" $play --level 0 --autopilot --frames 900
 shot truck "$build" $play --level 9 --autopilot --frames 450
 
 # The armoury: the menu, then a click on its WEAPONS tab (its place in a 1280x720 window, scaled to the size).
