@@ -30,6 +30,9 @@ internal sealed class CommandLineOptions
     /// <summary>The gameplay scene plays this level index (from 0) whatever level is stored.</summary>
     public int? Level { get; private set; }
 
+    /// <summary>The mode to store before the first scene, as the level selection's tabs do: 0 DAY OPS, 1 NIGHT OPS.</summary>
+    public int? Mode { get; private set; }
+
     /// <summary>The gameplay scene plays itself.</summary>
     public bool Autopilot { get; private set; }
 
@@ -54,6 +57,7 @@ internal sealed class CommandLineOptions
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as a PNG at PATH, then quit (after 30 frames unless --frames is given)
           --level N           the gameplay scene plays level index N (0 is level 1), whatever level is stored (development)
+          --mode day|night    store DAY OPS or NIGHT OPS as the mode to play, as the level selection's tabs do
           --autopilot         the gameplay scene plays itself to the end of the level
           --fall-after S      in the gameplay scene the player falls S seconds into each life (development)
           --version           print the version and quit
@@ -128,6 +132,9 @@ internal sealed class CommandLineOptions
                 case "--level":
                     if (Value() is { } level && o.ParseInt(arg, level, 0, 999) is { } index) o.Level = index;
                     break;
+                case "--mode":
+                    if (Value() is { } mode) o.ParseMode(mode);
+                    break;
                 case "--autopilot":
                     o.Autopilot = true;
                     break;
@@ -177,6 +184,16 @@ internal sealed class CommandLineOptions
         if (!string.IsNullOrWhiteSpace(text)) return text;
         Error = $"{option} needs a non-empty value.";
         return null;
+    }
+
+    private void ParseMode(string text)
+    {
+        switch (text.ToLowerInvariant())
+        {
+            case "day": Mode = 0; break;
+            case "night": Mode = Game.EnvironmentBuilder.NightMode; break;
+            default: Error = $"--mode expects day or night; got '{text}'."; break;
+        }
     }
 
     private void ParseScreenshot(string path)

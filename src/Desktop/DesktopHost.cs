@@ -126,6 +126,7 @@ internal sealed class DesktopHost
         EngineObject.DontDestroyOnLoad(reporter.sceneObject);
         ProfileNotice.Create(profile);
 
+        if (_options.Mode is { } mode) PlayerProfile.Mode = mode;
         var mission = runtime.GetSystem<MissionLaunch>();
         mission.Autopilot = _options.Autopilot;
         mission.LevelCheck = _options.Level is not null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game;
 using Raylib_cs;
 using EngineColor = Ironline.Engine.Color;
 using RaylibMaterial = Raylib_cs.Material;
@@ -19,11 +20,19 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private const float ViewModelFar = 50f;
     private const float ViewModelDepthShare = 0.02f;
 
-    private readonly List<WorldDrawItem>[] _opaque = new List<WorldDrawItem>[WorldMeshes.MeshCount];
+    /// <summary>Texels of the sun's shadow map each way: about 9 cm of ground each, and 4 MB of depth.</summary>
+    private const int ShadowMapSize = 1024;
+
+    // Opaque items by mesh and surface: one list, and so one texture, per instanced batch.
+    private readonly List<WorldDrawItem>[] _opaque = new List<WorldDrawItem>[WorldMeshes.MeshCount * WorldSurfaces.KindCount];
     private readonly List<WorldDrawItem> _transparent = new(64);
     private readonly List<WorldDrawItem> _viewModel = new(32);
     private readonly WorldParticles _particles = new();
     private readonly WorldOverlay _overlay = new();
+    private readonly WorldSurfaces _surfaces = new();
+    private readonly WorldPointLights _pointLights = new();
+    private readonly WorldSky _sky = new();
+    private readonly WorldShadowMap _shadowMap = new(ShadowMapSize);
     private readonly Matrix4x4[] _batchModels = new Matrix4x4[WorldShader.MaxInstances];
     private readonly Vector4[] _batchColors = new Vector4[WorldShader.MaxInstances];
     private readonly Vector4[] _batchEmissions = new Vector4[WorldShader.MaxInstances];
@@ -95,21 +104,38 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         var sun = world.Sun;
         var lightDir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
         var lightColor = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
+        _surfaces.Update();
+        _pointLights.Gather(world, camPos);
+        // The moon casts none worth its cost; the low world detail setting drops the sun's too.
+        bool shadows = sun is not null && sun.intensity > 0.5f && _shadowMap.IsReady && PlayerProfile.HighWorldDetail;
+        if (shadows) _shadowMap.Render(world, _meshes!, camPos, lightDir, sun!.transform.root);
+        var lighting = new WorldLightingFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), Rgb(settings.groundAmbientLight),
+            WorldSpace.ToGl(camPos), Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f, settings.characterRim);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(WorldSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(WorldSpace.ToRaylib(view));
-        _shader!.SetFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), WorldSpace.ToGl(camPos),
-            Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f);
+        _shader!.SetFrame(lighting, _pointLights);
 
         int draws = 0;
-        _instancedShader?.SetFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), WorldSpace.ToGl(camPos),
-            Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f);
-        for (int m = 0; m < _opaque.Length; m++)
+        _instancedShader?.SetFrame(lighting, _pointLights);
+        _shader.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
+        _instancedShader?.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
+        if (shadows) _shadowMap.Bind();
+        for (int list = 0; list < _opaque.Length; list++)
         {
-            _opaque[m].Sort(WorldDrawItemNearFirst.Order);
-            draws += _instancedShader is not null ? DrawInstanced(m, _opaque[m]) : DrawList(_opaque[m]);
+            if (_opaque[list].Count == 0) continue;
+            _opaque[list].Sort(WorldDrawItemNearFirst.Order);
+            int surface = list % WorldSurfaces.KindCount;
+            var drawing = _instancedShader ?? _shader;
+            float tilesPerMetre = _surfaces.Bind(_instancedShader is not null ? _instancedMaterial : _material, surface);
+            drawing.SetTexturing(tilesPerMetre, rimLit: tilesPerMetre == 0f);
+            draws += _instancedShader is not null ? DrawInstanced(list / WorldSurfaces.KindCount, _opaque[list]) : DrawList(_opaque[list]);
         }
+        Rlgl.DrawRenderBatchActive();
+        if (settings.sky) _sky.Draw(WorldSpace.EngineToGl * view * projection, Rgb(settings.fogColor), Rgb(settings.skyZenith), -WorldSpace.ToGl(lightDir), lightColor, settings.stars);
+        _surfaces.Bind(_material, (int)SurfaceKind.Plain);
+        _shader.SetTexturing(0f, rimLit: false);
         _transparent.Sort(WorldDrawItemFarFirst.Order);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -184,12 +210,12 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
                 };
                 if (viewModel) _viewModel.Add(item);
                 else if (material.isTransparent) _transparent.Add(item);
-                else _opaque[mesh].Add(item);
+                else _opaque[mesh * WorldSurfaces.KindCount + (int)material.surface].Add(item);
             }
         }
     }
 
-    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+    internal static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
         MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
@@ -258,6 +284,8 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsReady) _material.Shader = _shader.Shader;
         _particles.Load();
+        _sky.Load();
+        _shadowMap.Load();
     }
 
     internal static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
@@ -271,6 +299,9 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _loaded = false;
         _particles.Unload();
         _target.Dispose();
+        _sky.Unload();
+        _shadowMap.Unload();
+        _surfaces.Unload();
         _meshes?.Unload();
         _shader?.Unload();
         _instancedShader?.Unload();

@@ -5,8 +5,8 @@ using Ironline.Engine.Rendering;
 namespace Ironline.Desktop;
 
 /// <summary>
-/// A fingerprint of everything the world pass puts on screen: the main camera, the light and fog, every
-/// renderer's pose and surface, the particles, health bars and crosshair. Two equal fingerprints mean the same
+/// A fingerprint of everything the world pass puts on screen: the main camera, the light, sky and fog, the
+/// point lights, every renderer's pose and surface, the particles, health bars and crosshair. Two equal fingerprints mean the same
 /// picture, so a still world behind the menu is not drawn again. Worked out once a frame however often it is asked.
 /// </summary>
 internal sealed class WorldFingerprint
@@ -45,11 +45,26 @@ internal sealed class WorldFingerprint
         h.Add(settings.fog);
         h.Add(settings.fogColor);
         h.Add(settings.fogDensity);
+        h.Add(settings.groundAmbientLight);
+        h.Add(settings.sky);
+        h.Add(settings.skyZenith);
+        h.Add(settings.stars);
+        h.Add(settings.characterRim);
         if (world.Sun is { } sun)
         {
             h.Add(sun.direction);
             h.Add(sun.color);
             h.Add(sun.intensity);
+        }
+        var lights = world.PointLights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (!light.isActiveAndEnabled) continue;
+            h.Add(light.transform.position);
+            h.Add(light.color);
+            h.Add(light.intensity);
+            h.Add(light.range);
         }
         AddRenderers(ref h, world.Renderers);
         AddParticles(ref h, world.ParticleSystems);
@@ -90,6 +105,7 @@ internal sealed class WorldFingerprint
             h.Add(material.color);
             h.Add(material.emission);
             h.Add(material.unlit);
+            h.Add(material.surface);
             h.Add(r.shape);
             h.Add(r.renderLayer);
         }

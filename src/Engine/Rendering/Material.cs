@@ -23,7 +23,10 @@ public sealed class Material
     /// <summary>Drawn in its flat colour, ignoring the light (sky domes, markers).</summary>
     public bool unlit { get; set; }
 
+    /// <summary>The texture laid over the colour; plain by default (characters, markers, effects).</summary>
+    public SurfaceKind surface { get; set; }
+
     public bool isTransparent => color.a < 0.999f;
 
-    public Material Clone() => new(color, emission) { unlit = unlit };
+    public Material Clone() => new(color, emission) { unlit = unlit, surface = surface };
 }

@@ -28,4 +28,34 @@ public static class RenderSettings
         get => State.fogDensity;
         set => State.fogDensity = MathF.Max(0f, value);
     }
+
+    public static Color groundAmbientLight
+    {
+        get => State.groundAmbientLight;
+        set => State.groundAmbientLight = value;
+    }
+
+    public static bool sky
+    {
+        get => State.sky;
+        set => State.sky = value;
+    }
+
+    public static Color skyZenith
+    {
+        get => State.skyZenith;
+        set => State.skyZenith = value;
+    }
+
+    public static float stars
+    {
+        get => State.stars;
+        set => State.stars = Math.Clamp(value, 0f, 1f);
+    }
+
+    public static float characterRim
+    {
+        get => State.characterRim;
+        set => State.characterRim = MathF.Max(0f, value);
+    }
 }

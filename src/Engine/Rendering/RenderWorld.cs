@@ -1,7 +1,7 @@
 namespace Ironline.Engine.Rendering;
 
 /// <summary>
-/// What one runtime has to draw: the enabled renderers, cameras, lights, particle systems, health bars and
+/// What one runtime has to draw: the enabled renderers, cameras, lights, point lights, particle systems, health bars and
 /// crosshairs, the scene's ambient light and fog, and the size of the surface it is drawn on. Components
 /// add themselves while enabled, so a renderer reads these lists without searching the scene.
 /// </summary>
@@ -10,6 +10,7 @@ public sealed class RenderWorld : RuntimeSystem
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly List<PointLight> _pointLights = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<WorldHealthBar> _healthBars = new();
     private readonly List<Crosshair> _crosshairs = new();
@@ -21,6 +22,7 @@ public sealed class RenderWorld : RuntimeSystem
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<PointLight> PointLights => _pointLights;
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
     public IReadOnlyList<WorldHealthBar> HealthBars => _healthBars;
     public IReadOnlyList<Crosshair> Crosshairs => _crosshairs;
@@ -76,6 +78,8 @@ public sealed class RenderWorld : RuntimeSystem
     internal void Remove(Camera c) => _cameras.Remove(c);
     internal void Add(Light l) => AddOnce(_lights, l);
     internal void Remove(Light l) => _lights.Remove(l);
+    internal void Add(PointLight l) => AddOnce(_pointLights, l);
+    internal void Remove(PointLight l) => _pointLights.Remove(l);
     internal void Add(ParticleSystem p) => AddOnce(_particles, p);
     internal void Remove(ParticleSystem p) => _particles.Remove(p);
     internal void Add(WorldHealthBar h) => AddOnce(_healthBars, h);

@@ -478,7 +478,7 @@ public sealed partial class AI
                 // The designer's steps on the ground; planks and decks sound of what they are. Taken in turn, so
                 // a step draws nothing from the seeded random stream.
                 var surface = FootstepSounds.Under(transform.position);
-                footstepsFx.PlayOneShot(surface == SurfaceKind.Concrete ? footSteps[stepsTaken % footSteps.Count] : FootstepSounds.Clip(surface, stepsTaken));
+                footstepsFx.PlayOneShot(surface == SurfaceSound.Concrete ? footSteps[stepsTaken % footSteps.Count] : FootstepSounds.Clip(surface, stepsTaken));
                 stepsTaken++;
             }
             if (stepInterval <= 0f) yield return null;

@@ -177,8 +177,8 @@ public sealed class ShootController : Behaviour
     {
         var clip = Surfaces.KindOf(Tag) switch
         {
-            SurfaceKind.Metal => Pick(MatelHitSound),
-            SurfaceKind.Wood => Pick(WoodHitSound),
+            SurfaceSound.Metal => Pick(MatelHitSound),
+            SurfaceSound.Wood => Pick(WoodHitSound),
             _ => ConcreteHitSound,
         };
         var obj = new SceneObject(HitAudioObjectName);
@@ -196,7 +196,7 @@ public sealed class ShootController : Behaviour
 
     public void HitParticalsInstentiater(string Tag, Vector3 Pos, Quaternion Rot)
     {
-        var template = Surfaces.KindOf(Tag) == SurfaceKind.Metal ? MatelSpark : ConcreteParticals;
+        var template = Surfaces.KindOf(Tag) == SurfaceSound.Metal ? MatelSpark : ConcreteParticals;
         if (template is null) return;
         Destroy(Instantiate(template, Pos, Rot), 2f);
     }

@@ -26,19 +26,19 @@ public static class FootstepSounds
     [ThreadStatic] private static RaycastHit[]? _ground;
 
     /// <summary>What lies under <paramref name="feet"/>; the ground's class when nothing is found.</summary>
-    public static SurfaceKind Under(Vector3 feet)
+    public static SurfaceSound Under(Vector3 feet)
     {
         var hits = _ground ??= new RaycastHit[1];
         if (Physics.RaycastNonAlloc(feet + new Vector3(0f, 0.2f, 0f), -Vector3.UnitY, hits, ProbeDepth, GroundMask, QueryTriggerInteraction.Ignore) > 0
             && hits[0].collider is { } ground)
             return Surfaces.KindOf(Surfaces.TagOf(ground.transform));
-        return SurfaceKind.Concrete;
+        return SurfaceSound.Concrete;
     }
 
     /// <summary>The <paramref name="step"/>-th clip for that surface.</summary>
-    public static AudioClip Clip(SurfaceKind surface, int step)
+    public static AudioClip Clip(SurfaceSound surface, int step)
     {
-        var clips = (surface switch { SurfaceKind.Wood => Wood, SurfaceKind.Metal => Metal, _ => Ground }).Value;
+        var clips = (surface switch { SurfaceSound.Wood => Wood, SurfaceSound.Metal => Metal, _ => Ground }).Value;
         return clips[(int)((uint)step % (uint)clips.Length)];
     }
 

@@ -8,11 +8,11 @@ public static class Surfaces
     public const string EnemyTag = "Enemy";
 
     /// <summary>Metal-like, wood-like or anything else, by the tag.</summary>
-    public static SurfaceKind KindOf(string tag) => tag switch
+    public static SurfaceSound KindOf(string tag) => tag switch
     {
-        EnemyTag or "Train" or "Drum" or PlayerPrefab.PlayerTag or "Metal" => SurfaceKind.Metal,
-        "Wood" or "Pickup" => SurfaceKind.Wood,
-        _ => SurfaceKind.Concrete,
+        EnemyTag or "Train" or "Drum" or PlayerPrefab.PlayerTag or "Metal" => SurfaceSound.Metal,
+        "Wood" or "Pickup" => SurfaceSound.Wood,
+        _ => SurfaceSound.Concrete,
     };
 
     /// <summary>The object's tag, or, for an untagged part such as a soldier's limb or a crate's plank, the tag of the nearest tagged object above it.</summary>

@@ -7,7 +7,7 @@ namespace Ironline.Game;
 
 /// <summary>
 /// The effects of shots and blasts in the world: an explosion (fire, smoke, flying debris and a "blastSound" object that
-/// goes once its clip has played) and the spark or dust puff and hit sound where a bullet strikes.
+/// goes once its clip has played, and a scorch on the ground) and the spark or dust puff, hole and hit sound where a bullet strikes.
 /// </summary>
 public sealed class WeaponEffects : Behaviour
 {
@@ -63,6 +63,7 @@ public sealed class WeaponEffects : Behaviour
         debris.startColor = new Color(0.2f, 0.18f, 0.15f);
         debris.endColor = new Color(0.15f, 0.13f, 0.1f, 0.6f);
         Destroy(fx, lifetime);
+        ImpactDecals.Current.Scorch(position);
 
         var blast = new SceneObject("blastSound");
         blast.transform.position = position;
@@ -82,7 +83,7 @@ public sealed class WeaponEffects : Behaviour
         return blast;
     }
 
-    /// <summary>A muzzle's spray of sparks, played once per shot; the first-person gun draws its own on the view-model layer.</summary>
+    /// <summary>A muzzle's spray of sparks with its short light, played once per shot; the first-person gun draws its own on the view-model layer.</summary>
     public static ParticleSystem MuzzleFlash(string name, Transform parent, Vector3 localPosition, float sparkSize, RenderLayer layer = RenderLayer.World)
     {
         var obj = new SceneObject(name);
@@ -100,10 +101,13 @@ public sealed class WeaponEffects : Behaviour
         ps.endColor = new Color(1f, 0.45f, 0.1f, 0f);
         ps.additive = true;
         ps.renderLayer = layer;
+        // The system played on waking, before it could be told not to: a gun would flash as it is made.
+        ps.Stop(clear: true);
+        obj.AddComponent<MuzzleLight>().flash = ps;
         return ps;
     }
 
-    /// <summary>Where a bullet strikes: sparks on metal, blood on flesh, dust elsewhere, and the matching hit sound.</summary>
+    /// <summary>Where a bullet strikes: sparks on metal, blood on flesh, splinters on wood, dust elsewhere, a hole (but in flesh), and the matching hit sound.</summary>
     public void ImpactEffect(Vector3 point, Vector3 normal, string surfaceTag)
     {
         var fx = new SceneObject("Impact");
@@ -138,6 +142,7 @@ public sealed class WeaponEffects : Behaviour
                 break;
         }
         Destroy(fx, 1f);
+        ImpactDecals.Current.Hole(point, normal, surfaceTag);
         if (SoundLibrary.TryGet(sound, out var clip)) AudioSource.PlayClipAtPoint(clip, point, 0.6f);
     }
 }

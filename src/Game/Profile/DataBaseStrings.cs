@@ -22,6 +22,7 @@ public static class DataBaseStrings
     public static readonly string Brightness = "Brightness";
     public static readonly string UiScale = "UiScale";
     public static readonly string RenderScale = "RenderScale";
+    public static readonly string WorldDetail = "WorldDetail";
     public static readonly string FocusSound = "FocusSound";
     public static readonly string Captions = "Captions";
     public static readonly string AlwaysShowTouchControls = "AlwaysShowTouchControls";

@@ -81,6 +81,16 @@ public static partial class PlayerProfile
         set => Prefs.SetFloat(DataBaseStrings.RenderScale, Math.Clamp(value, RenderScaleMin, RenderScaleMax));
     }
 
+    /// <summary>
+    /// The world's full look (the sun's shadow map) or, off, the lighter one for slow machines: textures, fog,
+    /// the sky and night lights stay either way.
+    /// </summary>
+    public static bool HighWorldDetail
+    {
+        get => Prefs.GetInt(DataBaseStrings.WorldDetail, 1) != 0;
+        set => Prefs.SetInt(DataBaseStrings.WorldDetail, value ? 1 : 0);
+    }
+
     public static FocusLossSound FocusSound
     {
         get => Prefs.GetInt(DataBaseStrings.FocusSound, 0) is var m && Enum.IsDefined((FocusLossSound)m) ? (FocusLossSound)m : FocusLossSound.Mute;
@@ -135,6 +145,7 @@ public static partial class PlayerProfile
         Brightness = 1f;
         UiScale = 1f;
         RenderScale = 1f;
+        HighWorldDetail = true;
         FocusSound = FocusLossSound.Mute;
         Captions = true;
         AlwaysShowTouchControls = false;

@@ -36,7 +36,7 @@ public static class GamePlayScene
         var launch = MissionLaunch.Current;
         if (launch.Autopilot) new SceneObject(AutopilotName).AddComponent<LevelAutopilot>().Play(launch.AutopilotSkill);
 
-        var place = environment?.Invoke() ?? EnvironmentBuilder.Build(active: false);
+        var place = environment?.Invoke() ?? EnvironmentBuilder.Build(active: false, night: PlayerProfile.Mode == EnvironmentBuilder.NightMode);
         var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         var player = PlayerPrefab.Create(Vector3.Zero);
         registry.player = player;

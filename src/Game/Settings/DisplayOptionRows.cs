@@ -18,6 +18,7 @@ public static class DisplayOptionRows
         new("VSync", "Vertical sync", () => OnOff(PlayerProfile.VSync), _ => PlayerProfile.VSync = !PlayerProfile.VSync),
         new("FrameCap", "Frame cap", () => PlayerProfile.FrameCap == 0 ? "none" : $"{PlayerProfile.FrameCap} fps", StepFrameCap),
         new("Brightness", "Brightness", () => $"{PlayerProfile.Brightness * 100f:0}%", d => PlayerProfile.Brightness = MathF.Round((PlayerProfile.Brightness + 0.1f * d) * 10f) / 10f),
+        new("WorldDetail", "World detail", () => PlayerProfile.HighWorldDetail ? "high (shadows)" : "low", _ => PlayerProfile.HighWorldDetail = !PlayerProfile.HighWorldDetail),
         new("UiScale", "UI scale", () => $"{PlayerProfile.UiScale * 100f:0}%", d => PlayerProfile.UiScale = MathF.Round((PlayerProfile.UiScale + 0.1f * d) * 10f) / 10f),
         new("RenderScale", "3D render scale", () => $"{PlayerProfile.RenderScale * 100f:0}%", d => PlayerProfile.RenderScale = MathF.Round((PlayerProfile.RenderScale + 0.1f * d) * 10f) / 10f),
         new("Captions", "Captions", () => OnOff(PlayerProfile.Captions), _ => PlayerProfile.Captions = !PlayerProfile.Captions),

@@ -51,7 +51,7 @@ public class FootstepTests
         scene.Host.Frames(3);
         Assert.True(Steps(scene, null, 1.2f) > 0);
         Assert.StartsWith(clipPrefix, FootstepSounds.Clip(FootstepSounds.Under(scene.Player.transform.position), 0).name);
-        if (tag is null) Assert.Matches("^step/[1-4]$", FootstepSounds.Clip(SurfaceKind.Concrete, 3).name);
+        if (tag is null) Assert.Matches("^step/[1-4]$", FootstepSounds.Clip(SurfaceSound.Concrete, 3).name);
     }
 
     [Fact]

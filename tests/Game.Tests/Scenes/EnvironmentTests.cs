@@ -28,4 +28,21 @@ public class EnvironmentTests
         var outside = grid.FindPath(start, new Vector3(30f, 0f, -48f));
         Assert.Contains(outside.corners, c => c.Z is > -57f and < -53f && MathF.Abs(c.X) < 7.5f);
     }
+
+    [Fact]
+    public void The_town_wears_every_surface_texture_and_the_ground_of_each_square_its_own()
+    {
+        using var host = new HeadlessHost(new[] { new SceneDefinition("Town", () => EnvironmentBuilder.Build()) }).Start();
+        var renderers = host.Runtime.GetSystem<Engine.Rendering.RenderWorld>().Renderers;
+
+        var worn = renderers.Select(r => r.material.surface).ToHashSet();
+        Assert.All(SurfaceTextures.Textured, kind => Assert.Contains(kind, worn));
+        Engine.Rendering.SurfaceKind GroundAt(float x, float z) => renderers
+            .Where(r => r.sceneObject.name == "Ground")
+            .Single(r => MathF.Abs(r.transform.position.X - x) < r.size.X / 2 && MathF.Abs(r.transform.position.Z - z) < r.size.Z / 2)
+            .material.surface;
+        Assert.Equal(Engine.Rendering.SurfaceKind.Cobbles, GroundAt(-81f, 40f));
+        Assert.Equal(Engine.Rendering.SurfaceKind.Asphalt, GroundAt(0f, -48f));
+        Assert.Equal(Engine.Rendering.SurfaceKind.Concrete, GroundAt(-15f, 30f));
+    }
 }

@@ -53,7 +53,9 @@ public class DesktopOptionsTests
         PlayerProfile.FieldOfView = 90f;
         PlayerProfile.InvertY = true;
         PlayerProfile.DisplayMode = WindowMode.Borderless;
+        PlayerProfile.HighWorldDetail = false;
         PlayerProfile.ResetDesktopOptions();
+        Assert.True(PlayerProfile.HighWorldDetail);
         Assert.Equal(75f, PlayerProfile.FieldOfView);
         Assert.False(PlayerProfile.InvertY);
         Assert.Equal(WindowMode.Windowed, PlayerProfile.DisplayMode);

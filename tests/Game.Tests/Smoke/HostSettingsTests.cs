@@ -38,12 +38,21 @@ public sealed class HostSettingsTests
     [InlineData("--profile", " ")]
     [InlineData("--screenshot", "shot")]
     [InlineData("--fall-after", "0")]
+    [InlineData("--mode", "dusk")]
     public void Bad_values_become_an_error_not_an_exception(string option, string value)
     {
         var o = CommandLineOptions.Parse(new[] { option, value });
 
         Assert.NotNull(o.Error);
         Assert.Contains(option, o.Error);
+    }
+
+    [Theory]
+    [InlineData("day", 0)]
+    [InlineData("NIGHT", EnvironmentBuilder.NightMode)]
+    public void The_mode_is_named_as_the_level_selection_names_its_tabs(string name, int mode)
+    {
+        Assert.Equal(mode, CommandLineOptions.Parse(new[] { "--mode", name }).Mode);
     }
 
     [Theory]

@@ -72,7 +72,14 @@ public static partial class EnvironmentBuilder
     {
         kit.Solid("Lamp Post", new Vector3(x, 2.6f, z), new Vector3(0.18f, 5.2f, 0.18f), DarkMetal, "Metal");
         // The head hangs out over the road on its arm: one piece.
-        kit.Glow("Lamp", new Vector3(x + armX * 0.7f, 5.1f, z), new Vector3(1.5f, 0.2f, 0.35f), new Color(1f, 0.93f, 0.7f), new Color(0.45f, 0.4f, 0.25f));
+        var lamp = kit.Glow("Lamp", new Vector3(x + armX * 0.7f, 5.1f, z), new Vector3(1.5f, 0.2f, 0.35f), new Color(1f, 0.93f, 0.7f),
+            kit.night ? new Color(0.9f, 0.8f, 0.5f) : new Color(0.45f, 0.4f, 0.25f));
+        if (!kit.night) return;
+        // The renderer lights the street with the few lamps nearest the player; the rest glow only.
+        var light = lamp.sceneObject.AddComponent<PointLight>();
+        light.color = new Color(1f, 0.8f, 0.52f);
+        light.intensity = 1.6f;
+        light.range = 16f;
     }
 
     /// <summary>A roadside sign board on two posts facing <paramref name="alongZ"/>-wise, in a bright colour with a pale stripe.</summary>

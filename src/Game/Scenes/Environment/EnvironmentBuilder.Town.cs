@@ -72,9 +72,10 @@ public static partial class EnvironmentBuilder
             for (int f = 0; f < floors; f++)
             {
                 float y = 2.2f + f * FloorHeight + (f == 0 ? 0.4f : 0f);
-                bool lit = KitHash(n * 7 + f, 64) < 0.18f;
+                // At night more people are home, and a lit window glows out of the dark.
+                bool lit = KitHash(n * 7 + f, 64) < (kit.night ? 0.4f : 0.18f);
                 var band = face.Band(1.1f, 0.8f);
-                if (lit) kit.Glow("Windows", band.Centre(y), band.size, LitGlass, new Color(0.35f, 0.27f, 0.1f));
+                if (lit) kit.Glow("Windows", band.Centre(y), band.size, LitGlass, kit.night ? new Color(0.75f, 0.58f, 0.26f) : new Color(0.35f, 0.27f, 0.1f));
                 else kit.Deco("Windows", band.Centre(y), band.size, Glass);
             }
             if (!first) continue;

@@ -8,8 +8,9 @@ namespace Ironline.Game;
 /// <summary>
 /// Builds the shared environment every level is fought in (<see cref="EnvironmentLayout"/> is its plan): a
 /// walled compound, roads lined with a town of varied buildings, a plaza, an old town square and a rail yard,
-/// dressed with crates, barriers, wrecks, towers, lamps, signs and trees, lit by a low sun and fogged, with a
-/// navigation grid baked when it is shown. Everything hangs under one root, the object the level manager
+/// dressed with crates, barriers, wrecks, towers, lamps, signs and trees, lit by a low sun and fogged (for a
+/// night mission by the moon, its street lamps and lit windows under stars), with a navigation grid baked
+/// when it is shown. Everything hangs under one root, the object the level manager
 /// shows, which carries the <see cref="EnvironmentMap"/> the minimap draws.
 /// </summary>
 public static partial class EnvironmentBuilder
@@ -20,16 +21,26 @@ public static partial class EnvironmentBuilder
     public static readonly Color FogColor = new(0.71f, 0.76f, 0.8f);
     public const float FogDensity = 0.0085f;
 
-    /// <summary>Builds the environment switched on, with its lighting; <paramref name="active"/> false leaves it for the level manager to show.</summary>
-    public static SceneObject Build(bool active = true)
+    /// <summary>The stored mode of NIGHT OPS missions (DAY OPS is 0): the same town, drawn at night.</summary>
+    public const int NightMode = 1;
+
+    public static readonly Color NightSkyColor = new(0.02f, 0.03f, 0.07f);
+    public static readonly Color NightFogColor = new(0.05f, 0.06f, 0.1f);
+
+    /// <summary>
+    /// Builds the environment switched on, with its lighting; <paramref name="active"/> false leaves it for the
+    /// level manager to show. <paramref name="night"/> lights it for a night mission.
+    /// </summary>
+    public static SceneObject Build(bool active = true, bool night = false)
     {
         FpsLayers.Register();
         var root = new SceneObject(ObjectName);
         // Built hidden so the grid is baked once, when the whole place stands.
         root.SetActive(false);
-        var kit = new EnvironmentKit(root.transform);
+        var kit = new EnvironmentKit(root.transform) { night = night };
 
-        Lighting(root.transform);
+        if (night) NightLighting(root.transform);
+        else Lighting(root.transform);
         // Near and tall things first, the ground and the far skyline last: the renderer draws in this
         // order, and under software rasterising a pixel hidden behind what is already drawn costs little.
         Town(kit);
@@ -63,7 +74,10 @@ public static partial class EnvironmentBuilder
 
     private static void Lighting(Transform root)
     {
-        RenderSettings.ambientLight = new Color(0.46f, 0.48f, 0.53f);
+        RenderSettings.ambientLight = new Color(0.5f, 0.54f, 0.62f);
+        RenderSettings.groundAmbientLight = new Color(0.36f, 0.33f, 0.28f);
+        RenderSettings.sky = true;
+        RenderSettings.skyZenith = new Color(0.27f, 0.45f, 0.76f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = FogColor;
         RenderSettings.fogDensity = FogDensity;
@@ -74,6 +88,30 @@ public static partial class EnvironmentBuilder
         light.intensity = 1.15f;
         light.color = new Color(1f, 0.95f, 0.84f);
         sun.AddComponent<EnvironmentSky>().skyColor = SkyColor;
+    }
+
+    /// <summary>
+    /// A clear night: a dim blue moon, low ambient, dark fog and stars; the lamps and windows do the rest, and a
+    /// rim of cold light keeps soldiers readable against the dark.
+    /// </summary>
+    private static void NightLighting(Transform root)
+    {
+        RenderSettings.ambientLight = new Color(0.17f, 0.19f, 0.3f);
+        RenderSettings.groundAmbientLight = new Color(0.08f, 0.08f, 0.09f);
+        RenderSettings.sky = true;
+        RenderSettings.skyZenith = NightSkyColor;
+        RenderSettings.stars = 1f;
+        RenderSettings.characterRim = 0.7f;
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = NightFogColor;
+        RenderSettings.fogDensity = 0.016f;
+        var moon = new SceneObject("Moon");
+        moon.transform.SetParent(root, false);
+        moon.transform.eulerAngles = new Vector3(50f, 140f, 0f);
+        var light = moon.AddComponent<Light>();
+        light.intensity = 0.32f;
+        light.color = new Color(0.62f, 0.72f, 1f);
+        moon.AddComponent<EnvironmentSky>().skyColor = NightSkyColor;
     }
 
     // The ground is one layer of tiles that never overlap, so each of its pixels is drawn once; markings,
@@ -197,8 +235,10 @@ public static partial class EnvironmentBuilder
         {
             float angle = i / 7f * MathF.Tau + 0.4f;
             var centre = new Vector3(MathF.Cos(angle) * 160f, 110f + KitHash(i, 16) * 25f, MathF.Sin(angle) * 160f);
-            var cloud = kit.Deco("Cloud", centre, new Vector3(40f + KitHash(i, 17) * 30f, 6f, 18f + KitHash(i, 18) * 12f), new Color(0.97f, 0.97f, 1f), PrimitiveShape.Sphere);
-            cloud.material = new Material(new Color(0.96f, 0.97f, 1f)) { unlit = true };
+            // By night the clouds are dark shapes against the stars.
+            var colour = kit.night ? new Color(0.07f, 0.08f, 0.12f) : new Color(0.96f, 0.97f, 1f);
+            var cloud = kit.Deco("Cloud", centre, new Vector3(40f + KitHash(i, 17) * 30f, 6f, 18f + KitHash(i, 18) * 12f), colour, PrimitiveShape.Sphere);
+            cloud.material = new Material(colour) { unlit = true };
         }
     }
 

@@ -20,6 +20,9 @@ internal sealed class EnvironmentKit(Transform root)
 
     public Transform Root => root;
 
+    /// <summary>Built for a night mission: more windows lit, lamps that shine.</summary>
+    public bool night;
+
     public MeshRenderer Solid(string name, Vector3 centre, Vector3 size, Color color, string? tag = null, Color? mapColor = null)
     {
         var r = Deco(name, centre, size, color);
@@ -58,7 +61,9 @@ internal sealed class EnvironmentKit(Transform root)
 
     public MeshRenderer Deco(string name, Vector3 centre, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
     {
-        return MeshRenderer.CreatePrimitive(name, shape, color, centre, size, root);
+        var r = MeshRenderer.CreatePrimitive(name, shape, color, centre, size, root);
+        r.material.surface = EnvironmentSurfaces.For(name, color);
+        return r;
     }
 
     public MeshRenderer Glow(string name, Vector3 centre, Vector3 size, Color color, Color emission, PrimitiveShape shape = PrimitiveShape.Box)

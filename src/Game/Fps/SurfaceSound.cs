@@ -1,7 +1,7 @@
 namespace Ironline.Game;
 
 /// <summary>What a struck or trodden surface sounds like: metal-like, wood-like, or anything else (concrete, earth).</summary>
-public enum SurfaceKind
+public enum SurfaceSound
 {
     Metal,
     Wood,
