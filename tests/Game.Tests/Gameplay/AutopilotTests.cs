@@ -48,9 +48,10 @@ public class AutopilotTests
     [InlineData(2)]
     public void The_novice_pilot_wins_each_of_the_first_three_levels_on_a_few_seeds(int levelIndex)
     {
-        int[] seeds = [1, 2, 3];
+        // The aim is 18 wins in 20 seeds; the suite plays ten of them and holds the same nine in ten.
+        int[] seeds = Enumerable.Range(1, 10).ToArray();
         var lost = seeds.Where(seed => !AutopilotTrial.Wins(levelIndex, AutopilotSkill.Novice, Difficulty.Normal, seed)).ToArray();
-        Assert.True(lost.Length == 0, $"level {levelIndex + 1}: the novice lost on seeds {string.Join(", ", lost)}");
+        Assert.True(lost.Length <= 1, $"level {levelIndex + 1}: the novice lost on seeds {string.Join(", ", lost)}");
     }
 
     /// <summary>
