@@ -40,6 +40,7 @@ crowd() {
 # A still screen is not drawn again, so the level rows are read while the fight is on: the autopilot plays, and
 # the reading waits for the log's "wave N of M reached". Level 11's first wave is fought with all seven of its
 # soldiers switched on (two of the wave, five placed on from the start); level 18's third brings the helicopter.
+# The night row is the same fight as NIGHT OPS draws it.
 free="--fps 0 --no-vsync"
 play="$free --scene GamePlay --autopilot"
 reached() { echo "LevelControl: wave $1 of [0-9]* reached"; }
@@ -50,6 +51,7 @@ cases=(
   "Range|10|$free --scene Range|$build|"
   "RangeScripted|10|$free --scene RangeScripted|$build|"
   "level 6 wave 1 (4 soldiers), autopilot|8|$play --level 5|$build|$(reached 1)"
+  "level 6 wave 1 at night (street lamps, muzzle lights), autopilot|8|--mode night $play --level 5|$build|$(reached 1)"
   "level 11 wave 1 (7 live soldiers), autopilot|8|$play --level 10|$build|$(reached 1)"
   "level 18 wave 3 (helicopter, 2 soldiers), autopilot|8|$play --level 17|$build|$(reached 3)"
 )
