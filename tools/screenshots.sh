@@ -32,6 +32,7 @@ shot level-1-arrival-night "$build" --mode night $play --level 0 --frames 300
 shot fight-day "$build" $play --level 3 --autopilot --frames 550
 shot fight-night "$build" --mode night $play --level 3 --autopilot --frames 550
 shot truck "$build" $play --level 9 --autopilot --frames 450
+shot helicopter "$build" $play --level 6 --autopilot --frames 1000
 
 # The armoury: the menu, then a click on its WEAPONS tab (its place in a 1280x720 window, scaled to the size).
 xvfb-run -a -s "-screen 0 ${width}x${height}x24" bash -c '
