@@ -26,7 +26,7 @@ internal sealed record GameAction(string Name, Action<IPreferenceStore> Seed, Ac
             host => host.Click(ArmouryPages.OpenBoxButtonName)),
         new("win", _ => { }, host =>
         {
-            host.Start(SceneBuildOrder.GamePlay);
+            host.Start(SceneNames.GamePlay);
             host.RunSeconds(GamePlayManagerController.SettleSeconds + 0.1f);
             var level = SceneObject.Find(GamePlayScene.ManagerName)!.GetComponent<GamePlayManagerController>()!.levelControl!;
             (level.TotalKill, level.HeadShotKill, level.BossKill) = (12, 4, 1);
@@ -35,7 +35,7 @@ internal sealed record GameAction(string Name, Action<IPreferenceStore> Seed, Ac
 
     private static void Menu(HeadlessHost host)
     {
-        host.Start(SceneBuildOrder.Menu);
+        host.Start(SceneNames.Menu);
         // Past the start-up overlay, which takes the first clicks.
         host.RunSeconds(2.1f);
     }

@@ -23,7 +23,7 @@ public abstract class LoadingSceneComponent : Behaviour
     protected override void Start()
     {
         if (ShowsPanelAtStart && loadingPanel != null) loadingPanel.SetActive(true);
-        StartRoutine(Loading(SceneBuildOrder.Menu));
+        StartRoutine(Loading(SceneNames.Menu));
     }
 
     public IEnumerator Loading(string sceneName)

@@ -18,8 +18,8 @@ public static class AutopilotTrial
         prefs.SetInt(DataBaseStrings.Difficulty, (int)difficulty);
         var scenes = new[]
         {
-            new SceneDefinition(SceneBuildOrder.Menu, PlaceholderScene.Builder(SceneBuildOrder.Menu)),
-            new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build),
+            new SceneDefinition(SceneNames.Menu, PlaceholderScene.Builder(SceneNames.Menu)),
+            new SceneDefinition(SceneNames.GamePlay, GamePlayScene.Build),
         };
         using var host = new HeadlessHost(scenes, prefs, seed);
         ServiceObjects.Configure(host.Runtime, new ServiceOptions { Settings = ServicesSettings.Safe });
@@ -28,7 +28,7 @@ public static class AutopilotTrial
         var launch = host.Runtime.GetSystem<MissionLaunch>();
         launch.Autopilot = true;
         launch.AutopilotSkill = skill;
-        host.Start(SceneBuildOrder.GamePlay);
+        host.Start(SceneNames.GamePlay);
         host.Frame();
         var manager = EngineObject.FindObjectOfType<GamePlayManagerController>();
         if (manager is null) return false;

@@ -55,7 +55,7 @@ public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsC
     public SceneObject? GamePausePanel, GameExitPanel;
     public SceneObject? TimerObject;
     public int enemyKillRewardValue, headShotRewardValue, bossKillRewardValue;
-    public string MainMenuSceneName = SceneBuildOrder.Menu;
+    public string MainMenuSceneName = SceneNames.Menu;
     public SceneObject? AdNotAvialbe;
     public Text? GrenadesCount;
     public InputControl? inputControl;
@@ -95,7 +95,7 @@ public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsC
             var ads = AdsCallingManager.AdsInstance;
             if (ads != null)
             {
-                ads.SceneName = SceneBuildOrder.GamePlay;
+                ads.SceneName = SceneNames.GamePlay;
                 ads.GPM = this;
                 ads.AddLogEvent("Gameplay");
                 if (ads.admob != null) ads.admob.isbannerenabled = false;

@@ -178,7 +178,7 @@ public sealed partial class MainMenuManagerHud
         loadingScreen?.SetActive(true);
         showAds();
         yield return new WaitForSeconds(waitTimeForGamePlay);
-        SceneManager.LoadScene(SceneBuildOrder.GamePlay);
+        SceneManager.LoadScene(SceneNames.GamePlay);
     }
 
     // ---- gift panel -----------------------------------------------------------------

@@ -94,7 +94,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
         var ads = AdsCallingManager.AdsInstance;
         if (ads != null)
         {
-            ads.SceneName = SceneBuildOrder.Menu;
+            ads.SceneName = SceneNames.Menu;
             ads.mm = this;
         }
         StartRoutine(LoadingScreen());

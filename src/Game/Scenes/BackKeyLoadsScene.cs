@@ -6,7 +6,7 @@ namespace Ironline.Game;
 /// <summary>The back key (Escape) leaves this scene for another: the way out of a development scene.</summary>
 public sealed class BackKeyLoadsScene : Behaviour
 {
-    public string sceneName = SceneBuildOrder.Menu;
+    public string sceneName = SceneNames.Menu;
 
     protected override void Update()
     {

@@ -252,7 +252,7 @@ public static class GamePlayPanels
         why.color = Soft;
         levelManager.levelUnavailableText = why;
         UiFactory.Button("Back To Menu", body, new Vector2(0f, -160f), new Vector2(380f, 90f), "BACK TO MENU", Orange,
-            () => SceneManager.LoadScene(SceneBuildOrder.Menu));
+            () => SceneManager.LoadScene(SceneNames.Menu));
         levelManager.levelUnavailablePanel = panel;
         panel.SetActive(false);
     }

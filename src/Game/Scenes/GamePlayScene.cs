@@ -65,7 +65,7 @@ public static class GamePlayScene
         gpm.enemyKillRewardValue = KillReward;
         gpm.headShotRewardValue = HeadShotReward;
         gpm.bossKillRewardValue = BossKillReward;
-        gpm.MainMenuSceneName = SceneBuildOrder.Menu;
+        gpm.MainMenuSceneName = SceneNames.Menu;
         WireControls(gpm, controls);
         player.onDeathLocation = gpm.OnPlayerDied;
         if (player.screenFade is { } fade) fade.onFadeComplete = gpm.OnPlayerFadedOut;

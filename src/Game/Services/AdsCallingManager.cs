@@ -129,8 +129,8 @@ public sealed class AdsCallingManager : Behaviour
     /// <summary>The screen that asks is on its way to another scene; a scene with no such screen (a development one) always is.</summary>
     private bool IsChangingScene() => SceneManager.GetActiveScene().name switch
     {
-        SceneBuildOrder.GamePlay => GPM?.IsChangingScene ?? false,
-        SceneBuildOrder.Menu => mm?.IsChangingScene ?? false,
+        SceneNames.GamePlay => GPM?.IsChangingScene ?? false,
+        SceneNames.Menu => mm?.IsChangingScene ?? false,
         _ => true,
     };
 

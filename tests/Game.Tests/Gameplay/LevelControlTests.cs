@@ -304,7 +304,7 @@ public class LevelControlTests
         mission.Level.winLevel();
         mission.Host.Frame();
         mission.Host.Click("Next Level");
-        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 2f));
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneNames.Menu, 2f));
         Assert.Equal(19, prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
         Assert.Equal(1, prefs.GetInt(DataBaseStrings.checkforLevelSelection, 0));
     }

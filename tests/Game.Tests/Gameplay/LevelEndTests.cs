@@ -107,7 +107,7 @@ public class LevelEndTests
         WatchToTheEnd(mission);
         mission.Host.Click("Next Level");
 
-        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 3f));
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneNames.Menu, 3f));
         Assert.Equal(570, mission.Prefs.GetInt(DataBaseStrings.Gold, 0));
         Assert.Equal(1, mission.Prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
         Assert.Equal(1, mission.Prefs.GetInt(DataBaseStrings.checkforLevelSelection, 0));

@@ -59,7 +59,7 @@ public class LevelManagerTests
 
         mission.Host.Click("Back To Menu");
         mission.Host.Frame();
-        Assert.Equal(SceneBuildOrder.Menu, mission.Host.ActiveScene);
+        Assert.Equal(SceneNames.Menu, mission.Host.ActiveScene);
         Assert.Equal(stored, prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
     }
 }

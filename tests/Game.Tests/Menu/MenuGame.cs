@@ -24,7 +24,7 @@ public sealed class MenuGame : IDisposable
         {
             ServiceObjects.Create(options);
             beforeMenu?.Invoke();
-            SceneManager.LoadScene(SceneBuildOrder.Menu);
+            SceneManager.LoadScene(SceneNames.Menu);
         }));
         Host = new HeadlessHost(scenes, Prefs, frameTime: 0.05f).Start(Boot);
         Host.Frames(2);
