@@ -1,6 +1,11 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using Ironline.Game;
+using Ironline.Game.Armoury;
+using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.PrefsKillProbe;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Flow;
 
 /// <summary>
 /// What both loading-scene components share: their designer fields and the routine that waits and

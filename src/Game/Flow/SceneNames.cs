@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Flow;
 
 /// <summary>The names the game's own scenes load each other by; the build list in Scenes pairs each with its builder.</summary>
 public static class SceneNames

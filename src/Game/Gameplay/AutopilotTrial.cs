@@ -1,6 +1,12 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Flow;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// One headless run of a shipped level by the autopilot, on a fresh profile with the start weapon, offline (so

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>The level's gifts: each is shown on the gift panel for a few seconds of play and credited at once.</summary>
 public sealed partial class GamePlayManagerController

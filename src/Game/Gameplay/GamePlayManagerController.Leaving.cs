@@ -1,7 +1,10 @@
 using System.Collections;
 using Ironline.Engine;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>Leaving the level (home, next level, restart) and the loading pictures at either end of it.</summary>
 public sealed partial class GamePlayManagerController

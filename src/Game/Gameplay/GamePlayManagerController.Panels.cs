@@ -1,7 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Armoury;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>The settings, pause, controls-layout, objective and exit panels, the sliders, and the movement style.</summary>
 public sealed partial class GamePlayManagerController

@@ -1,8 +1,10 @@
 using System.Collections;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The rate prompt: offered on a win once the player is a few levels in, never again after "RateUs". A desktop

@@ -1,7 +1,10 @@
 using System.Collections;
 using Ironline.Engine;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The one resurgence offer of a level: after the first death a countdown runs on scaled time, and a watched

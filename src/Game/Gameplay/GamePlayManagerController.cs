@@ -2,8 +2,16 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Combat;
+using Ironline.Game.Flow;
+using Ironline.Game.Fps;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The one controller of the gameplay scene. It frames the fight rather than running it: on the first frame

@@ -1,6 +1,8 @@
 using Ironline.Engine;
+using Ironline.Game.Flow;
+using Ironline.Game.Scenes.Environment;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>The build list: splash at 0, loading at 1, then the menu and the gameplay scene, then development scenes.</summary>
 public static class SceneBuildOrder

@@ -1,7 +1,10 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Flow;
+using Ironline.Game.Profile;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>
 /// The one entry point for advertisements: keeps interstitials, rewarded videos and the small banner loaded

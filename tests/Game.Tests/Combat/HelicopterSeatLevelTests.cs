@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Combat;
+using Ironline.Game.Content;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
 using Ironline.Game.Tests.Gameplay;
 
 namespace Ironline.Game.Tests.Combat;

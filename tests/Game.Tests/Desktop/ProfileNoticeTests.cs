@@ -1,6 +1,8 @@
 using Ironline.Desktop;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Flow;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Desktop;
 

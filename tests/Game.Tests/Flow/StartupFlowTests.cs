@@ -1,4 +1,8 @@
 using Ironline.Engine;
+using Ironline.Game.Flow;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
 using Ironline.Game.Tests.Services;
 
 namespace Ironline.Game.Tests.Flow;

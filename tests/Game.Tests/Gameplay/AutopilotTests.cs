@@ -1,4 +1,10 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Settings;
 
 namespace Ironline.Game.Tests.Gameplay;
 

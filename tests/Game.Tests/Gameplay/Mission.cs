@@ -1,5 +1,13 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Flow;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
 using Ironline.Game.Tests.Services;
 using Ironline.Platform;
 

@@ -1,6 +1,9 @@
 using Ironline.Engine;
+using Ironline.Game.Flow;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 using Ironline.Platform;
-using static Ironline.Game.MainMenuManagerHud;
+using static Ironline.Game.Menu.MainMenuManagerHud;
 
 namespace Ironline.Game.Tests.Menu;
 

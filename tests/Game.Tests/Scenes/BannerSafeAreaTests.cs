@@ -1,5 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Flow;
+using Ironline.Game.Scenes;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Scenes;

@@ -1,5 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content;
+using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 using Ironline.Game.Tests.Gameplay;
 
 namespace Ironline.Game.Tests.Services;
