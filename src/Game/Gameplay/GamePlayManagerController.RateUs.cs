@@ -13,6 +13,8 @@ namespace Ironline.Game.Gameplay;
 /// </summary>
 public sealed partial class GamePlayManagerController
 {
+    public SceneObject? RateUsPanel;
+
     /// <summary>How long the thank-you stays up, in real seconds: the win panel behind it may have stopped time.</summary>
     public const float RateThanksSeconds = 3f;
 
