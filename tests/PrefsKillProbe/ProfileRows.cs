@@ -1,6 +1,6 @@
 using System.Globalization;
-using Ironline.Engine;
 using Microsoft.Data.Sqlite;
+using Ironline.Engine;
 
 namespace Ironline.PrefsKillProbe;
 
