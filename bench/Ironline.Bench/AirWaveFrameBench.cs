@@ -1,7 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ironline.Engine;
-using Ironline.Game;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
 
 namespace Ironline.Bench;
 

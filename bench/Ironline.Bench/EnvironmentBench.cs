@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Ironline.Engine;
-using Ironline.Game;
+using Ironline.Game.Scenes.Environment;
 
 namespace Ironline.Bench;
 

@@ -1,4 +1,4 @@
-using Ironline.Game;
+using Ironline.Game.Content.Levels;
 
 namespace Ironline.Bench;
 

@@ -4,7 +4,10 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Ironline.Engine;
-using Ironline.Game;
+using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Bench;
 
@@ -30,8 +33,8 @@ public class HeaviestWaveBench
         Console.WriteLine($"// Heaviest wave: {Chosen}");
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(DataBaseStrings.SelectedLevel, levelIndex);
-        _host = new HeadlessHost(new[] { new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build) }, prefs);
-        _host.Start(SceneBuildOrder.GamePlay);
+        _host = new HeadlessHost(new[] { new SceneDefinition(SceneNames.GamePlay, GamePlayScene.Build) }, prefs);
+        _host.Start(SceneNames.GamePlay);
         _host.Frame();
         var gpm = EngineObject.FindObjectOfType<GamePlayManagerController>()!;
         var level = gpm.levelControl!;

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ironline.Engine;
-using Ironline.Game;
+using Ironline.Game.Ai;
+using Ironline.Game.Fps;
 
 namespace Ironline.Bench;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
-using Ironline.Game;
+using Ironline.Game.Scenes.Environment;
 
 namespace Ironline.Bench;
 

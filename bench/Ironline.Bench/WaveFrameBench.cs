@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ironline.Engine;
-using Ironline.Game;
+using Ironline.Game.Fps;
 
 namespace Ironline.Bench;
 

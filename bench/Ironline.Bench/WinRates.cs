@@ -1,4 +1,6 @@
-using Ironline.Game;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Settings;
 
 namespace Ironline.Bench;
 

@@ -1,4 +1,4 @@
-using Ironline.Game;
+using Ironline.Game.Content.Art;
 using Ironline.IconMaker;
 
 // Usage: IconMaker OUTPUT_DIR. Writes ironline-<size>.png for each desktop icon size and ironline.ico holding them all.

@@ -1,5 +1,6 @@
 using Ironline.Engine;
-using Ironline.Game;
+using Ironline.Game.Profile;
+using Ironline.Game.Settings;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

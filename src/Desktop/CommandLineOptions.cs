@@ -191,7 +191,7 @@ internal sealed class CommandLineOptions
         switch (text.ToLowerInvariant())
         {
             case "day": Mode = 0; break;
-            case "night": Mode = Game.EnvironmentBuilder.NightMode; break;
+            case "night": Mode = Game.Scenes.Environment.EnvironmentBuilder.NightMode; break;
             default: Error = $"--mode expects day or night; got '{text}'."; break;
         }
     }

@@ -1,8 +1,13 @@
 using System.Diagnostics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
+using Ironline.Game.Content;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
+using Ironline.Game.Settings;
 using Ironline.Platform;
-using Ironline.Game;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

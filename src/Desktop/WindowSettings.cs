@@ -1,5 +1,6 @@
 using Ironline.Engine;
-using Ironline.Game;
+using Ironline.Game.Profile;
+using Ironline.Game.Settings;
 using Raylib_cs;
 
 namespace Ironline.Desktop;

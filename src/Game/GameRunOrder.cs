@@ -1,4 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Ai;
+using Ironline.Game.Combat;
+using Ironline.Game.Gameplay;
 
 namespace Ironline.Game;
 

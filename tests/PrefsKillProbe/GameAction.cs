@@ -1,6 +1,11 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using Ironline.Game;
+using Ironline.Game.Armoury;
+using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.PrefsKillProbe;
 
@@ -26,7 +31,7 @@ internal sealed record GameAction(string Name, Action<IPreferenceStore> Seed, Ac
             host => host.Click(ArmouryPages.OpenBoxButtonName)),
         new("win", _ => { }, host =>
         {
-            host.Start(SceneBuildOrder.GamePlay);
+            host.Start(SceneNames.GamePlay);
             host.RunSeconds(GamePlayManagerController.SettleSeconds + 0.1f);
             var level = SceneObject.Find(GamePlayScene.ManagerName)!.GetComponent<GamePlayManagerController>()!.levelControl!;
             (level.TotalKill, level.HeadShotKill, level.BossKill) = (12, 4, 1);
@@ -35,7 +40,7 @@ internal sealed record GameAction(string Name, Action<IPreferenceStore> Seed, Ac
 
     private static void Menu(HeadlessHost host)
     {
-        host.Start(SceneBuildOrder.Menu);
+        host.Start(SceneNames.Menu);
         // Past the start-up overlay, which takes the first clicks.
         host.RunSeconds(2.1f);
     }

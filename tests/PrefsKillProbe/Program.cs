@@ -1,6 +1,6 @@
 using System.Globalization;
 using Ironline.Engine;
-using Ironline.Game;
+using Ironline.Game.Scenes;
 
 namespace Ironline.PrefsKillProbe;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
-using Ironline.Game;
+using Ironline.Game.Settings;
 using Raylib_cs;
 
 namespace Ironline.Desktop;

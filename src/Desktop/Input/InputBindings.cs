@@ -1,5 +1,5 @@
 using Ironline.Engine.Input;
-using Ironline.Game;
+using Ironline.Game.Settings;
 using Raylib_cs;
 
 namespace Ironline.Desktop;

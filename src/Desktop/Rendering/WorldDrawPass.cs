@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
-using Ironline.Game;
+using Ironline.Game.Profile;
 using Raylib_cs;
 using EngineColor = Ironline.Engine.Color;
 using RaylibMaterial = Raylib_cs.Material;

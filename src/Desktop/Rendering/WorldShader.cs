@@ -201,7 +201,7 @@ internal sealed class WorldShader
         Raylib.SetShaderValue(Shader, _groundAmbient, frame.GroundAmbient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPos, frame.ViewPos, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, frame.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _textureGain, Game.SurfaceTextures.Gain, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _textureGain, Game.Content.Art.SurfaceTextures.Gain, ShaderUniformDataType.Float);
         _frameRim = frame.CharacterRim;
         SetFog(frame.FogDensity);
         Raylib.SetShaderValue(Shader, _pointCount, lights.Count, ShaderUniformDataType.Int);

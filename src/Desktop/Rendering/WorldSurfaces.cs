@@ -1,5 +1,5 @@
 using Ironline.Engine.Rendering;
-using Ironline.Game;
+using Ironline.Game.Content.Art;
 using Raylib_cs;
 
 namespace Ironline.Desktop;

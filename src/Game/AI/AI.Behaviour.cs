@@ -3,8 +3,9 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Ai;
 
 /// <summary>The soldier's behaviour loops: stand watch, patrol, attack, the volley, the turn, model yaw, footsteps and the strafe of a hit soldier.</summary>
 public sealed partial class AI

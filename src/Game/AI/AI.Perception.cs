@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Ai;
 
 /// <summary>The soldier's senses: one sight ray from its eye to the target's aim point, hearing shots, the player-behind rule and lean tracking.</summary>
 public sealed partial class AI

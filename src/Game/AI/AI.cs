@@ -2,8 +2,9 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Ai;
 
 /// <summary>
 /// The brain of a soldier: its record, its set-up and spawn, and the movement and animation primitives the

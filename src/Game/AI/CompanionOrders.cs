@@ -1,6 +1,9 @@
 using Ironline.Engine;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Ai;
 
 /// <summary>
 /// The player's orders to the companions: each press of the command control (V, the right stick's click)

@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Ai;
 
 /// <summary>
 /// Keeps a companion out of the player's way: the player's body walks through its limbs, as the player's

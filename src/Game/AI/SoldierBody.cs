@@ -1,7 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Combat;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Ai;
 
 /// <summary>
 /// Gives a soldier's limbs their hit locations when it wakes: a collider on every limb of the humanoid and a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Ai;
 
 /// <summary>
 /// What a soldier wears over the humanoid body, hung on its limbs when it wakes so it moves with the pose: a

@@ -2,8 +2,12 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Combat;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Ai;
 
 /// <summary>
 /// Builds soldiers: a humanoid with a hit location on every limb (head, torso, limbs with their own damage

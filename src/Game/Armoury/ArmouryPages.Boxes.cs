@@ -1,10 +1,15 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using static Ironline.Game.MenuWidgets;
-using static Ironline.Game.UiFactory;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using static Ironline.Game.Ui.MenuWidgets;
+using static Ironline.Game.Ui.UiFactory;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 // The reward-box page (the count of boxes and the open button) and the window a box is opened in.
 public static partial class ArmouryPages

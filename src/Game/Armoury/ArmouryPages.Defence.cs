@@ -1,10 +1,14 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using static Ironline.Game.MenuWidgets;
-using static Ironline.Game.UiFactory;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using static Ironline.Game.Ui.MenuWidgets;
+using static Ironline.Game.Ui.UiFactory;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 // The defence page: four slots in a row, and under them the held items that reward boxes gave.
 public static partial class ArmouryPages

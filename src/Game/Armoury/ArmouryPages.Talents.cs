@@ -1,9 +1,12 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using static Ironline.Game.MenuWidgets;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using static Ironline.Game.Ui.MenuWidgets;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 // The talents page: six cards in two rows, each with its picture, percentage and the price of its next step.
 public static partial class ArmouryPages

@@ -2,10 +2,14 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
-using static Ironline.Game.MenuWidgets;
-using static Ironline.Game.UiFactory;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using static Ironline.Game.Ui.MenuWidgets;
+using static Ironline.Game.Ui.UiFactory;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 // The weapon page: a grid of weapon buttons on the left, the focused weapon's model, name and bars on the right.
 public static partial class ArmouryPages

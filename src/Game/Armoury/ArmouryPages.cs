@@ -1,10 +1,11 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using static Ironline.Game.MenuWidgets;
-using static Ironline.Game.UiFactory;
+using Ironline.Game.Content.Art;
+using static Ironline.Game.Ui.MenuWidgets;
+using static Ironline.Game.Ui.UiFactory;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// Builds the armoury pages of the menu on the page objects the menu scene gives: weapons, talents, reward

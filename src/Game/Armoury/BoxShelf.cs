@@ -1,7 +1,9 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// The reward-box page: how many unopened boxes the player has, and the button that opens one. A box is

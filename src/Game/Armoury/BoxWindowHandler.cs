@@ -3,8 +3,10 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Tweening;
 using Ironline.Engine.UI;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// The window a reward box is opened in: it deals 5 to 11 face-down cards, each secretly a weapon upgrade,

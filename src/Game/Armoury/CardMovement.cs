@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>Flies an opened reward card to where its reward lives, then hides it; puts it back for the next box.</summary>
 public sealed class CardMovement : Behaviour

@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>Two pictures blinking in turn on the object's image: Pic1 for its time, then Pic2 for its time.</summary>
 public class ChangeSprite : Behaviour

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Menu;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// A rolling number: <see cref="StartCounter"/> counts the text up from one value to another, one step

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>Hides its own object when an animation or button event calls <see cref="deactivateObject"/>.</summary>
 public class Deactivator : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>A panel that resumes the game when it appears and hides itself four seconds later.</summary>
 public class DectivePanel : Behaviour

@@ -1,4 +1,6 @@
-namespace Ironline.Game;
+using Ironline.Game.Profile;
+
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// What the defence items standing in the defence page's slots do in a mission: the shields' share takes that

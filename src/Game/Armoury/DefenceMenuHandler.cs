@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// The defence page: items won in reward boxes wait in the held row; dragged onto a free slot they stand in

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>Removes its own object a while after an event calls <see cref="DestroyAfter"/>.</summary>
 public class DestroyObject : Behaviour

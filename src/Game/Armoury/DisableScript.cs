@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>A marker the scene data puts on objects; it does nothing by itself.</summary>
 public class DisableScript : Behaviour

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Menu;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// A defence-item card the player drags with a finger. It follows the finger on any screen size (the pointer's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>A light sweep: slides its object back and forth along one axis in steps, between two bounds.</summary>
 public class GlowTransformation : Behaviour

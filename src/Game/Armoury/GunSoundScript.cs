@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Menu;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>Plays the weapon display's sound when its animation event calls <see cref="GunSound"/>.</summary>
 public class GunSoundScript : Behaviour

@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>A place on the defence page a dragged card can be dropped on: one of the defence slots, or the held items' row.</summary>
 public sealed class ItemSlot : Behaviour, IDropHandler

@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Content.Art;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>The menu's three burst templates, ready for a <see cref="ParticalsGenrater"/>.</summary>
 public static class MenuBursts

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// A looping slide: the object moves by <see cref="speed"/> every frame along the enabled axes until it

@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// What the bought talents do in a mission, beside the Power talent's damage. Each reads the talent as the

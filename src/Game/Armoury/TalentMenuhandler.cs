@@ -1,8 +1,10 @@
 using System.Globalization;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// The talents page: six talents, each with its percentage and the gold price of its next step. A step adds

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>The weapon page's 3D model of a weapon: the model it has in the player's hands, large, side on and turning slowly.</summary>
 public static class WeaponDisplayModel

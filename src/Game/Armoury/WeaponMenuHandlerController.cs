@@ -1,7 +1,9 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>
 /// The weapon page: one button per catalogue weapon, the focused weapon's model, name and bars, equipping an

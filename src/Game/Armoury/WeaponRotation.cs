@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>Turns the menu's weapon model slowly about its own vertical axis.</summary>
 public class WeaponRotation : Behaviour

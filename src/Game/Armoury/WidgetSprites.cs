@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Armoury;
 
 /// <summary>The particles of the menu's bursts and the injection picture, drawn once on first use; everything else comes from the art library.</summary>
 internal static class WidgetSprites

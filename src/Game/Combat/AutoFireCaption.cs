@@ -1,7 +1,8 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>Keeps the auto fire button's caption on the state auto fire is in whenever the button is shown.</summary>
 public sealed class AutoFireCaption : Behaviour

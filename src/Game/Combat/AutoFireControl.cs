@@ -1,8 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// Auto fire on the hand weapon: twice a second it looks along the weapon's aim (with the weapon's own spread)

@@ -2,8 +2,10 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// The rocket a launcher fires: an olive body that leaves the tube at <see cref="LaunchSpeed"/>, speeds up under

@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>An explosion template's root: it sets off the fire, smoke and debris where it is made, then goes.</summary>
 public sealed class BlastEffect : Behaviour

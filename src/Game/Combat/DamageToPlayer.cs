@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// Passes damage dealt to its object on to the player: an enemy round that meets something carrying it (a

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>A wreck part: gone six seconds after it appears.</summary>
 public sealed class DestroyHaliParts : Behaviour

@@ -1,8 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Profile;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>The game's on-screen controls: the standard layout under the control names the layout editor stores, in the game's art.</summary>
 public static class GameTouchControls

@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>A helicopter's bomb: it goes off as it reaches the ground (a collider tagged "Environment").</summary>
 public sealed class HaliGrenade : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// Flies a helicopter round its route (in its parent's space), point after point and back to the first, hovering

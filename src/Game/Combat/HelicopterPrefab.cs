@@ -2,8 +2,10 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Scenes.Environment;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// Builds the enemy helicopter from primitives: hull, cockpit, tail boom, skids, a turning main and tail rotor

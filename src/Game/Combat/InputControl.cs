@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// The player's per-frame input record. Every frame it polls the input rig by name (the on-screen

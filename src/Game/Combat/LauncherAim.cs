@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>Keeps a launch tube pointed at the player, so each rocket leaves toward its target.</summary>
 public sealed class LauncherAim : Behaviour

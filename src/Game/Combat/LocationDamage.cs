@@ -1,8 +1,11 @@
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Ai;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// One hit location of a soldier (head, torso, a limb), on that body part's collider. A hit by the player is

@@ -2,8 +2,9 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Content.Audio;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// Builds the missile launcher emplacement (sandbags, a turning mount and a launch tube aimed at the player)

@@ -1,7 +1,8 @@
 using System.Collections;
 using Ironline.Engine;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// A launcher that fires a homing rocket every <see cref="intervalTime"/> seconds once <see cref="startTime"/>

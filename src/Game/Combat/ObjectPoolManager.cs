@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// Four fixed lists of ready-made, inactive overlay objects: damage figures, kill-coin texts, headshot and

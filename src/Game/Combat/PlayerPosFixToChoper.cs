@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>A seat: every frame the pinned transform (the player) is put where this object is.</summary>
 public sealed class PlayerPosFixToChoper : Behaviour

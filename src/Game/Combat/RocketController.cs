@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// A homing rocket: every physics step it flies forward at <see cref="rocketVelocity"/> and turns toward the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// A rocket's life and its trails: it drifts straight at (<see cref="velX"/>, <see cref="velY"/>) units a second

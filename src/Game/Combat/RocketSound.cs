@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>The launch sound, played by the launcher's own source, and the blast, played by a short-lived "blastSound" object.</summary>
 public sealed class RocketSound : Behaviour

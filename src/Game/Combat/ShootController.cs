@@ -3,8 +3,9 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// A mounted machine gun: it fires every <see cref="FiringSpeed"/> seconds while its fire button is held, or

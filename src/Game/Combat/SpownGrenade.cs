@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>A drop point on a helicopter's route: each time a helicopter (tag "Hali") flies into it, a bomb falls from here.</summary>
 public sealed class SpownGrenade : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// The player's vehicle: forward (W, the stick up) accelerates, back (S) brakes and then reverses, left and

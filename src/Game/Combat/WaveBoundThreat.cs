@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Gameplay;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Combat;
 
 /// <summary>
 /// Holds a helicopter or launcher that belongs with one wave: it is out only while the level is on that

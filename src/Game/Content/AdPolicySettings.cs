@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content;
 
 /// <summary>
 /// When the game lets an interstitial show, on top of the network's own limits: only at a scene change, at most

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content;
 
 /// <summary>The designer data files shipped beside the game, and how they are read: JSON with comments allowed.</summary>
 public static class ContentFile

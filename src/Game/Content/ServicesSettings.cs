@@ -1,6 +1,6 @@
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content;
 
 /// <summary>Deployment settings of the ad network, the connectivity probe and analytics, read from Content/services.json.</summary>
 public sealed class ServicesSettings

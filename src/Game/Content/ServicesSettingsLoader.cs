@@ -3,7 +3,7 @@ using System.Text.Json;
 using Ironline.Engine;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content;
 
 /// <summary>
 /// Reads Content/services.json. A value that is missing or out of range is reported by name and

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Ironline.Engine;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content;
 
 /// <summary>
 /// The weapon catalogue as designers write it in Content/weapons.json: one record per weapon, in catalogue

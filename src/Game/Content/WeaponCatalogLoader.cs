@@ -2,8 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Ironline.Engine;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content;
 
 /// <summary>
 /// Reads and checks Content/weapons.json. Any problem (bad JSON, an unknown or mistyped field, a value

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Flow;
 
 /// <summary>
 /// Fills the loading screen's bar over the scene's wait, so the player sees the wait moving. The

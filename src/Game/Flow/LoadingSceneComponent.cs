@@ -2,7 +2,7 @@ using System.Collections;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Flow;
 
 /// <summary>
 /// What both loading-scene components share: their designer fields and the routine that waits and
@@ -23,7 +23,7 @@ public abstract class LoadingSceneComponent : Behaviour
     protected override void Start()
     {
         if (ShowsPanelAtStart && loadingPanel != null) loadingPanel.SetActive(true);
-        StartRoutine(Loading(SceneBuildOrder.Menu));
+        StartRoutine(Loading(SceneNames.Menu));
     }
 
     public IEnumerator Loading(string sceneName)

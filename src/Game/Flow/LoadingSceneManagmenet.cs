@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Flow;
 
 /// <summary>The loading scene's component that shows the loading picture first.</summary>
 public sealed class LoadingSceneManagmenet : LoadingSceneComponent

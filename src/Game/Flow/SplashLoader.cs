@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Flow;
 
 /// <summary>The first scene: resets the menu's landing page and moves on to the loading scene.</summary>
 public sealed class SplashLoader : Behaviour

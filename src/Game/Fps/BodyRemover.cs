@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>Takes a dead body away: it lies for a while, sinks out of sight over the last second, and its object is destroyed.</summary>
 public sealed class BodyRemover : Behaviour

@@ -3,7 +3,7 @@ using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// The spent cases the player's weapons throw out: a fixed pool, so a long burst reuses the oldest case

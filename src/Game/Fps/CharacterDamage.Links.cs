@@ -1,4 +1,6 @@
-namespace Ironline.Game;
+using Ironline.Game.Gameplay;
+
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// The game's links on a character, set by the level: the level whose kills it counts, the manager whose

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>One death as the observers hear it: who died, its type, whether its head was hit by the player, and the killing blow.</summary>
 public sealed record CharacterDeath(

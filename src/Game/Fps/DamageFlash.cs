@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// A red full-screen tint that flares to <see cref="flashAlpha"/> when the player is hit and fades out over

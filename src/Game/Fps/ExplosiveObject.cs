@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// Something that blows up: a barrel that bullets set off, a thrown grenade with a fuse, a bomb dropped

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
+using Ironline.Game.Content.Audio;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// The boots' sounds by what is underfoot: planks and crates sound of wood, decks and barrels of metal,

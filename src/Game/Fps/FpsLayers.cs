@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>The physics layers the first-person kit puts things on. Walls and level geometry stay on Default.</summary>
 public static class FpsLayers

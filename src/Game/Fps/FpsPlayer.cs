@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Armoury;
+using Ironline.Game.Combat;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// The player: hit points, damage, healing, death and respawn, bullet time and a few settings the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// One blow as every receiver sees it. <see cref="damage"/> is the amount before any body-part scaling;

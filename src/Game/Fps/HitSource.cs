@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>Who or what dealt a <see cref="Hit"/>; flags, so an NPC's grenade is both <see cref="Npc"/> and <see cref="Explosion"/>.</summary>
 [Flags]

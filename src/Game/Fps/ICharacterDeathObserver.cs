@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// Hears a character die, once, at the moment its hit points reach 0. This is where the game counts kills

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// Anything a bullet, an NPC's volley or a blast can hurt: a character, one of its body parts, the player,

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>The player as the NPC side sees it: where it stands, how tall its capsule is, its stance and whether it holds a melee weapon.</summary>
 public interface IPlayerState

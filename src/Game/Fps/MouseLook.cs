@@ -1,9 +1,11 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
+using Ironline.Game.Profile;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// Turns the player's body left and right and the camera up and down from the input record's look

@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// The short light of a muzzle flash: on while its flash's sparks fly, fading out over a few hundredths of a

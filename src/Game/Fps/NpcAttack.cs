@@ -3,8 +3,9 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Content.Audio;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// An NPC's gun. Told to fire, it shoots one volley: <see cref="shotsPerVolley"/> rays from the muzzle

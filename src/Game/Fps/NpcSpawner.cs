@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// Makes NPCs from a template while the scene runs: up to <see cref="maxActive"/> alive at once, at most

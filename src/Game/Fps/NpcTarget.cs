@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// A target an NPC is told to engage: the transform to aim at, the height of the aim point above it, the

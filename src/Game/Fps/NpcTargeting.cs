@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// Who an NPC should fight: the nearest hostile target around it, and whoever hurt it badly. Brains call

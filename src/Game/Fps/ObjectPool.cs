@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Combat;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// Spawns objects by entry number, reusing ones that were given back. Entries are prefabs set with the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// The player's side: the player and the companions (NPCs of faction 1). Friendly fire is off between them:

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Combat;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// Walks the player's body capsule from the input record: walk, sprint, crouch, prone, jump, and a lean

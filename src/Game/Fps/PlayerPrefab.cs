@@ -2,8 +2,12 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Combat;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// The template of the whole first-person player: the body capsule with its controller, input record

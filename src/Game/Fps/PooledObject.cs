@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>Marks an object made by an <see cref="ObjectPool"/>; returning it makes it inactive and free for the next spawn.</summary>
 public sealed class PooledObject : Component

@@ -3,7 +3,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// A full-screen black overlay. On the player's death it fades to black over <see cref="fadeSeconds"/>,

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>The surface class of an object by its tag, as bullets ring on it and feet tread on it.</summary>
 public static class Surfaces

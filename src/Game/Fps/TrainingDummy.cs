@@ -3,7 +3,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// A range target with the brain the kit expects: it stands, or walks its waypoint group back and forth on

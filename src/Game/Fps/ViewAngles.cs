@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>Heading and pitch of a direction in degrees, as a view turns: what the autopilots aim with.</summary>
 internal static class ViewAngles

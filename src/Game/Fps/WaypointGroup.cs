@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>A patrol route: the <see cref="wayPoints"/> list, in order. Left empty, it takes the group's children at start.</summary>
 public sealed class WaypointGroup : Behaviour

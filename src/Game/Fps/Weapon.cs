@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
+using Ironline.Game.Armoury;
+using Ironline.Game.Combat;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// One hand weapon of the player. A shot is a ray from the camera along the look direction plus a random

@@ -2,8 +2,9 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Content.Audio;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// The effects of shots and blasts in the world: an explosion (fire, smoke, flying debris and a "blastSound" object that

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// The surfaces a weapon is made of. Steel takes the catalogue colour of the weapon; polymer, wood and

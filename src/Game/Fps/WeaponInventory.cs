@@ -2,8 +2,10 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// The player's weapons, one per slot in catalogue order + 1 (slot 0 is empty hands). At level start it

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// Builds a weapon's model from parts for its <see cref="WeaponTuning.model"/>: the one the first-person view

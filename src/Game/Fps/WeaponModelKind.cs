@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>Which shape a weapon's model is built as; a catalogue record names it in its tuning's "model".</summary>
 public enum WeaponModelKind

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>The steps of a reload in the hands, in the order they play.</summary>
 public enum WeaponReloadPhase

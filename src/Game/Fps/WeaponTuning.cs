@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Fps;
 
 /// <summary>
 /// How one first-person weapon handles: damage and rate, magazine and reserve, spread, sound and the

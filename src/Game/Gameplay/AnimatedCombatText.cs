@@ -3,7 +3,7 @@ using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>A combat text animated by its animator instead of tweens: it restarts its animation when shown and hides itself a while after a value is written.</summary>
 public abstract class AnimatedCombatText : Behaviour

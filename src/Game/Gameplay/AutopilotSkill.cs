@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>How well the autopilot plays: a practised player, or a first-timer still finding the mouse.</summary>
 public enum AutopilotSkill

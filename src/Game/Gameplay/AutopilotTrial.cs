@@ -1,6 +1,12 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Flow;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// One headless run of a shipped level by the autopilot, on a fresh profile with the start weapon, offline (so
@@ -18,8 +24,8 @@ public static class AutopilotTrial
         prefs.SetInt(DataBaseStrings.Difficulty, (int)difficulty);
         var scenes = new[]
         {
-            new SceneDefinition(SceneBuildOrder.Menu, PlaceholderScene.Builder(SceneBuildOrder.Menu)),
-            new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build),
+            new SceneDefinition(SceneNames.Menu, PlaceholderScene.Builder(SceneNames.Menu)),
+            new SceneDefinition(SceneNames.GamePlay, GamePlayScene.Build),
         };
         using var host = new HeadlessHost(scenes, prefs, seed);
         ServiceObjects.Configure(host.Runtime, new ServiceOptions { Settings = ServicesSettings.Safe });
@@ -28,7 +34,7 @@ public static class AutopilotTrial
         var launch = host.Runtime.GetSystem<MissionLaunch>();
         launch.Autopilot = true;
         launch.AutopilotSkill = skill;
-        host.Start(SceneBuildOrder.GamePlay);
+        host.Start(SceneNames.GamePlay);
         host.Frame();
         var manager = EngineObject.FindObjectOfType<GamePlayManagerController>();
         if (manager is null) return false;

@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>Sits on a driving hint: a tap on it lets time run again, hides it and names the hint that comes next.</summary>
 public sealed class ClickPointerGamePlay : Behaviour, IPointerClickHandler

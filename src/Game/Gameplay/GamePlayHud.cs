@@ -1,7 +1,9 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The mission's heads-up display: hit points as a number and a bar, the equipped weapon with its rounds

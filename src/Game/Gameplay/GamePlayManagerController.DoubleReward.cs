@@ -1,7 +1,9 @@
 using System.Collections;
 using Ironline.Engine;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The doubled reward on the end panels: a watched video pays twice the level's total on top of the total

@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>The pause key and the window losing focus stop play behind the pause panel; desktop options apply live.</summary>
 public sealed partial class GamePlayManagerController

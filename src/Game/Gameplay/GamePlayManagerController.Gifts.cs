@@ -1,12 +1,19 @@
 using System.Collections;
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Engine.UI;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>The level's gifts: each is shown on the gift panel for a few seconds of play and credited at once.</summary>
 public sealed partial class GamePlayManagerController
 {
+    public SceneObject? giftPanel;
+    public Image? giftObjectImage;
+    public Text? giftItemNameText, giftItemCounterText;
+
     /// <summary>Scaled seconds a gift stays on screen; a frozen game (the rate prompt) keeps it up.</summary>
     public const float GiftShowSeconds = 3f;
 

@@ -1,11 +1,24 @@
 using System.Collections;
 using Ironline.Engine;
+using Ironline.Engine.UI;
+using Ironline.Game.Flow;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>Leaving the level (home, next level, restart) and the loading pictures at either end of it.</summary>
 public sealed partial class GamePlayManagerController
 {
+    public SceneObject? loadingPanel;
+    public SceneObject? loadingPanel1;
+    public Text? loadingText;
+    public float waitTimeForGamePlay = 0.5f;
+    public string MainMenuSceneName = SceneNames.Menu;
+    public int NextLevelIndex;
+    public Tutorial? tutorial;
+
     /// <summary>Seconds the settling picture covers the level after it is made.</summary>
     public const float SettleSeconds = 3f;
 

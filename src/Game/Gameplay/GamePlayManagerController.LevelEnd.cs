@@ -1,8 +1,12 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The level's end: the win and fail panels with their gold, and the player's death, which leads to the
@@ -11,6 +15,15 @@ namespace Ironline.Game;
 /// </summary>
 public sealed partial class GamePlayManagerController
 {
+    public SceneObject? GameWinPanel;
+    public Text? winKillTextValue, winKillTextCoinValue, winHeadShotTextValue, winHeadShotTextCoinValue, winCoinMainValueText;
+    public CurrencyCounter? winCurrencyCounter;
+    public SceneObject? GameFailPanel;
+    public Text? failKillTextValue, failKillTextCoinValue, failHeadShotTextValue, failHeadShotTextCoinValue, failCoinMainValueText;
+    public CurrencyCounter? failCurrencyCounter;
+    public Gift[] giftByLevels = Array.Empty<Gift>();
+    public int enemyKillRewardValue, headShotRewardValue, bossKillRewardValue;
+
     /// <summary>A level's gift: the level index it belongs to, its picture, name, amount and kind ("Box", "Gold" …).</summary>
     public readonly record struct Gift(int levelNo, Sprite? giftSprite, string giftName, int giftCount, string giftType);
 

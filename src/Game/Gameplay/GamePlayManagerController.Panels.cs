@@ -1,11 +1,37 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>The settings, pause, controls-layout, objective and exit panels, the sliders, and the movement style.</summary>
 public sealed partial class GamePlayManagerController
 {
+    public MouseLook? smoothMouseLook;
+    public SceneObject? settingPanel, pausePanel, controlsPanel;
+    public OptionsWindow? optionsWindow;
+    public Slider? musicSlider, soundSlider, senstivitySlider, slidingSlider;
+    public Slider? PauseMusicSlider, PauseSoundSlider;
+    public SceneObject? ObjectivePanel;
+    public Image? objectiveImage;
+    public Text? ObjectiveText;
+    public Text? ObjectiveTextString;
+    public LevelBeasedObjective[] levelBeasedObjective = Array.Empty<LevelBeasedObjective>();
+    public SceneObject? GamePausePanel, GameExitPanel;
+    public InputControl? inputControl;
+    public FpsPlayer? fPSPlayer;
+    public SceneObject[] Controlls_Buttons = Array.Empty<SceneObject>();
+    public Transform[] Buttons_Defaults_Position = Array.Empty<Transform>();
+    public RectTransform[] Buttons_Defaults_Position1 = Array.Empty<RectTransform>();
+    public bool PauseCheck;
+    public SceneObject? trackPad;
+
     /// <summary>Whether this manager freed the cursor for an open panel (and so should take it back when they close).</summary>
     private bool _cursorFreedForPanel;
 

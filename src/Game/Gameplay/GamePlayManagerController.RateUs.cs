@@ -1,8 +1,10 @@
 using System.Collections;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The rate prompt: offered on a win once the player is a few levels in, never again after "RateUs". A desktop
@@ -11,6 +13,8 @@ namespace Ironline.Game;
 /// </summary>
 public sealed partial class GamePlayManagerController
 {
+    public SceneObject? RateUsPanel;
+
     /// <summary>How long the thank-you stays up, in real seconds: the win panel behind it may have stopped time.</summary>
     public const float RateThanksSeconds = 3f;
 

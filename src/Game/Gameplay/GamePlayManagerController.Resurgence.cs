@@ -1,7 +1,13 @@
 using System.Collections;
+using System.Numerics;
 using Ironline.Engine;
+using Ironline.Engine.UI;
+using Ironline.Game.Fps;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The one resurgence offer of a level: after the first death a countdown runs on scaled time, and a watched
@@ -9,6 +15,16 @@ namespace Ironline.Game;
 /// </summary>
 public sealed partial class GamePlayManagerController
 {
+    public ScreenFade? levelLoadFade;
+    public SceneObject? resurgencePanel, resurgenceButton;
+    public Text? resurgenceCountDownText;
+    public int WaitTimeForHome = 5;
+    public bool resurgence;
+    public float waitTime;
+    public int k_waitTimeForHome;
+    public bool resuregenceInit;
+    public Vector3 deadLocation;
+
     /// <summary>Seconds between the paid video and the player standing again.</summary>
     public const float ResurgenceDelay = 1f;
 

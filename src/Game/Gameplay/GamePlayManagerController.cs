@@ -2,8 +2,13 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
+using Ironline.Game.Flow;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The one controller of the gameplay scene. It frames the fight rather than running it: on the first frame
@@ -12,6 +17,15 @@ namespace Ironline.Game;
 /// and exit panels, freezes and resumes time, keeps the VIP income ticking, and leaves for the menu, the next
 /// level or a restart. The level's end lives in the partial files <c>.LevelEnd.cs</c> (win, fail, death),
 /// <c>.Resurgence.cs</c>, <c>.DoubleReward.cs</c>, <c>.Gifts.cs</c> and <c>.RateUs.cs</c>.
+/// <para>
+/// Each partial declares the fields of its concern. The few declared here are the ones several concerns
+/// share: <c>menuSoundController</c> (every panel's button sound), <c>SelectedLevel</c> (the level being
+/// played, read by the panels, the level end, the leaving and the rate prompt), <c>levelControl</c> and
+/// <c>level_Manager</c> (the level this scene made), <c>AdNotAvialbe</c> (the notice of every paid video),
+/// and the HUD's <c>TimerObject</c> and <c>GrenadesCount</c>, which the scene hands over for the level clock
+/// and the weapons; the VIP income (<c>waitTimeForVip</c>, <c>lockForm</c>, <c>totalvipCoins</c>,
+/// <c>vipCount</c>) is this file's own.
+/// </para>
 /// </summary>
 [RunOrder(GameRunOrder.GamePlayManagerController)]
 public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsClient
@@ -22,64 +36,16 @@ public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsC
     public sealed record LevelBeasedObjective(int levelNo, Sprite? sprite, string objectiveString);
 
     public MenuSoundController? menuSoundController;
-    public MouseLook? smoothMouseLook;
-    public ScreenFade? levelLoadFade;
-    public SceneObject? GameWinPanel;
-    public Text? winKillTextValue, winKillTextCoinValue, winHeadShotTextValue, winHeadShotTextCoinValue, winCoinMainValueText;
-    public CurrencyCounter? winCurrencyCounter;
-    public SceneObject? GameFailPanel;
-    public Text? failKillTextValue, failKillTextCoinValue, failHeadShotTextValue, failHeadShotTextCoinValue, failCoinMainValueText;
-    public CurrencyCounter? failCurrencyCounter;
-    public SceneObject? resurgencePanel, resurgenceButton;
-    public Text? resurgenceCountDownText;
-    public int WaitTimeForHome = 5;
-    public Gift[] giftByLevels = Array.Empty<Gift>();
-    public SceneObject? giftPanel;
-    public Image? giftObjectImage;
-    public Text? giftItemNameText, giftItemCounterText;
-    public SceneObject? settingPanel, pausePanel, controlsPanel;
-    public OptionsWindow? optionsWindow;
-    public Slider? musicSlider, soundSlider, senstivitySlider, slidingSlider;
-    public Slider? PauseMusicSlider, PauseSoundSlider;
-    public SceneObject? ObjectivePanel;
-    public Image? objectiveImage;
-    public Text? ObjectiveText;
-    public Text? ObjectiveTextString;
-    public LevelBeasedObjective[] levelBeasedObjective = Array.Empty<LevelBeasedObjective>();
-    public SceneObject? RateUsPanel;
-    public SceneObject? loadingPanel;
-    public SceneObject? loadingPanel1;
-    public Text? loadingText;
-    public Image? loadingBarForeground;
-    public float waitTimeForGamePlay = 0.5f;
-    public SceneObject? GamePausePanel, GameExitPanel;
     public SceneObject? TimerObject;
-    public int enemyKillRewardValue, headShotRewardValue, bossKillRewardValue;
-    public string MainMenuSceneName = SceneBuildOrder.Menu;
     public SceneObject? AdNotAvialbe;
     public Text? GrenadesCount;
-    public InputControl? inputControl;
-    public FpsPlayer? fPSPlayer;
-    public SceneObject[] Controlls_Buttons = Array.Empty<SceneObject>();
-    public Transform[] Buttons_Defaults_Position = Array.Empty<Transform>();
-    public RectTransform[] Buttons_Defaults_Position1 = Array.Empty<RectTransform>();
-    public bool resurgence;
-    public float waitTime;
     public float waitTimeForVip;
-    public int k_waitTimeForHome;
     public int SelectedLevel;
     public int lockForm;
     public float totalvipCoins;
     public int vipCount;
-    public bool PauseCheck;
-    public bool resuregenceInit;
     public LevelControl? levelControl;
-    public Vector3 deadLocation;
-    public SceneObject[] Levels = Array.Empty<SceneObject>();
     public LevelManager? level_Manager;
-    public int NextLevelIndex;
-    public SceneObject? trackPad;
-    public Tutorial? tutorial;
 
     /// <summary>Frames per second the gameplay scene asks the host for.</summary>
     public const int GameplayFrameRate = 600;
@@ -95,7 +61,7 @@ public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsC
             var ads = AdsCallingManager.AdsInstance;
             if (ads != null)
             {
-                ads.SceneName = SceneBuildOrder.GamePlay;
+                ads.SceneName = SceneNames.GamePlay;
                 ads.GPM = this;
                 ads.AddLogEvent("Gameplay");
                 if (ads.admob != null) ads.admob.isbannerenabled = false;

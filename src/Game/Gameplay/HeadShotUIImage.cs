@@ -3,7 +3,7 @@ using Ironline.Engine;
 using Ironline.Engine.Tweening;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>The headshot or kill marker: it comes back at the size it was made with, shrinks to <see cref="minScale"/>, then hides (back to the pool).</summary>
 public sealed class HeadShotUIImage : Behaviour

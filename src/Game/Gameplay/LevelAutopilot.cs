@@ -2,8 +2,11 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
+using Ironline.Game.Scenes;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// Plays a level to its end the way a competent player would, through the same inputs a player has: it

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>The level's start signal and the clock of a time level.</summary>
 public sealed partial class LevelControl

@@ -4,8 +4,14 @@ using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Ai;
+using Ironline.Game.Combat;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// Runs one level: a list of enemy waves. For each wave the player travels to the wave's destination (walking

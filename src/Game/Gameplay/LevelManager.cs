@@ -1,7 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// Makes the selected level when the gameplay scene is created, before any component's first frame: shows

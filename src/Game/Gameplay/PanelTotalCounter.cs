@@ -1,6 +1,7 @@
 using System.Globalization;
+using Ironline.Game.Armoury;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The rolling total of an end panel. The total is what was paid, so the roll ends on that exact figure

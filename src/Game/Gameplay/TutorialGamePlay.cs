@@ -1,7 +1,10 @@
 using System.Collections;
 using Ironline.Engine;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The driving hints of a vehicle level: accelerate, brake, steer left, steer right. Each hint freezes the

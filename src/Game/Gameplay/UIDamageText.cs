@@ -3,7 +3,7 @@ using Ironline.Engine;
 using Ironline.Engine.Tweening;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>A damage figure: it drifts up and to the left while it shrinks, then hides itself (back to the pool).</summary>
 public sealed class UIDamageText : Behaviour

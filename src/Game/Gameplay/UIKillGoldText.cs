@@ -3,7 +3,7 @@ using Ironline.Engine;
 using Ironline.Engine.Tweening;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>A kill-coin text: the coin and its figure rise from where the element was made and fade, then hide (back to the pool).</summary>
 public sealed class UIKillGoldText : Behaviour

@@ -1,6 +1,6 @@
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>A damage figure animated by its animator: hidden a second after its value is written.</summary>
 public sealed class uIDemageText : AnimatedCombatText

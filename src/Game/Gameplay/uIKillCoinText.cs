@@ -1,6 +1,6 @@
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>A kill-coin text animated by its animator: hidden 1.5 s after its value is written.</summary>
 public sealed class uIKillCoinText : AnimatedCombatText

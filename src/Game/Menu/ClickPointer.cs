@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 /// <summary>Sits on a tutorial overlay: a click anywhere on it hides every tutorial window.</summary>
 public class ClickPointer : Behaviour, IPointerClickHandler

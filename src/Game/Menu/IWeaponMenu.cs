@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 /// <summary>What the menu hub calls on the weapon page: rebuild its buttons, and focus one weapon.</summary>
 public interface IWeaponMenu

@@ -2,8 +2,11 @@ using System.Collections;
 using System.Globalization;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Profile;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 // Balances, the currency-received feedback, the settings sliders and the weapon-details window.
 public sealed partial class MainMenuManagerHud

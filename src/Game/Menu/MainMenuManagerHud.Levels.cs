@@ -2,8 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Flow;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 // Modes and their level buttons, starting a mission, and the gift panel.
 public sealed partial class MainMenuManagerHud
@@ -178,7 +182,7 @@ public sealed partial class MainMenuManagerHud
         loadingScreen?.SetActive(true);
         showAds();
         yield return new WaitForSeconds(waitTimeForGamePlay);
-        SceneManager.LoadScene(SceneBuildOrder.GamePlay);
+        SceneManager.LoadScene(SceneNames.GamePlay);
     }
 
     // ---- gift panel -----------------------------------------------------------------

@@ -1,7 +1,8 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 // The shop page: its sub-panels, and the trades of diamonds for reward boxes and grenades.
 public sealed partial class MainMenuManagerHud

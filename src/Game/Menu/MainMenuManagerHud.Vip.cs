@@ -2,8 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 // VIP income (accrued per tick, collected single or doubled by video, raised by video) and the shop's video rewards.
 public sealed partial class MainMenuManagerHud

@@ -3,8 +3,13 @@ using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Flow;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 /// <summary>
 /// The controller of the main menu ("GameUI") and the service point of every menu page: it switches the
@@ -94,7 +99,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
         var ads = AdsCallingManager.AdsInstance;
         if (ads != null)
         {
-            ads.SceneName = SceneBuildOrder.Menu;
+            ads.SceneName = SceneNames.Menu;
             ads.mm = this;
         }
         StartRoutine(LoadingScreen());

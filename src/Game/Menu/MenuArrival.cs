@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 /// <summary>The menu scene's own start event: it asks the hub to present a gift the last mission carried over.</summary>
 public sealed class MenuArrival : Behaviour

@@ -1,8 +1,9 @@
 using System.Collections;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 /// <summary>
 /// Plays a scene's background music and its interface effects. The music starts after a delay with a

@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 /// <summary>First-run hint windows of the menu: each step shows its window once per profile.</summary>
 public sealed class Tutorial : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 /// <summary>
 /// Keeps a tutorial hint's hand at its target, wherever the layout put the target in this window: the hand sits

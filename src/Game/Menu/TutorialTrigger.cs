@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Menu;
 
 /// <summary>Sits on a menu page: the first time the page shows on this profile, its tutorial step's hint shows with it.</summary>
 public sealed class TutorialTrigger : Behaviour

@@ -1,4 +1,6 @@
-namespace Ironline.Game;
+using Ironline.Game.Settings;
+
+namespace Ironline.Game.Profile;
 
 /// <summary>
 /// The preference keys of the player profile. Per-weapon keys are a member followed directly by the

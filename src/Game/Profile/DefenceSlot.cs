@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 /// <summary>
 /// One saved defence slot: whether it holds an item ("DropPointAvailable"), which ("DropPoint"), at which

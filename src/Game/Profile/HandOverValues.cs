@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 /// <summary>
 /// The menu-to-mission values of one running game, behind the static names of <see cref="ValuesSaver"/>.

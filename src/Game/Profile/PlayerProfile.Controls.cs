@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 public static partial class PlayerProfile
 {

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 /// <summary>
 /// The desktop options: look, display, sound on focus loss, captions, the on-screen controls and the gamepad.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 public static partial class PlayerProfile
 {

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 /// <summary>
 /// Typed access to the player profile. Every member reads the store when it is used and writes at once,

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 /// <summary>
 /// One weapon's saved record. Each key is a <see cref="DataBaseStrings"/> member followed directly by the

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 /// <summary>The six talents of the talents page, in the page's order.</summary>
 public enum TalentKind

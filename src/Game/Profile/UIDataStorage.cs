@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 /// <summary>
 /// The weapon catalogue of the menu scene. A weapon's position in <see cref="weaponDetails"/> is its

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Services;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>A diagnostic scene with the ad test buttons and a live readout of the ad services.</summary>
 public static class AdsTestScene

@@ -1,12 +1,13 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Flow;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>The back key (Escape) leaves this scene for another: the way out of a development scene.</summary>
 public sealed class BackKeyLoadsScene : Behaviour
 {
-    public string sceneName = SceneBuildOrder.Menu;
+    public string sceneName = SceneNames.Menu;
 
     protected override void Update()
     {

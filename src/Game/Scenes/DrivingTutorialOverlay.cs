@@ -2,8 +2,11 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Settings;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// The driving hints of a vehicle level, in their own overlay: four windows (accelerate, brake, steer left,

@@ -4,9 +4,15 @@ using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.Tweening;
 using Ironline.Engine.UI;
-using static Ironline.Game.UiFactory;
+using Ironline.Game.Armoury;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Ui;
+using static Ironline.Game.Ui.UiFactory;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// A development scene showing every UI widget: buttons in their states, sliders, linear and radial

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// The screens of a level's end, on the gameplay panels canvas: the win and fail panels (a line each for

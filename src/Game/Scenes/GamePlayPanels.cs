@@ -1,8 +1,18 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Combat;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Flow;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes.Environment;
+using Ironline.Game.Settings;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene's screens, in reference pixels (1920 × 1080): the HUD (hit points, weapon and rounds,
@@ -252,7 +262,7 @@ public static class GamePlayPanels
         why.color = Soft;
         levelManager.levelUnavailableText = why;
         UiFactory.Button("Back To Menu", body, new Vector2(0f, -160f), new Vector2(380f, 90f), "BACK TO MENU", Orange,
-            () => SceneManager.LoadScene(SceneBuildOrder.Menu));
+            () => SceneManager.LoadScene(SceneNames.Menu));
         levelManager.levelUnavailablePanel = panel;
         panel.SetActive(false);
     }

@@ -2,8 +2,20 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
+using Ironline.Game.Ai;
+using Ironline.Game.Armoury;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Flow;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes.Environment;
+using Ironline.Game.Services;
+using Ironline.Game.Settings;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene ("GamePlay"): the shared environment, the player with the on-screen controls, the HUD
@@ -65,7 +77,7 @@ public static class GamePlayScene
         gpm.enemyKillRewardValue = KillReward;
         gpm.headShotRewardValue = HeadShotReward;
         gpm.bossKillRewardValue = BossKillReward;
-        gpm.MainMenuSceneName = SceneBuildOrder.Menu;
+        gpm.MainMenuSceneName = SceneNames.Menu;
         WireControls(gpm, controls);
         player.onDeathLocation = gpm.OnPlayerDied;
         if (player.screenFade is { } fade) fade.onFadeComplete = gpm.OnPlayerFadedOut;

@@ -1,4 +1,7 @@
-namespace Ironline.Game;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Gameplay;
+
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// What the gameplay scene knows of one level index: its template (null when its file could not be read,

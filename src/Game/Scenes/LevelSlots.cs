@@ -1,4 +1,8 @@
-namespace Ironline.Game;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Gameplay;
+
+namespace Ironline.Game.Scenes;
 
 /// <summary>The shipped levels as the gameplay scene holds them: a level file read and checked, made a template.</summary>
 public static class LevelSlots

@@ -3,8 +3,13 @@ using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// Makes a level's template from its file: a root carrying the level control, the start point, per wave its

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Flow;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>Builds the loading scene: the loading picture with its progress bar, and the loading component.</summary>
 public static class LoadingScene

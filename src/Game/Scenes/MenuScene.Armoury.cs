@@ -1,6 +1,9 @@
 using Ironline.Engine;
+using Ironline.Game.Armoury;
+using Ironline.Game.Content;
+using Ironline.Game.Menu;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 // The armoury pages that hang off the hub: weapons, talents, reward boxes and defence. Each page is built
 // here on its own page object, reached by its tab.

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using static Ironline.Game.MenuWidgets;
-using static Ironline.Game.UiFactory;
+using Ironline.Game.Armoury;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Menu;
+using static Ironline.Game.Ui.MenuWidgets;
+using static Ironline.Game.Ui.UiFactory;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 // The home page: the logo, the VIP panel, the big Play button and the shortcuts.
 public static partial class MenuScene

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using static Ironline.Game.MenuWidgets;
-using static Ironline.Game.UiFactory;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Menu;
+using static Ironline.Game.Ui.MenuWidgets;
+using static Ironline.Game.Ui.UiFactory;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 // The shop page: sub-panel tabs (boxes, gold, diamonds, grenades) and their offers.
 public static partial class MenuScene

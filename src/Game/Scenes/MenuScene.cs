@@ -3,10 +3,17 @@ using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
-using static Ironline.Game.MenuWidgets;
-using static Ironline.Game.UiFactory;
+using Ironline.Game.Armoury;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
+using static Ironline.Game.Ui.MenuWidgets;
+using static Ironline.Game.Ui.UiFactory;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// Builds the main menu ("GameUI"): the hub and its sound player, the pages (shop, home, level selection and

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>A scene that only shows its name, for scenes whose content is not built yet.</summary>
 public static class PlaceholderScene

@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// Drives the player in the scripted test yard by frame count (so a slow first frame skips nothing):

@@ -1,7 +1,8 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// The range's small HUD: hit points, the equipped weapon's rounds and the cursor hint. The grenade count is

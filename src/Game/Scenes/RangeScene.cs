@@ -2,9 +2,13 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Fps;
+using Ironline.Game.Ui;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// The shooting range (<c>--scene Range</c>): a lit walled yard with crates, a cover wall, a step up to a

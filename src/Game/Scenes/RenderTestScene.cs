@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Ai;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// A development scene for looking at the renderer: a soldier in every pose with health bars, the

@@ -1,21 +1,18 @@
 using Ironline.Engine;
+using Ironline.Game.Flow;
+using Ironline.Game.Scenes.Environment;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>The build list: splash at 0, loading at 1, then the menu and the gameplay scene, then development scenes.</summary>
 public static class SceneBuildOrder
 {
-    public const string Splash = "Splash";
-    public const string Loading = "Loading";
-    public const string Menu = "GameUI";
-    public const string GamePlay = "GamePlay";
-
     public static IReadOnlyList<SceneDefinition> Scenes { get; } = new[]
     {
-        new SceneDefinition(Splash, SplashScene.Build),
-        new SceneDefinition(Loading, LoadingScene.Build),
-        new SceneDefinition(Menu, MenuScene.Build),
-        new SceneDefinition(GamePlay, GamePlayScene.Build),
+        new SceneDefinition(SceneNames.Splash, SplashScene.Build),
+        new SceneDefinition(SceneNames.Loading, LoadingScene.Build),
+        new SceneDefinition(SceneNames.Menu, MenuScene.Build),
+        new SceneDefinition(SceneNames.GamePlay, GamePlayScene.Build),
         new SceneDefinition(RenderTestScene.Name, RenderTestScene.Build),
         new SceneDefinition(MenuScene.WithGiftName, MenuScene.BuildWithCarriedGift),
         new SceneDefinition(GalleryScene.Name, GalleryScene.Build),

@@ -2,8 +2,10 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Ai;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// Plays the scripted soldier yard: keeps the player on its feet, turns the view to the nearest living enemy

@@ -2,8 +2,11 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
+using Ironline.Game.Ai;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// A development yard for the soldiers: the player with a friendly soldier at its side, two enemy soldiers

@@ -2,8 +2,12 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.UI;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Flow;
+using Ironline.Game.Services;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>Builds the splash scene: the service objects (so they exist from the first frame), the title card and the splash loader.</summary>
 public static class SplashScene

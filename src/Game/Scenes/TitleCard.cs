@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>The picture the start-up screens share: the dusk skyline, the logo, the motto and the version.</summary>
 public static class TitleCard

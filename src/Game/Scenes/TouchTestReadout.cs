@@ -3,7 +3,7 @@ using Ironline.Engine.Input;
 using Ironline.Engine.UI;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>Shows, every frame, what the rig answers for the touch controls' names, read in Update as the game reads them.</summary>
 public sealed class TouchTestReadout : Behaviour

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes;
 
 /// <summary>
 /// A development scene with the standard touch layout over a plain backdrop and a live readout of the rig

@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>Wrapper over the network's interstitial and the small banner at the top of the screen.</summary>
 public sealed class AdmobManager : Behaviour

@@ -2,7 +2,7 @@ using System.Globalization;
 using Ironline.Engine;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>
 /// Wrapper over the network's rewarded video. The earned-reward callback arrives on a worker thread: it only

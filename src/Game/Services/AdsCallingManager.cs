@@ -1,7 +1,10 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Flow;
+using Ironline.Game.Profile;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>
 /// The one entry point for advertisements: keeps interstitials, rewarded videos and the small banner loaded
@@ -129,8 +132,8 @@ public sealed class AdsCallingManager : Behaviour
     /// <summary>The screen that asks is on its way to another scene; a scene with no such screen (a development one) always is.</summary>
     private bool IsChangingScene() => SceneManager.GetActiveScene().name switch
     {
-        SceneBuildOrder.GamePlay => GPM?.IsChangingScene ?? false,
-        SceneBuildOrder.Menu => mm?.IsChangingScene ?? false,
+        SceneNames.GamePlay => GPM?.IsChangingScene ?? false,
+        SceneNames.Menu => mm?.IsChangingScene ?? false,
         _ => true,
     };
 

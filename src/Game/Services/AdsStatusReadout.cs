@@ -2,7 +2,7 @@ using System.Text;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>Shows what the ad services are doing: what is loaded, and their latest log lines.</summary>
 public sealed class AdsStatusReadout : Behaviour

@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>Wrapper over the medium-rectangle banner at the bottom left; nothing in the game requests it yet.</summary>
 public sealed class BigBannermanager : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using Ironline.Engine;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>The connectivity probe: one ping, waited on for at most <see cref="timeOut"/> seconds of frame time.</summary>
 public sealed class CheckInternetConnectivity_SMS : Behaviour

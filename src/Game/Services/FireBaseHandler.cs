@@ -2,7 +2,7 @@ using System.Globalization;
 using Ironline.Engine;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>Records every analytics event of the game, one fixed name per operation, through the analytics SDK.</summary>
 public sealed class FireBaseHandler : Behaviour

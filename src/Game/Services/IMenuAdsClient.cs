@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>What the ads facade calls on the menu hub when a rewarded video has paid out, and asks of it before an interstitial.</summary>
 public interface IMenuAdsClient

@@ -1,6 +1,8 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>
 /// Decides whether an interstitial the game asks for may show now. The screens ask where they always asked;

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>Start-up hook for an ad-mediation layer. None is wired; it only reports what it would see.</summary>
 public sealed class MyAppStart : Behaviour

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>
 /// The live single instances of the service components, one set per running game (tests run several games

@@ -1,7 +1,8 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>
 /// Builds the service objects (ads facade, its wrappers and probe, analytics). The splash scene calls

@@ -1,6 +1,7 @@
+using Ironline.Game.Content;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>What the host hands the service objects: where the profile lives and, for tests, stand-ins.</summary>
 public sealed class ServiceOptions

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Services;
 
 /// <summary>Diagnostic buttons that drive the ads facade by hand.</summary>
 public sealed class TestSceneAdsCalling : Behaviour

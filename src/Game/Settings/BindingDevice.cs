@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Settings;
 
 /// <summary>The two families of controls a player binds and sees prompts for.</summary>
 public enum BindingDevice

@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Settings;
 
 /// <summary>
 /// A hint that names a bound control: its text is <see cref="format"/> with the control of <see cref="action"/>

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Settings;
 
 /// <summary>
 /// Captions for the cues a player must hear: gunfire from behind, the boss alarm, the low-health warning,

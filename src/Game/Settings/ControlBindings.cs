@@ -1,7 +1,8 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Profile;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Settings;
 
 /// <summary>
 /// The player's bindings: one keyboard-or-mouse control and one gamepad button per action, read from the

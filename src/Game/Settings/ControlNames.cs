@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Settings;
 
 /// <summary>
 /// The controls a player may bind, by name, and how a prompt shows them. The names are the desktop

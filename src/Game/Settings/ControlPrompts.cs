@@ -2,8 +2,12 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Settings;
 
 /// <summary>
 /// The HUD's control hint ("G grenade · R reload · P pause"), in the glyphs of the device the player used last,

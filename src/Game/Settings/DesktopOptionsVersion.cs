@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Settings;
 
 /// <summary>Counts changes to the stored display options, so the desktop host applies them once per change.</summary>
 public sealed class DesktopOptionsVersion : RuntimeSystem

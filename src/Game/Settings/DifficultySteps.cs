@@ -1,4 +1,7 @@
-namespace Ironline.Game;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Profile;
+
+namespace Ironline.Game.Settings;
 
 /// <summary>What each difficulty step does to the enemy (never to the rewards), and how the settings window names it.</summary>
 public static class DifficultySteps

@@ -1,4 +1,6 @@
-namespace Ironline.Game;
+using Ironline.Game.Profile;
+
+namespace Ironline.Game.Settings;
 
 /// <summary>The look, display, sound and gamepad options as stepped rows, each reading and writing the profile.</summary>
 public static class DisplayOptionRows

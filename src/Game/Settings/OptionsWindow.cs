@@ -3,8 +3,10 @@ using System.Runtime.CompilerServices;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Profile;
+using Ironline.Game.Ui;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Settings;
 
 /// <summary>
 /// The controls and display window both settings screens open: a page of bindings for the keyboard and mouse,

@@ -1,4 +1,6 @@
 using Ironline.Engine;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Accessibility;

@@ -1,5 +1,6 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Settings;
 using Ironline.Game.Tests.Gameplay;
 
 namespace Ironline.Game.Tests.Accessibility;

@@ -1,6 +1,12 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Settings;
 using Ironline.Game.Tests.Gameplay;
 using Ironline.Game.Tests.Menu;
 

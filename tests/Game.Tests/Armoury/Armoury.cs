@@ -1,5 +1,8 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Menu;
+using Ironline.Game.Scenes;
 using Ironline.Game.Tests.Menu;
 
 namespace Ironline.Game.Tests.Armoury;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Armoury;
 

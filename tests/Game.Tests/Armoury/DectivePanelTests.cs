@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Armoury;
 
 namespace Ironline.Game.Tests.Armoury;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using static Ironline.Game.ArmouryPages;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using static Ironline.Game.Armoury.ArmouryPages;
 
 namespace Ironline.Game.Tests.Armoury;
 

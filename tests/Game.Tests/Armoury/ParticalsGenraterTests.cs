@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using static Ironline.Game.ParticalsGenrater;
+using Ironline.Game.Armoury;
+using static Ironline.Game.Armoury.ParticalsGenrater;
 
 namespace Ironline.Game.Tests.Armoury;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Armoury;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
 using Ironline.Game.Tests.Fps;
 
 namespace Ironline.Game.Tests.Armoury;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Menu;
 
 namespace Ironline.Game.Tests.Armoury;
 

@@ -1,6 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using static Ironline.Game.ArmouryPages;
+using Ironline.Game.Content;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using static Ironline.Game.Armoury.ArmouryPages;
 
 namespace Ironline.Game.Tests.Armoury;
 

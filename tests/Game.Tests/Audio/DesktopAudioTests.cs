@@ -1,6 +1,7 @@
 using Ironline.Desktop;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
+using Ironline.Game.Content.Audio;
 
 namespace Ironline.Game.Tests.Audio;
 

@@ -1,6 +1,8 @@
 using Ironline.Engine;
 using Ironline.Engine.Audio;
-using static Ironline.Game.MenuSoundController;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Menu;
+using static Ironline.Game.Menu.MenuSoundController;
 
 namespace Ironline.Game.Tests.Audio;
 

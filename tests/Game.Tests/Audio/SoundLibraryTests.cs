@@ -1,5 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.Audio;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Menu;
 
 namespace Ironline.Game.Tests.Audio;
 

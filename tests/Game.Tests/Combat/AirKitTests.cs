@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Combat;
 using Ironline.Game.Tests.Fps;
 
 namespace Ironline.Game.Tests.Combat;

@@ -1,4 +1,9 @@
 using Ironline.Engine;
+using Ironline.Game.Combat;
+using Ironline.Game.Content;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
+using Ironline.Game.Settings;
 using Ironline.Game.Tests.Gameplay;
 
 namespace Ironline.Game.Tests.Combat;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
 using Ironline.Game.Tests.Fps;
 
 namespace Ironline.Game.Tests.Combat;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
+using Ironline.Game.Gameplay;
 
 namespace Ironline.Game.Tests.Combat;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Combat;
+using Ironline.Game.Content;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
 using Ironline.Game.Tests.Gameplay;
 
 namespace Ironline.Game.Tests.Combat;
@@ -16,6 +20,7 @@ public class HelicopterSeatLevelTests
 
         PlayerPosFixToChoper? seat = null;
         Assert.True(mission.Host.RunUntil(() => (seat ??= EngineObject.FindObjectOfType<PlayerPosFixToChoper>())?.PlayerPos != null, 300f), $"never seated (wave {level.waveNo + 1})");
+        Assert.NotNull(seat);
         Assert.Equal(3, level.waveNo);
         var seen = new List<Vector3>();
         for (int i = 0; i < 6 && level.waveNo == 3; i++)

@@ -1,6 +1,7 @@
 using Ironline.Desktop;
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Settings;
 using Ironline.Game.Tests.Platform.Touch;
 
 namespace Ironline.Game.Tests.Combat;

@@ -2,6 +2,10 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
+using Ironline.Game.Ai;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
 using Ironline.Game.Tests.Soldiers;
 
 namespace Ironline.Game.Tests.Combat;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Ai;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
 using Ironline.Game.Tests.Soldiers;
 
 namespace Ironline.Game.Tests.Combat;

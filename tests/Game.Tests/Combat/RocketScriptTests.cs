@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Combat;
 
 namespace Ironline.Game.Tests.Combat;
 

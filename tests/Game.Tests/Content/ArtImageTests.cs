@@ -1,5 +1,6 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content.Art;
 
 namespace Ironline.Game.Tests.Content;
 

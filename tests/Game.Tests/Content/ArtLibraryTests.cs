@@ -1,4 +1,5 @@
 using Ironline.Engine.UI;
+using Ironline.Game.Content.Art;
 
 namespace Ironline.Game.Tests.Content;
 

@@ -1,4 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Fps;
 
 namespace Ironline.Game.Tests.Content;
 

@@ -1,6 +1,8 @@
 using System.Drawing;
 using Ironline.Desktop;
 using Ironline.Engine.UI;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 using Ironline.Game.Tests.Menu;
 using Ironline.Platform;
 

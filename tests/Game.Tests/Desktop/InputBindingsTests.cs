@@ -1,6 +1,7 @@
 using Ironline.Desktop;
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Settings;
 using Raylib_cs;
 
 namespace Ironline.Game.Tests.Desktop;

@@ -1,6 +1,8 @@
 using Ironline.Desktop;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Flow;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Desktop;
 
@@ -29,7 +31,7 @@ public sealed class ProfileNoticeTests : IDisposable
     {
         var host = new HeadlessHost(SceneBuildOrder.Scenes, profile.Store, frameTime: 0.1f);
         var notice = ProfileNotice.Create(profile);
-        host.Start(SceneBuildOrder.Menu);
+        host.Start(SceneNames.Menu);
         host.Frame();
         return (host, notice);
     }
@@ -47,7 +49,7 @@ public sealed class ProfileNoticeTests : IDisposable
             Assert.True(host.Log.Contains(expected));
 
             // Scene loads keep it; a click on it puts it away.
-            SceneManager.LoadScene(SceneBuildOrder.Menu);
+            SceneManager.LoadScene(SceneNames.Menu);
             host.Frames(2);
             Assert.Equal(expected, notice.Shown);
             host.Click(ProfileNotice.ObjectName);

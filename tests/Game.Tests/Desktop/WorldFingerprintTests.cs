@@ -1,6 +1,8 @@
 using Ironline.Desktop;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Menu;
+using Ironline.Game.Scenes;
 using Ironline.Game.Tests.Menu;
 
 namespace Ironline.Game.Tests.Desktop;

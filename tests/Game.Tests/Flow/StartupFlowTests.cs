@@ -1,4 +1,8 @@
 using Ironline.Engine;
+using Ironline.Game.Flow;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
 using Ironline.Game.Tests.Services;
 
 namespace Ironline.Game.Tests.Flow;
@@ -16,15 +20,15 @@ public class StartupFlowTests
     public void Default_timings_show_the_menu_three_plus_five_seconds_after_launch()
     {
         using var host = Launch();
-        Assert.Equal(SceneBuildOrder.Splash, host.ActiveScene);
+        Assert.Equal(SceneNames.Splash, host.ActiveScene);
 
         host.RunSeconds(2.9f);
-        Assert.Equal(SceneBuildOrder.Splash, host.ActiveScene);
+        Assert.Equal(SceneNames.Splash, host.ActiveScene);
         host.RunSeconds(0.2f);
-        Assert.Equal(SceneBuildOrder.Loading, host.ActiveScene);
+        Assert.Equal(SceneNames.Loading, host.ActiveScene);
         float loadingEntered = host.Runtime.Clock.time;
 
-        Assert.True(host.RunUntil(() => host.ActiveScene == SceneBuildOrder.Menu, 10f));
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Menu, 10f));
         Assert.InRange(host.Runtime.Clock.time - loadingEntered, 4.95f, 5.11f);
         Assert.InRange(host.Runtime.Clock.time, 7.95f, 8.2f);
     }
@@ -43,14 +47,14 @@ public class StartupFlowTests
     public void Loading_scene_shows_its_picture_and_nothing_scheduled_in_the_splash_fires_later()
     {
         using var host = Launch();
-        Assert.True(host.RunUntil(() => host.ActiveScene == SceneBuildOrder.Loading, 4f));
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Loading, 4f));
         host.Frame();
         Assert.NotNull(SceneObject.Find("LoadingPanel"));
         Assert.Null(SceneObject.Find("SplashLoader"));
 
         // Only one load of the loading scene ever happens: the splash's delayed call died with it.
         host.RunSeconds(4f);
-        Assert.Equal(SceneBuildOrder.Loading, host.ActiveScene);
+        Assert.Equal(SceneNames.Loading, host.ActiveScene);
         Assert.Equal(2, host.Runtime.Scenes.LoadCount);
     }
 
@@ -60,7 +64,7 @@ public class StartupFlowTests
         using var host = Launch();
         var ads = AdsCallingManager.AdsInstance;
         Assert.NotNull(ads);
-        Assert.True(host.RunUntil(() => host.ActiveScene == SceneBuildOrder.Menu, 10f));
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Menu, 10f));
         Assert.Same(ads, AdsCallingManager.AdsInstance);
         Assert.NotNull(SceneObject.Find(nameof(FireBaseHandler)));
     }
@@ -69,7 +73,7 @@ public class StartupFlowTests
     public void The_loading_bar_fills_over_the_loading_wait()
     {
         using var host = Launch();
-        Assert.True(host.RunUntil(() => host.ActiveScene == SceneBuildOrder.Loading, 4f));
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Loading, 4f));
         var loader = SceneObject.FindObjectOfType<LoadingSceneManagmenet>()!;
         var progress = SceneObject.FindObjectOfType<LoadingProgress>(includeInactive: true)!;
 
@@ -84,11 +88,11 @@ public class StartupFlowTests
     public void A_paused_game_holds_the_loading_wait()
     {
         using var host = Launch();
-        Assert.True(host.RunUntil(() => host.ActiveScene == SceneBuildOrder.Loading, 4f));
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Loading, 4f));
         Time.timeScale = 0f;
         host.RunSeconds(10f);
-        Assert.Equal(SceneBuildOrder.Loading, host.ActiveScene);
+        Assert.Equal(SceneNames.Loading, host.ActiveScene);
         Time.timeScale = 1f;
-        Assert.True(host.RunUntil(() => host.ActiveScene == SceneBuildOrder.Menu, 5.2f));
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Menu, 5.2f));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Fps;
 
 namespace Ironline.Game.Tests.Fps;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
 using Ironline.Engine.Input;
+using Ironline.Game.Ai;
+using Ironline.Game.Fps;
 using Ironline.Game.Tests.Soldiers;
 
 namespace Ironline.Game.Tests.Fps;

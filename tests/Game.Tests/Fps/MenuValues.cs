@@ -1,3 +1,5 @@
+using Ironline.Game.Profile;
+
 namespace Ironline.Game.Tests.Fps;
 
 /// <summary>What the menu hands a mission; applied to the test's own game before its scene is built.</summary>

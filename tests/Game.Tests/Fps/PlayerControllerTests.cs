@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
 
 namespace Ironline.Game.Tests.Fps;
 

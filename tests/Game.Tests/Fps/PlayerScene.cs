@@ -2,6 +2,8 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
 
 namespace Ironline.Game.Tests.Fps;
 

@@ -1,5 +1,8 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Fps;
 

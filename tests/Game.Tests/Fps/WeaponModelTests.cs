@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Armoury;
+using Ironline.Game.Content;
+using Ironline.Game.Fps;
 
 namespace Ironline.Game.Tests.Fps;
 

@@ -1,4 +1,6 @@
 using Ironline.Engine;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Fps;
 

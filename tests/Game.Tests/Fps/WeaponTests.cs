@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Combat;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Fps;
 

@@ -1,4 +1,6 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Fps;
 
 namespace Ironline.Game.Tests.Fps;
 

@@ -1,4 +1,10 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Settings;
 
 namespace Ironline.Game.Tests.Gameplay;
 
@@ -33,7 +39,7 @@ public class AutopilotTests
         Assert.Equal(next, prefs.GetInt(DataBaseStrings.LevelLockForm, 0));
 
         // The pilot takes the next-level button: the menu opens on its level list with the next level chosen.
-        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 10f));
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneNames.Menu, 10f));
         Assert.Equal(levelIndex + 1, prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
         Assert.Equal(1, prefs.GetInt(DataBaseStrings.checkforLevelSelection, 0));
     }

@@ -2,6 +2,12 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Ai;
+using Ironline.Game.Content;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Settings;
 
 namespace Ironline.Game.Tests.Gameplay;
 

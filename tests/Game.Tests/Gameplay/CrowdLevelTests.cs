@@ -1,4 +1,5 @@
 using Ironline.Engine;
+using Ironline.Game.Gameplay;
 
 namespace Ironline.Game.Tests.Gameplay;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Gameplay;
 

@@ -1,5 +1,11 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Ai;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Settings;
 using Ironline.Game.Tests.Menu;
 
 namespace Ironline.Game.Tests.Gameplay;

@@ -2,6 +2,14 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Flow;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Gameplay;
 
@@ -122,7 +130,7 @@ public class GamePlayManagerTests
         // The quit dialog's HOME goes back to the menu instead of closing the program.
         mission.Key(KeyCode.Escape);
         mission.Host.Click(GamePlayPanels.ExitHomeName);
-        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 3f));
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneNames.Menu, 3f));
         Assert.False(mission.Host.HasEnded);
     }
 
@@ -305,7 +313,7 @@ public class GamePlayManagerTests
         Assert.Equal(1f, Time.timeScale);
         Assert.True(mission.IsOpen(mission.Manager.loadingPanel1));
         Assert.Equal(1, prefs.GetInt(DataBaseStrings.IsGamePlaying, 0));
-        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 2f));
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneNames.Menu, 2f));
     }
 
     [Fact]
@@ -316,7 +324,7 @@ public class GamePlayManagerTests
         mission.Host.Click("Pause Restart");
         int loads = mission.Host.Runtime.Scenes.LoadCount;
         Assert.True(mission.Host.RunUntil(() => mission.Host.Runtime.Scenes.LoadCount > loads, 2f));
-        Assert.Equal(SceneBuildOrder.GamePlay, mission.Host.ActiveScene);
+        Assert.Equal(SceneNames.GamePlay, mission.Host.ActiveScene);
     }
 
     [Fact]

@@ -2,6 +2,11 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Flow;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Gameplay;
 
@@ -304,7 +309,7 @@ public class LevelControlTests
         mission.Level.winLevel();
         mission.Host.Frame();
         mission.Host.Click("Next Level");
-        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 2f));
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneNames.Menu, 2f));
         Assert.Equal(19, prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
         Assert.Equal(1, prefs.GetInt(DataBaseStrings.checkforLevelSelection, 0));
     }

@@ -1,6 +1,13 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Armoury;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Gameplay;
@@ -107,7 +114,7 @@ public class LevelEndTests
         WatchToTheEnd(mission);
         mission.Host.Click("Next Level");
 
-        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 3f));
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneNames.Menu, 3f));
         Assert.Equal(570, mission.Prefs.GetInt(DataBaseStrings.Gold, 0));
         Assert.Equal(1, mission.Prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
         Assert.Equal(1, mission.Prefs.GetInt(DataBaseStrings.checkforLevelSelection, 0));

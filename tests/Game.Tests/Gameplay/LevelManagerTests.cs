@@ -1,5 +1,9 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Flow;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Gameplay;
 
@@ -59,7 +63,7 @@ public class LevelManagerTests
 
         mission.Host.Click("Back To Menu");
         mission.Host.Frame();
-        Assert.Equal(SceneBuildOrder.Menu, mission.Host.ActiveScene);
+        Assert.Equal(SceneNames.Menu, mission.Host.ActiveScene);
         Assert.Equal(stored, prefs.GetInt(DataBaseStrings.SelectedLevel, 0));
     }
 }

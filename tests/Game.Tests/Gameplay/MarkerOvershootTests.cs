@@ -2,6 +2,11 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Gameplay;
 

@@ -1,5 +1,13 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Flow;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
 using Ironline.Game.Tests.Services;
 using Ironline.Platform;
 
@@ -20,11 +28,11 @@ public sealed class Mission : IDisposable
         var settings = adPolicy is null ? ServiceHarness.TestSettings(holdInterstitials: true, projectPage: projectPage) : ServiceHarness.TestSettings(policy: adPolicy, projectPage: projectPage);
         Analytics = new AnalyticsSdk(null, settings.Analytics);
         var scene = levels is null
-            ? new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Build)
-            : new SceneDefinition(SceneBuildOrder.GamePlay, GamePlayScene.Builder(levels.Count, i => LevelSlots.From(LevelLoader.Parse(levels[i], $"test-{i + 1}.json", i)), town ? null : OpenGround.Build));
+            ? new SceneDefinition(SceneNames.GamePlay, GamePlayScene.Build)
+            : new SceneDefinition(SceneNames.GamePlay, GamePlayScene.Builder(levels.Count, i => LevelSlots.From(LevelLoader.Parse(levels[i], $"test-{i + 1}.json", i)), town ? null : OpenGround.Build));
         var scenes = new List<SceneDefinition>
         {
-            new(SceneBuildOrder.Menu, PlaceholderScene.Builder(SceneBuildOrder.Menu)),
+            new(SceneNames.Menu, PlaceholderScene.Builder(SceneNames.Menu)),
             scene,
         };
         Host = new HeadlessHost(scenes, Prefs, seed);
@@ -38,7 +46,7 @@ public sealed class Mission : IDisposable
             launch.LevelCheck = true;
             launch.CheckingLevelNo = n;
         }
-        Host.Start(SceneBuildOrder.GamePlay);
+        Host.Start(SceneNames.GamePlay);
         Host.Frame();
         if (online) Host.RunUntil(() => AdsCallingManager.AdsInstance!.IsRewardedAvailable(), 3f);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Fps;
+using Ironline.Game.Scenes.Environment;
 
 namespace Ironline.Game.Tests.Gameplay;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
 
 namespace Ironline.Game.Tests.Gameplay;
 

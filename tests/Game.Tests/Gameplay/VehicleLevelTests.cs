@@ -1,6 +1,11 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Combat;
+using Ironline.Game.Content;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Settings;
 
 namespace Ironline.Game.Tests.Gameplay;
 

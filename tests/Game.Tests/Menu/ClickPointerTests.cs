@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Menu;
 
 namespace Ironline.Game.Tests.Menu;
 

@@ -1,4 +1,8 @@
 using Ironline.Engine;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Menu;
 

@@ -1,5 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Flow;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Menu;
 
@@ -70,8 +75,8 @@ public class LevelSelectionTests
         Assert.Equal(3, prefs.GetInt(DataBaseStrings.SelectedLevel, -1));
         Assert.True(MenuGame.Shows(MenuScene.MissionOverlayName));
         game.Run(4.8f);
-        Assert.Equal(SceneBuildOrder.Menu, game.Host.ActiveScene);
-        Assert.True(game.Host.RunUntil(() => game.Host.ActiveScene == SceneBuildOrder.GamePlay, 0.5f));
+        Assert.Equal(SceneNames.Menu, game.Host.ActiveScene);
+        Assert.True(game.Host.RunUntil(() => game.Host.ActiveScene == SceneNames.GamePlay, 0.5f));
     }
 
     [Theory]

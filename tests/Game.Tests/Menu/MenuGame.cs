@@ -1,5 +1,9 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Flow;
+using Ironline.Game.Menu;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
 using Ironline.Game.Tests.Services;
 using Ironline.Platform;
 
@@ -24,7 +28,7 @@ public sealed class MenuGame : IDisposable
         {
             ServiceObjects.Create(options);
             beforeMenu?.Invoke();
-            SceneManager.LoadScene(SceneBuildOrder.Menu);
+            SceneManager.LoadScene(SceneNames.Menu);
         }));
         Host = new HeadlessHost(scenes, Prefs, frameTime: 0.05f).Start(Boot);
         Host.Frames(2);

@@ -1,4 +1,9 @@
 using Ironline.Engine;
+using Ironline.Game.Flow;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Menu;
@@ -22,7 +27,7 @@ public class MenuHubTests
         Assert.Equal(("1234", "56", "3"), (game.Hub.GoldText!.text, game.Hub.DiamondText!.text, game.Hub.GrenadesText!.text));
         Assert.True(MenuGame.Shows("MainMenuStartScreen"));
         Assert.Same(game.Hub, AdsCallingManager.AdsInstance!.mm);
-        Assert.Equal(SceneBuildOrder.Menu, AdsCallingManager.AdsInstance.SceneName);
+        Assert.Equal(SceneNames.Menu, AdsCallingManager.AdsInstance.SceneName);
     }
 
     [Fact]

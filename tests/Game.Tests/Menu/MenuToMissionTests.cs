@@ -1,4 +1,9 @@
 using Ironline.Engine;
+using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Menu;
 
@@ -22,14 +27,14 @@ public class MenuToMissionTests
 
     private static void PlayToTheMenu(MenuGame game)
     {
-        Assert.True(game.Host.RunUntil(() => game.Host.ActiveScene == SceneBuildOrder.GamePlay, 5.5f));
+        Assert.True(game.Host.RunUntil(() => game.Host.ActiveScene == SceneNames.GamePlay, 5.5f));
         // The mission runs at the frame rate its own tests use.
         game.Host.FrameTime = 1f / 60f;
         // A player closes each interstitial as it shows.
         bool BackInTheMenu()
         {
             if (game.Network.Test.IsShowing) game.Network.Test.Skip();
-            return game.Host.ActiveScene == SceneBuildOrder.Menu;
+            return game.Host.ActiveScene == SceneNames.Menu;
         }
         Assert.True(game.Host.RunUntil(BackInTheMenu, MissionTimeLimit),
             string.Join("\n", game.Host.Log.Entries.Where(e => !e.Message.StartsWith("Net")).TakeLast(25).Select(e => e.Message)));

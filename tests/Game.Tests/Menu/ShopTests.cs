@@ -1,4 +1,6 @@
 using Ironline.Engine;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Menu;
 

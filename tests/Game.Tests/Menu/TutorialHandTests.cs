@@ -1,5 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Menu;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Menu;
 

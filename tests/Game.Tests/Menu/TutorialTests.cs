@@ -1,4 +1,6 @@
 using Ironline.Engine;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Menu;
 

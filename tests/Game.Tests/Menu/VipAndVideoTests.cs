@@ -1,6 +1,9 @@
 using Ironline.Engine;
+using Ironline.Game.Flow;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 using Ironline.Platform;
-using static Ironline.Game.MainMenuManagerHud;
+using static Ironline.Game.Menu.MainMenuManagerHud;
 
 namespace Ironline.Game.Tests.Menu;
 
@@ -218,11 +221,11 @@ public class VipAndVideoTests
         using var game = new MenuGame().Ready();
         game.Hub.diamondsOpen = true;
         game.Hub.GiveRewardOnVideoAds();
-        SceneManager.LoadScene(SceneBuildOrder.GamePlay);
+        SceneManager.LoadScene(SceneNames.GamePlay);
         game.Run(2f);
         Assert.Equal(0, PlayerProfile.Diamonds);
 
-        SceneManager.LoadScene(SceneBuildOrder.Menu);
+        SceneManager.LoadScene(SceneNames.Menu);
         game.Run(3f);
         Assert.Equal(VideoDiamonds, PlayerProfile.Diamonds);
         Assert.Equal("", PlayerProfile.PendingVideoReward);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Fps;
+using Ironline.Game.Scenes.Environment;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Platform;

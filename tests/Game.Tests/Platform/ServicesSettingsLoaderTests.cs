@@ -1,4 +1,5 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Platform;

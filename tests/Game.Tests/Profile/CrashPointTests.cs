@@ -1,10 +1,14 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Menu;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 using Ironline.Game.Tests.Gameplay;
-using ArmouryGame = Ironline.Game.Tests.Armoury.Armoury;
 using Ironline.Game.Tests.Menu;
 using Ironline.PrefsKillProbe;
-using static Ironline.Game.ArmouryPages;
+using ArmouryGame = Ironline.Game.Tests.Armoury.Armoury;
+using static Ironline.Game.Armoury.ArmouryPages;
 
 namespace Ironline.Game.Tests.Profile;
 

@@ -1,4 +1,5 @@
 using Ironline.Engine;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Profile;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Profile;
 

@@ -1,5 +1,9 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
 using Ironline.Game.Tests.Services;
 using Ironline.Platform;
 

@@ -1,5 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Flow;
+using Ironline.Game.Scenes;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Scenes;
@@ -43,10 +45,10 @@ public class BannerSafeAreaTests
 
     /// <summary>The top rows of the menu and the mission, with a banner showing: every element under each row is below the banner.</summary>
     [Theory]
-    [InlineData(SceneBuildOrder.Menu, "Balance Bar", 1280, 720)]
-    [InlineData(SceneBuildOrder.Menu, "Balance Bar", 800, 600)]
-    [InlineData(SceneBuildOrder.GamePlay, "HUD Safe Area", 1280, 720)]
-    [InlineData(SceneBuildOrder.GamePlay, "HUD Safe Area", 800, 600)]
+    [InlineData(SceneNames.Menu, "Balance Bar", 1280, 720)]
+    [InlineData(SceneNames.Menu, "Balance Bar", 800, 600)]
+    [InlineData(SceneNames.GamePlay, "HUD Safe Area", 1280, 720)]
+    [InlineData(SceneNames.GamePlay, "HUD Safe Area", 800, 600)]
     public void The_menu_and_mission_top_rows_lay_out_below_the_banner(string scene, string row, int width, int height)
     {
         using var host = new HeadlessHost(SceneBuildOrder.Scenes, frameTime: 0.05f).Start(scene);

@@ -1,4 +1,6 @@
 using Ironline.Engine;
+using Ironline.Game.Scenes;
+using Ironline.Game.Services;
 using Ironline.Game.Tests.Services;
 
 namespace Ironline.Game.Tests.Scenes;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Scenes.Environment;
 
 namespace Ironline.Game.Tests.Scenes;
 

@@ -1,5 +1,8 @@
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes.Environment;
 using Ironline.Game.Tests.Gameplay;
 
 namespace Ironline.Game.Tests.Scenes;

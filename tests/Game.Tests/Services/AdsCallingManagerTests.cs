@@ -1,4 +1,5 @@
 using Ironline.Engine;
+using Ironline.Game.Profile;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Services;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ironline.Engine;
+using Ironline.Game.Services;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Services;

@@ -1,5 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content;
+using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Services;
 using Ironline.Game.Tests.Gameplay;
 
 namespace Ironline.Game.Tests.Services;
@@ -91,7 +96,7 @@ public class InterstitialPolicyTests
         prefs.SetInt(DataBaseStrings.SelectedLevel, 0);
         using var mission = new Mission(prefs, autopilot: true, online: true, adPolicy: Shipped, damageValue: WeaponCatalogLoader.Shipped.Weapons[0].initialDamage);
         Assert.True(mission.Host.RunUntil(() => AdsCallingManager.AdsInstance!.IsInterstatialAvailable(), 5f));
-        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneBuildOrder.Menu, 300f),
+        Assert.True(mission.Host.RunUntil(() => mission.Host.ActiveScene == SceneNames.Menu, 300f),
             $"the pilot stopped; an ad {(mission.Network.Test.IsShowing ? "covers" : "does not cover")} the game");
     }
 }

@@ -1,4 +1,6 @@
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Services;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Services;

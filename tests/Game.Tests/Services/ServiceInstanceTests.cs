@@ -1,4 +1,5 @@
 using Ironline.Engine;
+using Ironline.Game.Services;
 
 namespace Ironline.Game.Tests.Services;
 

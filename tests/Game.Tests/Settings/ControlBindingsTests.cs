@@ -1,5 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Profile;
+using Ironline.Game.Settings;
 
 namespace Ironline.Game.Tests.Settings;
 

@@ -1,6 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Gameplay;
 using Ironline.Game.Tests.Gameplay;
 using Ironline.Game.Tests.Menu;
 

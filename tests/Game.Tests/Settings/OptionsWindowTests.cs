@@ -1,6 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
+using Ironline.Game.Settings;
 using Ironline.Game.Tests.Gameplay;
 
 namespace Ironline.Game.Tests.Settings;

@@ -1,4 +1,5 @@
 using Ironline.Desktop;
+using Ironline.Game.Scenes.Environment;
 
 namespace Ironline.Game.Tests.Smoke;
 

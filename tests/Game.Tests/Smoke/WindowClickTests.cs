@@ -1,5 +1,6 @@
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Tests.Smoke;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Profile;
 using Ironline.Game.Tests.Menu;
 
 namespace Ironline.Game.Tests.Smoke;

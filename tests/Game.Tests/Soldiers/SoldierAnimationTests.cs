@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Ai;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
 
 namespace Ironline.Game.Tests.Soldiers;
 

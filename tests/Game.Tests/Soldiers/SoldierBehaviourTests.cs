@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Ai;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Fps;
 
 namespace Ironline.Game.Tests.Soldiers;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Ai;
+using Ironline.Game.Fps;
 
 namespace Ironline.Game.Tests.Soldiers;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Game.Ai;
 
 namespace Ironline.Game.Tests.Soldiers;
 

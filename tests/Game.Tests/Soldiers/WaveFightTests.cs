@@ -2,6 +2,11 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Ai;
+using Ironline.Game.Combat;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
+using Ironline.Game.Scenes;
 using Ironline.Game.Tests.Gameplay;
 
 namespace Ironline.Game.Tests.Soldiers;

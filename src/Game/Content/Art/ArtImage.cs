@@ -2,7 +2,7 @@ using Ironline.Engine;
 using Ironline.Engine.Tweening;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>
 /// Puts an art-library picture on an image without holding up the frame for long: a picture already drawn is

@@ -1,6 +1,6 @@
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>The game's own icon for desktops and file managers: a gold I-beam, in the title's lean and bevel, on the splash's dusk.</summary>
 public static partial class ArtLibrary

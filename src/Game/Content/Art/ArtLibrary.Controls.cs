@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>Touch controls, panels, buttons and small widgets.</summary>
 public static partial class ArtLibrary

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>Currencies, rewards, menu icons, talents and combat markers (256 × 256).</summary>
 public static partial class ArtLibrary

@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>The title logo (block letters built from polygons) and the splash backdrop.</summary>
 public static partial class ArtLibrary

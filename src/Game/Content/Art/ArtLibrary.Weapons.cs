@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>Weapon silhouettes, 512 × 192, side view with the muzzle to the right.</summary>
 public static partial class ArtLibrary

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>
 /// Every picture of the game, drawn by code the first time it is asked for and kept. One sprite per

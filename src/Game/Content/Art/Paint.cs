@@ -1,6 +1,6 @@
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>The colour a fill gives each point: a solid colour or a gradient, in pixel space.</summary>
 public sealed class Paint

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>Writes a sprite as an 8-bit RGBA PNG: the drawings to look at, and the icons a release ships.</summary>
 public static class PngWriter

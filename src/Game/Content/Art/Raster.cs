@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>
 /// A drawing surface of premultiplied float RGBA, row 0 at the top. Shapes are anti-aliased from their

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>
 /// A 2D shape for the art kit, given by its signed distance in pixels (negative inside, y down).

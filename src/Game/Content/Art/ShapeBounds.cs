@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>An axis-aligned box in pixel space, used to limit drawing to the pixels a shape can touch.</summary>
 public readonly record struct ShapeBounds(float MinX, float MinY, float MaxX, float MaxY)

@@ -1,6 +1,6 @@
 using Ironline.Engine.Rendering;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>
 /// One procedural surface texture: square, RGBA8, with its whole chain of mip levels (each half the size of the

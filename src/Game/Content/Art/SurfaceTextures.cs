@@ -1,6 +1,7 @@
 using Ironline.Engine.Rendering;
+using Ironline.Game.Scenes.Environment;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Art;
 
 /// <summary>
 /// Draws the world's surface textures: brick, plaster, concrete, asphalt, cobbles, wood, corrugated metal,

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Audio;
 
 /// <summary>A second-order filter (the usual cookbook shapes), cheap enough to retune every few samples.</summary>
 internal struct Biquad

@@ -1,4 +1,5 @@
-namespace Ironline.Game;
+
+namespace Ironline.Game.Content.Audio;
 
 /// <summary>The small sounds around a fight: a shell pushed into a gun, a spent case on the ground, a bullet cracking past, the town behind it all.</summary>
 internal static class FightDetailSounds

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Audio;
 
 /// <summary>The menu and panel effects: clicks, swipes, chimes, coins, fanfares. Each is under a second or two and cheap to make.</summary>
 internal static class InterfaceSounds

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Audio;
 
 /// <summary>
 /// The music loops, composed in code and rendered on a ring: a note that rings past the end of the loop

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Audio;
 
 /// <summary>
 /// A zeroed run of float samples outside the managed heap, freed the moment it is disposed. The music's

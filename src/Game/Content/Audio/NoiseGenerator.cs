@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Audio;
 
 /// <summary>Seeded white noise and random numbers for synthesis, the same on every machine and run.</summary>
 internal struct NoiseGenerator

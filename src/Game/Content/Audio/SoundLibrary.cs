@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using Ironline.Engine.Audio;
+using Ironline.Game.Menu;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised by code the first time it is asked for and kept. Effects take

@@ -1,6 +1,6 @@
 using Ironline.Engine.Audio;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Audio;
 
 /// <summary>The small toolbox every synthesised sound is built with: buffers, envelopes, oscillators, finishing.</summary>
 internal static class SynthKit

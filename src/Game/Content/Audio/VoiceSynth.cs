@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Audio;
 
 /// <summary>
 /// Voice-like barks from a tiny formant synthesiser: a pulsing glottal source through three vocal-tract

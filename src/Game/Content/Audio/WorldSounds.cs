@@ -1,4 +1,5 @@
-namespace Ironline.Game;
+
+namespace Ironline.Game.Content.Audio;
 
 /// <summary>The sounds of the fight: gunshots, bullet hits, footsteps, explosions, rockets and the helicopter.</summary>
 internal static class WorldSounds

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>
 /// A helicopter or missile launcher the level is designed to have, kept in the file for the air kit: its kind,

@@ -1,6 +1,7 @@
 using Ironline.Engine;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>
 /// A kind of character a level file can place. <see cref="Build"/> makes one at the origin, unparented, set up

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>
 /// One character a level places: its kind (looked up in <see cref="EnemyKindRegistry"/>), where it stands and

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>Where a kind's hit points come from.</summary>
 public enum HitPointsRule

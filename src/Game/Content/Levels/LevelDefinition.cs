@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>
 /// One level as its file describes it, with the level control's designer field names: where the level sits in

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>
 /// Reads the values of one level file and collects every fault as "file: json.path: problem". A reader

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>A gift the level's win hands out: picture (an art library name), name, amount and type.</summary>
 public sealed record LevelGiftEntry(int levelNo, string giftSprite, string giftName, int giftCount, string giftType)

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>A level file read: the level when every field is sound, otherwise each fault with its file and JSON path.</summary>
 public sealed record LevelLoadResult(LevelDefinition? Level, IReadOnlyList<string> Errors)

@@ -1,8 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
 using Ironline.Engine;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Content.Audio;
+using Ironline.Game.Gameplay;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>
 /// Reads and checks the level files Content/levels/level-01.json … level-19.json. Every fault is named with the

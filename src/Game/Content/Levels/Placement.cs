@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>A place and a heading on the ground: where a level sits in the environment, where the player starts.</summary>
 public readonly record struct Placement(Vector3 position, float yaw)

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>
 /// How hard a level's soldiers fight, as factors on a soldier's own figures: the cone its shots scatter in

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Content.Levels;
 
 /// <summary>
 /// One wave of a level file, with the level control's wave field names: the enemies that must all die and be

@@ -3,7 +3,7 @@ using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 // The open areas, each dressed to look like itself: the military compound, the roads, the plaza with its
 // monument, the old town square with fountain and church, and the rail yard with containers and a crane.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 // The props that dress the environment: cover, wrecks, towers, lamps, signs and trees.
 public static partial class EnvironmentBuilder

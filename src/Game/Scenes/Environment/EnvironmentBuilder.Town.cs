@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 // The town: each block a grid of buildings of varied size, height and colour with alleys between them,
 // and the depots' long warehouses beside the compound.

@@ -4,7 +4,7 @@ using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 /// <summary>
 /// Places the environment's pieces under its root: solid boxes and cylinders that collide, block the

@@ -2,7 +2,7 @@ using Ironline.Engine;
 using Ironline.Engine.UI;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 /// <summary>The environment's plan as the minimap draws it: its bounds and its ground, roads and footprints, bottom first.</summary>
 public sealed class EnvironmentMap : Behaviour

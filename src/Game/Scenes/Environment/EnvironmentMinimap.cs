@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 /// <summary>The gameplay HUD's corner map of the shared environment: its picture, the player, and the live enemies as dots.</summary>
 public static class EnvironmentMinimap

@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 /// <summary>Gives the main camera the environment's sky colour: the camera comes with the player, built after the place.</summary>
 public sealed class EnvironmentSky : Behaviour

@@ -1,7 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 /// <summary>
 /// What each piece of the environment is made of, by the name the builder gives it (and, for buildings and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 /// <summary>
 /// Moves its camera through fixed viewpoints of the environment, <see cref="FramesPerView"/> frames each,

@@ -1,8 +1,11 @@
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
 using Ironline.Engine.UI;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 /// <summary>
 /// A development scene: the shared environment seen from a camera touring its areas (see <see cref="EnvironmentTour"/>),

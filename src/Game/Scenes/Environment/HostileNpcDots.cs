@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ironline.Game.Fps;
 using Ironline.Platform;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 /// <summary>The minimap's enemy dots: every live NPC in the registry that is not on the player's side.</summary>
 public sealed class HostileNpcDots : IMinimapDotSource

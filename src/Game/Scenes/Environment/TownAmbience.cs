@@ -1,7 +1,8 @@
 using Ironline.Engine;
 using Ironline.Engine.Audio;
+using Ironline.Game.Content.Audio;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Scenes.Environment;
 
 /// <summary>
 /// The sound of the town while it stands: a quiet loop of wind and far traffic under everything, and the

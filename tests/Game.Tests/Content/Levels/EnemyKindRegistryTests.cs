@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Ai;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Fps;
+using Ironline.Game.Gameplay;
 
 namespace Ironline.Game.Tests.Content.Levels;
 

@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
 using Ironline.Engine;
+using Ironline.Game.Content;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Content.Levels;
 

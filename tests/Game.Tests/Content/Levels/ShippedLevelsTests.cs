@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Scenes.Environment;
 
 namespace Ironline.Game.Tests.Content.Levels;
 

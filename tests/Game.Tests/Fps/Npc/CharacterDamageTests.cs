@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Fps;
 
 namespace Ironline.Game.Tests.Fps.Npc;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Fps;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Fps.Npc;
 

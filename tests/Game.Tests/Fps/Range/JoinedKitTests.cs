@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Rendering;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Fps;
+using Ironline.Game.Profile;
 using Ironline.Game.Tests.Fps.Npc;
 
 namespace Ironline.Game.Tests.Fps.Range;

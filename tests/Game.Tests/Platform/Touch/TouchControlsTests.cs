@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.Input;
 using Ironline.Engine.UI;
+using Ironline.Game.Profile;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Platform.Touch;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Platform.Touch;
 

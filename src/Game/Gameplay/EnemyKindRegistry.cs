@@ -1,7 +1,11 @@
 using System.Numerics;
 using Ironline.Engine;
+using Ironline.Game.Ai;
+using Ironline.Game.Combat;
+using Ironline.Game.Content.Levels;
+using Ironline.Game.Fps;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Gameplay;
 
 /// <summary>
 /// The one table of character kinds a level file names: the regular soldier, the boss and the friendly

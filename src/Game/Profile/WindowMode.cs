@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 /// <summary>How the game's window takes the screen.</summary>
 public enum WindowMode

@@ -1,4 +1,4 @@
-namespace Ironline.Game;
+namespace Ironline.Game.Profile;
 
 /// <summary>What the sound does while the window is in the background.</summary>
 public enum FocusLossSound

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Game.Content.Art;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Ui;
 
 /// <summary>The few building blocks every screen of the game is laid out with, in reference pixels (1920 × 1080).</summary>
 public static class UiFactory

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
-using static Ironline.Game.UiFactory;
+using Ironline.Game.Content.Art;
+using Ironline.Game.Menu;
+using static Ironline.Game.Ui.UiFactory;
 
-namespace Ironline.Game;
+namespace Ironline.Game.Ui;
 
 /// <summary>The menu's building blocks in the game's art: skinned buttons, icons, dialogs and sliders, in reference pixels.</summary>
 public static class MenuWidgets
