@@ -17,6 +17,7 @@ public sealed class ReplayPlayer : RuntimeSystem
     private int _frame;
     private int _next;
     private int _checkpoint;
+    private int _lastAgreed;
 
     public Replay? Replay => _replay;
 
@@ -37,7 +38,7 @@ public sealed class ReplayPlayer : RuntimeSystem
         _replay = replay;
         _digest = digest;
         _press = press;
-        (_frame, _next, _checkpoint, Seconds, Mismatch) = (0, 0, 0, 0f, null);
+        (_frame, _next, _checkpoint, _lastAgreed, Seconds, Mismatch) = (0, 0, 0, 0, 0f, null);
         _sources.Clear();
         Runtime.Clock.Restore(replay.Clock);
         Runtime.Random.Reseed(replay.Seed);
@@ -50,7 +51,7 @@ public sealed class ReplayPlayer : RuntimeSystem
         Apply(byDriver: false, _frame + 1);
         Runtime.Frame(_replay!.FrameTimes[_frame]);
         if (_frame >= _replay.FrameTimes.Count && Mismatch is null && _digest!() != _replay.FinalDigest)
-            Mismatch = new ReplayMismatchException(_frame, Seconds);
+            Mismatch = new ReplayMismatchException(_frame, _lastAgreed, Seconds);
         return !Finished;
     }
 
@@ -76,8 +77,9 @@ public sealed class ReplayPlayer : RuntimeSystem
         while (_next < _replay.Writes.Count && _replay.Writes[_next].Frame <= _frame) _next++;
         var checkpoints = _replay.Checkpoints;
         while (_checkpoint < checkpoints.Count && checkpoints[_checkpoint].Frame < _frame) _checkpoint++;
-        if (_checkpoint < checkpoints.Count && checkpoints[_checkpoint].Frame == _frame && _digest!() != checkpoints[_checkpoint].Digest)
-            Mismatch = new ReplayMismatchException(_frame, Seconds);
+        if (_checkpoint >= checkpoints.Count || checkpoints[_checkpoint].Frame != _frame) return;
+        if (_digest!() == checkpoints[_checkpoint].Digest) _lastAgreed = _frame;
+        else Mismatch = new ReplayMismatchException(_frame, _lastAgreed, Seconds);
     }
 
     private void Apply(bool byDriver, int frame)

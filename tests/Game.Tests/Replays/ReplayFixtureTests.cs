@@ -37,7 +37,7 @@ public class ReplayFixtureTests
 
         Assert.Equal(result, replay.Header.Result);
         Assert.Equal(levelIndex, replay.StartValues.Single(v => v.Key == DataBaseStrings.SelectedLevel).Int);
-        Assert.Null(player.Mismatch?.Message);
+        Assert.True(player.Mismatch is null, player.Mismatch?.Message);
         Assert.Equal(replay.Header.FrameCount, player.Frame);
     }
 

@@ -18,7 +18,7 @@ public class ReplayRoundTripTests
 
         var player = MissionReplays.PlayHeadless(loaded);
 
-        Assert.Null(player.Mismatch?.Message);
+        Assert.True(player.Mismatch is null, player.Mismatch?.Message);
         Assert.Equal(recorded.Header.FrameCount, player.Frame);
         Assert.True(recorded.Checkpoints.Count >= recorded.Header.FrameCount / Replay.CheckpointInterval);
     }
