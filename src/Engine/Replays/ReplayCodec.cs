@@ -106,8 +106,9 @@ public static class ReplayCodec
         {
             throw new ReplayFormatException($"{name}: {e.Message}");
         }
+        // The decompressor reports a broken stream as an invalid operation.
         catch (Exception e) when (e is EndOfStreamException or IOException or InvalidDataException or FormatException
-                                       or ArgumentException or OverflowException or DecoderFallbackException)
+                                       or ArgumentException or OverflowException or InvalidOperationException)
         {
             throw new ReplayFormatException($"{name}: {Damaged().Message}");
         }
