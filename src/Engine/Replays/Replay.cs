@@ -20,7 +20,7 @@ public sealed class Replay
     public List<RecordedWrite> Writes { get; init; } = new();
     public List<ReplayCheckpoint> Checkpoints { get; init; } = new();
 
-    /// <summary>The digest after the last frame, once the frame's destroys and scene change are done.</summary>
+    /// <summary>The digest after the last frame's LateUpdate.</summary>
     public ulong FinalDigest { get; set; }
 
     public static bool IsCheckpoint(int frame) => frame % CheckpointInterval == 0;

@@ -6,7 +6,8 @@ namespace Ironline.Engine;
 /// Plays a replay into its runtime: <see cref="Begin"/> before the mission's scene is built, then one
 /// <see cref="Step"/> per frame, which writes the host's recorded input and runs the frame on its recorded time
 /// step; a driver standing where the recording's drivers stood calls <see cref="ApplyDriverWrites"/>. Each
-/// checkpoint's digest is compared; the first that differs stops playback with <see cref="Mismatch"/>.
+/// checkpoint's digest, and the last frame's, is compared after LateUpdate as it was recorded; the first that
+/// differs stops playback with <see cref="Mismatch"/>.
 /// </summary>
 public sealed class ReplayPlayer : RuntimeSystem
 {
@@ -50,8 +51,6 @@ public sealed class ReplayPlayer : RuntimeSystem
         if (Finished) return false;
         Apply(byDriver: false, _frame + 1);
         Runtime.Frame(_replay!.FrameTimes[_frame]);
-        if (_frame >= _replay.FrameTimes.Count && Mismatch is null && _digest!() != _replay.FinalDigest)
-            Mismatch = new ReplayMismatchException(_frame, _lastAgreed, Seconds);
         return !Finished;
     }
 
@@ -77,8 +76,13 @@ public sealed class ReplayPlayer : RuntimeSystem
         while (_next < _replay.Writes.Count && _replay.Writes[_next].Frame <= _frame) _next++;
         var checkpoints = _replay.Checkpoints;
         while (_checkpoint < checkpoints.Count && checkpoints[_checkpoint].Frame < _frame) _checkpoint++;
-        if (_checkpoint >= checkpoints.Count || checkpoints[_checkpoint].Frame != _frame) return;
-        if (_digest!() == checkpoints[_checkpoint].Digest) _lastAgreed = _frame;
+        if (_checkpoint < checkpoints.Count && checkpoints[_checkpoint].Frame == _frame) Check(checkpoints[_checkpoint].Digest);
+        if (Mismatch is null && _frame == _replay.FrameTimes.Count) Check(_replay.FinalDigest);
+    }
+
+    private void Check(ulong recorded)
+    {
+        if (_digest!() == recorded) _lastAgreed = _frame;
         else Mismatch = new ReplayMismatchException(_frame, _lastAgreed, Seconds);
     }
 

@@ -6,7 +6,8 @@ namespace Ironline.Engine;
 /// Records a mission while it plays. Armed for a scene, it starts when that scene is about to be built: it gives
 /// the random source a seed of its own, notes the clock, and from then on keeps the profile values read, every
 /// frame's time step, the host's input writes before each frame and the drivers' writes during it, and a digest of
-/// the state every <see cref="Replay.CheckpointInterval"/> frames. <see cref="Finish"/> ends it.
+/// the state every <see cref="Replay.CheckpointInterval"/> frames. It ends after the frame the mission ends in,
+/// with the digest taken at the same point of that frame as playback takes it; a mission left another way is dropped.
 /// </summary>
 public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
 {
@@ -19,8 +20,18 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
 
     public bool IsRecording => _replay is not null;
 
-    /// <summary>Records the next build of <see cref="ReplayMission.SceneName"/>.</summary>
-    public void Arm(ReplayMission mission) => _mission = mission;
+    /// <summary>The last mission recorded to its end.</summary>
+    public Replay? LastReplay { get; private set; }
+
+    /// <summary>Hears each mission recorded to its end.</summary>
+    public event Action<Replay>? Finished;
+
+    /// <summary>Records every build of <see cref="ReplayMission.SceneName"/> from now on; null stops.</summary>
+    public void Arm(ReplayMission? mission)
+    {
+        if (mission is null) Drop();
+        _mission = mission;
+    }
 
     /// <summary>Writes by <paramref name="driver"/> during a frame are input to record (an autopilot), not the game's own.</summary>
     public void AddDriver(object driver) => _drivers.Add(driver);
@@ -49,7 +60,8 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
 
     protected internal override void OnSceneBuilding(string sceneName)
     {
-        if (_mission is not { } mission || IsRecording || sceneName != mission.SceneName) return;
+        if (IsRecording) Drop();
+        if (_mission is not { } mission || sceneName != mission.SceneName) return;
         int seed = Runtime.Random.Range(int.MinValue, int.MaxValue);
         Runtime.Random.Reseed(seed);
         _reads = new ReadRecordingPreferenceStore(Runtime.Prefs);
@@ -58,7 +70,7 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
         _sources.Clear();
         _replay = new Replay
         {
-            Header = new ReplayHeader(ReplayCodec.CurrentBuild, mission.Level, mission.Mode, DateTimeOffset.UtcNow, "", 0, 0f),
+            Header = new ReplayHeader(ReplayCodec.CurrentBuild, mission.Level(), mission.Mode(), DateTimeOffset.UtcNow, "", 0, 0f),
             Seed = seed,
             Clock = Runtime.Clock.Capture(),
             StartValues = mission.HandOver(),
@@ -79,13 +91,14 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
 
     protected internal override void OnAfterLateUpdate()
     {
-        if (_replay is not null && Replay.IsCheckpoint(_frame)) _replay.Checkpoints.Add(new ReplayCheckpoint(_frame, _mission!.Digest()));
+        if (_replay is null) return;
+        if (Replay.IsCheckpoint(_frame)) _replay.Checkpoints.Add(new ReplayCheckpoint(_frame, _mission!.Digest()));
+        if (_mission!.EndedAs() is { } result) Finish(result);
     }
 
-    /// <summary>Ends the recording with how the mission ended; null when nothing was recording.</summary>
-    public Replay? Finish(string result)
+    private void Finish(string result)
     {
-        if (_replay is not { } replay) return null;
+        var replay = _replay!;
         replay.FinalDigest = _mission!.Digest();
         var values = replay.StartValues.Concat(_reads!.Reads).ToList();
         var done = new Replay
@@ -99,12 +112,17 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
             Checkpoints = replay.Checkpoints,
             FinalDigest = replay.FinalDigest,
         };
-        Runtime.Prefs = _reads.Inner;
+        Drop();
+        LastReplay = done;
+        Finished?.Invoke(done);
+    }
+
+    private void Drop()
+    {
+        if (_reads is not null) Runtime.Prefs = _reads.Inner;
         Runtime.GetSystem<InputState>().Journal = null;
         _replay = null;
         _reads = null;
-        _mission = null;
         _drivers.Clear();
-        return done;
     }
 }

@@ -11,8 +11,19 @@ public static class MissionReplays
 {
     private const string HandOverMark = "@";
 
-    public static ReplayMission Mission(int level, string mode) =>
-        new(SceneBuildOrder.GamePlay, level, mode, CaptureHandOver, MissionDigest.Compute);
+    /// <summary>The gameplay scene as a recording sees it; it ends when the win or the fail panel opens.</summary>
+    public static ReplayMission Mission()
+    {
+        GamePlayManagerController? manager = null;
+        return new(SceneBuildOrder.GamePlay, () => PlayerProfile.SelectedLevel, () => $"mode {PlayerProfile.Mode}, {(Difficulty)PlayerProfile.DifficultyStep}",
+            CaptureHandOver, MissionDigest.Compute, () =>
+            {
+                if (manager == null) manager = EngineObject.FindObjectOfType<GamePlayManagerController>();
+                return manager == null ? null : IsOpen(manager.GameWinPanel) ? "win" : IsOpen(manager.GameFailPanel) ? "loss" : null;
+            });
+    }
+
+    private static bool IsOpen(SceneObject? panel) => panel != null && panel.activeInHierarchy;
 
     private static IReadOnlyList<ReplayValue> CaptureHandOver()
     {
@@ -56,9 +67,9 @@ public static class MissionReplays
     {
         using var host = AutopilotTrial.Prepare(levelIndex, skill, difficulty, seed);
         var recorder = host.Runtime.GetSystem<ReplayRecorder>();
-        recorder.Arm(Mission(levelIndex, difficulty.ToString()));
-        bool won = HeadlessMission.RunToEnd(host, AutopilotTrial.TimeLimitSeconds);
-        return recorder.Finish(won ? "win" : "loss") ?? throw new InvalidOperationException("the gameplay scene was never built");
+        recorder.Arm(Mission());
+        HeadlessMission.RunToEnd(host, AutopilotTrial.TimeLimitSeconds);
+        return recorder.LastReplay ?? throw new InvalidOperationException($"level {levelIndex + 1} did not end within the time limit");
     }
 
     /// <summary>Makes the current runtime ready to play <paramref name="replay"/>: call before its gameplay scene is built.</summary>
