@@ -31,6 +31,9 @@ public sealed class ReplayPlayer : RuntimeSystem
 
     public bool Finished => _replay is null || Mismatch is not null || _frame >= _replay.FrameTimes.Count;
 
+    /// <summary>The time step of the frame <see cref="Step"/> plays next.</summary>
+    public float NextFrameTime => Finished ? 0f : _replay!.FrameTimes[_frame];
+
     /// <summary>Sets the clock and the seed the recording started from; <paramref name="press"/> presses a named control for a driver.</summary>
     public void Begin(Replay replay, Func<ulong> digest, Action<string> press)
     {
