@@ -36,6 +36,8 @@ public static class MissionReplays
             ReplayValue.Of("@coinPerSec", ValuesSaver.coinPerSec),
             ReplayValue.Of("@levelCheck", launch.LevelCheck ? 1 : 0),
             ReplayValue.Of("@checkingLevel", launch.CheckingLevelNo),
+            // A negative fall time stands for none.
+            ReplayValue.Of("@fallAfter", launch.FallAfterSeconds ?? -1f),
         ];
     }
 
@@ -54,6 +56,7 @@ public static class MissionReplays
                 case "@coinPerSec": ValuesSaver.coinPerSec = v.Float; break;
                 case "@levelCheck": launch.LevelCheck = v.Int != 0; break;
                 case "@checkingLevel": launch.CheckingLevelNo = v.Int; break;
+                case "@fallAfter": launch.FallAfterSeconds = v.Float >= 0f ? v.Float : null; break;
             }
         }
     }
