@@ -159,7 +159,7 @@ internal sealed class DesktopHost
         mission.FallAfterSeconds = _options.FallAfter;
         if (_replay is not null)
         {
-            _playback = new ReplayPlaybackPass(MissionReplays.BeginPlayback(runtime, _replay), _ui!.Fonts);
+            _playback = new ReplayPlaybackPass(MissionReplays.BeginPlayback(runtime, _replay), _ui!.Fonts, _polled);
             _drawPasses.Add(_playback);
             runtime.LoadFirstScene(SceneBuildOrder.GamePlay);
         }

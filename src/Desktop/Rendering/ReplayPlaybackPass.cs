@@ -12,7 +12,7 @@ namespace Ironline.Desktop;
 /// step the speed from 0.25x to 4x, N runs ahead to the next wave. Each window frame runs as many recorded frames
 /// as the speed owes; a machine that cannot keep up plays slower rather than stalling, and the bar says so.
 /// </summary>
-internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts) : IDrawPass
+internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts, PolledInput keys) : IDrawPass
 {
     private static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f];
     private static readonly Color Strip = new(16, 18, 22, 210);
@@ -33,15 +33,17 @@ internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts) :
 
     public void Advance(float realDelta)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) _paused = !_paused;
-        if (Raylib.IsKeyPressed(KeyboardKey.Right)) _speed = Math.Min(_speed + 1, Speeds.Length - 1);
-        if (Raylib.IsKeyPressed(KeyboardKey.Left)) _speed = Math.Max(_speed - 1, 0);
+        // The keys gathered over every poll since the last frame: a press between two polls of the wait counts too.
+        keys.TakeFrame();
+        if (keys.KeyPressed(KeyboardKey.Space)) _paused = !_paused;
+        if (keys.KeyPressed(KeyboardKey.Right)) _speed = Math.Min(_speed + 1, Speeds.Length - 1);
+        if (keys.KeyPressed(KeyboardKey.Left)) _speed = Math.Max(_speed - 1, 0);
         if (player.Finished)
         {
             _playing.Stop();
             return;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.N)) SkipToNextWave();
+        if (keys.KeyPressed(KeyboardKey.N)) SkipToNextWave();
         if (_paused)
         {
             _playing.Stop();
