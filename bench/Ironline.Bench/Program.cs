@@ -35,6 +35,10 @@ public static class Program
                 : Enum.GetValues<Difficulty>();
             return WinRates.Print(seeds, steps);
         }
+        // "--replay FILE..." plays replays headless as fast as they run; "--record-cost [level] [rounds]" times recording.
+        if (args is ["--replay", _, ..]) return ReplaySpeed.Play(args.Skip(1));
+        if (args is ["--record-cost", ..])
+            return ReplaySpeed.RecordCost(args.Length > 1 && int.TryParse(args[1], out int l) ? l : 15, args.Length > 2 && int.TryParse(args[2], out int r) ? r : 5);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

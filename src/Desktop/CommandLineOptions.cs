@@ -39,6 +39,9 @@ internal sealed class CommandLineOptions
     /// <summary>In the gameplay scene the player falls this many seconds into each life.</summary>
     public int? FallAfter { get; private set; }
 
+    /// <summary>A replay file to play in the window instead of the game.</summary>
+    public string? ReplayPath { get; private set; }
+
     /// <summary>Development lines of the log reach the terminal too.</summary>
     public bool Verbose { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -60,6 +63,8 @@ internal sealed class CommandLineOptions
           --mode day|night    store DAY OPS or NIGHT OPS as the mode to play, as the level selection's tabs do
           --autopilot         the gameplay scene plays itself to the end of the level
           --fall-after S      in the gameplay scene the player falls S seconds into each life (development)
+          --replay FILE       play a recorded mission in the window (SPACE pause, LEFT/RIGHT speed, N next wave);
+                              the profile is not touched and no ads are shown
           --version           print the version and quit
           --verbose           print the development lines of the log as well
           -h, --help          show this text
@@ -140,6 +145,9 @@ internal sealed class CommandLineOptions
                     break;
                 case "--verbose":
                     o.Verbose = true;
+                    break;
+                case "--replay":
+                    if (Value() is { } replay) o.ReplayPath = o.NonEmpty(arg, replay);
                     break;
                 case "--fall-after":
                     if (Value() is { } fall && o.ParseInt(arg, fall, 1, 3600) is { } after) o.FallAfter = after;

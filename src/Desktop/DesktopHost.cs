@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Ironline.Engine;
 using Ironline.Engine.Audio;
+using Ironline.Engine;
 using Ironline.Game.Content;
+using Ironline.Game.Flow;
 using Ironline.Game.Gameplay;
 using Ironline.Game.Profile;
 using Ironline.Game.Scenes;
@@ -51,6 +52,9 @@ internal sealed class DesktopHost
 
     /// <summary>The keyboard/mouse/gamepad reader; runs before every frame once the input rig exists.</summary>
     private IInputFeeder? _inputFeeder;
+    private Replay? _replay;
+    private ReplayPlaybackPass? _playback;
+    private UiDrawPass? _ui;
 
     /// <summary>Device events gathered after every poll, so the frame sees presses that were over before it began.</summary>
     private readonly PolledInput _polled = new();
@@ -80,6 +84,18 @@ internal sealed class DesktopHost
             ConsoleLine.Error($"Ironline: --scene: there is no scene named '{requested}'. Scenes: {string.Join(", ", SceneList().Select(s => s.Name))}.");
             return ExitCodes.BadArguments;
         }
+        if (_options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                _replay = ReplayCodec.Load(replayPath);
+            }
+            catch (ReplayFormatException e)
+            {
+                ConsoleLine.Error($"Ironline: --replay: {e.Message}");
+                return ExitCodes.BadArguments;
+            }
+        }
         if (!OpenWindow(out string? windowError))
         {
             ConsoleLine.Error($"Ironline: {windowError}");
@@ -101,6 +117,7 @@ internal sealed class DesktopHost
             // Also when start-up itself failed: the window, the sound device and the profile still close.
             Shutdown(runtime);
         }
+        if (_playback is not null) ConsoleLine.Out($"Replay played at {_playback.Pace:0.00} simulated seconds a second.");
         ConsoleLine.Out($"Ironline closed ({reason}).");
         return exitCode;
     }
@@ -108,7 +125,10 @@ internal sealed class DesktopHost
     /// <summary>Everything after the first frame: the profile, the sound device, the passes and the first scene.</summary>
     private Runtime StartGame()
     {
-        var profile = DesktopProfile.Open(_options.ProfileDirectory);
+        // A replay plays on the values its mission read, in memory: the player's profile is never opened.
+        var profile = _replay is null
+            ? DesktopProfile.Open(_options.ProfileDirectory)
+            : new ProfileOpenResult(MissionReplays.ProfileOf(_replay), "", IsInMemory: true, null, null);
         if (profile.Store is SqlitePreferenceStore store) _signals.EmergencyClose = store.CloseNow;
         // Each run plays out differently; tests and benchmarks seed their hosts instead.
         var runtime = new Runtime(profile.Store, seed: System.Random.Shared.Next());
@@ -116,7 +136,13 @@ internal sealed class DesktopHost
         runtime.Log.EchoDebug = _options.Verbose;
         runtime.App.UrlOpener = SystemUrlOpener.Open;
         runtime.App.isMobilePlatform = false;
-        ServiceObjects.Configure(runtime, new ServiceOptions { ProfileFolder = profile.IsInMemory ? null : profile.Folder });
+        ServiceObjects.Configure(runtime, new ServiceOptions
+        {
+            ProfileFolder = profile.IsInMemory ? null : profile.Folder,
+            // A replay's ads are the network's offline answers, as its recording's were headless: none is shown.
+            Settings = _replay is null ? null : ServicesSettings.Safe,
+        });
+        if (!profile.IsInMemory) new ReplayShelf(profile.Folder).KeepMissionsOf(runtime);
         UiScaleOption.Apply(runtime);
         // Read before any scene is built, so every scene of the run sells and hands out the same weapons.
         string? catalogueProblem = WeaponCatalogLoader.LoadForRun(runtime);
@@ -137,7 +163,13 @@ internal sealed class DesktopHost
         mission.LevelCheck = _options.Level is not null;
         mission.CheckingLevelNo = _options.Level ?? 0;
         mission.FallAfterSeconds = _options.FallAfter;
-        if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
+        if (_replay is not null)
+        {
+            _playback = new ReplayPlaybackPass(MissionReplays.BeginPlayback(runtime, _replay), _ui!.Fonts, _polled);
+            _drawPasses.Add(_playback);
+            runtime.LoadFirstScene(SceneNames.GamePlay);
+        }
+        else if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
         else runtime.LoadFirstScene(0);
         ConsoleLine.Out($"Started at scene '{runtime.Scenes.ActiveSceneName}'.");
         return runtime;
@@ -159,6 +191,7 @@ internal sealed class DesktopHost
         _drawPasses.Add(_coveredWorld);
         _drawPasses.Add(new CoveredPass(new BrightnessPass(), ui));
         _drawPasses.Add(ui);
+        _ui = ui;
         _drawPasses.Add(new AdDrawPass(ui.Fonts));
         // The profile's notices are UI of their own (ProfileNotice): they come and go, and a click puts them away.
         if (catalogueProblem is not null) _drawPasses.Add(new NoticePass($"The built-in weapons are in use this run: {catalogueProblem} (see the log).", ui.Fonts, row: 1));
@@ -274,8 +307,12 @@ internal sealed class DesktopHost
 
             _window?.Apply(runtime);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            _inputFeeder?.Feed(runtime, width, height);
-            runtime.Frame(delta);
+            if (_playback is not null) _playback.Advance(delta);
+            else
+            {
+                _inputFeeder?.Feed(runtime, width, height);
+                runtime.Frame(delta);
+            }
             _collector.AfterFrame(runtime);
 
             framesRun++;

@@ -5,9 +5,12 @@ namespace Ironline.Engine;
 /// <summary>The seeded random numbers of one runtime; <see cref="Rng"/> reads it.</summary>
 public sealed class RandomSource
 {
-    private readonly System.Random _random;
+    private System.Random _random;
 
     public RandomSource(int seed) => _random = new System.Random(seed);
+
+    /// <summary>Starts the sequence again from <paramref name="seed"/>: a recorded mission begins from a seed of its own.</summary>
+    public void Reseed(int seed) => _random = new System.Random(seed);
 
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>

@@ -71,6 +71,9 @@ public sealed class Runtime : IDisposable
     /// <summary>True while the app is covered (an ad, a lost focus): frames do not advance.</summary>
     public bool IsPaused => _paused;
 
+    /// <summary>True from the start of <see cref="Frame"/> to its end: input written now comes from the game, not from the host.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>Makes this runtime the current one for the calling thread, and the fallback for worker threads.</summary>
     public void MakeCurrent()
     {
@@ -132,6 +135,19 @@ public sealed class Runtime : IDisposable
             foreach (var s in _systemWalk) s.OnPausedFrame(realDelta);
             return;
         }
+        InFrame = true;
+        try
+        {
+            RunFrameSteps(realDelta);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunFrameSteps(float realDelta)
+    {
         Clock.BeginFrame(realDelta);
         Log.CurrentFrame = Clock.frameCount;
 
@@ -198,6 +214,11 @@ public sealed class Runtime : IDisposable
     internal void OnSceneUnloaded()
     {
         foreach (var s in _systemWalk) s.OnSceneUnloaded();
+    }
+
+    internal void OnSceneBuilding(string name)
+    {
+        foreach (var s in _systemWalk) s.OnSceneBuilding(name);
     }
 
     internal void OnSceneLoaded(string name)

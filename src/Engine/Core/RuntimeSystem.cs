@@ -30,5 +30,8 @@ public abstract class RuntimeSystem
     /// <summary>The scene's objects are gone; a new scene is about to be built.</summary>
     protected internal virtual void OnSceneUnloaded() { }
 
+    /// <summary>The old scene is gone and <paramref name="sceneName"/> is about to be built: nothing of it has run yet.</summary>
+    protected internal virtual void OnSceneBuilding(string sceneName) { }
+
     protected internal virtual void OnSceneLoaded(string sceneName) { }
 }

@@ -23,6 +23,10 @@ public sealed class InputState : RuntimeSystem
     private Vector2 _lastPointer;
     private int _frame = -1;
     private bool _inFrame;
+    private bool _releasing;
+
+    /// <summary>Hears every write a recording keeps; null when nothing records.</summary>
+    public IInputJournal? Journal { get; set; }
 
     public Vector2 pointerPosition { get; private set; }
     public Vector2 pointerDelta { get; private set; }
@@ -55,6 +59,7 @@ public sealed class InputState : RuntimeSystem
 
     public void SetButton(string name, bool held, object? source = null)
     {
+        Note(new InputWrite(InputWriteKind.Button, source, name, 0, default, held));
         if (!_buttons.TryGetValue(name, out var signal)) _buttons[name] = signal = new InputSignal();
         signal.Set(source ?? HostSource, held, EdgeFrame);
     }
@@ -67,6 +72,7 @@ public sealed class InputState : RuntimeSystem
     public void SetAxis(string name, float value, object? source = null)
     {
         if (!float.IsFinite(value)) value = 0f;
+        Note(new InputWrite(InputWriteKind.Axis, source, name, 0, new Vector2(value, 0f), false));
         if (!_axes.TryGetValue(name, out var values)) _axes[name] = values = new Dictionary<object, float>();
         if (value == 0f) values.Remove(source ?? HostSource);
         else values[source ?? HostSource] = value;
@@ -79,6 +85,7 @@ public sealed class InputState : RuntimeSystem
     public void AddAxisDelta(string name, float delta, object? source = null)
     {
         if (!float.IsFinite(delta)) return;
+        Note(new InputWrite(InputWriteKind.AxisDelta, source, name, 0, new Vector2(delta, 0f), false));
         if (!_frameAxes.TryGetValue(name, out var values)) _frameAxes[name] = values = new Dictionary<object, (int, float)>();
         var key = source ?? HostSource;
         int frame = EdgeFrame;
@@ -90,6 +97,7 @@ public sealed class InputState : RuntimeSystem
     public void SetTouch(int fingerId, Vector2 position)
     {
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) return;
+        Note(new InputWrite(InputWriteKind.Touch, null, null, fingerId, position, true));
         int i = _touches.FindIndex(t => t.fingerId == fingerId && t.endFrame < 0);
         if (i >= 0) _touches[i] = _touches[i] with { position = position };
         else _touches.Add(new TouchPoint(fingerId, position, EdgeFrame, -1));
@@ -98,41 +106,86 @@ public sealed class InputState : RuntimeSystem
     /// <summary>The finger left the screen; the touch is still listed, as ended, for the frame the change belongs to.</summary>
     public void EndTouch(int fingerId)
     {
+        Note(new InputWrite(InputWriteKind.TouchEnd, null, null, fingerId, default, false));
         int i = _touches.FindIndex(t => t.fingerId == fingerId && t.endFrame < 0);
         if (i >= 0) _touches[i] = _touches[i] with { endFrame = EdgeFrame };
     }
 
     public void SetKey(KeyCode key, bool held, object? source = null)
     {
+        Note(new InputWrite(InputWriteKind.Key, source, null, (int)key, default, held));
         if (!_keys.TryGetValue(key, out var signal)) _keys[key] = signal = new InputSignal();
         signal.Set(source ?? HostSource, held, EdgeFrame);
     }
 
     public void SetPointerPosition(Vector2 position)
     {
-        if (float.IsFinite(position.X) && float.IsFinite(position.Y)) pointerPosition = position;
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) return;
+        if (position != pointerPosition) Note(new InputWrite(InputWriteKind.Pointer, null, null, 0, position, false));
+        pointerPosition = position;
     }
 
     /// <summary>Pointer buttons: 0 primary (left), 1 secondary (right), 2 middle.</summary>
     public void SetPointerButton(int button, bool held)
     {
         if (button < 0 || button >= _pointerButtons.Length) return;
+        Note(new InputWrite(InputWriteKind.PointerButton, null, null, button, default, held));
         _pointerButtons[button].Set(HostSource, held, EdgeFrame);
     }
 
     /// <summary>Adds wheel movement in notches (y up); it shows in <see cref="scrollDelta"/> for one frame.</summary>
     public void AddScroll(Vector2 delta)
     {
-        if (float.IsFinite(delta.X) && float.IsFinite(delta.Y)) _pendingScroll += delta;
+        if (!float.IsFinite(delta.X) || !float.IsFinite(delta.Y)) return;
+        Note(new InputWrite(InputWriteKind.Scroll, null, null, 0, delta, false));
+        _pendingScroll += delta;
     }
 
     /// <summary>Lets go of everything a source holds (a control that is hidden, a window that lost focus).</summary>
     public void ReleaseAll(object source)
     {
+        Note(new InputWrite(InputWriteKind.ReleaseAll, source, null, 0, default, false));
+        // The recording holds the release as one write, not the writes it makes.
+        _releasing = true;
+        try
+        {
+            ReleaseEverything(source);
+        }
+        finally
+        {
+            _releasing = false;
+        }
+    }
+
+    private void ReleaseEverything(object source)
+    {
         foreach (var name in _buttons.Keys.ToArray()) SetButton(name, false, source);
         foreach (var key in _keys.Keys.ToArray()) SetKey(key, false, source);
         foreach (var values in _axes.Values) values.Remove(source);
         foreach (var values in _frameAxes.Values) values.Remove(source);
+    }
+
+    /// <summary>Repeats a recorded write, from <paramref name="source"/> standing in for the recorded one.</summary>
+    public void Apply(in InputWrite w, object source)
+    {
+        switch (w.Kind)
+        {
+            case InputWriteKind.Button: SetButton(w.Name ?? "", w.Held, source); break;
+            case InputWriteKind.Axis: SetAxis(w.Name ?? "", w.Value.X, source); break;
+            case InputWriteKind.AxisDelta: AddAxisDelta(w.Name ?? "", w.Value.X, source); break;
+            case InputWriteKind.Key: SetKey((KeyCode)w.Code, w.Held, source); break;
+            case InputWriteKind.Touch: SetTouch(w.Code, w.Value); break;
+            case InputWriteKind.TouchEnd: EndTouch(w.Code); break;
+            case InputWriteKind.Pointer: SetPointerPosition(w.Value); break;
+            case InputWriteKind.PointerButton: SetPointerButton(w.Code, w.Held); break;
+            case InputWriteKind.Scroll: AddScroll(w.Value); break;
+            case InputWriteKind.ReleaseAll: ReleaseAll(source); break;
+        }
+    }
+
+    private void Note(in InputWrite write)
+    {
+        if (Journal is { } journal && !_releasing && journal.Keeps(write.Source)) journal.Write(write);
     }
 
     // ---- reading ----------------------------------------------------------------------

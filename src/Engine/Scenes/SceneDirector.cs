@@ -67,6 +67,7 @@ public sealed class SceneDirector
         _runtime.Clock.ResetLevelTime();
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = _buildList.IndexOf(scene);
+        _runtime.OnSceneBuilding(scene.Name);
         using (_runtime.Objects.BeginBuild())
         {
             try

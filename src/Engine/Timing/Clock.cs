@@ -57,5 +57,14 @@ public sealed class Clock
 
     internal void EndFixedStep() => InFixedStep = false;
 
+    /// <summary>Everything a frame's timing depends on, to start a replay where its recording started.</summary>
+    public ClockState Capture() => new(deltaTime, unscaledDeltaTime, smoothDeltaTime, time, unscaledTime, fixedTime, frameCount, fixedDeltaTime, _timeScale, _accumulator, FixedStepCount);
+
+    public void Restore(ClockState s)
+    {
+        (deltaTime, unscaledDeltaTime, smoothDeltaTime, time, unscaledTime, fixedTime) = (s.DeltaTime, s.UnscaledDeltaTime, s.SmoothDeltaTime, s.Time, s.UnscaledTime, s.FixedTime);
+        (frameCount, fixedDeltaTime, timeScale, _accumulator, FixedStepCount) = (s.FrameCount, s.FixedDeltaTime, s.TimeScale, s.Accumulator, s.FixedStepCount);
+    }
+
     internal void ResetLevelTime() => timeSinceLevelLoad = 0f;
 }

@@ -19,28 +19,23 @@ public static class AutopilotTrial
 
     public static bool Wins(int levelIndex, AutopilotSkill skill, Difficulty difficulty, int seed)
     {
+        using var host = Prepare(levelIndex, skill, difficulty, seed);
+        return HeadlessMission.RunToEnd(host, TimeLimitSeconds);
+    }
+
+    /// <summary>The host of a trial, ready to start the gameplay scene.</summary>
+    public static HeadlessHost Prepare(int levelIndex, AutopilotSkill skill, Difficulty difficulty, int seed)
+    {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(DataBaseStrings.SelectedLevel, levelIndex);
         prefs.SetInt(DataBaseStrings.Difficulty, (int)difficulty);
-        var scenes = new[]
-        {
-            new SceneDefinition(SceneNames.Menu, PlaceholderScene.Builder(SceneNames.Menu)),
-            new SceneDefinition(SceneNames.GamePlay, GamePlayScene.Build),
-        };
-        using var host = new HeadlessHost(scenes, prefs, seed);
-        ServiceObjects.Configure(host.Runtime, new ServiceOptions { Settings = ServicesSettings.Safe });
+        var host = HeadlessMission.Create(prefs, seed);
         // The menu's hand-over for the start weapon at its first level, with no talents.
         ValuesSaver.DamageValue = WeaponCatalogLoader.Shipped.Weapons[0].initialDamage;
         var launch = host.Runtime.GetSystem<MissionLaunch>();
         launch.Autopilot = true;
         launch.AutopilotSkill = skill;
-        host.Start(SceneNames.GamePlay);
-        host.Frame();
-        var manager = EngineObject.FindObjectOfType<GamePlayManagerController>();
-        if (manager is null) return false;
-        host.RunUntil(() => IsOpen(manager.GameWinPanel) || IsOpen(manager.GameFailPanel), TimeLimitSeconds);
-        return IsOpen(manager.GameWinPanel);
+        launch.AutopilotSeed = seed;
+        return host;
     }
-
-    private static bool IsOpen(SceneObject? panel) => panel != null && panel.activeInHierarchy;
 }

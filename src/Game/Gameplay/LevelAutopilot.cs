@@ -73,11 +73,15 @@ public sealed class LevelAutopilot : Behaviour
     private float _seenAt;
     private Vector2 _aimError;
     private float _aimErrorAt = -100f;
+    private RandomSource _hand = new(0);
 
     /// <summary>Sets how well the pilot plays: a novice reacts in 0.6 s, turns at half the speed and misaims by up to 3 degrees.</summary>
-    public void Play(AutopilotSkill playAs)
+    public void Play(AutopilotSkill playAs, int handSeed)
     {
         skill = playAs;
+        // The hand draws from a source of its own: a replay plays without the pilot, and the world's draws must not shift.
+        _hand = new RandomSource(handSeed);
+        Runtime.Current.FindSystem<ReplayRecorder>()?.AddDriver(this);
         bool novice = playAs == AutopilotSkill.Novice;
         reactionSeconds = novice ? 0.6f : 0f;
         aimErrorDegrees = novice ? 3f : 0f;
@@ -157,15 +161,10 @@ public sealed class LevelAutopilot : Behaviour
         if (_panelSeen < 0f) _panelSeen = Time.unscaledTime;
         if (Time.unscaledTime - _panelSeen < panelDelay) return true;
         _panelSeen = -1f;
-        if (hint is not null)
+        if (PanelPress.Press(button))
         {
-            Log.Info($"Autopilot: tapping \"{button}\"");
-            hint.OnPointerClick(new PointerEventData());
-        }
-        else if (SceneObject.Find(button)?.GetComponent<Button>() is { } b && b.IsInteractable())
-        {
-            Log.Info($"Autopilot: pressing \"{button}\"");
-            b.onClick.Invoke();
+            Log.Info(hint is not null ? $"Autopilot: tapping \"{button}\"" : $"Autopilot: pressing \"{button}\"");
+            Runtime.Current.FindSystem<ReplayRecorder>()?.NotePress(this, button);
         }
         return true;
     }
@@ -253,7 +252,7 @@ public sealed class LevelAutopilot : Behaviour
         if (Time.time - _aimErrorAt >= aimErrorSeconds)
         {
             _aimErrorAt = Time.time;
-            _aimError = Rng.insideUnitCircle * aimErrorDegrees;
+            _aimError = _hand.insideUnitCircle * aimErrorDegrees;
         }
         return _aimError;
     }

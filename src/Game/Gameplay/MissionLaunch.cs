@@ -19,6 +19,12 @@ public sealed class MissionLaunch : RuntimeSystem
     /// <summary>How well the autopilot plays.</summary>
     public AutopilotSkill AutopilotSkill { get; set; }
 
+    /// <summary>Seeds the autopilot's hand (a novice's aim error).</summary>
+    public int AutopilotSeed { get; set; }
+
+    /// <summary>A replay plays the level: its driver stands where the autopilot would.</summary>
+    public bool Replay { get; set; }
+
     /// <summary>The player falls this many seconds of play into each life (see <see cref="FallTimer"/>); null never.</summary>
     public float? FallAfterSeconds { get; set; }
 

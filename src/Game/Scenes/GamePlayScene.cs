@@ -46,7 +46,8 @@ public static class GamePlayScene
         // Started straight into this scene, the splash never made the services; a second call is harmless.
         ServiceObjects.Create();
         var launch = MissionLaunch.Current;
-        if (launch.Autopilot) new SceneObject(AutopilotName).AddComponent<LevelAutopilot>().Play(launch.AutopilotSkill);
+        if (launch.Replay) new SceneObject(nameof(ReplayDriver)).AddComponent<ReplayDriver>();
+        else if (launch.Autopilot) new SceneObject(AutopilotName).AddComponent<LevelAutopilot>().Play(launch.AutopilotSkill, launch.AutopilotSeed);
 
         var place = environment?.Invoke() ?? EnvironmentBuilder.Build(active: false, night: PlayerProfile.Mode == EnvironmentBuilder.NightMode);
         var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();

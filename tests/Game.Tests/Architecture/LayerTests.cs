@@ -53,8 +53,8 @@ public class LayerTests
         [("Content.Audio.SoundLibrary", "Menu.MenuSoundController")] = MenuSoundKinds,
         [("Ui.MenuWidgets", "Menu.MenuSoundController")] = MenuSoundKinds,
         [("Armoury.ArmouryPages", "Scenes.MenuScene")] = "the reward box flies to the defence tab, which the menu scene names and builds",
-        [("Gameplay.AutopilotTrial", "Scenes.GamePlayScene")] = "the autopilot trial runs the real mission scene without the menu",
-        [("Gameplay.AutopilotTrial", "Scenes.PlaceholderScene")] = "the autopilot trial stands a placeholder in for the menu the mission returns to",
+        [("Gameplay.HeadlessMission", "Scenes.GamePlayScene")] = "a headless mission (autopilot trials, replays) runs the real mission scene without the menu",
+        [("Gameplay.HeadlessMission", "Scenes.PlaceholderScene")] = "a headless mission stands a placeholder in for the menu the mission returns to",
     };
 
     private const string Root = "Ironline.Game";

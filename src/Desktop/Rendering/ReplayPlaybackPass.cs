@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Numerics;
+using Ironline.Engine;
+using Ironline.Game.Gameplay;
+using Ironline.Game;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Ironline.Desktop;
+
+/// <summary>
+/// Plays a replay in the window and draws its bar along the bottom: SPACE pauses, the left and right arrows
+/// step the speed from 0.25x to 4x, N runs ahead to the next wave. Each window frame runs as many recorded frames
+/// as the speed owes; a machine that cannot keep up plays slower rather than stalling, and the bar says so.
+/// </summary>
+internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts, PolledInput keys) : IDrawPass
+{
+    private static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f];
+    private static readonly Color Strip = new(16, 18, 22, 210);
+    private static readonly Color Progress = new(230, 180, 40, 255);
+
+    /// <summary>Most simulated seconds owed at once; beyond it the playback falls behind.</summary>
+    private const double MostOwed = 0.25;
+
+    /// <summary>Frames one wave may take to come when running ahead (ten minutes at 60 a second).</summary>
+    private const int MostSkipFrames = 36_000;
+
+    private readonly Stopwatch _playing = new();
+    private int _speed = 2;
+    private bool _paused;
+    private double _owed;
+    private bool _behind;
+    private double _playedSeconds;
+
+    public void Advance(float realDelta)
+    {
+        // The keys gathered over every poll since the last frame: a press between two polls of the wait counts too.
+        keys.TakeFrame();
+        if (keys.KeyPressed(KeyboardKey.Space)) _paused = !_paused;
+        if (keys.KeyPressed(KeyboardKey.Right)) _speed = Math.Min(_speed + 1, Speeds.Length - 1);
+        if (keys.KeyPressed(KeyboardKey.Left)) _speed = Math.Max(_speed - 1, 0);
+        if (player.Finished)
+        {
+            _playing.Stop();
+            return;
+        }
+        if (keys.KeyPressed(KeyboardKey.N)) SkipToNextWave();
+        if (_paused)
+        {
+            _playing.Stop();
+            return;
+        }
+        _playing.Start();
+        _owed += realDelta * Speeds[_speed];
+        _behind = _owed > MostOwed;
+        if (_behind) _owed = MostOwed;
+        while (!player.Finished && _owed >= player.NextFrameTime)
+        {
+            _owed -= player.NextFrameTime;
+            _playedSeconds += player.NextFrameTime;
+            player.Step();
+        }
+    }
+
+    /// <summary>Simulated seconds played per real second while playing, for the closing line.</summary>
+    public double Pace => _playing.Elapsed.TotalSeconds > 0 ? _playedSeconds / _playing.Elapsed.TotalSeconds : 0;
+
+    private void SkipToNextWave()
+    {
+        int wave = EngineObject.FindObjectOfType<LevelControl>()?.waveNo ?? -1;
+        for (int i = 0; i < MostSkipFrames && player.Step(); i++)
+            if ((EngineObject.FindObjectOfType<LevelControl>()?.waveNo ?? -1) != wave) break;
+        _owed = 0;
+    }
+
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        int size = Math.Max(14, screenHeight / 40);
+        int height = size * 2 + 12;
+        int top = screenHeight - height;
+        Raylib.DrawRectangle(0, top, screenWidth, height, Strip);
+        var replay = player.Replay!;
+        float share = replay.Header.Seconds > 0 ? Math.Clamp(player.Seconds / replay.Header.Seconds, 0f, 1f) : 1f;
+        Raylib.DrawRectangle(0, top, (int)(screenWidth * share), 4, Progress);
+        var font = fonts.Get(bold: false, size);
+        int wave = (EngineObject.FindObjectOfType<LevelControl>()?.waveNo ?? 0) + 1;
+        string state = player.Mismatch?.Message
+            ?? (player.Finished ? $"Replay ended: {replay.Header.Result}"
+                : $"{(_paused ? "PAUSED" : "PLAYING")}  {Speeds[_speed]:0.##}x{(_behind ? " (falling behind)" : "")}");
+        string line1 = $"REPLAY  level {replay.Header.Level + 1}, {replay.Header.Result}   {Clock(player.Seconds)} / {Clock(replay.Header.Seconds)}   wave {wave}   {state}";
+        Raylib.DrawTextEx(font, line1, new Vector2(10, top + 6), size, 0f, player.Mismatch is null ? Color.White : new Color(255, 120, 110, 255));
+        Raylib.DrawTextEx(font, "SPACE pause   LEFT/RIGHT speed   N next wave", new Vector2(10, top + 8 + size), size, 0f, Color.LightGray);
+    }
+
+    private static string Clock(float seconds) => $"{(int)seconds / 60}:{seconds % 60:00.0}";
+}

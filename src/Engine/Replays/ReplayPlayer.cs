@@ -1,0 +1,110 @@
+using Ironline.Engine.Input;
+
+namespace Ironline.Engine;
+
+/// <summary>
+/// Plays a replay into its runtime: <see cref="Begin"/> before the mission's scene is built, then one
+/// <see cref="Step"/> per frame, which writes the host's recorded input and runs the frame on its recorded time
+/// step; a driver standing where the recording's drivers stood calls <see cref="ApplyDriverWrites"/>. Each
+/// checkpoint's digest, and the last frame's, is compared after LateUpdate as it was recorded; the first that
+/// differs stops playback with <see cref="Mismatch"/>.
+/// </summary>
+public sealed class ReplayPlayer : RuntimeSystem
+{
+    private readonly Dictionary<int, object> _sources = new();
+    private Replay? _replay;
+    private Func<ulong>? _digest;
+    private Action<string>? _press;
+    private int _frame;
+    private int _next;
+    private int _checkpoint;
+    private int _lastAgreed;
+
+    public Replay? Replay => _replay;
+
+    /// <summary>Mission frames played so far.</summary>
+    public int Frame => _frame;
+
+    public float Seconds { get; private set; }
+
+    public ReplayMismatchException? Mismatch { get; private set; }
+
+    public bool Finished => _replay is null || Mismatch is not null || _frame >= _replay.FrameTimes.Count;
+
+    /// <summary>The time step of the frame <see cref="Step"/> plays next.</summary>
+    public float NextFrameTime => Finished ? 0f : _replay!.FrameTimes[_frame];
+
+    /// <summary>Sets the clock and the seed the recording started from; <paramref name="press"/> presses a named control for a driver.</summary>
+    public void Begin(Replay replay, Func<ulong> digest, Action<string> press)
+    {
+        if (replay.Header.Build != ReplayCodec.CurrentBuild)
+            throw new ReplayFormatException($"recorded with Ironline {replay.Header.Build}; this is Ironline {ReplayCodec.CurrentBuild}, which may play it differently");
+        _replay = replay;
+        _digest = digest;
+        _press = press;
+        (_frame, _next, _checkpoint, _lastAgreed, Seconds, Mismatch) = (0, 0, 0, 0, 0f, null);
+        _sources.Clear();
+        Runtime.Clock.Restore(replay.Clock);
+        Runtime.Random.Reseed(replay.Seed);
+    }
+
+    /// <summary>Plays one recorded frame; false once the replay is over or has left the recording.</summary>
+    public bool Step()
+    {
+        if (Finished) return false;
+        Apply(byDriver: false, _frame + 1);
+        Runtime.Frame(_replay!.FrameTimes[_frame]);
+        return !Finished;
+    }
+
+    /// <summary>Plays to the end as fast as the machine runs; the mismatch, if any, is in <see cref="Mismatch"/>.</summary>
+    public void PlayToEnd()
+    {
+        while (Step()) { }
+    }
+
+    public void ApplyDriverWrites() => Apply(byDriver: true, _frame);
+
+    protected internal override void OnInput()
+    {
+        if (_replay is null || _frame >= _replay.FrameTimes.Count) return;
+        Seconds += _replay.FrameTimes[_frame];
+        _frame++;
+    }
+
+    protected internal override void OnAfterLateUpdate()
+    {
+        if (_replay is null || Mismatch is not null) return;
+        // Writes of a driver that did not run this frame are dropped; the digest then tells.
+        while (_next < _replay.Writes.Count && _replay.Writes[_next].Frame <= _frame) _next++;
+        var checkpoints = _replay.Checkpoints;
+        while (_checkpoint < checkpoints.Count && checkpoints[_checkpoint].Frame < _frame) _checkpoint++;
+        if (_checkpoint < checkpoints.Count && checkpoints[_checkpoint].Frame == _frame) Check(checkpoints[_checkpoint].Digest);
+        if (Mismatch is null && _frame == _replay.FrameTimes.Count) Check(_replay.FinalDigest);
+    }
+
+    private void Check(ulong recorded)
+    {
+        if (_digest!() == recorded) _lastAgreed = _frame;
+        else Mismatch = new ReplayMismatchException(_frame, _lastAgreed, Seconds);
+    }
+
+    private void Apply(bool byDriver, int frame)
+    {
+        var writes = _replay!.Writes;
+        var input = Runtime.GetSystem<InputState>();
+        while (_next < writes.Count && writes[_next].Frame == frame && writes[_next].ByDriver == byDriver)
+        {
+            var w = writes[_next++];
+            if (w.Write.Kind == InputWriteKind.Press) _press!(w.Write.Name ?? "");
+            else input.Apply(w.Write, Source(w.SourceId));
+        }
+    }
+
+    private object Source(int id)
+    {
+        if (id == 0) return InputState.HostSource;
+        if (!_sources.TryGetValue(id, out var source)) _sources[id] = source = new object();
+        return source;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ironline.Engine;
+
+public enum ReplayValueKind : byte
+{
+    Int,
+    Float,
+    Text,
+}
