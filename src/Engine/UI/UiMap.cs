@@ -6,8 +6,9 @@ namespace Ironline.Engine.UI;
 /// <summary>
 /// Where each named interactive element is on the screen, so a tool drives the real window by name rather than by pixel:
 /// one line per active element that takes pointer presses or clicks, "name TAB x y width height" in window
-/// pixels from the top-left corner, rounded. A name used twice is listed once, for the element
-/// <see cref="SceneObject.Find"/> would give, so the map and the headless tests agree on which one is meant.
+/// pixels from the top-left corner, rounded. A name used twice is listed once, for the first such element in the
+/// order the objects were made, the order <see cref="SceneObject.Find"/> searches, so the map and the headless tests
+/// mean the same button.
 /// </summary>
 public static class UiMap
 {
