@@ -50,8 +50,9 @@ public static partial class MenuScene
         var exit = Dialog(ExitDialogName, windows, new Vector2(820, 420), "LEAVE THE GAME?", out var exitWindow);
         hub.ExitDialogWindow = exitWindow;
         Caption("Exit Text", exit, new Vector2(0, 30), new Vector2(700, 80), "Your progress is saved.", 36, Muted);
-        ArtButton("Exit Yes", exit, new Vector2(-170, -110), new Vector2(280, 100), "QUIT", ArtLibrary.ButtonRed, hub.exitApp, sound);
-        ArtButton("Exit No", exit, new Vector2(170, -110), new Vector2(280, 100), "STAY", ArtLibrary.ButtonGreen, hub.deactiveExitPanel, sound);
+        var answers = LineLayout.Create<RowLayout>("Exit Answers", exit, new Vector2(0, -110), 60f).transform;
+        ArtButton("Exit Yes", answers, Vector2.Zero, new Vector2(280, 100), "QUIT", ArtLibrary.ButtonRed, hub.exitApp, sound);
+        ArtButton("Exit No", answers, Vector2.Zero, new Vector2(280, 100), "STAY", ArtLibrary.ButtonGreen, hub.deactiveExitPanel, sound);
     }
 
     private static void SettingsWindow(MainMenuManagerHud hub, Transform windows)
