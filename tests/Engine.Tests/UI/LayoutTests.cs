@@ -52,7 +52,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_row_on_the_screen_places_its_children_and_follows_a_hidden_child_and_a_new_one()
+    public void A_row_on_the_screen_places_its_children_and_follows_a_hidden_child_a_new_one_and_an_overflow()
     {
         RowLayout row = null!;
         var tabs = new List<RectTransform>();
@@ -79,6 +79,12 @@ public class LayoutTests
         Assert.Equal(460f, tabs[0].screenRect.xMin, 2);
         Assert.Equal(1460f, tabs[4].screenRect.xMax, 2);
         Assert.Equal(184f, tabs[2].screenRect.width, 2);
+
+        // With room again they grow back to their own size.
+        tabs[4].sceneObject.SetActive(false);
+        host.Frame();
+        Assert.Equal(200f, tabs[0].screenRect.width, 2);
+        Assert.Equal(Vector3.One, tabs[0].localScale);
     }
 
     [Fact]
