@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The README's pictures: fixed viewpoints of the game, each from a fresh profile in its own virtual
-# display, saved with --screenshot; the armoury is opened by a click on the menu's WEAPONS tab (xdotool).
+# display, saved with --screenshot; the armoury is opened by a click on the menu's WEAPONS tab, found by name in
+# the game's --ui-map wherever the layout puts it (xdotool).
 # Usage: tools/screenshots.sh [OUT_DIR] [WIDTHxHEIGHT]     (default docs/screenshots, 1280x720)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -34,14 +35,15 @@ shot fight-night "$build" --mode night $play --level 3 --autopilot --frames 550
 shot truck "$build" $play --level 9 --autopilot --frames 450
 shot helicopter "$build" $play --level 6 --autopilot --frames 1000
 
-# The armoury: the menu, then a click on its WEAPONS tab (its place in a 1280x720 window, scaled to the size).
+# The armoury: the menu, then a click on its WEAPONS tab.
 xvfb-run -a -s "-screen 0 ${width}x${height}x24" bash -c '
-  "$0" --size "$1" --profile "$2" --scene GameUI --frames 420 --screenshot "$3" >"$4" 2>&1 &
+  "$0" --size "$1" --profile "$2" --scene GameUI --frames 420 --screenshot "$3" --ui-map "$5" >"$4" 2>&1 &
   game=$!
   for i in $(seq 300); do grep -q "Started at scene" "$4" && break; sleep 0.1; done
+  # Past the menu'"'"'s start-up overlay, which takes the first clicks.
   sleep 4
+  at=$(awk -F "\t" '"'"'$1 == "WeaponPanel Tab" { split($2, r, " "); printf "%d %d", r[1] + r[3] / 2, r[2] + r[4] / 2; exit }'"'"' "$5")
   window=$(xdotool search --sync --name "^Ironline$" | head -n 1)
-  xdotool mousemove --window "$window" "$5" "$6" click 1
-  wait $game' "$build/Ironline" "$size" "$work/profile-armoury" "$out/armoury.png" "$work/armoury.log" \
-  $((640 * width / 1280)) $((675 * height / 720))
+  xdotool mousemove --window "$window" $at click 1
+  wait $game' "$build/Ironline" "$size" "$work/profile-armoury" "$out/armoury.png" "$work/armoury.log" "$work/ui-map"
 echo "$out/armoury.png"

@@ -27,6 +27,9 @@ internal sealed class CommandLineOptions
 
     public string? ScreenshotPath { get; private set; }
 
+    /// <summary>Where to keep the screen rectangles of the named interactive elements, rewritten when they change.</summary>
+    public string? UiMapPath { get; private set; }
+
     /// <summary>The gameplay scene plays this level index (from 0) whatever level is stored.</summary>
     public int? Level { get; private set; }
 
@@ -59,6 +62,7 @@ internal sealed class CommandLineOptions
           --scene NAME        start at the named scene instead of the splash (development)
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as a PNG at PATH, then quit (after 30 frames unless --frames is given)
+          --ui-map PATH       keep at PATH the window rectangle of every named element that takes clicks, rewritten when one changes
           --level N           the gameplay scene plays level index N (0 is level 1), whatever level is stored (development)
           --mode day|night    store DAY OPS or NIGHT OPS as the mode to play, as the level selection's tabs do
           --autopilot         the gameplay scene plays itself to the end of the level
@@ -133,6 +137,9 @@ internal sealed class CommandLineOptions
                     break;
                 case "--screenshot":
                     if (Value() is { } path) o.ParseScreenshot(path);
+                    break;
+                case "--ui-map":
+                    if (Value() is { } map && o.NonEmpty(arg, map) is { } mapPath) o.UiMapPath = Path.GetFullPath(mapPath);
                     break;
                 case "--level":
                     if (Value() is { } level && o.ParseInt(arg, level, 0, 999) is { } index) o.Level = index;

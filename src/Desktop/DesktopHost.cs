@@ -44,6 +44,7 @@ internal sealed class DesktopHost
     private bool _closeRequested;
     private readonly FrameRateMeter _meter = new();
     private readonly SceneLoadCollector _collector = new();
+    private readonly UiMapWriter? _uiMap;
     private readonly WorldDrawPass _world = new();
     private CoveredPass? _coveredWorld;
 
@@ -74,6 +75,7 @@ internal sealed class DesktopHost
         _options = options;
         _signals = signals;
         _pacer = new FramePacer(options.FrameCap);
+        if (options.UiMapPath is { } map) _uiMap = new UiMapWriter(map);
     }
 
     /// <summary>Runs the game; returns the process exit status.</summary>
@@ -314,6 +316,7 @@ internal sealed class DesktopHost
                 runtime.Frame(delta);
             }
             _collector.AfterFrame(runtime);
+            _uiMap?.AfterFrame(runtime, height);
 
             framesRun++;
             bool lastFrame = _options.Frames is { } limit && framesRun >= limit;

@@ -31,15 +31,17 @@ public static partial class ArmouryPages
 
         var slots = new ItemSlot[DefenceSlotCount];
         var slotCards = new DragDrop[DefenceSlotCount];
+        var slotRow = LineLayout.Create<RowLayout>("Defence Slots", page, new Vector2(0, 90), 80f);
         for (int s = 0; s < DefenceSlotCount; s++)
         {
-            var plate = ArtPanel(DefenceSlotName(s), page, new Vector2(-495 + 330 * s, 90), new Vector2(250, 290), ArtLibrary.PanelDark);
+            var plate = ArtPanel(DefenceSlotName(s), slotRow.transform, Vector2.Zero, new Vector2(250, 290), ArtLibrary.PanelDark);
             Note($"{DefenceSlotName(s)} Caption", plate.transform, new Vector2(0, -170), new Vector2(250, 40), $"SLOT {s + 1}", 28, Muted);
             slots[s] = plate.sceneObject.AddComponent<ItemSlot>();
             slots[s].slotNo = s;
             slots[s].defenceMenuHandler = defence;
             slotCards[s] = DefenceCard(hub, defence, plate.transform, SlotCardName(s), s, "", 1);
         }
+        slotRow.Arrange();
 
         var held = ArtPanel(HeldAreaName, page, new Vector2(0, -270), new Vector2(1700, 270), ArtLibrary.PanelLight, new Color(0.4f, 0.45f, 0.55f, 0.6f));
         var area = held.sceneObject.AddComponent<ItemSlot>();

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Ironline.Engine;
 using Ironline.Engine.UI;
+using Ironline.Engine;
 using Ironline.Game.Content.Art;
 using Ironline.Game.Menu;
 using Ironline.Game.Profile;
+using Ironline.Game.Ui;
 using static Ironline.Game.Ui.MenuWidgets;
 
 namespace Ironline.Game.Armoury;
@@ -28,12 +29,14 @@ public static partial class ArmouryPages
         talents.HpUdatePrice = talents.CritUdatePrice = talents.ClipUdatePrice = TalentPriceStep;
         talents.PowerUdatePrice = talents.GoldUdatePrice = talents.DodgeUdatePrice = TalentPriceStep;
 
-        var kinds = Enum.GetValues<TalentKind>();
-        for (int i = 0; i < kinds.Length; i++)
+        // The cards three to a row, the grid's top edge under the page title.
+        var grid = UiFactory.Element("Talent Grid", page, new Vector2(0, 260), Vector2.Zero);
+        grid.pivot = new Vector2(0.5f, 1f);
+        var cells = grid.sceneObject.AddComponent<GridLayout>();
+        (cells.cellSize, cells.spacing, cells.columns, cells.fitContent) = (new Vector2(520, 300), new Vector2(40, 30), 3, true);
+        foreach (var kind in Enum.GetValues<TalentKind>())
         {
-            var kind = kinds[i];
-            var at = new Vector2(-560 + 560 * (i % 3), 110 - 330 * (i / 3));
-            var card = ArtPanel($"Talent {kind}", page, at, new Vector2(520, 300), ArtLibrary.PanelDark);
+            var card = ArtPanel($"Talent {kind}", grid, Vector2.Zero, new Vector2(520, 300), ArtLibrary.PanelDark);
             var t = card.transform;
             Icon($"Talent {kind} Icon", t, new Vector2(-160, 30), new Vector2(150, 150), TalentArt(kind));
             Note($"Talent {kind} Name", t, new Vector2(70, 90), new Vector2(300, 60), $"<b>{TalentTitle(kind)}</b>", 40, Ink, TextAnchor.MiddleLeft);
@@ -43,6 +46,7 @@ public static partial class ArmouryPages
             var price = Note($"Talent {kind} Price", button.transform, new Vector2(35, 0), new Vector2(180, 80), "", 44, GoldInk);
             Assign(talents, kind, value, price, card.sceneObject);
         }
+        cells.Arrange();
         return talents;
     }
 

@@ -31,13 +31,17 @@ public static partial class ArmouryPages
         var weapons = menu.uiDataStorage?.weaponDetails ?? Array.Empty<UIDataStorage.WeaponDetails>();
 
         var grid = Element("Weapon Grid", page, new Vector2(-470, -40), new Vector2(960, 620));
+        var cells = grid.sceneObject.AddComponent<GridLayout>();
+        (cells.cellSize, cells.spacing, cells.columns) = (new Vector2(300, 185), new Vector2(20, 15), 3);
+        cells.alignment = TextAnchor.UpperCenter;
+        cells.padding = new LayoutPadding(0, 0, 17.5f, 0);
         var buttons = new WeaponMenuHandlerController.WeaponButtonDetails[weapons.Length];
         for (int i = 0; i < weapons.Length; i++)
         {
             int index = i;
-            var at = new Vector2(-320 + 320 * (i % 3), 200 - 200 * (i / 3));
-            buttons[i] = WeaponButton(grid, i, at, catalog.Weapons[i].price, () => menu.WeaponButton_OnClick(index));
+            buttons[i] = WeaponButton(grid, i, catalog.Weapons[i].price, () => menu.WeaponButton_OnClick(index));
         }
+        cells.Arrange();
         menu.weaponButtonDetails = buttons;
         menu.WeaponsPrice = catalog.Weapons.Select(w => w.price).ToArray();
 
@@ -55,10 +59,10 @@ public static partial class ArmouryPages
     }
 
     /// <summary>One weapon button; its children are in the order the weapon page relies on (focus highlight last, child 12).</summary>
-    private static WeaponMenuHandlerController.WeaponButtonDetails WeaponButton(Transform grid, int index, Vector2 at, int price, Action onClick)
+    private static WeaponMenuHandlerController.WeaponButtonDetails WeaponButton(Transform grid, int index, int price, Action onClick)
     {
         string name = WeaponButtonName(index);
-        var plate = ArtPanel(name, grid, at, new Vector2(300, 185), ArtLibrary.PanelLight, new Color(0.55f, 0.6f, 0.7f));
+        var plate = ArtPanel(name, grid, Vector2.Zero, new Vector2(300, 185), ArtLibrary.PanelLight, new Color(0.55f, 0.6f, 0.7f));
         plate.sceneObject.AddComponent<Button>().onClick.AddListener(onClick);
         var t = plate.transform;
         var details = new WeaponMenuHandlerController.WeaponButtonDetails { mainButton = plate.sceneObject };

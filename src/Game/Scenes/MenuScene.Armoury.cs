@@ -6,17 +6,9 @@ using Ironline.Game.Menu;
 namespace Ironline.Game.Scenes;
 
 // The armoury pages that hang off the hub: weapons, talents, reward boxes and defence. Each page is built
-// here on its own page object, reached by its tab.
+// here on its own page object, reached by its tab (the menu's page list names them).
 public static partial class MenuScene
 {
-    private static void BuildArmouryPages(MainMenuManagerHud hub, Transform[] pages)
-    {
-        BuildWeaponPage(hub, pages[0]);
-        BuildTalentPage(hub, pages[1]);
-        BuildRewardBoxPage(hub, pages[2]);
-        BuildDefencePage(hub, pages[3]);
-    }
-
     private static void BuildWeaponPage(MainMenuManagerHud hub, Transform page)
     {
         PageTitle(page, "WEAPONS");

@@ -19,22 +19,27 @@ public static partial class MenuScene
 
     private static void BuildHomePage(MainMenuManagerHud hub, Transform page)
     {
-        var logo = Icon("Logo", page, new Vector2(330, 290), new Vector2(900, 225), ArtLibrary.Logo);
+        // The right half: the title, and under it the two big buttons, each a column round its centre.
+        var title = LineLayout.Create<ColumnLayout>("Title", page, new Vector2(330, 261.25f), -2.5f);
+        var logo = Icon("Logo", title.transform, Vector2.Zero, new Vector2(900, 225), ArtLibrary.Logo);
         logo.preserveAspect = true;
-        Caption("Motto", page, new Vector2(330, 150), new Vector2(900, 60), $"<b>{TitleCard.Motto}</b>", 40, new Color(0.94f, 0.69f, 0.19f));
+        Caption("Motto", title.transform, Vector2.Zero, new Vector2(900, 60), $"<b>{TitleCard.Motto}</b>", 40, new Color(0.94f, 0.69f, 0.19f));
+        title.Arrange();
 
         BuildVipPanel(hub, page);
 
         var main = Element("MainButtons", page, Vector2.Zero, Vector2.Zero);
         main.StretchToParent();
         hub.MainButtons = main.sceneObject;
-        var play = ArtButton(PlayButtonName, main, new Vector2(330, -120), new Vector2(620, 190), "PLAY", ArtLibrary.ButtonGreen, hub.PlayGame, fontSize: 84);
+        var buttons = LineLayout.Create<ColumnLayout>("Main Button Column", main, new Vector2(330, -190), 30f);
+        var play = ArtButton(PlayButtonName, buttons.transform, Vector2.Zero, new Vector2(620, 190), "PLAY", ArtLibrary.ButtonGreen, hub.PlayGame, fontSize: 84);
         play.sceneObject.AddComponent<RectMask2D>();
         var playIcon = Icon("Play Icon", play.transform, new Vector2(-210, 0), new Vector2(110, 110), ArtLibrary.Play);
         playIcon.transform.SetAsFirstSibling();
         var shine = Shine(play.transform, 190f, 340f);
-        ArtButton(LevelsButtonName, main, new Vector2(330, -300), new Vector2(620, 110), "SELECT LEVEL", ArtLibrary.ButtonBlue,
+        ArtButton(LevelsButtonName, buttons.transform, Vector2.Zero, new Vector2(620, 110), "SELECT LEVEL", ArtLibrary.ButtonBlue,
             () => hub.PageShifter(hub.LevelSelectionPage), fontSize: 44);
+        buttons.Arrange();
 
         var shortcuts = Element("mainMenuButtons", page, Vector2.Zero, Vector2.Zero);
         shortcuts.StretchToParent();

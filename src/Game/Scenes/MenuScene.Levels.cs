@@ -38,16 +38,18 @@ public static partial class MenuScene
         var stages = new SceneObject[Modes.Length];
         var modes = new MainMenuManagerHud.LevelsMode[Modes.Length];
         hub.modeTabs = new Image?[Modes.Length];
+        var tabs = LineLayout.Create<RowLayout>("Mode Tabs", page, new Vector2(0, 255), 40f);
         for (int m = 0; m < Modes.Length; m++)
         {
             int mode = m;
-            hub.modeTabs[m] = ArtButton(ModeTabName(m), page, new Vector2(-220 + 440 * m, 255), new Vector2(400, 96), Modes[m].Name, Modes[m].Skin, () =>
+            hub.modeTabs[m] = ArtButton(ModeTabName(m), tabs.transform, Vector2.Zero, new Vector2(400, 96), Modes[m].Name, Modes[m].Skin, () =>
             {
                 hub.activeLevels(mode);
                 AdsCallingManager.AdsInstance?.modeselectionAnalytics(mode);
             }, fontSize: 40).GetComponent<Image>();
             stages[m] = ModePanel(hub, page, m, out modes[m]);
         }
+        tabs.Arrange();
         hub.stages = stages;
         hub.Mode = modes;
     }
@@ -56,23 +58,26 @@ public static partial class MenuScene
     {
         var look = Modes[mode];
         var panel = ArtPanel($"Mode {mode} Panel", page, new Vector2(0, -105), new Vector2(1480, 600), ArtLibrary.PanelLight, look.Panel);
+        var grid = panel.sceneObject.AddComponent<GridLayout>();
+        (grid.cellSize, grid.spacing, grid.columns) = (new Vector2(240, 112), new Vector2(40, 23), LevelColumns);
+        grid.alignment = TextAnchor.UpperCenter;
+        grid.padding = new LayoutPadding(0, 0, 44, 0);
         var buttons = new Button[LevelsPerMode];
         for (int i = 0; i < LevelsPerMode; i++)
         {
             int level = i;
-            int row = i / LevelColumns, column = i % LevelColumns;
-            var position = new Vector2(-560 + column * 280, 200 - row * 135);
-            buttons[i] = LevelButton(LevelButtonName(mode, i), panel.transform, position, look.Skin, look.Badge, i, () => hub.Level(level));
+            buttons[i] = LevelButton(LevelButtonName(mode, i), panel.transform, look.Skin, look.Badge, i, () => hub.Level(level));
         }
+        grid.Arrange();
         levels = new MainMenuManagerHud.LevelsMode { LevelsButtons = buttons };
         return panel.sceneObject;
     }
 
     /// <summary>A level button; child 4 is its lock marker and child 5 its arrow, as the hub expects.</summary>
-    private static Button LevelButton(string name, Transform parent, Vector2 position, string skin, string badge, int level, Action onClick)
+    private static Button LevelButton(string name, Transform parent, string skin, string badge, int level, Action onClick)
     {
         var size = new Vector2(240, 112);
-        var button = ArtButton(name, parent, position, size, "", skin, onClick);
+        var button = ArtButton(name, parent, Vector2.Zero, size, "", skin, onClick);
         var t = button.transform;
         Caption($"{name} Number", t, new Vector2(30, 0), new Vector2(120, 100), $"<b>{(level + 1).ToString(CultureInfo.InvariantCulture)}</b>", 60);
         Caption($"{name} Label", t, new Vector2(-62, -30), new Vector2(110, 40), "LEVEL", 24, Ink);

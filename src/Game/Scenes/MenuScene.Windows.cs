@@ -54,21 +54,25 @@ public static partial class MenuScene
         var exit = Dialog(ExitDialogName, windows, new Vector2(820, 420), "LEAVE THE GAME?", out var exitWindow);
         hub.ExitDialogWindow = exitWindow;
         Caption("Exit Text", exit, new Vector2(0, 30), new Vector2(700, 80), "Your progress is saved.", 36, Muted);
-        ArtButton("Exit Yes", exit, new Vector2(-170, -110), new Vector2(280, 100), "QUIT", ArtLibrary.ButtonRed, hub.exitApp, sound);
-        ArtButton("Exit No", exit, new Vector2(170, -110), new Vector2(280, 100), "STAY", ArtLibrary.ButtonGreen, hub.deactiveExitPanel, sound);
+        var answers = LineLayout.Create<RowLayout>("Exit Answers", exit, new Vector2(0, -110), 60f).transform;
+        ArtButton("Exit Yes", answers, Vector2.Zero, new Vector2(280, 100), "QUIT", ArtLibrary.ButtonRed, hub.exitApp, sound);
+        ArtButton("Exit No", answers, Vector2.Zero, new Vector2(280, 100), "STAY", ArtLibrary.ButtonGreen, hub.deactiveExitPanel, sound);
     }
 
     private static void SettingsWindow(MainMenuManagerHud hub, Transform windows)
     {
         var panel = Dialog(SettingWindowName, windows, new Vector2(1100, 820), "SETTINGS", out var window);
         hub.SettingWindow = window;
-        hub.musicSlider = LabelledSlider("Music Slider", panel, new Vector2(0, 200), "MUSIC", 0f, 1f);
-        hub.soundsSlider = LabelledSlider("Sounds Slider", panel, new Vector2(0, 95), "SOUNDS", 0f, 1f);
-        hub.slidingSpeedSlider = LabelledSlider("Sliding Speed Slider", panel, new Vector2(0, -10), "SLIDING SPEED", 0f, 1f);
-        hub.senstivitySlider = LabelledSlider("Senstivity Slider", panel, new Vector2(0, -115), "SENSITIVITY", PlayerProfile.SenstivitySliderMin, PlayerProfile.SenstivitySliderMax);
+        // Four sliders and the difficulty, one under the other, each in a row of the same height.
+        var controls = LineLayout.Create<ColumnLayout>("Setting Controls", panel, new Vector2(0, -10), 25f).transform;
+        Transform SliderRow(string name) => Element($"{name} Row", controls, Vector2.Zero, new Vector2(0, 80));
+        hub.musicSlider = LabelledSlider("Music Slider", SliderRow("Music"), Vector2.Zero, "MUSIC", 0f, 1f);
+        hub.soundsSlider = LabelledSlider("Sounds Slider", SliderRow("Sounds"), Vector2.Zero, "SOUNDS", 0f, 1f);
+        hub.slidingSpeedSlider = LabelledSlider("Sliding Speed Slider", SliderRow("Sliding Speed"), Vector2.Zero, "SLIDING SPEED", 0f, 1f);
+        hub.senstivitySlider = LabelledSlider("Senstivity Slider", SliderRow("Senstivity"), Vector2.Zero, "SENSITIVITY", PlayerProfile.SenstivitySliderMin, PlayerProfile.SenstivitySliderMax);
         // Chosen between missions only: the mission's own settings panel has no such button.
         Text? difficultyCaption = null;
-        var difficulty = ArtButton(DifficultyButtonName, panel, new Vector2(0, -220), new Vector2(560, 80), DifficultySteps.Caption(DifficultySteps.Current),
+        var difficulty = ArtButton(DifficultyButtonName, controls, Vector2.Zero, new Vector2(560, 80), DifficultySteps.Caption(DifficultySteps.Current),
             ArtLibrary.ButtonBlue, () => hub.StepDifficulty(difficultyCaption), hub.menuSoundController);
         difficultyCaption = difficulty.GetComponentInChildren<Text>(true);
         hub.musicSlider.onValueChanged.AddListener(_ => hub.MusicSettingSliders_OnChange());
@@ -79,8 +83,9 @@ public static partial class MenuScene
         var options = OptionsWindow.Build(windows);
         // The options window steps the same look sensitivity this window's slider shows.
         options.optionsChanged = hub.SettingInit;
-        ArtButton("Setting Options", panel, new Vector2(-190, -330), new Vector2(420, 90), "CONTROLS & DISPLAY", ArtLibrary.ButtonBlue, options.Open);
-        ArtButton("Setting Done", panel, new Vector2(190, -330), new Vector2(300, 90), "DONE", ArtLibrary.ButtonGreen, () => hub.CloseWindow(window));
+        var actions = LineLayout.Create<RowLayout>("Setting Actions", panel, new Vector2(-30, -330), 20f).transform;
+        ArtButton("Setting Options", actions, Vector2.Zero, new Vector2(420, 90), "CONTROLS & DISPLAY", ArtLibrary.ButtonBlue, options.Open);
+        ArtButton("Setting Done", actions, Vector2.Zero, new Vector2(300, 90), "DONE", ArtLibrary.ButtonGreen, () => hub.CloseWindow(window));
     }
 
     /// <summary>The window of a currency the player is short of, with a way to the shop panel that gives it.</summary>

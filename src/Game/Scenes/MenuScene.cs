@@ -24,7 +24,7 @@ public static partial class MenuScene
 {
     public const string HubName = "MainMenuManager";
 
-    // Page objects, in the order of the hub's page list after the first three.
+    // Page objects, by name; MenuPages gives their order.
     public const string ShopPageName = "ShopPanel";
     public const string HomePageName = "HomePanel";
     public const string LevelPageName = "LevelSelectionPanel";
@@ -39,6 +39,18 @@ public static partial class MenuScene
     public const string WithGiftName = "MenuGift";
 
     private static readonly Color Backstage = new(0.07f, 0.08f, 0.12f);
+
+    /// <summary>The menu's pages in the order of the hub's page list and of the tab bar: a new page is one line here.</summary>
+    private static readonly (string Name, string Tab, Action<MainMenuManagerHud, Transform> Build)[] MenuPages =
+    {
+        (ShopPageName, "SHOP", BuildShopPage),
+        (HomePageName, "HOME", BuildHomePage),
+        (LevelPageName, "LEVELS", BuildLevelPage),
+        (MainMenuManagerHud.WeaponPanelName, "WEAPONS", BuildWeaponPage),
+        (TalentPageName, "TALENTS", BuildTalentPage),
+        (RewardBoxPageName, "BOXES", BuildRewardBoxPage),
+        (DefencePageName, "DEFENCE", BuildDefencePage),
+    };
 
     public static void BuildWithCarriedGift()
     {
@@ -78,23 +90,10 @@ public static partial class MenuScene
         var ui = SafeArea.Create("Menu Safe Area", root).transform;
         var pages = Element("Pages", ui, Vector2.Zero, Vector2.Zero);
         pages.StretchToParent();
-        var entries = new List<MainMenuManagerHud.UIButtonSprites>
-        {
-            Page(ShopPageName, pages, "SHOP"),
-            Page(HomePageName, pages, "HOME"),
-            Page(LevelPageName, pages, "LEVELS"),
-            Page(MainMenuManagerHud.WeaponPanelName, pages, "WEAPONS"),
-            Page(TalentPageName, pages, "TALENTS"),
-            Page(RewardBoxPageName, pages, "BOXES"),
-            Page(DefencePageName, pages, "DEFENCE"),
-        };
+        var entries = MenuPages.Select(p => Page(p.Name, pages, p.Tab)).ToList();
         hub.uIPanelsAndMisc = entries.ToArray();
-        hub.MainPanel = entries[1].uiPanel;
-
-        BuildShopPage(hub, entries[0].uiPanel!.transform);
-        BuildHomePage(hub, entries[1].uiPanel!.transform);
-        BuildLevelPage(hub, entries[2].uiPanel!.transform);
-        BuildArmouryPages(hub, entries.Skip(3).Select(e => e.uiPanel!.transform).ToArray());
+        hub.MainPanel = PageNamed(hub, HomePageName);
+        foreach (var (name, _, build) in MenuPages) build(hub, PageNamed(hub, name)!.transform);
 
         BuildTabBar(hub, ui, entries);
         BuildBalanceBar(hub, ui);
@@ -150,15 +149,17 @@ public static partial class MenuScene
         bar.rectTransform.anchorMax = new Vector2(1, 0);
         bar.rectTransform.pivot = new Vector2(0.5f, 0);
         bar.rectTransform.anchoredPosition = Vector2.Zero;
-        const float width = 250f, gap = 14f;
-        float left = -(entries.Count * width + (entries.Count - 1) * gap) / 2f + width / 2f;
-        for (int i = 0; i < entries.Count; i++)
+        // The tabs keep their size while they fit and shrink together when they would not.
+        var row = bar.sceneObject.AddComponent<RowLayout>();
+        row.spacing = 14f;
+        row.padding = new LayoutPadding(20f, 20f, 0f, 0f);
+        foreach (var entry in entries)
         {
-            var entry = entries[i];
             var page = entry.uiPanel!;
-            entry.button = ArtButton(TabOf(page.name), bar.transform, new Vector2(left + i * (width + gap), 0), new Vector2(width, 96),
+            entry.button = ArtButton(TabOf(page.name), bar.transform, Vector2.Zero, new Vector2(250, 96),
                 entry.Name, ArtLibrary.ButtonGrey, () => hub.PageShifter(page), fontSize: 34);
         }
+        row.Arrange();
     }
 
     private static void BuildBalanceBar(MainMenuManagerHud hub, Transform root)

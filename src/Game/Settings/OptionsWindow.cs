@@ -212,36 +212,39 @@ public sealed class OptionsWindow : Behaviour
         var blue = new Color(0.2f, 0.45f, 0.85f);
         var grey = new Color(0.35f, 0.38f, 0.44f);
         var green = new Color(0.2f, 0.65f, 0.3f);
-        UiFactory.Button("Options Keyboard", box, new Vector2(-500f, 305f), new Vector2(440f, 76f), "KEYBOARD & MOUSE", blue, window.ShowKeyboard);
-        UiFactory.Button("Options Gamepad", box, new Vector2(0f, 305f), new Vector2(440f, 76f), "GAMEPAD", blue, window.ShowGamepad);
-        UiFactory.Button("Options Display", box, new Vector2(500f, 305f), new Vector2(440f, 76f), "LOOK & DISPLAY", blue, window.ShowDisplay);
+        var pageButtons = LineLayout.Create<RowLayout>("Options Pages", box, new Vector2(0f, 305f), 60f).transform;
+        UiFactory.Button("Options Keyboard", pageButtons, Vector2.Zero, new Vector2(440f, 76f), "KEYBOARD & MOUSE", blue, window.ShowKeyboard);
+        UiFactory.Button("Options Gamepad", pageButtons, Vector2.Zero, new Vector2(440f, 76f), "GAMEPAD", blue, window.ShowGamepad);
+        UiFactory.Button("Options Display", pageButtons, Vector2.Zero, new Vector2(440f, 76f), "LOOK & DISPLAY", blue, window.ShowDisplay);
 
         window.keyboardPage = UiFactory.Element("Options Controls Page", box, Vector2.Zero, new Vector2(1640f, 980f)).sceneObject;
         var actions = ControlBindings.Actions;
+        var bindingColumns = RowColumns("Bindings", window.keyboardPage.transform, new Vector2(-45f, 252f), 70f, actions.Count);
         for (int i = 0; i < actions.Count; i++)
         {
             var a = actions[i];
-            var at = RowPosition(i, actions.Count);
-            UiFactory.Label($"Binding {a.Name} Label", window.keyboardPage.transform, at + new Vector2(-170f, 0f), new Vector2(360f, 60f), a.Label, 32, TextAnchor.MiddleLeft).raycastTarget = false;
+            var line = Line($"Binding {a.Name} Row", bindingColumns[i], 70f);
+            UiFactory.Label($"Binding {a.Name} Label", line, Vector2.Zero, new Vector2(360f, 60f), a.Label, 32, TextAnchor.MiddleLeft).raycastTarget = false;
             string name = a.Name;
-            var button = UiFactory.Button($"Binding {a.Name}", window.keyboardPage.transform, at + new Vector2(230f, 0f), new Vector2(300f, 60f), "", grey, () => window.BeginRebind(name));
+            var button = UiFactory.Button($"Binding {a.Name}", line, Vector2.Zero, new Vector2(300f, 60f), "", grey, () => window.BeginRebind(name));
             window.bindingTexts[a.Name] = button.GetComponentInChildren<Text>()!;
         }
         UiFactory.Button("Options Reset Controls", window.keyboardPage.transform, new Vector2(-300f, -380f), new Vector2(440f, 80f), "RESET CONTROLS", grey, window.ResetControls);
 
         window.displayPage = UiFactory.Element("Options Display Page", box, Vector2.Zero, new Vector2(1640f, 980f)).sceneObject;
+        var optionColumns = RowColumns("Options", window.displayPage.transform, new Vector2(-20f, 252f), 20f, window.rows.Count);
         for (int i = 0; i < window.rows.Count; i++)
         {
             var row = window.rows[i];
-            var at = RowPosition(i, window.rows.Count);
-            var page = window.displayPage.transform;
-            UiFactory.Label($"Option {row.Key} Label", page, at + new Vector2(-170f, 0f), new Vector2(360f, 60f), row.Label, 30, TextAnchor.MiddleLeft).raycastTarget = false;
+            var line = Line($"Option {row.Key} Row", optionColumns[i], 10f);
+            // The label's box runs up to the arrow; its text keeps to the left.
+            UiFactory.Label($"Option {row.Key} Label", line, Vector2.Zero, new Vector2(370f, 60f), row.Label, 30, TextAnchor.MiddleLeft).raycastTarget = false;
             string key = row.Key;
-            UiFactory.Button($"Option {row.Key} Less", page, at + new Vector2(60f, 0f), new Vector2(60f, 60f), "<", grey, () => window.StepOption(key, -1));
-            var value = UiFactory.Label($"Option {row.Key} Value", page, at + new Vector2(230f, 0f), new Vector2(260f, 60f), "", 28);
+            UiFactory.Button($"Option {row.Key} Less", line, Vector2.Zero, new Vector2(60f, 60f), "<", grey, () => window.StepOption(key, -1));
+            var value = UiFactory.Label($"Option {row.Key} Value", line, Vector2.Zero, new Vector2(260f, 60f), "", 28);
             value.raycastTarget = false;
             window.optionTexts[row.Key] = value;
-            UiFactory.Button($"Option {row.Key} More", page, at + new Vector2(400f, 0f), new Vector2(60f, 60f), ">", grey, () => window.StepOption(key, 1));
+            UiFactory.Button($"Option {row.Key} More", line, Vector2.Zero, new Vector2(60f, 60f), ">", grey, () => window.StepOption(key, 1));
         }
         UiFactory.Button("Options Reset Display", window.displayPage.transform, new Vector2(-300f, -380f), new Vector2(440f, 80f), "RESET OPTIONS", grey, window.ResetDisplay);
 
@@ -255,11 +258,25 @@ public sealed class OptionsWindow : Behaviour
         return window;
     }
 
-    /// <summary>Rows fill a left column, then a right one, from the top.</summary>
-    private static Vector2 RowPosition(int index, int count)
+    /// <summary>
+    /// Two columns side by side, their tops at <paramref name="top"/>: the parent of each of <paramref name="count"/>
+    /// rows, which fill the left column first, then the right one.
+    /// </summary>
+    private static Transform[] RowColumns(string name, Transform page, Vector2 top, float gap, int count)
     {
+        var pair = LineLayout.Create<RowLayout>($"{name} Columns", page, top, gap);
+        pair.alignment = TextAnchor.UpperCenter;
+        ((RectTransform)pair.transform).pivot = new Vector2(0.5f, 1f);
         int perColumn = (count + 1) / 2;
-        int column = index / perColumn, row = index % perColumn;
-        return new Vector2(column == 0 ? -460f : 340f, 222f - row * 66f);
+        var columns = new[] { "Left", "Right" }.Select(side =>
+        {
+            var column = LineLayout.Create<ColumnLayout>($"{name} {side}", pair.transform, Vector2.Zero, 6f);
+            return column.transform;
+        }).ToArray();
+        return Enumerable.Range(0, count).Select(i => columns[i / perColumn]).ToArray();
     }
+
+    /// <summary>One row of a column: its parts left to right, <paramref name="spacing"/> apart.</summary>
+    private static Transform Line(string name, Transform column, float spacing) =>
+        LineLayout.Create<RowLayout>(name, column, Vector2.Zero, spacing).transform;
 }

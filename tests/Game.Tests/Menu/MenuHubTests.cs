@@ -1,9 +1,11 @@
 using Ironline.Engine;
+using Ironline.Game.Content.Art;
 using Ironline.Game.Flow;
 using Ironline.Game.Menu;
 using Ironline.Game.Profile;
 using Ironline.Game.Scenes;
 using Ironline.Game.Services;
+using Ironline.Game.Ui;
 using Ironline.Platform;
 
 namespace Ironline.Game.Tests.Menu;
@@ -244,5 +246,25 @@ public class MenuHubTests
             var r = ((Engine.UI.RectTransform)SceneObject.Find(name)!.transform).screenRect;
             Assert.True(r.xMin >= 0f && r.xMax <= width && r.yMin >= 0f && r.yMax <= height, $"{name} at {r} is off the {width}x{height} screen");
         }
+    }
+
+    [Fact]
+    public void An_eighth_tab_on_the_bar_shrinks_all_of_them_to_fit_side_by_side()
+    {
+        using var game = new MenuGame();
+        Engine.UI.Screen.SetSize(1280, 720);
+        game.Ready();
+        var bar = SceneObject.Find("Tab Bar")!.transform;
+        MenuWidgets.ArtButton("Extra Tab", bar, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(250, 96), "EXTRA", ArtLibrary.ButtonGrey, () => { });
+        game.Run(0.1f);
+        var barRect = ((Engine.UI.RectTransform)bar).screenRect;
+        var tabs = Enumerable.Range(0, bar.childCount).Select(i => ((Engine.UI.RectTransform)bar.GetChild(i)).screenRect).ToArray();
+        Assert.Equal(8, tabs.Length);
+        Assert.All(tabs, r => Assert.True(r.xMin >= barRect.xMin + 1f && r.xMax <= barRect.xMax - 1f, $"tab at {r} reaches the edge of the bar {barRect}"));
+        for (int i = 1; i < tabs.Length; i++) Assert.True(tabs[i].xMin > tabs[i - 1].xMax, $"tab {i} overlaps the one before it");
+        // The shrunk tabs still take their clicks.
+        game.Click(MenuScene.TabOf(MenuScene.ShopPageName));
+        game.Run(0.5f);
+        Assert.True(MenuGame.Shows(MenuScene.ShopPageName));
     }
 }

@@ -1,6 +1,7 @@
-using Ironline.Engine;
 using Ironline.Engine.Input;
+using Ironline.Engine;
 using Ironline.Game.Profile;
+using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Smoke;
 
@@ -22,8 +23,9 @@ public sealed class WindowClickTests : IDisposable
     public void A_quick_click_on_the_menus_play_button_starts_the_mission()
     {
         Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
-        string output = Path.Combine(_folder, "game.out");
+        string output = Path.Combine(_folder, "game.out"), map = Path.Combine(_folder, "ui-map");
         string script = $"""
+            {UiMapShell.Functions(map)}
             "$@" > '{output}' 2>&1 &
             game=$!
             for i in $(seq 300); do grep -q "Started at scene" '{output}' && break; sleep 0.1; done
@@ -31,13 +33,12 @@ public sealed class WindowClickTests : IDisposable
             sleep 3
             window=$(xdotool search --sync --name '^Ironline$' | head -n 1)
             xdotool windowfocus --sync "$window"
-            # The menu's PLAY button in a 1280x720 window.
-            xdotool mousemove --window "$window" 860 440 click 1
+            click_on '{MenuScene.PlayButtonName}'
             wait $game
             echo "exit $?"
             cat '{output}'
             """;
-        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Path.Combine(_folder, "profile"), "--scene", "GameUI", "--frames", "800" });
+        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Path.Combine(_folder, "profile"), "--scene", "GameUI", "--frames", "800" }.Concat(UiMapShell.Arguments(map)));
 
         // 800 frames under software rendering: on a loaded machine that can take minutes.
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(5)));
@@ -52,8 +53,9 @@ public sealed class WindowClickTests : IDisposable
     {
         Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
         string profile = Path.Combine(_folder, "profile");
-        string output = Path.Combine(_folder, "game.out");
+        string output = Path.Combine(_folder, "game.out"), map = Path.Combine(_folder, "ui-map");
         string script = $$"""
+            {{UiMapShell.Functions(map)}}
             out='{{output}}'
             "$@" > "$out" 2>&1 &
             game=$!
@@ -66,14 +68,13 @@ public sealed class WindowClickTests : IDisposable
               done
               return 1
             }
-            click() { xdotool mousemove --window "$window" "$1" "$2" click 1; sleep 0.5; }
             seen "Display: windowed"
             window=$(xdotool search --sync --name '^Ironline$' | head -n 1)
             xdotool windowfocus --sync "$window"
             # The menu's start-up overlay takes the clicks of its first two seconds: the way in is tried again until one gets through.
             for attempt in 1 2 3 4 5 6; do
-              # In a 1280x720 window: the menu's gear, CONTROLS & DISPLAY, the pause binding.
-              click 1213 98; click 513 605; click 1020 457
+              # The menu's gear, CONTROLS & DISPLAY, the pause binding.
+              click_on 'Settings Button' 20; click_on 'Setting Options' 20; click_on 'Binding {{InputNames.Pause}}' 20
               # X numbers the first side button 8.
               xdotool click 8
               seen "Controls: Pause is now" 50 && break
@@ -83,7 +84,7 @@ public sealed class WindowClickTests : IDisposable
             echo "exit $?"
             cat "$out"
             """;
-        using var game = DesktopProcess.StartScript(script, new[] { "--profile", profile, "--scene", "GameUI" }, "1280x720x24");
+        using var game = DesktopProcess.StartScript(script, new[] { "--profile", profile, "--scene", "GameUI" }.Concat(UiMapShell.Arguments(map)), "1280x720x24");
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(5)));
         string said = game.StandardOutput;

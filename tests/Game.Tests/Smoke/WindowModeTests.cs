@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ironline.Engine;
 using Ironline.Engine.UI;
 using Ironline.Game.Profile;
@@ -47,10 +46,9 @@ public sealed class WindowModeTests : IDisposable
             store.SetInt(DataBaseStrings.WindowWidth, StoredWidth);
             store.SetInt(DataBaseStrings.WindowHeight, StoredHeight);
         }
-        var windowed = OptionsClicks(StoredWidth, StoredHeight);
-        var fullScreen = OptionsClicks(MonitorWidth, MonitorHeight);
-        string output = Path.Combine(_folder, "game.out");
+        string output = Path.Combine(_folder, "game.out"), map = Path.Combine(_folder, "ui-map");
         string script = $$"""
+            {{UiMapShell.Functions(map)}}
             out='{{output}}'
             if [ {{(windowManager ? 1 : 0)}} = 1 ]; then
               openbox --startup "touch '{{_folder}}/wm-ready'" >/dev/null 2>&1 &
@@ -67,7 +65,6 @@ public sealed class WindowModeTests : IDisposable
               done
               return 1
             }
-            click() { xdotool mousemove --window "$window" "$1" "$2" click 1; sleep 0.5; }
             # The window's own place on the screen, inside any frame a window manager puts round it (xdotool's counts the frame in).
             geometry() { xwininfo -id "$window" | awk '/Absolute upper-left X/ { x = $4 } /Absolute upper-left Y/ { y = $4 } /Width:/ { w = $2 } /Height:/ { h = $2 } END { print x, y, w, h }'; }
             seen "Display: windowed" 1
@@ -76,14 +73,14 @@ public sealed class WindowModeTests : IDisposable
             echo "windowed: $(geometry)"
             # The menu's start-up overlay takes the clicks of its first two seconds: the way in is tried again until one gets through.
             for attempt in 1 2 3 4 5 6; do
-              click {{windowed.Gear}}; click {{windowed.Options}}; click {{windowed.Display}}; click {{windowed.Previous}}
+              click_on 'Settings Button' 20; click_on 'Setting Options' 20; click_on 'Options Display' 20; click_on 'Option WindowMode Less' 20
               seen "Display: full screen" 1 50 && break
             done
             echo "full screen: $(geometry)"
-            click {{fullScreen.Next}}
+            click_on 'Option WindowMode More'
             seen "Display: windowed" 2
             echo "back: $(geometry)"
-            click {{windowed.Next}}
+            click_on 'Option WindowMode More'
             seen "Display: borderless" 1
             echo "borderless: $(geometry)"
             kill -TERM $game
@@ -91,7 +88,7 @@ public sealed class WindowModeTests : IDisposable
             echo "exit $?"
             cat "$out"
             """;
-        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Profile, "--scene", "GameUI" }, $"{MonitorWidth}x{MonitorHeight}x24");
+        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Profile, "--scene", "GameUI" }.Concat(UiMapShell.Arguments(map)), $"{MonitorWidth}x{MonitorHeight}x24");
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(5)));
         string said = game.StandardOutput;
@@ -111,29 +108,4 @@ public sealed class WindowModeTests : IDisposable
 
     private static string? Geometry(string output, string name) =>
         output.Split('\n').FirstOrDefault(l => l.StartsWith(name + ": ", StringComparison.Ordinal))?[(name.Length + 2)..].Trim();
-
-    /// <summary>Window pixels ("x y") of the buttons on the way to the Window row, laid out by the real menu at this window size.</summary>
-    private static (string Gear, string Options, string Display, string Previous, string Next) OptionsClicks(int width, int height)
-    {
-        // The real game is online (its ad network runs on this machine), so the banner takes the top of the screen.
-        using var menu = new MenuGame(online: true);
-        Screen.SetSize(width, height);
-        menu.Ready();
-        Assert.True(menu.Host.RunUntil(() => menu.Network.VisibleBanners.Count == 1, 3f), "no banner in the menu");
-        string At(string name)
-        {
-            Vector2 centre = menu.Host.ScreenCenterOf(name);
-            return $"{centre.X:0} {height - centre.Y:0}";
-        }
-        string gear = At("Settings Button");
-        menu.Click("Settings Button");
-        menu.Run(1f);
-        string options = At("Setting Options");
-        menu.Click("Setting Options");
-        menu.Run(1f);
-        string display = At("Options Display");
-        menu.Click("Options Display");
-        menu.Run(1f);
-        return (gear, options, display, At("Option WindowMode Less"), At("Option WindowMode More"));
-    }
 }
