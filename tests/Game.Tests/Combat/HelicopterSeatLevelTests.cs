@@ -16,6 +16,7 @@ public class HelicopterSeatLevelTests
 
         PlayerPosFixToChoper? seat = null;
         Assert.True(mission.Host.RunUntil(() => (seat ??= EngineObject.FindObjectOfType<PlayerPosFixToChoper>())?.PlayerPos != null, 300f), $"never seated (wave {level.waveNo + 1})");
+        Assert.NotNull(seat);
         Assert.Equal(3, level.waveNo);
         var seen = new List<Vector3>();
         for (int i = 0; i < 6 && level.waveNo == 3; i++)
