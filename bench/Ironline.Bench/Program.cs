@@ -1,5 +1,5 @@
-using Ironline.Game;
 using BenchmarkDotNet.Running;
+using Ironline.Game;
 
 namespace Ironline.Bench;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Ironline.Engine;
 using Ironline.Engine.Audio;
-using Ironline.Platform;
 using Ironline.Game;
+using Ironline.Platform;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

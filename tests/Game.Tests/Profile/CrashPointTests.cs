@@ -1,10 +1,10 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
 using Ironline.Game.Tests.Gameplay;
-using ArmouryGame = Ironline.Game.Tests.Armoury.Armoury;
 using Ironline.Game.Tests.Menu;
 using Ironline.PrefsKillProbe;
 using static Ironline.Game.ArmouryPages;
+using ArmouryGame = Ironline.Game.Tests.Armoury.Armoury;
 
 namespace Ironline.Game.Tests.Profile;
 
