@@ -199,7 +199,7 @@ public sealed class ProfileStoreTests : IDisposable
     [InlineData("", "fifo", "a FIFO (named pipe)")]
     [InlineData("-wal", "fifo", "a FIFO (named pipe)")]
     [InlineData("", "device", "a character device")]
-    public async Task A_profile_file_that_is_not_a_regular_file_is_refused_at_once_and_left_alone(string suffix, string kind, string described)
+    public void A_profile_file_that_is_not_a_regular_file_is_refused_at_once_and_left_alone(string suffix, string kind, string described)
     {
         string path = _folder.ProfileFile + suffix;
         if (suffix != "") using (var store = SqlitePreferenceStore.Open(_folder.Path)) store.SetInt("Gold", 1);
@@ -207,8 +207,11 @@ public sealed class ProfileStoreTests : IDisposable
         else File.CreateSymbolicLink(path, "/dev/zero");
 
         var opening = Task.Run(() => ProfileStore.OpenProfile(_folder.Path));
-        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))) == opening, "opening the profile blocked");
-        var result = await opening;
+        // The log this test reads is its own thread's: the wait stays on that thread rather than await.
+#pragma warning disable xUnit1031
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "opening the profile blocked");
+        var result = opening.Result;
+#pragma warning restore xUnit1031
         result.Store.Dispose();
 
         Assert.True(result.IsInMemory);
