@@ -16,7 +16,7 @@ public class KillProbeTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { "exec", typeof(Probe).Assembly.Location, "--trials", "6", "--parallel", "2" }) start.ArgumentList.Add(a);
+        foreach (string a in new[] { "exec", typeof(Probe).Assembly.Location, "--trials", "6", "--parallel", "3" }) start.ArgumentList.Add(a);
         using var probe = Process.Start(start)!;
         var output = probe.StandardOutput.ReadToEndAsync();
         var errors = probe.StandardError.ReadToEndAsync();
