@@ -52,6 +52,9 @@ public sealed partial class WindowCloseTests : IDisposable
               window=$(xdotool search --sync --onlyvisible --name '^Ironline$' | head -n 1)
               # Past the menu's start-up overlay: the close must reach a game that is running its frames.
               for i in $(seq 600); do grep -q "^{{MainMenuManagerHud.StartOverlayDownLine}}" "$out" && break; kill -0 $game 2>/dev/null || break; sleep 0.1; done
+              # The frame after the overlay draws the whole menu for the first time, its pictures uploaded on the way:
+              # the close is for the menu that runs after it, so the half second the earlier fixed wait kept is kept.
+              sleep 0.5
               # The key goes to the window manager, which closes the active window: the game's must be it.
               # A loaded machine can take seconds to hand the focus over; a key sent before that closes nothing.
               for i in $(seq 150); do [ "$(xdotool getactivewindow 2>/dev/null)" = "$window" ] && break; xdotool windowactivate "$window" 2>/dev/null; sleep 0.1; done
@@ -61,7 +64,7 @@ public sealed partial class WindowCloseTests : IDisposable
               # A second to end: a close heard at the next frame's top, then the profile and the window shut.
               for i in $(seq 50); do kill -0 $game 2>/dev/null || break; sleep 0.02; done
               if kill -0 $game 2>/dev/null; then
-                echo "try $try: still running"
+                echo "try $try: still running; its last lines: $(tail -n 3 "$out" | tr '\n' '|')"
                 kill -TERM $game
                 wait $game
               else
