@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Ironline.Engine;
+using Ironline.Game;
 using Ironline.Game.Gameplay;
 using Ironline.Game.Settings;
-using Ironline.Game;
 
 namespace Ironline.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Ironline.Engine.Audio;
 using Ironline.Engine;
+using Ironline.Engine.Audio;
 using Ironline.Game.Content;
 using Ironline.Game.Flow;
 using Ironline.Game.Gameplay;

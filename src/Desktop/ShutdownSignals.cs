@@ -77,7 +77,8 @@ internal sealed class ShutdownSignals : IDisposable
         var watchdog = new Thread(() =>
         {
             if (!_loopRunning.Wait(StartupGrace)) ForceExit($"{name} during a start-up that did not finish within {StartupGrace.TotalSeconds:0} s", exitStatus);
-        }) { IsBackground = true, Name = "Start-up watchdog" };
+        })
+        { IsBackground = true, Name = "Start-up watchdog" };
         watchdog.Start();
     }
 

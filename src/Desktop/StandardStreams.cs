@@ -25,7 +25,8 @@ internal static partial class StandardStreams
                 if (opened < 0) return;
                 if (opened != fd)
                 {
-                    close(opened);
+                    // Nothing is left to do if even this close fails: the descriptor goes with the process.
+                    _ = close(opened);
                     return;
                 }
             }

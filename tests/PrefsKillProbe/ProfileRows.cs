@@ -1,6 +1,6 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Ironline.Engine;
+using Microsoft.Data.Sqlite;
 
 namespace Ironline.PrefsKillProbe;
 

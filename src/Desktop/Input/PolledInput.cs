@@ -97,11 +97,13 @@ internal sealed class PolledInput : IDisposable
     private void OnRawPress(int x11Button)
     {
         // X numbers the side buttons after the four wheel directions.
+#pragma warning disable format // the five buttons read as one table
         int b = x11Button switch
         {
             1 => (int)MouseButton.Left, 2 => (int)MouseButton.Middle, 3 => (int)MouseButton.Right,
             8 => (int)MouseButton.Side, 9 => (int)MouseButton.Extra, _ => -1,
         };
+#pragma warning restore format
         // Raw events name no window: only a press on the focused game window is the game's.
         if (b < 0 || !Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen()) return;
         Match(_raylibOnly[b], _rawOnly[b], Stopwatch.GetTimestamp());

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ironline.Engine;
-using Ironline.Game.Gameplay;
 using Ironline.Game;
+using Ironline.Game.Gameplay;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

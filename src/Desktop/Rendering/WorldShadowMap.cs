@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine.Rendering;
-using EngineTransform = Ironline.Engine.Transform;
 using Raylib_cs;
+using EngineTransform = Ironline.Engine.Transform;
 using RaylibMaterial = Raylib_cs.Material;
 
 namespace Ironline.Desktop;

@@ -98,18 +98,18 @@ public sealed class NavGrid
         float top = MathF.Max(bottom, floor + settings.agentHeight);
         var hits = new List<Collider>();
         for (int z = 0; z < d; z++)
-        for (int x = 0; x < w; x++)
-        {
-            var c = grid.CellCenter(x, z);
-            if (settings.requireFloor && !HasFloor(physics, c, settings.stepHeight)) continue;
-            // The agent's body from just above the step height to its head, as a column of its radius.
-            var body = radius > 0f
-                ? WorldShape.Sweep(new Vector3(c.X, bottom + radius, c.Z), new Vector3(c.X, MathF.Max(bottom + radius, top - radius), c.Z), radius)
-                : WorldShape.Box(new Vector3(c.X, (bottom + top) * 0.5f, c.Z), Quaternion.Identity, new Vector3(1e-3f, MathF.Max((top - bottom) * 0.5f, 1e-3f), 1e-3f));
-            hits.Clear();
-            physics.OverlapShape(body, settings.obstacleLayers, false, IsObstacle, hits);
-            grid._walkable[z * w + x] = hits.Count == 0;
-        }
+            for (int x = 0; x < w; x++)
+            {
+                var c = grid.CellCenter(x, z);
+                if (settings.requireFloor && !HasFloor(physics, c, settings.stepHeight)) continue;
+                // The agent's body from just above the step height to its head, as a column of its radius.
+                var body = radius > 0f
+                    ? WorldShape.Sweep(new Vector3(c.X, bottom + radius, c.Z), new Vector3(c.X, MathF.Max(bottom + radius, top - radius), c.Z), radius)
+                    : WorldShape.Box(new Vector3(c.X, (bottom + top) * 0.5f, c.Z), Quaternion.Identity, new Vector3(1e-3f, MathF.Max((top - bottom) * 0.5f, 1e-3f), 1e-3f));
+                hits.Clear();
+                physics.OverlapShape(body, settings.obstacleLayers, false, IsObstacle, hits);
+                grid._walkable[z * w + x] = hits.Count == 0;
+            }
         return grid;
     }
 
@@ -159,22 +159,22 @@ public sealed class NavGrid
         float best = maxDistance * maxDistance;
         bool found = false;
         for (int z = Math.Max(0, cz - r); z <= Math.Min(depth - 1, cz + r); z++)
-        for (int x = Math.Max(0, cx - r); x <= Math.Min(width - 1, cx + r); x++)
-        {
-            if (!_walkable[z * width + x]) continue;
-            var c = CellCenter(x, z);
-            float dx = c.X - p.X, dz = c.Z - p.Z;
-            // Inside the cell counts as distance zero.
-            float ex = MathF.Max(0f, MathF.Abs(dx) - cellSize * 0.5f), ez = MathF.Max(0f, MathF.Abs(dz) - cellSize * 0.5f);
-            float d2 = ex * ex + ez * ez;
-            if (d2 <= best && (!found || d2 < best || dx * dx + dz * dz < Sq(CellCenter(bx, bz), p)))
+            for (int x = Math.Max(0, cx - r); x <= Math.Min(width - 1, cx + r); x++)
             {
-                best = d2;
-                bx = x;
-                bz = z;
-                found = true;
+                if (!_walkable[z * width + x]) continue;
+                var c = CellCenter(x, z);
+                float dx = c.X - p.X, dz = c.Z - p.Z;
+                // Inside the cell counts as distance zero.
+                float ex = MathF.Max(0f, MathF.Abs(dx) - cellSize * 0.5f), ez = MathF.Max(0f, MathF.Abs(dz) - cellSize * 0.5f);
+                float d2 = ex * ex + ez * ez;
+                if (d2 <= best && (!found || d2 < best || dx * dx + dz * dz < Sq(CellCenter(bx, bz), p)))
+                {
+                    best = d2;
+                    bx = x;
+                    bz = z;
+                    found = true;
+                }
             }
-        }
         return found;
     }
 

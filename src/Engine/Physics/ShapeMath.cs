@@ -312,12 +312,12 @@ internal static class ShapeMath
         axes[3] = b.AxisX; axes[4] = b.AxisY; axes[5] = b.AxisZ;
         int n = 6;
         for (int i = 0; i < 3; i++)
-        for (int j = 3; j < 6; j++)
-        {
-            var c = Vector3.Cross(axes[i], axes[j]);
-            float l = c.LengthSquared();
-            if (l > 1e-6f) axes[n++] = c / MathF.Sqrt(l);
-        }
+            for (int j = 3; j < 6; j++)
+            {
+                var c = Vector3.Cross(axes[i], axes[j]);
+                float l = c.LengthSquared();
+                if (l > 1e-6f) axes[n++] = c / MathF.Sqrt(l);
+            }
         var delta = a.Center - b.Center;
         depth = 0f;
         normal = Vector3.UnitY;

@@ -64,16 +64,16 @@ internal sealed class SpatialGrid
             return;
         }
         for (int x = span.X0; x <= span.X1; x++)
-        for (int z = span.Z0; z <= span.Z1; z++)
-        {
-            long key = Key(x, z);
-            if (!_cells.TryGetValue(key, out var list))
+            for (int z = span.Z0; z <= span.Z1; z++)
             {
-                list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
-                _cells[key] = list;
+                long key = Key(x, z);
+                if (!_cells.TryGetValue(key, out var list))
+                {
+                    list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
+                    _cells[key] = list;
+                }
+                list.Add(c);
             }
-            list.Add(c);
-        }
         MinX = Math.Min(MinX, span.X0);
         MinZ = Math.Min(MinZ, span.Z0);
         MaxX = Math.Max(MaxX, span.X1);
@@ -91,17 +91,17 @@ internal sealed class SpatialGrid
             return;
         }
         for (int x = span.X0; x <= span.X1; x++)
-        for (int z = span.Z0; z <= span.Z1; z++)
-        {
-            long key = Key(x, z);
-            if (!_cells.TryGetValue(key, out var list)) continue;
-            list.Remove(c);
-            if (list.Count == 0)
+            for (int z = span.Z0; z <= span.Z1; z++)
             {
-                _cells.Remove(key);
-                _spareLists.Push(list);
+                long key = Key(x, z);
+                if (!_cells.TryGetValue(key, out var list)) continue;
+                list.Remove(c);
+                if (list.Count == 0)
+                {
+                    _cells.Remove(key);
+                    _spareLists.Push(list);
+                }
             }
-        }
     }
 
     /// <summary>Every collider whose columns meet the box, each once (marked with <paramref name="mark"/>).</summary>
@@ -117,15 +117,15 @@ internal sealed class SpatialGrid
         int x0 = Math.Max(ToCell(box.min.X), MinX), x1 = Math.Min(ToCell(box.max.X), MaxX);
         int z0 = Math.Max(ToCell(box.min.Z), MinZ), z1 = Math.Min(ToCell(box.max.Z), MaxZ);
         for (int x = x0; x <= x1; x++)
-        for (int z = z0; z <= z1; z++)
-        {
-            if (!_cells.TryGetValue(Key(x, z), out var list)) continue;
-            foreach (var c in list)
+            for (int z = z0; z <= z1; z++)
             {
-                if (c.QueryMark == mark) continue;
-                c.QueryMark = mark;
-                if (c.Shape.Bounds.Intersects(box)) results.Add(c);
+                if (!_cells.TryGetValue(Key(x, z), out var list)) continue;
+                foreach (var c in list)
+                {
+                    if (c.QueryMark == mark) continue;
+                    c.QueryMark = mark;
+                    if (c.Shape.Bounds.Intersects(box)) results.Add(c);
+                }
             }
-        }
     }
 }

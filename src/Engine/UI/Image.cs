@@ -96,12 +96,12 @@ public sealed class Image : Graphic
         // v is measured from the top row: local bottom is v = 1.
         ReadOnlySpan<float> vs = stackalloc float[] { 1f, 1f - bb / s.height, bt / s.height, 0f };
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-        {
-            if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f) continue;
-            var local = Rect.MinMax(xs[i], ys[j], xs[i + 1], ys[j + 1]);
-            list.Add(QuadCommand(list, element, local, new Vector2(us[i], vs[j + 1]), new Vector2(us[i + 1], vs[j]), s));
-        }
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f) continue;
+                var local = Rect.MinMax(xs[i], ys[j], xs[i + 1], ys[j + 1]);
+                list.Add(QuadCommand(list, element, local, new Vector2(us[i], vs[j + 1]), new Vector2(us[i + 1], vs[j]), s));
+            }
     }
 
     /// <summary>The largest rectangle of the given aspect inside <paramref name="r"/>, placed by the pivot.</summary>

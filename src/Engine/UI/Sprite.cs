@@ -63,8 +63,8 @@ public sealed class Sprite
     public void Fill(Color c)
     {
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            SetPixel(x, y, c);
+            for (int x = 0; x < width; x++)
+                SetPixel(x, y, c);
         Apply();
     }
 
@@ -76,8 +76,8 @@ public sealed class Sprite
     {
         var s = new Sprite(width, height, name);
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            s.SetPixel(x, y, paint(x, y));
+            for (int x = 0; x < width; x++)
+                s.SetPixel(x, y, paint(x, y));
         s.Apply();
         return s;
     }

@@ -110,11 +110,11 @@ public class Text : Graphic
         {
             _shownRuns.Clear();
             foreach (var line in layout.Lines)
-            foreach (var (span, _, width) in line.Runs)
-            {
-                var trimmed = span.Text.TrimEnd(' ');
-                _shownRuns.Add((trimmed, trimmed.Length == span.Text.Length ? width : list.FontMetrics.MeasureWidth(trimmed, span.Size ?? layout.FontSize, span.Bold)));
-            }
+                foreach (var (span, _, width) in line.Runs)
+                {
+                    var trimmed = span.Text.TrimEnd(' ');
+                    _shownRuns.Add((trimmed, trimmed.Length == span.Text.Length ? width : list.FontMetrics.MeasureWidth(trimmed, span.Size ?? layout.FontSize, span.Bold)));
+                }
             _shownFor = layout;
         }
 

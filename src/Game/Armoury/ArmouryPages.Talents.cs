@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ironline.Engine.UI;
 using Ironline.Engine;
+using Ironline.Engine.UI;
 using Ironline.Game.Content.Art;
 using Ironline.Game.Menu;
 using Ironline.Game.Profile;

@@ -200,8 +200,8 @@ public partial class CharacterDamage : Behaviour, IHitReceiver
         }
         var motors = FindObjectsOfType<CharacterMotor>();
         foreach (var c in GetComponentsInChildren<Collider>())
-        foreach (var m in motors)
-            if (!ReferenceEquals(c, m)) Physics.IgnoreCollision(c, m);
+            foreach (var m in motors)
+                if (!ReferenceEquals(c, m)) Physics.IgnoreCollision(c, m);
 
         var animator = GetComponent<Animator>();
         if (GetComponent<HumanoidRig>() is not null && animator is not null) animator.SetBool(HumanoidAnimator.DeadBool, true);

@@ -491,9 +491,9 @@ public sealed partial class LevelControl : Behaviour, ICharacterDeathObserver
     private IEnumerable<CharacterDamage> EnemyDamages()
     {
         foreach (var wave in enemyWave)
-        foreach (var enemy in wave.enemyRefrence)
-            if (enemy != null && enemy.GetComponent<CharacterDamage>() is { } damage)
-                yield return damage;
+            foreach (var enemy in wave.enemyRefrence)
+                if (enemy != null && enemy.GetComponent<CharacterDamage>() is { } damage)
+                    yield return damage;
     }
 
     public void SetInitialManualDestination()

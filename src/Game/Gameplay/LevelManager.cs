@@ -75,7 +75,9 @@ public sealed class LevelManager : Behaviour
     private Prefab TemplateFor(int index)
     {
         if (index < 0 || index >= Levels.Length || index >= Levels_Transform.Length)
+#pragma warning disable CA2201 // the player is shown this message as it is; the argument exceptions would add their parameter's name to it
             throw new IndexOutOfRangeException($"Level index {index} has no level: the game has levels 0 to {Levels.Length - 1}.");
+#pragma warning restore CA2201
         if (Levels[index] is { } template) return template;
         string why = index < levelFaults.Length && levelFaults[index] is { } fault ? fault : "its template is missing";
         throw new InvalidOperationException($"Level {index + 1} cannot be played: {why}");

@@ -40,6 +40,8 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     /// <summary>Seconds the start-up overlay covers the menu.</summary>
     private const float StartOverlaySeconds = 2f;
 
+    internal const string StartOverlayDownLine = "Start-up overlay down";
+
     public Canvas? mainCanvas;
     public UIButtonSprites[] uIPanelsAndMisc = Array.Empty<UIButtonSprites>();
     public SceneObject? MainPanel;
@@ -280,6 +282,8 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
         if (PlayerProfile.checkforLevelSelection) showAds();
         yield return new WaitForSeconds(StartOverlaySeconds);
         loadingScreen1?.SetActive(false);
+        // The window smoke tests wait for this line (--verbose) rather than guess how long the overlay takes.
+        Log.Debug(StartOverlayDownLine);
         if (PlayerProfile.checkforLevelSelection) PageShifter(LevelSelectionPage);
     }
 

@@ -25,6 +25,7 @@ public static class ControlNames
         (device == BindingDevice.Gamepad ? Gamepad : Keyboard).Contains(control);
 
     /// <summary>What a prompt prints for a control: "Space", "LMB", "A", "LT".</summary>
+#pragma warning disable format // a table laid out several names to a line, in the order the pads and keyboards have them
     public static string Glyph(BindingDevice device, string control) => device == BindingDevice.Gamepad
         ? control switch
         {
@@ -42,6 +43,7 @@ public static class ControlNames
             "Five" => "5", "Six" => "6", "Seven" => "7", "Eight" => "8", "Nine" => "9",
             _ => control,
         };
+#pragma warning restore format
 
     private static HashSet<string> BuildKeyboard()
     {

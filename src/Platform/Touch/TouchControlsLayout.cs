@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironline.Engine;
-using Ironline.Engine.UI;
 using Ironline.Engine.Input;
+using Ironline.Engine.UI;
 
 namespace Ironline.Platform;
 

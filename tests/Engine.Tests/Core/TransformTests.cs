@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Ironline.Engine.Tests;
 
-public class TransformTests : IDisposable
+public sealed class TransformTests : IDisposable
 {
     private readonly HeadlessHost _host = TestHost.With(() => { });
 

@@ -65,8 +65,8 @@ public class NavigationTests
     {
         var grid = new NavGrid(Vector3.Zero, 3, 3, 1f);
         for (int x = 0; x < 3; x++)
-        for (int z = 0; z < 3; z++)
-            grid.SetWalkable(x, z, true);
+            for (int z = 0; z < 3; z++)
+                grid.SetWalkable(x, z, true);
         grid.SetWalkable(1, 0, false);
         grid.SetWalkable(0, 1, false);
         grid.SetWalkable(2, 2, false);

@@ -207,8 +207,11 @@ public sealed class ProfileStoreTests : IDisposable
         else File.CreateSymbolicLink(path, "/dev/zero");
 
         var opening = Task.Run(() => ProfileStore.OpenProfile(_folder.Path));
+        // The log this test reads is its own thread's: the wait stays on that thread rather than await.
+#pragma warning disable xUnit1031
         Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "opening the profile blocked");
         var result = opening.Result;
+#pragma warning restore xUnit1031
         result.Store.Dispose();
 
         Assert.True(result.IsInMemory);

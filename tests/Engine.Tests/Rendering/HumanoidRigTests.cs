@@ -70,11 +70,11 @@ public class HumanoidRigTests
 
         var labels = poses.Keys.ToArray();
         for (int i = 0; i < labels.Length; i++)
-        for (int j = i + 1; j < labels.Length; j++)
-        {
-            float biggest = poses[labels[i]].Zip(poses[labels[j]], Vector3.Distance).Max();
-            Assert.True(biggest > 0.05f, $"{labels[i]} and {labels[j]} look the same");
-        }
+            for (int j = i + 1; j < labels.Length; j++)
+            {
+                float biggest = poses[labels[i]].Zip(poses[labels[j]], Vector3.Distance).Max();
+                Assert.True(biggest > 0.05f, $"{labels[i]} and {labels[j]} look the same");
+            }
     }
 
     [Fact]

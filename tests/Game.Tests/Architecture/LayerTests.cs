@@ -7,6 +7,7 @@ namespace Ironline.Game.Tests.Architecture;
 public class LayerTests
 {
     /// <summary>Each folder's row, from the base up; the namespace root holds only the run order and the version.</summary>
+#pragma warning disable format // one line a row of the table, as the README draws it
     private static readonly Dictionary<string, int> Rows = new()
     {
         [""] = 0, ["Profile"] = 0, ["Content"] = 0,
@@ -14,6 +15,7 @@ public class LayerTests
         ["Gameplay"] = 2, ["Menu"] = 2, ["Armoury"] = 2, ["Flow"] = 2,
         ["Scenes"] = 3,
     };
+#pragma warning restore format
 
     private const string ReportsToTheMission =
         "a hit, a kill, a seat or a drive is the mission's business: the part tells the level and its manager, the way the game was designed";

@@ -72,17 +72,17 @@ public class ArtLibraryTests
         var masks = ArtLibrary.WeaponNames.ToDictionary(n => n, n => Mask(ArtLibrary.Get(n)));
         Assert.True(masks.Count >= 8);
         foreach (var a in masks.Keys)
-        foreach (var b in masks.Keys.Where(b => string.CompareOrdinal(a, b) < 0))
-        {
-            int union = 0, differ = 0;
-            for (int i = 0; i < masks[a].Length; i++)
+            foreach (var b in masks.Keys.Where(b => string.CompareOrdinal(a, b) < 0))
             {
-                if (masks[a][i] || masks[b][i]) union++;
-                if (masks[a][i] != masks[b][i]) differ++;
+                int union = 0, differ = 0;
+                for (int i = 0; i < masks[a].Length; i++)
+                {
+                    if (masks[a][i] || masks[b][i]) union++;
+                    if (masks[a][i] != masks[b][i]) differ++;
+                }
+                double share = (double)differ / union;
+                Assert.True(share > 0.35, $"{a} and {b} share most of their outline: only {share:P0} of their pixels differ");
             }
-            double share = (double)differ / union;
-            Assert.True(share > 0.35, $"{a} and {b} share most of their outline: only {share:P0} of their pixels differ");
-        }
     }
 
     [Fact]

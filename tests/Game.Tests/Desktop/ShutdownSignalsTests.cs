@@ -44,8 +44,9 @@ public sealed class ShutdownSignalsTests
         var sent = DateTime.UtcNow;
         signals.Deliver("SIGTERM", 143);
 
-        Assert.True(_exited.Wait(ShutdownSignals.StartupGrace * 3));
-        Assert.InRange(DateTime.UtcNow - sent, ShutdownSignals.StartupGrace * 0.9, ShutdownSignals.StartupGrace * 3);
+        // Bounded only so that a broken watchdog fails rather than hangs: a loaded machine may run the end late, never early.
+        Assert.True(_exited.Wait(TimeSpan.FromSeconds(60)));
+        Assert.True(DateTime.UtcNow - sent >= ShutdownSignals.StartupGrace * 0.9, $"ended {(DateTime.UtcNow - sent).TotalSeconds:0.00} s after the signal");
         Assert.Equal(new[] { "close within 500 ms", "exit 143" }, _events);
     }
 

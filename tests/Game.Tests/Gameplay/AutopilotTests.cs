@@ -12,14 +12,17 @@ namespace Ironline.Game.Tests.Gameplay;
 public class AutopilotTests
 {
     /// <summary>Simulated seconds a level may take.</summary>
-    private const float TimeLimit = 600f;
+    internal const float TimeLimit = 600f;
 
-    public static TheoryData<int> ShippedLevels => new(
-        Enumerable.Range(0, LevelLoader.LevelCount).Where(i => File.Exists(LevelLoader.PathOf(i))));
+    /// <summary>The shipped levels whose index leaves <paramref name="half"/> over two: each half is a class's, so the two run beside each other.</summary>
+    public static TheoryData<int> ShippedLevels(int half) => new(
+        Enumerable.Range(0, LevelLoader.LevelCount).Where(i => i % 2 == half && File.Exists(LevelLoader.PathOf(i))));
 
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
-    public void The_autopilot_wins_the_level_and_opens_the_next(int levelIndex)
+    [MemberData(nameof(ShippedLevels), 0)]
+    public void The_autopilot_wins_the_level_and_opens_the_next(int levelIndex) => WinsTheLevelAndOpensTheNext(levelIndex);
+
+    internal static void WinsTheLevelAndOpensTheNext(int levelIndex)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(DataBaseStrings.SelectedLevel, levelIndex);
@@ -45,22 +48,6 @@ public class AutopilotTests
     }
 
     /// <summary>
-    /// A few seeds of the novice on the first three levels, the share of the levels README's win-rate table that
-    /// the suite keeps (the whole table is <c>--win-rates</c> of the bench).
-    /// </summary>
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void The_novice_pilot_wins_each_of_the_first_three_levels_on_a_few_seeds(int levelIndex)
-    {
-        // The aim is 18 wins in 20 seeds; the suite plays ten of them and holds the same nine in ten.
-        int[] seeds = Enumerable.Range(1, 10).ToArray();
-        var lost = seeds.Where(seed => !AutopilotTrial.Wins(levelIndex, AutopilotSkill.Novice, Difficulty.Normal, seed)).ToArray();
-        Assert.True(lost.Length <= 1, $"level {levelIndex + 1}: the novice lost on seeds {string.Join(", ", lost)}");
-    }
-
-    /// <summary>
     /// Play pays: a first-level win brings at least twice the gold the VIP pile gathers in two minutes on a fresh
     /// profile, and the second level's gift brings the first diamonds, enough for the shop's special box.
     /// </summary>
@@ -78,5 +65,33 @@ public class AutopilotTests
         float vipInTwoMinutes = 2f * PlayerProfile.VipPerMinValue;
         if (inGold) Assert.True(prefs.GetInt(currency, 0) >= 2f * vipInTwoMinutes, $"{prefs.GetInt(currency, 0)} gold for the win");
         else Assert.True(prefs.GetInt(currency, 0) >= 40, $"{prefs.GetInt(currency, 0)} diamonds for the win");
+    }
+}
+
+/// <summary>The other half of the shipped levels.</summary>
+public class AutopilotOtherHalfTests
+{
+    [Theory]
+    [MemberData(nameof(AutopilotTests.ShippedLevels), 1, MemberType = typeof(AutopilotTests))]
+    public void The_autopilot_wins_the_level_and_opens_the_next(int levelIndex) => AutopilotTests.WinsTheLevelAndOpensTheNext(levelIndex);
+}
+
+/// <summary>The novice pilot's seeds, beside the two halves of the levels.</summary>
+public class AutopilotNoviceTests
+{
+    /// <summary>
+    /// A few seeds of the novice on the first three levels, the share of the levels README's win-rate table that
+    /// the suite keeps (the whole table is <c>--win-rates</c> of the bench).
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_novice_pilot_wins_each_of_the_first_three_levels_on_a_few_seeds(int levelIndex)
+    {
+        // The aim is 18 wins in 20 seeds; the suite plays ten of them and holds the same nine in ten.
+        int[] seeds = Enumerable.Range(1, 10).ToArray();
+        var lost = seeds.Where(seed => !AutopilotTrial.Wins(levelIndex, AutopilotSkill.Novice, Difficulty.Normal, seed)).ToArray();
+        Assert.True(lost.Length <= 1, $"level {levelIndex + 1}: the novice lost on seeds {string.Join(", ", lost)}");
     }
 }

@@ -7,8 +7,8 @@ using Ironline.Game.Scenes;
 using Ironline.Game.Tests.Gameplay;
 using Ironline.Game.Tests.Menu;
 using Ironline.PrefsKillProbe;
-using ArmouryGame = Ironline.Game.Tests.Armoury.Armoury;
 using static Ironline.Game.Armoury.ArmouryPages;
+using ArmouryGame = Ironline.Game.Tests.Armoury.Armoury;
 
 namespace Ironline.Game.Tests.Profile;
 

@@ -39,7 +39,7 @@ public sealed class ReplayShelfTests : IDisposable
             shelf.Put(sample);
         }
 
-        var names = shelf.Files().Select(Path.GetFileName).ToArray();
+        string[] names = shelf.Files().Select(f => Path.GetFileName(f)).ToArray();
         Assert.Equal(["20270104-120600-level01-win.replay", "20270104-120500-level01-win.replay", "20270104-120400-level01-win.replay",
             "20270104-120300-level01-win.replay", "20270104-120200-level01-win.replay"], names);
     }

@@ -23,7 +23,7 @@ internal sealed class DesktopProcess : IDisposable
 
     public static bool XvfbRunAvailable => FindOnPath("xvfb-run") is not null;
 
-    /// <summary>Starts the game under a fresh virtual display (xvfb-run -a), or without one when <paramref name="virtualDisplay"/> is false.</summary>
+    /// <summary>Starts the game under a fresh virtual display of its own, or without one when <paramref name="virtualDisplay"/> is false.</summary>
     public static DesktopProcess Start(IEnumerable<string> arguments, bool virtualDisplay = true, Action<ProcessStartInfo>? configure = null)
     {
         var (program, leading) = LocateGame();
@@ -39,7 +39,7 @@ internal sealed class DesktopProcess : IDisposable
         if (virtualDisplay)
         {
             start.ArgumentList.Add(FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed; .ci/run installs it (apt-get install xvfb xauth)"));
-            start.ArgumentList.Add("-a");
+            foreach (var a in DisplayArguments(null)) start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(program);
         foreach (var a in leading) start.ArgumentList.Add(a);
@@ -63,9 +63,24 @@ internal sealed class DesktopProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        var server = screen is null ? Array.Empty<string>() : new[] { "-s", $"-screen 0 {screen}" };
-        foreach (var a in new[] { "-a" }.Concat(server).Concat(new[] { "sh", "-c", script, "sh", program }).Concat(leading).Concat(arguments)) start.ArgumentList.Add(a);
+        foreach (var a in DisplayArguments(screen).Concat(new[] { "sh", "-c", script, "sh", program }).Concat(leading).Concat(arguments)) start.ArgumentList.Add(a);
         return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException($"cannot start {start.FileName}"));
+    }
+
+    private static int s_lastDisplay = 200 + Environment.ProcessId % 400 * 100;
+
+    /// <summary>
+    /// xvfb-run's own pick (-a) takes the first number without a lock file, so two displays set up at once can pick
+    /// the same one and one of them fails. Each test asks for a number of its own instead, from a range per test
+    /// process far above the numbers -a starts at, skipping any a display elsewhere on the machine holds.
+    /// </summary>
+    private static string[] DisplayArguments(string? screen)
+    {
+        int number;
+        do number = Interlocked.Increment(ref s_lastDisplay);
+        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"));
+        var server = screen is null ? Array.Empty<string>() : new[] { "-s", $"-screen 0 {screen}" };
+        return new[] { "-n", number.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(server).ToArray();
     }
 
     public static bool XdotoolAvailable => FindOnPath("xdotool") is not null;

@@ -1,9 +1,8 @@
 namespace Ironline.Game.Tests.Smoke;
 
 /// <summary>
-/// Starts the real executable. One collection, so that two virtual displays are never being set up at once.
+/// Starts the real executable. Each test that needs a display gets one of its own, so these run beside the other smoke tests.
 /// </summary>
-[Collection(nameof(DesktopSmokeTests))]
 public sealed class DesktopSmokeTests : IDisposable
 {
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);

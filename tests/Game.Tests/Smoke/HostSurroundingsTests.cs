@@ -1,7 +1,6 @@
 namespace Ironline.Game.Tests.Smoke;
 
 /// <summary>The executable where its surroundings fail it: no display behind the variables, a display that refuses it, a console that takes no lines.</summary>
-[Collection(nameof(DesktopSmokeTests))]
 public sealed class HostSurroundingsTests : IDisposable
 {
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);

@@ -1,7 +1,6 @@
 namespace Ironline.Game.Tests.Smoke;
 
 /// <summary>What a player of a release build relies on outside the window: the version it prints and the log it leaves in the profile folder.</summary>
-[Collection(nameof(DesktopSmokeTests))]
 public sealed class ReleaseSurfaceTests : IDisposable
 {
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);

@@ -1,12 +1,12 @@
-using Ironline.Engine.Input;
 using Ironline.Engine;
+using Ironline.Engine.Input;
+using Ironline.Game.Menu;
 using Ironline.Game.Profile;
 using Ironline.Game.Scenes;
 
 namespace Ironline.Game.Tests.Smoke;
 
 /// <summary>The real window, clicked the way a desktop tool or a quick finger does it.</summary>
-[Collection(nameof(DesktopSmokeTests))]
 public sealed class WindowClickTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
@@ -30,7 +30,7 @@ public sealed class WindowClickTests : IDisposable
             game=$!
             for i in $(seq 300); do grep -q "Started at scene" '{output}' && break; sleep 0.1; done
             # Past the menu's start-up overlay, which takes the first clicks.
-            sleep 3
+            for i in $(seq 600); do grep -q "^{MainMenuManagerHud.StartOverlayDownLine}" '{output}' && break; kill -0 $game 2>/dev/null || break; sleep 0.1; done
             window=$(xdotool search --sync --name '^Ironline$' | head -n 1)
             xdotool windowfocus --sync "$window"
             click_on '{MenuScene.PlayButtonName}'
@@ -38,13 +38,26 @@ public sealed class WindowClickTests : IDisposable
             echo "exit $?"
             cat '{output}'
             """;
-        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Path.Combine(_folder, "profile"), "--scene", "GameUI", "--frames", "800" }.Concat(UiMapShell.Arguments(map)));
+        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Path.Combine(_folder, "profile"), "--scene", "GameUI", "--frames", "800", "--verbose" }.Concat(UiMapShell.Arguments(map)));
 
         // 800 frames under software rendering: on a loaded machine that can take minutes.
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(5)));
         Assert.Contains("exit 0", game.StandardOutput);
         // PLAY shows the loading overlay and loads the mission five seconds later.
         Assert.Contains("OnApplicationQuit: session ended in scene 'GamePlay'", game.StandardOutput);
+    }
+}
+
+/// <summary>A mouse side button clicked quickly in the controls window; a class of its own so that it runs beside the test above.</summary>
+public sealed class WindowSideButtonTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSideButtonTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
     // A side button reaches raylib only between two of its polls; a quick click of it is seen by the raw X events alone.

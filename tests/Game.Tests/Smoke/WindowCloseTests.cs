@@ -1,12 +1,14 @@
 using System.Text.RegularExpressions;
+using Ironline.Game.Menu;
 
 namespace Ironline.Game.Tests.Smoke;
 
 /// <summary>The real window asked to close by the window manager (alt+F4 under openbox), the way a player closes it.</summary>
-[Collection(nameof(DesktopSmokeTests))]
 public sealed partial class WindowCloseTests : IDisposable
 {
     private const int Tries = 10;
+    // The tries are shared out over displays of their own, each under its own window manager, played at once.
+    private const int Displays = 2;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
 
@@ -22,17 +24,38 @@ public sealed partial class WindowCloseTests : IDisposable
     public void At_the_default_frame_cap_alt_F4_ends_the_game_within_a_second_every_time()
     {
         Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
-        string script = $$"""
-            openbox --startup "touch '{{_folder}}/wm-ready'" >/dev/null 2>&1 &
-            for i in $(seq 300); do [ -e '{{_folder}}/wm-ready' ] && break; sleep 0.1; done
-            for try in $(seq {{Tries}}); do
+        var displays = Enumerable.Range(0, Displays).Select(d => DesktopProcess.StartScript(Script(d), new[] { "--profile", Path.Combine(_folder, $"profile-{d}"), "--scene", "GameUI", "--verbose" }, "1280x720x24")).ToList();
+        try
+        {
+            string said = "";
+            foreach (var display in displays)
+            {
+                Assert.Equal(0, display.WaitForExit(TimeSpan.FromMinutes(10)));
+                said += display.StandardOutput + "\n";
+            }
+            var closed = Closed().Matches(said);
+            Assert.True(closed.Count == Tries, said);
+        }
+        finally
+        {
+            foreach (var display in displays) display.Dispose();
+        }
+    }
+
+    private string Script(int display) => $$"""
+            openbox --startup "touch '{{_folder}}/wm-ready-{{display}}'" >/dev/null 2>&1 &
+            for i in $(seq 300); do [ -e '{{_folder}}/wm-ready-{{display}}' ] && break; sleep 0.1; done
+            for try in $(seq {{display + 1}} {{Displays}} {{Tries}}); do
               out='{{_folder}}/game-'$try'.out'
               "$@" > "$out" 2>&1 &
               game=$!
               for i in $(seq 600); do grep -q "Started at scene" "$out" && break; sleep 0.1; done
               window=$(xdotool search --sync --onlyvisible --name '^Ironline$' | head -n 1)
               # Past the menu's start-up overlay: the close must reach a game that is running its frames.
-              sleep 2.5
+              for i in $(seq 600); do grep -q "^{{MainMenuManagerHud.StartOverlayDownLine}}" "$out" && break; kill -0 $game 2>/dev/null || break; sleep 0.1; done
+              # The frame after the overlay draws the whole menu for the first time, its pictures uploaded on the way:
+              # the close is for the menu that runs after it, so the half second the earlier fixed wait kept is kept.
+              sleep 0.5
               # The key goes to the window manager, which closes the active window: the game's must be it.
               # A loaded machine can take seconds to hand the focus over; a key sent before that closes nothing.
               for i in $(seq 150); do [ "$(xdotool getactivewindow 2>/dev/null)" = "$window" ] && break; xdotool windowactivate "$window" 2>/dev/null; sleep 0.1; done
@@ -42,7 +65,7 @@ public sealed partial class WindowCloseTests : IDisposable
               # A second to end: a close heard at the next frame's top, then the profile and the window shut.
               for i in $(seq 50); do kill -0 $game 2>/dev/null || break; sleep 0.02; done
               if kill -0 $game 2>/dev/null; then
-                echo "try $try: still running"
+                echo "try $try: still running; its last lines: $(tail -n 3 "$out" | tr '\n' '|')"
                 kill -TERM $game
                 wait $game
               else
@@ -52,12 +75,6 @@ public sealed partial class WindowCloseTests : IDisposable
               fi
             done
             """;
-        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Path.Combine(_folder, "profile"), "--scene", "GameUI" }, "1280x720x24");
-
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(10)));
-        var closed = Closed().Matches(game.StandardOutput);
-        Assert.True(closed.Count == Tries, game.StandardOutput);
-    }
 
     [GeneratedRegex(@"^try \d+: exit 0 after \d+ ms: Ironline closed \(window closed\)\.$", RegexOptions.Multiline)]
     private static partial Regex Closed();

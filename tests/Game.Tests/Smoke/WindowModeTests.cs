@@ -10,8 +10,20 @@ namespace Ironline.Game.Tests.Smoke;
 /// on a bare X server and under a window manager (which answers mode changes on its own time and keeps its own
 /// idea of where a window was).
 /// </summary>
-[Collection(nameof(DesktopSmokeTests))]
-public sealed class WindowModeTests : IDisposable
+public sealed class WindowModeTests : WindowModeSwitch
+{
+    [DesktopSmokeFact]
+    public void On_a_bare_X_server_full_screen_and_borderless_give_the_window_back_its_place_and_size() => SwitchModesAndBack(windowManager: false);
+}
+
+/// <summary>The same switches under a window manager; a class of its own, so that it runs beside the bare server's.</summary>
+public sealed class WindowModeUnderWindowManagerTests : WindowModeSwitch
+{
+    [WindowManagerSmokeFact]
+    public void Under_a_window_manager_full_screen_and_borderless_give_the_window_back_its_place_and_size() => SwitchModesAndBack(windowManager: true);
+}
+
+public abstract class WindowModeSwitch : IDisposable
 {
     private const int MonitorWidth = 1920, MonitorHeight = 1080;
     // The place and size the profile keeps from an earlier run; nothing the window would pick on its own.
@@ -19,22 +31,17 @@ public sealed class WindowModeTests : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
 
-    public WindowModeTests() => Directory.CreateDirectory(_folder);
+    protected WindowModeSwitch() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     private string Profile => Path.Combine(_folder, "profile");
 
-    [DesktopSmokeFact]
-    public void On_a_bare_X_server_full_screen_and_borderless_give_the_window_back_its_place_and_size() => SwitchModesAndBack(windowManager: false);
-
-    [WindowManagerSmokeFact]
-    public void Under_a_window_manager_full_screen_and_borderless_give_the_window_back_its_place_and_size() => SwitchModesAndBack(windowManager: true);
-
-    private void SwitchModesAndBack(bool windowManager)
+    protected void SwitchModesAndBack(bool windowManager)
     {
         Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
         Assert.True(DesktopProcess.XwininfoAvailable, "xwininfo is not installed (apt-get install x11-utils)");

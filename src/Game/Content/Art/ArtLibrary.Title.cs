@@ -93,8 +93,8 @@ public static partial class ArtLibrary
                 r.Fill(block, colour);
                 if (windows)
                     for (float wy = baseY - bh + 14; wy < baseY - 10; wy += 22)
-                    for (float wx = x + 8; wx < x + bw - 12; wx += 18)
-                        if (rng.NextDouble() < 0.3) r.Fill(R(wx, wy, 8, 10, 0), Hex("#ffc765").WithAlpha(0.55f + (float)rng.NextDouble() * 0.4f));
+                        for (float wx = x + 8; wx < x + bw - 12; wx += 18)
+                            if (rng.NextDouble() < 0.3) r.Fill(R(wx, wy, 8, 10, 0), Hex("#ffc765").WithAlpha(0.55f + (float)rng.NextDouble() * 0.4f));
                 x += bw + rng.Next(0, 8);
             }
         }

@@ -117,22 +117,22 @@ public sealed class Raster
         y0 = Math.Max(y0, _top);
         y1 = Math.Min(y1, _top + _rows - 1);
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-        {
-            float px = x + 0.5f, py = y + 0.5f;
-            float d = shape.Distance(px, py);
-            float cov;
-            if (soft > 0)
+            for (int x = x0; x <= x1; x++)
             {
-                // Smoothstep across twice the blur radius, centred on the grown outline.
-                float t = Math.Clamp(-d / (2 * soft), 0, 1);
-                cov = t * t * (3 - 2 * t);
+                float px = x + 0.5f, py = y + 0.5f;
+                float d = shape.Distance(px, py);
+                float cov;
+                if (soft > 0)
+                {
+                    // Smoothstep across twice the blur radius, centred on the grown outline.
+                    float t = Math.Clamp(-d / (2 * soft), 0, 1);
+                    cov = t * t * (3 - 2 * t);
+                }
+                else cov = Math.Clamp(edge - d, 0, 1);
+                if (cov <= 0) continue;
+                var c = colour(px, py, d);
+                Blend(x, y, c, cov * opacity);
             }
-            else cov = Math.Clamp(edge - d, 0, 1);
-            if (cov <= 0) continue;
-            var c = colour(px, py, d);
-            Blend(x, y, c, cov * opacity);
-        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -153,24 +153,24 @@ public sealed class Raster
     public void FillAll(Func<float, float, Color> colour)
     {
         for (int y = _top; y < _top + _rows; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var c = colour(x + 0.5f, y + 0.5f);
-            Blend(x, y, c, 1);
-        }
+            for (int x = 0; x < Width; x++)
+            {
+                var c = colour(x + 0.5f, y + 0.5f);
+                Blend(x, y, c, 1);
+            }
     }
 
     /// <summary>Draws another raster on this one at the offset, src-over.</summary>
     public void Draw(Raster other, int dx, int dy, float opacity = 1)
     {
         for (int y = Math.Max(0, _top - dy); y < Math.Min(other.Height, _top + _rows - dy); y++)
-        for (int x = 0; x < other.Width; x++)
-        {
-            int tx = x + dx, ty = y + dy;
-            if ((uint)tx >= (uint)Width || (uint)ty >= (uint)Height) continue;
-            var c = other[x, y];
-            if (c.a > 0) Blend(tx, ty, c, opacity);
-        }
+            for (int x = 0; x < other.Width; x++)
+            {
+                int tx = x + dx, ty = y + dy;
+                if ((uint)tx >= (uint)Width || (uint)ty >= (uint)Height) continue;
+                var c = other[x, y];
+                if (c.a > 0) Blend(tx, ty, c, opacity);
+            }
     }
 
     /// <summary>Writes the rows held as straight-alpha RGBA bytes into a picture-sized buffer.</summary>

@@ -119,7 +119,7 @@ internal sealed class MusicSynth : IDisposable
         return m.Render(echoSeconds: 0.75f * beat, feedback: 0.3f, echoLevel: 0.35f);
     }
 
-        // ---- instruments ------------------------------------------------------------------------------------
+    // ---- instruments ------------------------------------------------------------------------------------
 
     /// <summary>The note scratch, cleared to <paramref name="length"/> samples; grown, never shrunk, so a loop makes it a few times at most.</summary>
     private Span<float> Note(int length)

@@ -9,6 +9,7 @@ namespace Ironline.Game.Scenes.Environment;
 /// </summary>
 internal static class EnvironmentSurfaces
 {
+#pragma warning disable format // the parts of one building share a line
     private static readonly Dictionary<string, SurfaceKind> ByName = new()
     {
         ["Parapet"] = SurfaceKind.Concrete,
@@ -35,6 +36,7 @@ internal static class EnvironmentSurfaces
         ["Tree Crown"] = SurfaceKind.Foliage, ["Far Hill"] = SurfaceKind.Foliage,
         ["Outer Ground"] = SurfaceKind.Earth, ["Gravel"] = SurfaceKind.Earth, ["Track Bed"] = SurfaceKind.Earth,
     };
+#pragma warning restore format
 
     public static SurfaceKind For(string name, Color color) => name switch
     {
