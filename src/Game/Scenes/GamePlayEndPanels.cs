@@ -49,9 +49,10 @@ public static class GamePlayEndPanels
         (gpm.winBossKillTextValue, gpm.winBossKillTextCoinValue) = ScoreRow("Win Boss Kills", body, 70f, "Boss kills", ArtLibrary.Star);
         (gpm.winCoinMainValueText, gpm.winCurrencyCounter) = TotalRow("Win Total", body, -35f);
         gpm.winDoubleButton = DoubleButton(WinDoubleName, body, -155f, gpm);
-        UiFactory.Button("Win Home", body, new Vector2(-330f, -290f), new Vector2(300f, 90f), "HOME", GamePlayPanels.Grey, gpm.HomePressButton);
-        UiFactory.Button("Win Restart", body, new Vector2(0f, -290f), new Vector2(300f, 90f), "REPLAY", GamePlayPanels.Blue, gpm.RestartBtn);
-        UiFactory.Button("Next Level", body, new Vector2(330f, -290f), new Vector2(300f, 90f), "NEXT LEVEL", GamePlayPanels.Green, gpm.NextLevelBtnPressed);
+        var answers = GamePlayPanels.ButtonRow("Win Answers", body, -290f, 30f);
+        UiFactory.Button("Win Home", answers, Vector2.Zero, new Vector2(300f, 90f), "HOME", GamePlayPanels.Grey, gpm.HomePressButton);
+        UiFactory.Button("Win Restart", answers, Vector2.Zero, new Vector2(300f, 90f), "REPLAY", GamePlayPanels.Blue, gpm.RestartBtn);
+        UiFactory.Button("Next Level", answers, Vector2.Zero, new Vector2(300f, 90f), "NEXT LEVEL", GamePlayPanels.Green, gpm.NextLevelBtnPressed);
         gpm.GameWinPanel = panel;
         panel.SetActive(false);
     }
@@ -63,8 +64,9 @@ public static class GamePlayEndPanels
         (gpm.failHeadShotTextValue, gpm.failHeadShotTextCoinValue) = ScoreRow("Fail Head Shots", body, 110f, "Head shots", ArtLibrary.HeadshotMarker);
         (gpm.failCoinMainValueText, gpm.failCurrencyCounter) = TotalRow("Fail Total", body, 5f);
         gpm.failDoubleButton = DoubleButton(FailDoubleName, body, -115f, gpm);
-        UiFactory.Button("Fail Home", body, new Vector2(-190f, -250f), new Vector2(320f, 90f), "HOME", GamePlayPanels.Grey, gpm.HomePressButton);
-        UiFactory.Button("Fail Restart", body, new Vector2(190f, -250f), new Vector2(320f, 90f), "TRY AGAIN", GamePlayPanels.Green, gpm.RestartBtn);
+        var answers = GamePlayPanels.ButtonRow("Fail Answers", body, -250f, 60f);
+        UiFactory.Button("Fail Home", answers, Vector2.Zero, new Vector2(320f, 90f), "HOME", GamePlayPanels.Grey, gpm.HomePressButton);
+        UiFactory.Button("Fail Restart", answers, Vector2.Zero, new Vector2(320f, 90f), "TRY AGAIN", GamePlayPanels.Green, gpm.RestartBtn);
         gpm.GameFailPanel = panel;
         panel.SetActive(false);
     }

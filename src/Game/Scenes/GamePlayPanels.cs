@@ -138,8 +138,9 @@ public static class GamePlayPanels
         gpm.ObjectiveText.bold = true;
         gpm.ObjectiveTextString = Line("Objective Text String", body, new Vector2(0f, -125f), new Vector2(900f, 70f), 28);
         gpm.ObjectiveTextString.color = Soft;
-        UiFactory.Button("Objective Start", body, new Vector2(130f, -230f), new Vector2(300f, 90f), "START", Green, gpm.HideObjective);
-        UiFactory.Button("Auto Move", body, new Vector2(-200f, -230f), new Vector2(300f, 90f), "AUTO MOVE", Blue, gpm.OnclickYes);
+        var answers = ButtonRow("Objective Answers", body, -230f, 30f, x: -35f);
+        UiFactory.Button("Auto Move", answers, Vector2.Zero, new Vector2(300f, 90f), "AUTO MOVE", Blue, gpm.OnclickYes);
+        UiFactory.Button("Objective Start", answers, Vector2.Zero, new Vector2(300f, 90f), "START", Green, gpm.HideObjective);
         gpm.ObjectivePanel = panel;
         panel.SetActive(false);
     }
@@ -167,15 +168,17 @@ public static class GamePlayPanels
         gpm.slidingSlider = SliderRow("Sliding Speed", body, -110f, v => gpm.Setting_Slider_Change("SlidingSpeed"));
         gpm.optionsWindow = OptionsWindow.Build(root);
         gpm.optionsWindow.optionsChanged = gpm.ApplyDesktopOptions;
-        UiFactory.Button("Setting Options", body, new Vector2(-150f, -180f), new Vector2(520f, 60f), "CONTROLS & DISPLAY", Blue, gpm.optionsWindow.Open);
+        var toggles = ButtonRow("Setting Toggles", body, -180f, 20f, x: 20f);
+        UiFactory.Button("Setting Options", toggles, Vector2.Zero, new Vector2(520f, 60f), "CONTROLS & DISPLAY", Blue, gpm.optionsWindow.Open);
         Text? autoFireCaption = null;
-        var autoFire = UiFactory.Button(AutoFireControl.SettingButtonName, body, new Vector2(290f, -180f), new Vector2(320f, 60f), AutoFireControl.Caption(false), Blue, () => AutoFireControl.Toggle(autoFireCaption));
+        var autoFire = UiFactory.Button(AutoFireControl.SettingButtonName, toggles, Vector2.Zero, new Vector2(320f, 60f), AutoFireControl.Caption(false), Blue, () => AutoFireControl.Toggle(autoFireCaption));
         autoFireCaption = autoFire.GetComponentInChildren<Text>();
         // The caption shows the state as the panel opens: the mouse or the on-screen controls may have changed it.
         autoFire.sceneObject.AddComponent<AutoFireCaption>().caption = autoFireCaption;
-        UiFactory.Button("Setting Controls", body, new Vector2(-310f, -270f), new Vector2(280f, 90f), "LAYOUT", Blue, () => gpm.controlsPAnel("Open"));
-        UiFactory.Button("Setting Home", body, new Vector2(0f, -270f), new Vector2(280f, 90f), "HOME", Grey, () => gpm.Setting_Press("Home"));
-        UiFactory.Button("Setting Play", body, new Vector2(310f, -270f), new Vector2(280f, 90f), "RESUME", Green, () => gpm.Setting_Press("Play"));
+        var answers = ButtonRow("Setting Answers", body, -270f, 30f);
+        UiFactory.Button("Setting Controls", answers, Vector2.Zero, new Vector2(280f, 90f), "LAYOUT", Blue, () => gpm.controlsPAnel("Open"));
+        UiFactory.Button("Setting Home", answers, Vector2.Zero, new Vector2(280f, 90f), "HOME", Grey, () => gpm.Setting_Press("Home"));
+        UiFactory.Button("Setting Play", answers, Vector2.Zero, new Vector2(280f, 90f), "RESUME", Green, () => gpm.Setting_Press("Play"));
         gpm.settingPanel = panel;
         panel.SetActive(false);
     }
@@ -185,9 +188,10 @@ public static class GamePlayPanels
         var panel = Modal("Pause Panel", root, new Vector2(1000f, 620f), "PAUSED", out var body);
         gpm.PauseMusicSlider = SliderRow("Pause Music", body, 130f, v => gpm.PauseSliderChange("Music"), "Music");
         gpm.PauseSoundSlider = SliderRow("Pause Sounds", body, 30f, v => gpm.PauseSliderChange("Sounds"), "Sounds");
-        UiFactory.Button("Pause Restart", body, new Vector2(-310f, -190f), new Vector2(280f, 90f), "RESTART", Blue, gpm.RestartBtn);
-        UiFactory.Button("Pause Home", body, new Vector2(0f, -190f), new Vector2(280f, 90f), "HOME", Grey, () => gpm.Setting_Press("Home"));
-        UiFactory.Button("Pause Play", body, new Vector2(310f, -190f), new Vector2(280f, 90f), "RESUME", Green, () => gpm.Setting_Press("Play"));
+        var answers = ButtonRow("Pause Answers", body, -190f, 30f);
+        UiFactory.Button("Pause Restart", answers, Vector2.Zero, new Vector2(280f, 90f), "RESTART", Blue, gpm.RestartBtn);
+        UiFactory.Button("Pause Home", answers, Vector2.Zero, new Vector2(280f, 90f), "HOME", Grey, () => gpm.Setting_Press("Home"));
+        UiFactory.Button("Pause Play", answers, Vector2.Zero, new Vector2(280f, 90f), "RESUME", Green, () => gpm.Setting_Press("Play"));
         gpm.pausePanel = panel;
         panel.SetActive(false);
 
@@ -205,9 +209,10 @@ public static class GamePlayPanels
         Anchor(strip.rectTransform!, new Vector2(0.5f, 1f));
         var body = strip.transform;
         Line("Controls Hint", body, new Vector2(0f, 50f), new Vector2(1400f, 50f), 30).text = "Drag a control to move it";
-        UiFactory.Button("Controls Defaults", body, new Vector2(-420f, -40f), new Vector2(340f, 80f), "DEFAULT LAYOUT", Grey, () => gpm.CustomizeButtons("defaults"));
-        UiFactory.Button("Controls Change", body, new Vector2(0f, -40f), new Vector2(340f, 80f), "MY LAYOUT", Blue, () => gpm.CustomizeButtons("Change"));
-        UiFactory.Button("Controls Close", body, new Vector2(420f, -40f), new Vector2(340f, 80f), "DONE", Green, () => gpm.controlsPAnel("Close"));
+        var answers = ButtonRow("Controls Answers", body, -40f, 80f);
+        UiFactory.Button("Controls Defaults", answers, Vector2.Zero, new Vector2(340f, 80f), "DEFAULT LAYOUT", Grey, () => gpm.CustomizeButtons("defaults"));
+        UiFactory.Button("Controls Change", answers, Vector2.Zero, new Vector2(340f, 80f), "MY LAYOUT", Blue, () => gpm.CustomizeButtons("Change"));
+        UiFactory.Button("Controls Close", answers, Vector2.Zero, new Vector2(340f, 80f), "DONE", Green, () => gpm.controlsPAnel("Close"));
         gpm.controlsPanel = strip.sceneObject;
         strip.sceneObject.SetActive(false);
     }
@@ -217,9 +222,10 @@ public static class GamePlayPanels
         var panel = Modal("Game Exit Panel", root, new Vector2(960f, 420f), "QUIT THE GAME?", out var body);
         Line("Exit Note", body, new Vector2(0f, 40f), new Vector2(860f, 60f), 30).text = "The fight goes on while you decide.";
         // HOME leaves the mission for the menu, the way back a player looks for beside QUIT.
-        UiFactory.Button("Exit Yes", body, new Vector2(-300f, -100f), new Vector2(260f, 90f), "QUIT", Red, gpm.QuitApp);
-        UiFactory.Button(ExitHomeName, body, new Vector2(0f, -100f), new Vector2(260f, 90f), "HOME", Grey, gpm.HomePressButton);
-        UiFactory.Button("Exit No", body, new Vector2(300f, -100f), new Vector2(260f, 90f), "PLAY ON", Green, gpm.hideExitPanel);
+        var answers = ButtonRow("Exit Answers", body, -100f, 40f);
+        UiFactory.Button("Exit Yes", answers, Vector2.Zero, new Vector2(260f, 90f), "QUIT", Red, gpm.QuitApp);
+        UiFactory.Button(ExitHomeName, answers, Vector2.Zero, new Vector2(260f, 90f), "HOME", Grey, gpm.HomePressButton);
+        UiFactory.Button("Exit No", answers, Vector2.Zero, new Vector2(260f, 90f), "PLAY ON", Green, gpm.hideExitPanel);
         gpm.GameExitPanel = panel;
         panel.SetActive(false);
     }
@@ -266,6 +272,10 @@ public static class GamePlayPanels
         levelManager.levelUnavailablePanel = panel;
         panel.SetActive(false);
     }
+
+    /// <summary>A panel's buttons side by side, their middle at (<paramref name="x"/>, <paramref name="y"/>) from the body's centre.</summary>
+    internal static Transform ButtonRow(string name, Transform body, float y, float spacing, float x = 0f) =>
+        LineLayout.Create<RowLayout>(name, body, new Vector2(x, y), spacing).transform;
 
     /// <summary>A full-screen dimmer (it takes the clicks meant for what lies under it) with a titled panel in the middle.</summary>
     internal static SceneObject Modal(string name, Transform root, Vector2 size, string title, out Transform body)
