@@ -52,8 +52,10 @@ internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts, P
         }
         _playing.Start();
         _owed += realDelta * Speeds[_speed];
-        _behind = _owed > MostOwed;
-        if (_behind) _owed = MostOwed;
+        // A recorded frame longer than the cap (a hitch while the scene loaded) must still come due.
+        double most = Math.Max(MostOwed, player.NextFrameTime);
+        _behind = _owed > most;
+        if (_behind) _owed = most;
         while (!player.Finished && _owed >= player.NextFrameTime)
         {
             _owed -= player.NextFrameTime;

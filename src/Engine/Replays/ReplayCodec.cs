@@ -173,6 +173,13 @@ public static class ReplayCodec
                 WritePayload(w, iw, names);
             }
 
+            w.Write7BitEncodedInt(replay.Answers.Count);
+            foreach (var a in replay.Answers)
+            {
+                WriteName(w, a.Question, names);
+                w.Write7BitEncodedInt(a.Asking);
+            }
+
             w.Write7BitEncodedInt(replay.Checkpoints.Count);
             frame = 0;
             foreach (var c in replay.Checkpoints)
@@ -220,6 +227,10 @@ public static class ReplayCodec
             var write = ReadPayload(r, kind, (flags & 0x80) != 0, names);
             replay.Writes.Add(new RecordedWrite(frame, (flags & 0x40) != 0, source, write));
         }
+
+        int answers = Count(r.Read7BitEncodedInt(), MaxWrites);
+        for (int i = 0; i < answers; i++)
+            replay.Answers.Add(new RecordedAnswer(ReadName(r, names), Count(r.Read7BitEncodedInt(), int.MaxValue)));
 
         int checkpoints = Count(r.Read7BitEncodedInt(), MaxFrames);
         frame = 0;

@@ -5,13 +5,15 @@ namespace Ironline.Engine;
 /// <summary>
 /// Plays a replay into its runtime: <see cref="Begin"/> before the mission's scene is built, then one
 /// <see cref="Step"/> per frame, which writes the host's recorded input and runs the frame on its recorded time
-/// step; a driver standing where the recording's drivers stood calls <see cref="ApplyDriverWrites"/>. Each
+/// step, and answers for the services the recording asked; a driver standing where the recording's drivers stood calls <see cref="ApplyDriverWrites"/>. Each
 /// checkpoint's digest, and the last frame's, is compared after LateUpdate as it was recorded; the first that
 /// differs stops playback with <see cref="Mismatch"/>.
 /// </summary>
 public sealed class ReplayPlayer : RuntimeSystem
 {
     private readonly Dictionary<int, object> _sources = new();
+    private readonly Dictionary<string, int> _askings = new(StringComparer.Ordinal);
+    private readonly HashSet<RecordedAnswer> _yeses = new();
     private Replay? _replay;
     private Func<ulong>? _digest;
     private Action<string>? _press;
@@ -19,6 +21,7 @@ public sealed class ReplayPlayer : RuntimeSystem
     private int _next;
     private int _checkpoint;
     private int _lastAgreed;
+    private bool _missionBuilt;
 
     public Replay? Replay => _replay;
 
@@ -44,6 +47,10 @@ public sealed class ReplayPlayer : RuntimeSystem
         _press = press;
         (_frame, _next, _checkpoint, _lastAgreed, Seconds, Mismatch) = (0, 0, 0, 0, 0f, null);
         _sources.Clear();
+        _askings.Clear();
+        _missionBuilt = false;
+        _yeses.Clear();
+        _yeses.UnionWith(replay.Answers);
         Runtime.Clock.Restore(replay.Clock);
         Runtime.Random.Reseed(replay.Seed);
     }
@@ -63,7 +70,24 @@ public sealed class ReplayPlayer : RuntimeSystem
         while (Step()) { }
     }
 
+    /// <summary>The recorded answer to this asking of <paramref name="question"/>; see <see cref="ServiceAnswers"/>.</summary>
+    public bool Answer(string question)
+    {
+        // The recording counted askings from the mission's build; services asked before it are answered no.
+        if (!_missionBuilt) return false;
+        int asking = _askings.GetValueOrDefault(question);
+        _askings[question] = asking + 1;
+        return _yeses.Contains(new RecordedAnswer(question, asking));
+    }
+
     public void ApplyDriverWrites() => Apply(byDriver: true, _frame);
+
+    protected internal override void OnSceneBuilding(string sceneName)
+    {
+        if (_replay is null || _missionBuilt) return;
+        _missionBuilt = true;
+        _askings.Clear();
+    }
 
     protected internal override void OnInput()
     {

@@ -16,6 +16,7 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
     private ReplayMission? _mission;
     private Replay? _replay;
     private ReadRecordingPreferenceStore? _reads;
+    private readonly Dictionary<string, int> _askings = new(StringComparer.Ordinal);
     private int _frame;
 
     public bool IsRecording => _replay is not null;
@@ -40,6 +41,15 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
     public void NotePress(object driver, string name)
     {
         if (IsRecording) Write(new InputWrite(InputWriteKind.Press, driver, name, 0, default, false));
+    }
+
+    /// <summary>A service answered <paramref name="question"/>; see <see cref="ServiceAnswers"/>.</summary>
+    public void NoteAnswer(string question, bool answer)
+    {
+        if (_replay is null) return;
+        int asking = _askings.GetValueOrDefault(question);
+        _askings[question] = asking + 1;
+        if (answer) _replay.Answers.Add(new RecordedAnswer(question, asking));
     }
 
     bool IInputJournal.Keeps(object? source) => !Runtime.InFrame || (source is not null && _drivers.Contains(source));
@@ -68,6 +78,7 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
         Runtime.Prefs = _reads;
         _frame = 0;
         _sources.Clear();
+        _askings.Clear();
         _replay = new Replay
         {
             Header = new ReplayHeader(ReplayCodec.CurrentBuild, mission.Level(), mission.Mode(), DateTimeOffset.UtcNow, "", 0, 0f),
@@ -109,6 +120,7 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
             StartValues = values,
             FrameTimes = replay.FrameTimes,
             Writes = replay.Writes,
+            Answers = replay.Answers,
             Checkpoints = replay.Checkpoints,
             FinalDigest = replay.FinalDigest,
         };

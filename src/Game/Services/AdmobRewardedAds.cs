@@ -32,9 +32,11 @@ public sealed class AdmobRewardedAds : Behaviour
 
     protected override void Update()
     {
-        if (!Onetimerewardshow) return;
+        // Asked only while a shown video may pay, so a recording and its playback ask from the same moment.
+        if (RewardUser is not { } reward || !ServiceAnswers.Ask("rewarded video paid", () => Onetimerewardshow)) return;
         Onetimerewardshow = false;
-        RewardUser?.Invoke();
+        RewardUser = null;
+        reward();
     }
 
     public void LoadRewardedAd()
@@ -53,6 +55,12 @@ public sealed class AdmobRewardedAds : Behaviour
 
     public void ShowRewardedAds(Action rewarduser)
     {
+        if (ServiceAnswers.Replaying)
+        {
+            // A replay shows no video; the recorded payout comes through Update as the real one did.
+            RewardUser = rewarduser;
+            return;
+        }
         if (rewardedAd == null || !rewardedAd.IsLoaded())
         {
             try

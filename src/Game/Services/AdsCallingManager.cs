@@ -14,6 +14,9 @@ public sealed class AdsCallingManager : Behaviour
 {
     public const float ProbeInterval = 10f;
 
+    /// <summary>The question a recording keeps for "is a rewarded video ready to show".</summary>
+    public const string RewardedVideoReady = "rewarded video ready";
+
     public AdmobManager? admob;
     public BigBannermanager? bigBannermanager;
     public FireBaseHandler? fbhandler;
@@ -137,7 +140,8 @@ public sealed class AdsCallingManager : Behaviour
         _ => true,
     };
 
-    public bool IsInterstatialAvailable() => admob != null && admob.interstitial != null && admob.interstitial.IsLoaded();
+    public bool IsInterstatialAvailable() =>
+        admob != null && ServiceAnswers.Ask("interstitial ready", () => admob.interstitial != null && admob.interstitial.IsLoaded());
 
     /// <summary>No step shows the large banner; it stays hidden.</summary>
     public void ShowBigBanner() { }
@@ -156,13 +160,13 @@ public sealed class AdsCallingManager : Behaviour
 
     public bool ShowRewardedAd()
     {
-        if (admobrwd == null || !admobrwd.haverewarded()) return false;
+        if (admobrwd == null || !ServiceAnswers.Ask(RewardedVideoReady, admobrwd.haverewarded)) return false;
         Action callback = RewardUser;
         admobrwd.ShowRewardedAds(callback);
         return true;
     }
 
-    public bool IsRewardedAvailable() => admobrwd != null && admobrwd.haverewarded();
+    public bool IsRewardedAvailable() => admobrwd != null && ServiceAnswers.Ask(RewardedVideoReady, admobrwd.haverewarded);
 
     /// <summary>Delivers a watched video to the scene that is running now; which gameplay reward is decided by the stored choice at this moment.</summary>
     public void RewardUser()

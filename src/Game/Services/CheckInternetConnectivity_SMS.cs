@@ -35,7 +35,8 @@ public sealed class CheckInternetConnectivity_SMS : Behaviour
 
     public void CheckInternetConnection(Action<bool, INetworkPing?> callback)
     {
-        if (busy) return;
+        // A replay sends no echo: the probe's answer only loads ads, and a replay's ads are the recorded answers.
+        if (busy || ServiceAnswers.Replaying) return;
         busy = true;
         StartRoutine(CheckConnection(callback));
     }

@@ -51,7 +51,7 @@ public class ReplayCodecTests
         { "text", "a.replay: not an Ironline replay" },
         { "cut", "a.replay: the replay is damaged" },
         { "flipped", "a.replay: the replay is damaged" },
-        { "layout", "a.replay: a replay of file layout 99; this build reads layout 1" },
+        { "layout", $"a.replay: a replay of file layout 99; this build reads layout {Replay.FormatVersion}" },
     };
 
     /// <summary>Whatever is wrong with a file, reading it ends in one line naming it, never another exception.</summary>

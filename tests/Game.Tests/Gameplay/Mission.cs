@@ -22,7 +22,7 @@ namespace Ironline.Game.Tests.Gameplay;
 /// </summary>
 public sealed class Mission : IDisposable
 {
-    public Mission(IPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0, bool town = false, string projectPage = "", AdPolicySettings? adPolicy = null, int seed = 1234)
+    public Mission(IPreferenceStore? prefs = null, IReadOnlyList<string>? levels = null, bool autopilot = false, int? checkLevel = null, bool online = false, int damageValue = 0, bool town = false, string projectPage = "", AdPolicySettings? adPolicy = null, int seed = 1234, bool recorded = false, float? fallAfter = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         var settings = adPolicy is null ? ServiceHarness.TestSettings(holdInterstitials: true, projectPage: projectPage) : ServiceHarness.TestSettings(policy: adPolicy, projectPage: projectPage);
@@ -46,9 +46,12 @@ public sealed class Mission : IDisposable
             launch.LevelCheck = true;
             launch.CheckingLevelNo = n;
         }
+        launch.FallAfterSeconds = fallAfter;
+        if (recorded) Host.Runtime.GetSystem<ReplayRecorder>().Arm(MissionReplays.Mission());
         Host.Start(SceneNames.GamePlay);
         Host.Frame();
-        if (online) Host.RunUntil(() => AdsCallingManager.AdsInstance!.IsRewardedAvailable(), 3f);
+        // Asked of the rewarded wrapper itself: the facade's question would be the mission's, and a recording keeps those.
+        if (online) Host.RunUntil(() => AdsCallingManager.AdsInstance!.admobrwd?.haverewarded() == true, 3f);
     }
 
     public HeadlessHost Host { get; }
