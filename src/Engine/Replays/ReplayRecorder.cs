@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironline.Engine.Input;
 
 namespace Ironline.Engine;
@@ -13,6 +14,10 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
 {
     private readonly Dictionary<object, int> _sources = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<object> _drivers = new(ReferenceEqualityComparer.Instance);
+
+    // The host writes every bound control's state every frame, and a fight held hundreds of such writes a frame.
+    // A held state or axis value that repeats what its source last wrote changes nothing, so it is not kept.
+    private readonly Dictionary<(int Source, InputWriteKind Kind, string? Name, int Code), (Vector2 Value, bool Held)> _lastStates = new();
     private ReplayMission? _mission;
     private Replay? _replay;
     private ReadRecordingPreferenceStore? _reads;
@@ -59,7 +64,26 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
         if (_replay is null) return;
         bool byDriver = Runtime.InFrame;
         int source = write.Source is null || ReferenceEquals(write.Source, InputState.HostSource) ? 0 : SourceId(write.Source);
+        if (Repeats(source, write)) return;
         _replay.Writes.Add(new RecordedWrite(byDriver ? _frame : _frame + 1, byDriver, source, write with { Source = null }));
+    }
+
+    private bool Repeats(int source, in InputWrite write)
+    {
+        switch (write.Kind)
+        {
+            case InputWriteKind.Button or InputWriteKind.Key or InputWriteKind.Axis or InputWriteKind.PointerButton:
+                var key = (source, write.Kind, write.Name, write.Code);
+                var state = (write.Value, write.Held);
+                if (_lastStates.TryGetValue(key, out var last) && last == state) return true;
+                _lastStates[key] = state;
+                return false;
+            case InputWriteKind.ReleaseAll:
+                foreach (var held in _lastStates.Keys.Where(k => k.Source == source).ToList()) _lastStates.Remove(held);
+                return false;
+            default:
+                return false;
+        }
     }
 
     private int SourceId(object source)
@@ -79,6 +103,7 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
         _frame = 0;
         _sources.Clear();
         _askings.Clear();
+        _lastStates.Clear();
         _replay = new Replay
         {
             Header = new ReplayHeader(ReplayCodec.CurrentBuild, mission.Level(), mission.Mode(), DateTimeOffset.UtcNow, "", 0, 0f),
