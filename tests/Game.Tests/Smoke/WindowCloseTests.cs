@@ -53,9 +53,10 @@ public sealed partial class WindowCloseTests : IDisposable
               window=$(xdotool search --sync --onlyvisible --name '^Ironline$' | head -n 1)
               # Past the menu's start-up overlay: the close must reach a game that is running its frames.
               for i in $(seq 600); do grep -q "^{{MainMenuManagerHud.StartOverlayDownLine}}" "$out" && break; kill -0 $game 2>/dev/null || break; sleep 0.1; done
-              # The frame after the overlay draws the whole menu for the first time, its pictures uploaded on the way:
-              # the close is for the menu that runs after it, so the half second the earlier fixed wait kept is kept.
-              sleep 0.5
+              # The frames after the overlay draw the whole menu for the first time, its pictures and the world's
+              # textures uploaded and its shaders compiled by the software rasteriser on the way, which takes over a
+              # second when every smoke test starts at once: the close is for the menu that runs after them.
+              sleep 2
               # The key goes to the window manager, which closes the active window: the game's must be it.
               # A loaded machine can take seconds to hand the focus over; a key sent before that closes nothing.
               for i in $(seq 150); do [ "$(xdotool getactivewindow 2>/dev/null)" = "$window" ] && break; xdotool windowactivate "$window" 2>/dev/null; sleep 0.1; done
@@ -66,7 +67,10 @@ public sealed partial class WindowCloseTests : IDisposable
               for i in $(seq 50); do kill -0 $game 2>/dev/null || break; sleep 0.02; done
               if kill -0 $game 2>/dev/null; then
                 echo "try $try: still running; its last lines: $(tail -n 3 "$out" | tr '\n' '|')"
-                kill -TERM $game
+                # Whether it was slow or deaf: a game that hears the close late still ends by itself.
+                for i in $(seq 250); do kill -0 $game 2>/dev/null || break; sleep 0.02; done
+                kill -0 $game 2>/dev/null && echo "try $try: no end within 5 s" || echo "try $try: ended $(( ($(date +%s%N) - asked) / 1000000 )) ms after the close"
+                kill -TERM $game 2>/dev/null
                 wait $game
               else
                 ended=$(date +%s%N)
