@@ -56,28 +56,10 @@ internal sealed class WorldFingerprint
             h.Add(sun.color);
             h.Add(sun.intensity);
         }
-        var lights = world.PointLights;
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var light = lights[i];
-            if (!light.isActiveAndEnabled) continue;
-            h.Add(light.transform.position);
-            h.Add(light.color);
-            h.Add(light.intensity);
-            h.Add(light.range);
-        }
+        AddPointLights(ref h, world.PointLights);
         AddRenderers(ref h, world.Renderers);
         AddParticles(ref h, world.ParticleSystems);
-        var bars = world.HealthBars;
-        for (int i = 0; i < bars.Count; i++)
-        {
-            var bar = bars[i];
-            if (!bar.isVisible) continue;
-            h.Add(bar.worldPosition);
-            h.Add(bar.fill);
-            h.Add(bar.fillColor);
-            h.Add(bar.backColor);
-        }
+        AddHealthBars(ref h, world.HealthBars);
         if (world.ActiveCrosshair is { } cross)
         {
             h.Add(cross.color);
@@ -88,6 +70,32 @@ internal sealed class WorldFingerprint
         }
         // Never equal to NoCamera: a world that appears is always drawn.
         return ((long)h.ToHashCode() << 1) | 1L;
+    }
+
+    private static void AddPointLights(ref HashCode h, IReadOnlyList<PointLight> lights)
+    {
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (!light.isActiveAndEnabled) continue;
+            h.Add(light.transform.position);
+            h.Add(light.color);
+            h.Add(light.intensity);
+            h.Add(light.range);
+        }
+    }
+
+    private static void AddHealthBars(ref HashCode h, IReadOnlyList<WorldHealthBar> bars)
+    {
+        for (int i = 0; i < bars.Count; i++)
+        {
+            var bar = bars[i];
+            if (!bar.isVisible) continue;
+            h.Add(bar.worldPosition);
+            h.Add(bar.fill);
+            h.Add(bar.fillColor);
+            h.Add(bar.backColor);
+        }
     }
 
     private static void AddRenderers(ref HashCode h, IReadOnlyList<MeshRenderer> renderers)

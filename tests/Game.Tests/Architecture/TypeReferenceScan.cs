@@ -136,9 +136,9 @@ internal static class TypeReferenceScan
                 else member.DecodeFieldSignature(collector, null);
                 break;
             case HandleKind.MethodSpecification:
-                var specification = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Visit(reader, specification.Method, collector);
-                specification.DecodeSignature(collector, null);
+                var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Visit(reader, instantiation.Method, collector);
+                instantiation.DecodeSignature(collector, null);
                 break;
         }
     }
