@@ -144,7 +144,7 @@ internal sealed class DesktopHost
             // A replay's ads are the network's offline answers, as its recording's were headless: none is shown.
             Settings = _replay is null ? null : ServicesSettings.Safe,
         });
-        if (!profile.IsInMemory) new ReplayShelf(profile.Folder).KeepMissionsOf(runtime);
+        if (!profile.IsInMemory) runtime.GetSystem<ReplayShelf>().KeepMissionsIn(profile.Folder);
         UiScaleOption.Apply(runtime);
         // Read before any scene is built, so every scene of the run sells and hands out the same weapons.
         string? catalogueProblem = WeaponCatalogLoader.LoadForRun(runtime);

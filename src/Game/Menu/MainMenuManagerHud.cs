@@ -238,7 +238,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     }
 
     private SceneObject?[] EscClosableWindows() =>
-        new[] { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, boxBuyNotification, AdNotAvailable };
+        new[] { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, boxBuyNotification, AdNotAvailable, ReplaysWindowObject };
 
     public void activeExitPanel() => ExitDialogWindow?.SetActive(true);
 
@@ -259,7 +259,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     /// <summary>Whether a window or the mission loading overlay shows; the exit dialog and the box notice do not count.</summary>
     internal bool WindowsActiveInHierarchy()
     {
-        SceneObject?[] covering = { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, loadingScreen };
+        SceneObject?[] covering = { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, loadingScreen, ReplaysWindowObject };
         foreach (var window in covering)
             if (window is { activeInHierarchy: true }) return true;
         return false;
@@ -271,7 +271,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     }
 
     private SceneObject?[] ClosableWindows() =>
-        new[] { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, loadingScreen, boxBuyNotification };
+        new[] { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, loadingScreen, boxBuyNotification, ReplaysWindowObject };
 
     // ---- overlays, canvas, interstitial ---------------------------------------------
 
