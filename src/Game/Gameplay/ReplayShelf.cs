@@ -60,6 +60,24 @@ public sealed class ReplayShelf : RuntimeSystem
             .OrderByDescending(e => Path.GetFileName(e.Path), StringComparer.Ordinal)
             .ToArray();
 
+    /// <summary>
+    /// The entry once its whole file has been read: a file whose header reads but whose body does not (cut short,
+    /// overwritten) is damaged too. Reading every body costs more than a list needs, so only the lines shown are checked.
+    /// </summary>
+    public static ReplayShelfEntry Checked(ReplayShelfEntry entry)
+    {
+        if (entry.Damaged) return entry;
+        try
+        {
+            ReplayCodec.Load(entry.Path);
+            return entry;
+        }
+        catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
+        {
+            return entry with { Header = null, Problem = e.Message };
+        }
+    }
+
     /// <summary>Deletes that one file; false (and a log line) when the disk refused.</summary>
     public static bool Delete(ReplayShelfEntry entry)
     {

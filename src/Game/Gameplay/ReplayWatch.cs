@@ -11,6 +11,9 @@ public sealed class ReplayWatch : RuntimeSystem
     /// <summary>The replay asked for and not yet taken by the host.</summary>
     public Replay? Requested { get; private set; }
 
+    /// <summary>This runtime's menu is the one a watched replay came back to: it opens on the REPLAYS window.</summary>
+    public bool CameBack { get; set; }
+
     public static ReplayWatch Current => Runtime.Current.GetSystem<ReplayWatch>();
 
     public void Request(Replay replay) => Requested = replay;

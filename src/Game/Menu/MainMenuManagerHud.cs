@@ -5,6 +5,7 @@ using Ironline.Engine.Input;
 using Ironline.Engine.UI;
 using Ironline.Game.Armoury;
 using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
 using Ironline.Game.Profile;
 using Ironline.Game.Services;
 using Ironline.Game.Settings;
@@ -121,6 +122,8 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
         // What the last run earned and closed on before paying: a video's reward, a box's face-down cards.
         PayEarnedVideoReward();
         boxShelf?.ReopenDealtBox();
+        // Back from watching a replay: where the player pressed WATCH.
+        if (ReplayWatch.Current.CameBack) OpenReplays();
         if (ads != null && ads.admob != null) ads.admob.isbannerenabled = false;
     }
 
@@ -271,7 +274,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     }
 
     private SceneObject?[] ClosableWindows() =>
-        new[] { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, loadingScreen, boxBuyNotification, ReplaysWindowObject };
+        new[] { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, loadingScreen, boxBuyNotification };
 
     // ---- overlays, canvas, interstitial ---------------------------------------------
 

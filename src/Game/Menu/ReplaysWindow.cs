@@ -26,7 +26,10 @@ public sealed class ReplaysWindow : Behaviour
     public Button? previousButton;
     public Button? nextButton;
 
-    private IReadOnlyList<ReplayShelfEntry> _entries = Array.Empty<ReplayShelfEntry>();
+    private ReplayShelfEntry[] _entries = Array.Empty<ReplayShelfEntry>();
+
+    /// <summary>Which entries have had their whole file read (<see cref="ReplayShelf.Checked"/>): those shown so far.</summary>
+    private bool[] _checked = Array.Empty<bool>();
     private int _page;
 
     /// <summary>The entry whose DELETE was pressed once and waits for the second press; -1 none.</summary>
@@ -34,7 +37,7 @@ public sealed class ReplaysWindow : Behaviour
 
     public IReadOnlyList<ReplayShelfEntry> Entries => _entries;
 
-    public int PageCount => Math.Max(1, (_entries.Count + RowsPerPage - 1) / RowsPerPage);
+    public int PageCount => Math.Max(1, (_entries.Length + RowsPerPage - 1) / RowsPerPage);
 
     public void Open()
     {
@@ -107,12 +110,13 @@ public sealed class ReplaysWindow : Behaviour
     private ReplayShelfEntry? EntryAt(int row)
     {
         int index = _page * RowsPerPage + row;
-        return row >= 0 && row < RowsPerPage && index < _entries.Count ? _entries[index] : null;
+        return row >= 0 && row < RowsPerPage && index < _entries.Length ? _entries[index] : null;
     }
 
     private void Refresh()
     {
-        _entries = ReplayShelf.Current?.Entries() ?? Array.Empty<ReplayShelfEntry>();
+        _entries = ReplayShelf.Current?.Entries().ToArray() ?? Array.Empty<ReplayShelfEntry>();
+        _checked = new bool[_entries.Length];
         _confirming = -1;
         _page = Math.Clamp(_page, 0, PageCount - 1);
         Show();
@@ -120,10 +124,16 @@ public sealed class ReplaysWindow : Behaviour
 
     private void Show()
     {
-        emptyNote?.SetActive(_entries.Count == 0);
+        emptyNote?.SetActive(_entries.Length == 0);
+        for (int i = _page * RowsPerPage; i < Math.Min(_entries.Length, (_page + 1) * RowsPerPage); i++)
+        {
+            if (_checked[i]) continue;
+            _entries[i] = ReplayShelf.Checked(_entries[i]);
+            _checked[i] = true;
+        }
         for (int row = 0; row < rows.Length; row++)
             rows[row].Show(EntryAt(row), _confirming == _page * RowsPerPage + row);
-        if (pageText is not null) pageText.text = _entries.Count == 0 ? "" : $"PAGE {_page + 1} / {PageCount}";
+        if (pageText is not null) pageText.text = _entries.Length == 0 ? "" : $"PAGE {_page + 1} / {PageCount}";
         if (previousButton is not null) previousButton.interactable = _page > 0;
         if (nextButton is not null) nextButton.interactable = _page < PageCount - 1;
     }

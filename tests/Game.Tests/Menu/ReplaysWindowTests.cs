@@ -92,6 +92,33 @@ public sealed class ReplaysWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_file_cut_short_after_its_header_is_listed_as_damaged()
+    {
+        string path = Put(0);
+        byte[] whole = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, whole[..(whole.Length * 3 / 5)]);
+        using var game = Menu();
+        game.Click(MenuScene.ReplaysButtonName);
+        Assert.StartsWith("<b>DAMAGED</b>", RowText(0));
+        Assert.False(SceneObject.Find(MenuScene.ReplayWatchName(0))!.GetComponent<Button>()!.IsInteractable());
+    }
+
+    [Fact]
+    public void A_menu_that_a_watched_replay_came_back_to_opens_on_the_replays_window()
+    {
+        Put(0);
+        using var game = new MenuGame(beforeMenu: () =>
+        {
+            var runtime = Runtime.Current;
+            runtime.GetSystem<ReplayShelf>().KeepMissionsIn(_profile);
+            runtime.GetSystem<ReplayWatch>().CameBack = true;
+        });
+        game.Ready();
+        Assert.True(MenuGame.Shows(MenuScene.ReplaysWindowName));
+        Assert.Matches("^<b>LEVEL 1</b>", RowText(0));
+    }
+
+    [Fact]
     public void A_second_delete_press_elsewhere_asks_again_instead_of_deleting()
     {
         Put(0);
