@@ -21,6 +21,8 @@ public sealed class ReplaysWindow : Behaviour
     public MainMenuManagerHud? hub;
     public ReplayRowView[] rows = Array.Empty<ReplayRowView>();
     public SceneObject? emptyNote;
+    /// <summary>The row of the page arrows and the page number: hidden while there is nothing to turn.</summary>
+    public SceneObject? pages;
     public Text? pageText;
     public Text? noteText;
     public Button? previousButton;
@@ -133,7 +135,8 @@ public sealed class ReplaysWindow : Behaviour
         }
         for (int row = 0; row < rows.Length; row++)
             rows[row].Show(EntryAt(row), _confirming == _page * RowsPerPage + row);
-        if (pageText is not null) pageText.text = _entries.Length == 0 ? "" : $"PAGE {_page + 1} / {PageCount}";
+        pages?.SetActive(_entries.Length > 0);
+        if (pageText is not null) pageText.text = $"PAGE {_page + 1} / {PageCount}";
         if (previousButton is not null) previousButton.interactable = _page > 0;
         if (nextButton is not null) nextButton.interactable = _page < PageCount - 1;
     }

@@ -43,6 +43,7 @@ public static partial class MenuScene
 
         replays.emptyNote = Caption(ReplaysEmptyName, panel, new Vector2(0, 40), new Vector2(1300, 120), ReplaysWindow.EmptyText, 40, Muted).sceneObject;
         var pages = LineLayout.Create<RowLayout>("Replay Pages", panel, new Vector2(0, -325), 30f).transform;
+        replays.pages = pages.sceneObject;
         replays.previousButton = ArtButton(ReplaysPreviousName, pages, Vector2.Zero, new Vector2(220, 76), "PREV", ArtLibrary.ButtonBlue, replays.PreviousPage, hub.menuSoundController);
         replays.pageText = Caption("Replays Page", pages, Vector2.Zero, new Vector2(320, 76), "", 34, Muted);
         replays.nextButton = ArtButton(ReplaysNextName, pages, Vector2.Zero, new Vector2(220, 76), "NEXT", ArtLibrary.ButtonBlue, replays.NextPage, hub.menuSoundController);

@@ -55,6 +55,7 @@ public sealed class ReplaysWindowTests : IDisposable
         Assert.True(MenuGame.Shows(MenuScene.ReplaysEmptyName));
         Assert.Equal(ReplaysWindow.EmptyText, TextOf(MenuScene.ReplaysEmptyName));
         Assert.False(MenuGame.Shows(MenuScene.ReplayRowName(0)));
+        Assert.False(MenuGame.Shows(MenuScene.ReplaysNextName));
 
         game.PressBackKey();
         Assert.False(MenuGame.Shows(MenuScene.ReplaysWindowName));
