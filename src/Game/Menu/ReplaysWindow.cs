@@ -1,6 +1,7 @@
 using Ironline.Engine;
 using Ironline.Engine.UI;
 using Ironline.Game.Gameplay;
+using Ironline.Game.Profile;
 
 namespace Ironline.Game.Menu;
 
@@ -13,6 +14,8 @@ public sealed class ReplaysWindow : Behaviour
 {
     public const int RowsPerPage = 6;
     public const string EmptyText = "No replays yet — finish a mission and it is kept here.";
+    public const string EmptyKeepOffText = "No replays — KEEP LAST 5 REPLAYS is off in the settings; SAVE REPLAY at a mission's end keeps one.";
+    public const string NoShelfText = "Replays are not kept this run: the profile is not on disk.";
     public const string ConfirmNote = "Press SURE? to delete that replay for good.";
     public const string DeletedNote = "Replay deleted.";
     public const string NotDeletedNote = "The replay could not be deleted (see the log).";
@@ -20,7 +23,7 @@ public sealed class ReplaysWindow : Behaviour
 
     public MainMenuManagerHud? hub;
     public ReplayRowView[] rows = Array.Empty<ReplayRowView>();
-    public SceneObject? emptyNote;
+    public Text? emptyNote;
     /// <summary>The row of the page arrows and the page number: hidden while there is nothing to turn.</summary>
     public SceneObject? pages;
     public Text? pageText;
@@ -126,7 +129,11 @@ public sealed class ReplaysWindow : Behaviour
 
     private void Show()
     {
-        emptyNote?.SetActive(_entries.Length == 0);
+        if (emptyNote is not null)
+        {
+            emptyNote.sceneObject.SetActive(_entries.Length == 0);
+            emptyNote.text = ReplayShelf.Current is null ? NoShelfText : PlayerProfile.KeepRecentReplays ? EmptyText : EmptyKeepOffText;
+        }
         for (int i = _page * RowsPerPage; i < Math.Min(_entries.Length, (_page + 1) * RowsPerPage); i++)
         {
             if (_checked[i]) continue;

@@ -41,7 +41,7 @@ public static partial class MenuScene
         ((RectTransform)list.transform).sizeDelta = new Vector2(1400, ReplaysWindow.RowsPerPage * (ReplayRowHeight + ReplayRowGap) - ReplayRowGap);
         replays.rows = Enumerable.Range(0, ReplaysWindow.RowsPerPage).Select(row => ReplayRow(replays, list.transform, row)).ToArray();
 
-        replays.emptyNote = Caption(ReplaysEmptyName, panel, new Vector2(0, 40), new Vector2(1300, 120), ReplaysWindow.EmptyText, 40, Muted).sceneObject;
+        replays.emptyNote = Caption(ReplaysEmptyName, panel, new Vector2(0, 40), new Vector2(1300, 160), ReplaysWindow.EmptyText, 40, Muted);
         var pages = LineLayout.Create<RowLayout>("Replay Pages", panel, new Vector2(0, -325), 30f).transform;
         replays.pages = pages.sceneObject;
         replays.previousButton = ArtButton(ReplaysPreviousName, pages, Vector2.Zero, new Vector2(220, 76), "PREV", ArtLibrary.ButtonBlue, replays.PreviousPage, hub.menuSoundController);

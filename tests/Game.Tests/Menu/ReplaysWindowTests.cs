@@ -62,6 +62,19 @@ public sealed class ReplaysWindowTests : IDisposable
         Assert.False(MenuGame.Shows(MenuScene.ExitDialogName));
     }
 
+    [Theory]
+    [InlineData(true, true, ReplaysWindow.EmptyText)]
+    [InlineData(true, false, ReplaysWindow.EmptyKeepOffText)]
+    [InlineData(false, true, ReplaysWindow.NoShelfText)]
+    public void The_empty_note_says_why_the_list_is_empty(bool onDisk, bool keep, string note)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.KeepRecentReplays, keep ? 1 : 0);
+        using var game = onDisk ? Menu(prefs) : new MenuGame(prefs).Ready();
+        game.Click(MenuScene.ReplaysButtonName);
+        Assert.Equal(note, TextOf(MenuScene.ReplaysEmptyName));
+    }
+
     [Fact]
     public void Kept_saved_and_damaged_replays_are_listed_newest_first_and_a_damaged_one_can_only_be_deleted()
     {
