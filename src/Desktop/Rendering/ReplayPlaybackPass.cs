@@ -26,8 +26,8 @@ internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts, P
     /// <summary>Frames one wave may take to come when running ahead (ten minutes at 60 a second).</summary>
     private const int MostSkipFrames = 36_000;
 
-    /// <summary>Real seconds the end (or a mismatch) stays on the bar before a watched replay goes back to the menu.</summary>
-    private const float EndHoldSeconds = 4f;
+    /// <summary>Real seconds the end stays on the bar before a watched replay goes back to the menu; a mismatch's longer line, longer.</summary>
+    private const float EndHoldSeconds = 4f, MismatchHoldSeconds = 10f;
 
     private readonly Stopwatch _playing = new();
     private float _endedFor;
@@ -58,7 +58,7 @@ internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts, P
         {
             _playing.Stop();
             _endedFor += realDelta;
-            if (ReturnsToMenu && _endedFor >= EndHoldSeconds) Done = true;
+            if (ReturnsToMenu && _endedFor >= (player.Mismatch is null ? EndHoldSeconds : MismatchHoldSeconds)) Done = true;
             return;
         }
         if (keys.KeyPressed(KeyboardKey.N)) SkipToNextWave();

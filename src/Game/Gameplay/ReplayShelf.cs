@@ -47,8 +47,28 @@ public sealed class ReplayShelf : RuntimeSystem
         return path;
     }
 
-    /// <summary>Writes the replay among the saved ones, which stay until the player deletes them; the path, or null when the disk refused.</summary>
-    public string? Save(Replay replay) => Write(replay, SavedFolder!);
+    /// <summary>
+    /// Puts the replay among the saved ones, which stay until the player deletes them: the kept copy moves there (so
+    /// the list shows the mission once), else it is written. The path, or null when the disk refused.
+    /// </summary>
+    public string? Save(Replay replay)
+    {
+        string kept = Path.Combine(Folder!, NameOf(replay));
+        if (!File.Exists(kept)) return Write(replay, SavedFolder!);
+        string saved = Path.Combine(SavedFolder!, NameOf(replay));
+        try
+        {
+            Directory.CreateDirectory(SavedFolder!);
+            File.Move(kept, saved, overwrite: true);
+            Log.Info($"Replay saved: {saved}");
+            return saved;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Replay not saved to {saved}: {e.Message}");
+            return null;
+        }
+    }
 
     /// <summary>The kept replays (not the saved ones), newest first: their names start with the time they were recorded.</summary>
     public IReadOnlyList<string> Files() => Newest(Folder!);
@@ -94,11 +114,16 @@ public sealed class ReplayShelf : RuntimeSystem
         }
     }
 
-    private static string? Write(Replay replay, string folder)
+    /// <summary>The time it was recorded first, so that names sort newest last; then its level and result.</summary>
+    private static string NameOf(Replay replay)
     {
         var h = replay.Header;
-        string name = string.Create(CultureInfo.InvariantCulture, $"{h.RecordedAt.UtcDateTime:yyyyMMdd-HHmmss}-level{h.Level + 1:00}-{h.Result}.replay");
-        string path = Path.Combine(folder, name);
+        return string.Create(CultureInfo.InvariantCulture, $"{h.RecordedAt.UtcDateTime:yyyyMMdd-HHmmss}-level{h.Level + 1:00}-{h.Result}.replay");
+    }
+
+    private static string? Write(Replay replay, string folder)
+    {
+        string path = Path.Combine(folder, NameOf(replay));
         try
         {
             ReplayCodec.Save(replay, path);

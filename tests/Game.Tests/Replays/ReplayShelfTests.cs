@@ -119,8 +119,11 @@ public sealed class ReplayShelfTests : IDisposable
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Replay not saved to", StringComparison.Ordinal));
 
         File.Delete(Saved);
+        Assert.Single(Directory.GetFiles(Replays));
         host.Click(GamePlayEndPanels.FailSaveReplayName);
         Assert.Matches(@"level01-loss\.replay$", Assert.Single(Directory.GetFiles(Saved)));
+        // The kept copy moved: the mission is listed once, as saved.
+        Assert.Empty(Directory.GetFiles(Replays));
     }
 
     [Fact]
