@@ -55,6 +55,9 @@ internal sealed class DesktopHost
     private IInputFeeder? _inputFeeder;
     private Replay? _replay;
     private ReplayPlaybackPass? _playback;
+
+    /// <summary>The replay playing was asked for by the menu's WATCH: the menu comes back after it.</summary>
+    private bool _watching;
     private UiDrawPass? _ui;
 
     /// <summary>Device events gathered after every poll, so the frame sees presses that were over before it began.</summary>
@@ -112,7 +115,7 @@ internal sealed class DesktopHost
         try
         {
             runtime = StartGame();
-            reason = RunLoop(runtime, ref exitCode);
+            reason = RunLoop(ref runtime, ref exitCode);
         }
         finally
         {
@@ -127,11 +130,31 @@ internal sealed class DesktopHost
     /// <summary>Everything after the first frame: the profile, the sound device, the passes and the first scene.</summary>
     private Runtime StartGame()
     {
+        var runtime = NewRuntime(out string? catalogueProblem);
+        StartAudioDevice(runtime);
+        AddDrawPasses(catalogueProblem);
+        _inputFeeder = CreateInputFeeder();
+        _window = new WindowSettings(_options, _pacer);
+        _window.Restore(runtime);
+
+        if (_replay is not null) StartPlayback(runtime);
+        else if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
+        else runtime.LoadFirstScene(0);
+        ConsoleLine.Out($"Started at scene '{runtime.Scenes.ActiveSceneName}'.");
+        return runtime;
+    }
+
+    /// <summary>
+    /// A runtime on the player's profile, or, while a replay plays, on the values its mission read: what the game
+    /// makes anew each time the menu's WATCH leaves the menu for a replay and comes back.
+    /// </summary>
+    private Runtime NewRuntime(out string? catalogueProblem)
+    {
         // A replay plays on the values its mission read, in memory: the player's profile is never opened.
         var profile = _replay is null
             ? DesktopProfile.Open(_options.ProfileDirectory)
             : new ProfileOpenResult(MissionReplays.ProfileOf(_replay), "", IsInMemory: true, null, null);
-        if (profile.Store is SqlitePreferenceStore store) _signals.EmergencyClose = store.CloseNow;
+        _signals.EmergencyClose = profile.Store is SqlitePreferenceStore store ? store.CloseNow : null;
         // Each run plays out differently; tests and benchmarks seed their hosts instead.
         var runtime = new Runtime(profile.Store, seed: System.Random.Shared.Next());
         runtime.MakeCurrent();
@@ -144,16 +167,12 @@ internal sealed class DesktopHost
             // A replay's ads are the network's offline answers, as its recording's were headless: none is shown.
             Settings = _replay is null ? null : ServicesSettings.Safe,
         });
-        if (!profile.IsInMemory) new ReplayShelf(profile.Folder).KeepMissionsOf(runtime);
+        if (!profile.IsInMemory) runtime.GetSystem<ReplayShelf>().KeepMissionsIn(profile.Folder);
         UiScaleOption.Apply(runtime);
         // Read before any scene is built, so every scene of the run sells and hands out the same weapons.
-        string? catalogueProblem = WeaponCatalogLoader.LoadForRun(runtime);
-        StartAudioDevice(runtime);
-        AddDrawPasses(catalogueProblem);
-        _inputFeeder = CreateInputFeeder();
+        catalogueProblem = WeaponCatalogLoader.LoadForRun(runtime);
+        if (_audio is not null) runtime.GetSystem<AudioSystem>().Device = _audio;
         runtime.SetBuildList(SceneList());
-        _window = new WindowSettings(_options, _pacer);
-        _window.Restore(runtime);
 
         var reporter = new SceneObject("Desktop Session").AddComponent<SessionReporter>();
         EngineObject.DontDestroyOnLoad(reporter.sceneObject);
@@ -165,16 +184,47 @@ internal sealed class DesktopHost
         mission.LevelCheck = _options.Level is not null;
         mission.CheckingLevelNo = _options.Level ?? 0;
         mission.FallAfterSeconds = _options.FallAfter;
-        if (_replay is not null)
-        {
-            _playback = new ReplayPlaybackPass(MissionReplays.BeginPlayback(runtime, _replay), _ui!.Fonts, _polled);
-            _drawPasses.Add(_playback);
-            runtime.LoadFirstScene(SceneNames.GamePlay);
-        }
-        else if (_options.SceneName is { } sceneName) runtime.LoadFirstScene(sceneName);
-        else runtime.LoadFirstScene(0);
-        ConsoleLine.Out($"Started at scene '{runtime.Scenes.ActiveSceneName}'.");
         return runtime;
+    }
+
+    /// <summary>Plays <see cref="_replay"/> on <paramref name="runtime"/>, from the player's camera, with the playback bar over it.</summary>
+    private void StartPlayback(Runtime runtime)
+    {
+        _playback = new ReplayPlaybackPass(MissionReplays.BeginPlayback(runtime, _replay!), _ui!.Fonts, _polled) { ReturnsToMenu = _watching };
+        _drawPasses.Add(_playback);
+        runtime.LoadFirstScene(SceneNames.GamePlay);
+    }
+
+    /// <summary>
+    /// The menu's WATCH, after the frame that asked: the menu's runtime closes (its profile with it) and the replay
+    /// plays on a runtime of its own as <c>--replay</c> plays one; when it is done (its end, or Esc) the menu comes
+    /// back on the real profile, on the REPLAYS window. Null when there is nothing to switch.
+    /// </summary>
+    private Runtime? SwitchAfterFrame(Runtime runtime)
+    {
+        Replay? next;
+        if (_watching)
+        {
+            if (_playback is not { Done: true }) return null;
+            next = null;
+        }
+        else if ((next = runtime.FindSystem<ReplayWatch>()?.Take()) is null) return null;
+
+        _window?.Remember(runtime);
+        runtime.Dispose();
+        if (_playback is not null) _drawPasses.Remove(_playback);
+        _playback = null;
+        _replay = next;
+        _watching = next is not null;
+        var switched = NewRuntime(out _);
+        if (next is not null) StartPlayback(switched);
+        else
+        {
+            switched.GetSystem<ReplayWatch>().CameBack = true;
+            switched.LoadFirstScene(SceneNames.Menu);
+        }
+        ConsoleLine.Out(next is null ? "Replay watched; back to the menu." : $"Watching a replay of level {next.Header.Level + 1} ({next.Header.Result}).");
+        return switched;
     }
 
     /// <summary>The scenes of the game, in build order.</summary>
@@ -286,8 +336,10 @@ internal sealed class DesktopHost
         }
     }
 
-    private string RunLoop(Runtime runtime, ref int exitCode)
+    /// <summary>Runs frames until the game ends; <paramref name="current"/> follows the runtime a WATCH switches to.</summary>
+    private string RunLoop(ref Runtime? current, ref int exitCode)
     {
+        var runtime = current!;
         int framesRun = 0;
         _signals.LoopStarted();
         while (true)
@@ -314,6 +366,11 @@ internal sealed class DesktopHost
             {
                 _inputFeeder?.Feed(runtime, width, height);
                 runtime.Frame(delta);
+            }
+            if (SwitchAfterFrame(runtime) is { } switched)
+            {
+                current = runtime = switched;
+                continue;
             }
             _collector.AfterFrame(runtime);
             _uiMap?.AfterFrame(runtime, height);

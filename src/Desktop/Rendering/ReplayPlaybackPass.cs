@@ -12,6 +12,7 @@ namespace Ironline.Desktop;
 /// Plays a replay in the window and draws its bar along the bottom: SPACE pauses, the left and right arrows
 /// step the speed from 0.25x to 4x, N runs ahead to the next wave. Each window frame runs as many recorded frames
 /// as the speed owes; a machine that cannot keep up plays slower rather than stalling, and the bar says so.
+/// Watched from the menu, Esc or the replay's end (after a few seconds to read how it ended) make it done.
 /// </summary>
 internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts, PolledInput keys) : IDrawPass
 {
@@ -25,12 +26,23 @@ internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts, P
     /// <summary>Frames one wave may take to come when running ahead (ten minutes at 60 a second).</summary>
     private const int MostSkipFrames = 36_000;
 
+    /// <summary>Real seconds the end stays on the bar before a watched replay goes back to the menu; a mismatch's longer line, longer.</summary>
+    private const float EndHoldSeconds = 4f, MismatchHoldSeconds = 10f;
+
     private readonly Stopwatch _playing = new();
+    private float _endedFor;
+    private bool _leaving;
     private int _speed = 2;
     private bool _paused;
     private double _owed;
     private bool _behind;
     private double _playedSeconds;
+
+    /// <summary>Watched from the menu's REPLAYS window: Esc and the end lead back there.</summary>
+    public bool ReturnsToMenu { get; init; }
+
+    /// <summary>A watched replay is over for the player: the host brings the menu back.</summary>
+    public bool Done { get; private set; }
 
     public void Advance(float realDelta)
     {
@@ -39,9 +51,14 @@ internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts, P
         if (keys.KeyPressed(KeyboardKey.Space)) _paused = !_paused;
         if (keys.KeyPressed(KeyboardKey.Right)) _speed = Math.Min(_speed + 1, Speeds.Length - 1);
         if (keys.KeyPressed(KeyboardKey.Left)) _speed = Math.Max(_speed - 1, 0);
+        // Done once Esc is let go, or the menu coming back would read the key still held as its own back press.
+        if (ReturnsToMenu && keys.KeyPressed(KeyboardKey.Escape)) _leaving = true;
+        if (_leaving && !Raylib.IsKeyDown(KeyboardKey.Escape)) Done = true;
         if (player.Finished)
         {
             _playing.Stop();
+            _endedFor += realDelta;
+            if (ReturnsToMenu && _endedFor >= (player.Mismatch is null ? EndHoldSeconds : MismatchHoldSeconds)) Done = true;
             return;
         }
         if (keys.KeyPressed(KeyboardKey.N)) SkipToNextWave();
@@ -91,7 +108,7 @@ internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts, P
                 : $"{(_paused ? "PAUSED" : "PLAYING")}  {Speeds[_speed]:0.##}x{(_behind ? " (falling behind)" : "")}");
         string line1 = $"REPLAY  level {replay.Header.Level + 1}, {replay.Header.Result}   {Clock(player.Seconds)} / {Clock(replay.Header.Seconds)}   wave {wave}   {state}";
         Raylib.DrawTextEx(font, line1, new Vector2(10, top + 6), size, 0f, player.Mismatch is null ? Color.White : new Color(255, 120, 110, 255));
-        Raylib.DrawTextEx(font, "SPACE pause   LEFT/RIGHT speed   N next wave", new Vector2(10, top + 8 + size), size, 0f, Color.LightGray);
+        Raylib.DrawTextEx(font, ReturnsToMenu ? "SPACE pause   LEFT/RIGHT speed   N next wave   ESC back to the menu" : "SPACE pause   LEFT/RIGHT speed   N next wave", new Vector2(10, top + 8 + size), size, 0f, Color.LightGray);
     }
 
     private static string Clock(float seconds) => $"{(int)seconds / 60}:{seconds % 60:00.0}";

@@ -10,14 +10,15 @@ namespace Ironline.Desktop;
 /// </summary>
 internal sealed class UiDrawListCache
 {
-    private (int Frame, UiDrawList List)? _last;
+    /// <summary>The runtime too: after the menu's WATCH a new runtime's clock may stand on the same frame number.</summary>
+    private (Runtime Runtime, int Frame, UiDrawList List)? _last;
 
     /// <summary>The list before the last, built into again: two lists serve every frame.</summary>
     private UiDrawList? _spare;
 
     public UiDrawList Get(Runtime runtime, UiFontSet fonts, (int Width, int Height)? screen)
     {
-        if (_last is { } last && last.Frame == runtime.Clock.frameCount &&
+        if (_last is { } last && last.Runtime == runtime && last.Frame == runtime.Clock.frameCount &&
             (screen is not { } s || (last.List.ScreenWidth == s.Width && last.List.ScreenHeight == s.Height)))
             return last.List;
         runtime.MakeCurrent();
@@ -26,7 +27,7 @@ internal sealed class UiDrawListCache
         if (fonts.HasTrueType) env.FontMetrics = fonts.Metrics;
         var list = UiDrawList.Build(runtime, _spare);
         _spare = _last?.List;
-        _last = (runtime.Clock.frameCount, list);
+        _last = (runtime, runtime.Clock.frameCount, list);
         return list;
     }
 }

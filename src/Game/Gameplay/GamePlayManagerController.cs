@@ -74,6 +74,7 @@ public sealed partial class GamePlayManagerController : Behaviour, IGamePlayAdsC
             Application.targetFrameRate = GameplayFrameRate;
             k_waitTimeForHome = WaitTimeForHome;
             HideAllPanelsAtStart();
+            PrepareSaveReplay();
             // The touch controls start where the player last dragged them.
             CustomizeButtons("Change");
             StartRoutine(loadingScreenPanel());

@@ -5,6 +5,7 @@ using Ironline.Engine.Input;
 using Ironline.Engine.UI;
 using Ironline.Game.Armoury;
 using Ironline.Game.Flow;
+using Ironline.Game.Gameplay;
 using Ironline.Game.Profile;
 using Ironline.Game.Services;
 using Ironline.Game.Settings;
@@ -121,6 +122,8 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
         // What the last run earned and closed on before paying: a video's reward, a box's face-down cards.
         PayEarnedVideoReward();
         boxShelf?.ReopenDealtBox();
+        // Back from watching a replay: where the player pressed WATCH.
+        if (ReplayWatch.Current.CameBack) OpenReplays();
         if (ads != null && ads.admob != null) ads.admob.isbannerenabled = false;
     }
 
@@ -238,7 +241,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     }
 
     private SceneObject?[] EscClosableWindows() =>
-        new[] { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, boxBuyNotification, AdNotAvailable };
+        new[] { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, boxBuyNotification, AdNotAvailable, ReplaysWindowObject };
 
     public void activeExitPanel() => ExitDialogWindow?.SetActive(true);
 
@@ -259,7 +262,7 @@ public sealed partial class MainMenuManagerHud : Behaviour, IMenuAdsClient
     /// <summary>Whether a window or the mission loading overlay shows; the exit dialog and the box notice do not count.</summary>
     internal bool WindowsActiveInHierarchy()
     {
-        SceneObject?[] covering = { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, loadingScreen };
+        SceneObject?[] covering = { SettingWindow, OutOfGoldWindow, OutOfDiamondWindow, NewWeaponFoundWindow, VipDialogWindow, loadingScreen, ReplaysWindowObject };
         foreach (var window in covering)
             if (window is { activeInHierarchy: true }) return true;
         return false;

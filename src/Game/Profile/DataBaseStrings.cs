@@ -27,6 +27,7 @@ public static class DataBaseStrings
     public static readonly string WorldDetail = "WorldDetail";
     public static readonly string FocusSound = "FocusSound";
     public static readonly string Captions = "Captions";
+    public static readonly string KeepRecentReplays = "KeepRecentReplays";
     public static readonly string AlwaysShowTouchControls = "AlwaysShowTouchControls";
     public static readonly string PadDeadZone = "PadDeadZone";
     public static readonly string PadLookSensitivity = "PadLookSensitivity";

@@ -11,6 +11,13 @@ public static partial class PlayerProfile
         set => Prefs.SetInt(DataBaseStrings.Difficulty, value);
     }
 
+    /// <summary>Every finished mission's replay is kept, the newest few; on unless turned off. Saved ones stay either way.</summary>
+    public static bool KeepRecentReplays
+    {
+        get => Prefs.GetInt(DataBaseStrings.KeepRecentReplays, 1) != 0;
+        set => Prefs.SetInt(DataBaseStrings.KeepRecentReplays, value ? 1 : 0);
+    }
+
     /// <summary>Music volume, the settings slider's value from 0 to 1.</summary>
     public static float Music
     {

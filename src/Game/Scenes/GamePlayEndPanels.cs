@@ -23,6 +23,8 @@ public static class GamePlayEndPanels
     public const string RateUsButtonName = "Rate Us Button";
     public const string RateNotNowName = "Rate Not Now";
     public const string NoVideoOkName = "No Video OK";
+    public const string WinSaveReplayName = "Win Save Replay";
+    public const string FailSaveReplayName = "Fail Save Replay";
 
     /// <summary>Seconds between two steps of the rolling total (about a step a frame), and the smallest step: a total rolls up in a second or two.</summary>
     public const float RollInterval = 0.01f;
@@ -53,6 +55,7 @@ public static class GamePlayEndPanels
         UiFactory.Button("Win Home", answers, Vector2.Zero, new Vector2(300f, 90f), "HOME", GamePlayPanels.Grey, gpm.HomePressButton);
         UiFactory.Button("Win Restart", answers, Vector2.Zero, new Vector2(300f, 90f), "REPLAY", GamePlayPanels.Blue, gpm.RestartBtn);
         UiFactory.Button("Next Level", answers, Vector2.Zero, new Vector2(300f, 90f), "NEXT LEVEL", GamePlayPanels.Green, gpm.NextLevelBtnPressed);
+        SaveReplayButton(WinSaveReplayName, body, -375f, gpm);
         gpm.GameWinPanel = panel;
         panel.SetActive(false);
     }
@@ -67,6 +70,7 @@ public static class GamePlayEndPanels
         var answers = GamePlayPanels.ButtonRow("Fail Answers", body, -250f, 60f);
         UiFactory.Button("Fail Home", answers, Vector2.Zero, new Vector2(320f, 90f), "HOME", GamePlayPanels.Grey, gpm.HomePressButton);
         UiFactory.Button("Fail Restart", answers, Vector2.Zero, new Vector2(320f, 90f), "TRY AGAIN", GamePlayPanels.Green, gpm.RestartBtn);
+        SaveReplayButton(FailSaveReplayName, body, -333f, gpm);
         gpm.GameFailPanel = panel;
         panel.SetActive(false);
     }
@@ -134,6 +138,18 @@ public static class GamePlayEndPanels
         UiFactory.Button(NoVideoOkName, body, new Vector2(0f, -110f), new Vector2(260f, 86f), "OK", GamePlayPanels.Green, () => panel.SetActive(false));
         gpm.AdNotAvialbe = panel;
         panel.SetActive(false);
+    }
+
+    /// <summary>SAVE REPLAY under a panel's answers, with the note that tells what became of it to its right.</summary>
+    private static void SaveReplayButton(string name, Transform body, float y, GamePlayManagerController gpm)
+    {
+        var button = UiFactory.Button(name, body, new Vector2(-330f, y), new Vector2(300f, 56f), "SAVE REPLAY", GamePlayPanels.Blue, gpm.SaveReplay);
+        var note = UiFactory.Label(name + " Note", button.transform, new Vector2(510f, 0f), new Vector2(680f, 56f), "", 26, TextAnchor.MiddleLeft);
+        note.raycastTarget = false;
+        note.color = GamePlayPanels.Soft;
+        gpm.saveReplayButtons = [.. gpm.saveReplayButtons, button];
+        gpm.saveReplayCaptions = [.. gpm.saveReplayCaptions, button.GetComponentInChildren<Text>()!];
+        gpm.saveReplayNotes = [.. gpm.saveReplayNotes, note];
     }
 
     private static SceneObject DoubleButton(string name, Transform body, float y, GamePlayManagerController gpm)

@@ -47,6 +47,7 @@ public static partial class MenuScene
         var gold = ArtButton(FreeGoldButtonName, shortcuts, new Vector2(-620, -330), new Vector2(420, 110), "  FREE 700", ArtLibrary.ButtonOrange,
             () => hub.ShopBuyGold("MainMenu"), hub.menuSoundController, fontSize: 40);
         Icon("Free Gold Video", gold.transform, new Vector2(-150, 0), new Vector2(70, 70), ArtLibrary.Video);
+        ArtButton(ReplaysButtonName, shortcuts, new Vector2(-170, -330), new Vector2(320, 110), "REPLAYS", ArtLibrary.ButtonBlue, hub.OpenReplays, hub.menuSoundController, fontSize: 40);
 
         hub.mainMenuPageParticals = new[] { shine };
     }

@@ -36,6 +36,7 @@ public static partial class MenuScene
             "Watch a video in the shop\nfor free diamonds.", "GET DIAMONDS", 2);
         WeaponDetailsWindow(hub, windows);
         VipWindow(hub, windows);
+        BuildReplaysWindow(hub, windows);
 
         var notice = Dialog(BoxNotificationName, windows, new Vector2(820, 480), "REWARD BOXES", out var noticeWindow);
         hub.boxBuyNotification = noticeWindow;
@@ -71,10 +72,15 @@ public static partial class MenuScene
         hub.slidingSpeedSlider = LabelledSlider("Sliding Speed Slider", SliderRow("Sliding Speed"), Vector2.Zero, "SLIDING SPEED", 0f, 1f);
         hub.senstivitySlider = LabelledSlider("Senstivity Slider", SliderRow("Senstivity"), Vector2.Zero, "SENSITIVITY", PlayerProfile.SenstivitySliderMin, PlayerProfile.SenstivitySliderMax);
         // Chosen between missions only: the mission's own settings panel has no such button.
+        var toggles = LineLayout.Create<RowLayout>("Setting Toggles", controls, Vector2.Zero, 20f).transform;
         Text? difficultyCaption = null;
-        var difficulty = ArtButton(DifficultyButtonName, controls, Vector2.Zero, new Vector2(560, 80), DifficultySteps.Caption(DifficultySteps.Current),
+        var difficulty = ArtButton(DifficultyButtonName, toggles, Vector2.Zero, new Vector2(480, 80), DifficultySteps.Caption(DifficultySteps.Current),
             ArtLibrary.ButtonBlue, () => hub.StepDifficulty(difficultyCaption), hub.menuSoundController);
         difficultyCaption = difficulty.GetComponentInChildren<Text>(true);
+        Text? keepCaption = null;
+        var keep = ArtButton(KeepReplaysButtonName, toggles, Vector2.Zero, new Vector2(520, 80), MainMenuManagerHud.KeepReplaysCaption(PlayerProfile.KeepRecentReplays),
+            ArtLibrary.ButtonBlue, () => hub.ToggleKeepReplays(keepCaption), hub.menuSoundController, fontSize: 30);
+        keepCaption = keep.GetComponentInChildren<Text>(true);
         hub.musicSlider.onValueChanged.AddListener(_ => hub.MusicSettingSliders_OnChange());
         hub.soundsSlider.onValueChanged.AddListener(_ => hub.SoundsSettingSliders_OnChange());
         hub.slidingSpeedSlider.onValueChanged.AddListener(_ => hub.SlidingSpeedSettingSliders_OnChange());
