@@ -14,6 +14,8 @@ namespace Ironline.Desktop;
 /// <para>Camera-space canvases are the backdrop of the 3D world: a host that shows 3D in front of them
 /// runs a <see cref="UiLayer.CameraSpace"/> pass before the world pass and an <see cref="UiLayer.Overlay"/>
 /// pass after it; with a single <see cref="UiLayer.All"/> pass they are simply drawn first.</para>
+/// <para>A layer whose opaque backdrop covers the window is kept composed (<see cref="UiComposition"/>): a frame that
+/// changes part of it draws only that part again.</para>
 /// </summary>
 internal sealed class UiDrawPass : IDrawPass, IDisposable
 {
@@ -25,6 +27,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     private readonly UiDrawListCache _lists;
     private long _drawnSignature;
     private readonly List<UiGeometry.Vertex> _radial = new();
+    private readonly UiComposition _composition = new();
 
     public UiDrawPass(UiLayer layer = UiLayer.All, UiFontSet? fonts = null, UiDrawListCache? lists = null, UiTextureCache? textures = null)
     {
@@ -86,28 +89,58 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         LastList = list;
         _drawnSignature = Signature(list);
         LastFillPixels = 0;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rect? scissor = null;
         var commands = list.Commands;
         var cover = CoverOf(runtime, list);
+        if (!cover.Found)
+        {
+            _composition.Release();
+            DrawCommands(commands, cover, screenWidth, screenHeight, null);
+        }
+        else if (_composition.Damage(commands, cover, screenWidth, screenHeight) is not { } damage)
+        {
+            DrawCommands(commands, cover, screenWidth, screenHeight, null);
+            _composition.DrawnDirect(commands, cover, screenWidth, screenHeight);
+        }
+        else
+        {
+            if (!damage.IsEmpty)
+            {
+                _composition.BeginCompose();
+                DrawCommands(commands, cover, screenWidth, screenHeight, damage, composing: true);
+                _composition.EndCompose(commands, cover);
+            }
+            _composition.Show();
+            LastFillPixels += (long)screenWidth * screenHeight;
+        }
+    }
+
+    /// <summary>
+    /// The layer's commands from its cover on (all of them without one), each within its clip, and within
+    /// <paramref name="within"/> when given: only that box of the window is drawn again.
+    /// </summary>
+    private void DrawCommands(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int screenWidth, int screenHeight, PixelRect? within, bool composing = false)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var window = PixelRect.Window(screenWidth, screenHeight);
+        var limit = within ?? window;
+        // The scissor the pass has set; the window's box while none is.
+        var scissor = window;
         int start = 0;
         if (cover.Found)
         {
-            DrawCover(commands, cover, screenWidth, screenHeight);
+            scissor = Scissor(scissor, limit, window, composing);
+            DrawCover(commands, cover, screenWidth, screenHeight, limit);
             start = cover.FirstAfter;
         }
         for (int i = start; i < commands.Count; i++)
         {
             var cmd = commands[i];
             if (!InLayer(cmd)) continue;
-            LastFillPixels += UiFill.Pixels(cmd, screenWidth, screenHeight);
-            if (cmd.Clip != scissor)
-            {
-                if (scissor is not null) Raylib.EndScissorMode();
-                scissor = cmd.Clip;
-                if (scissor is { } s) Raylib.BeginScissorMode((int)MathF.Floor(s.x), (int)MathF.Floor(s.y), (int)MathF.Ceiling(s.width), (int)MathF.Ceiling(s.height));
-            }
+            var box = UiDamage.ScissorOf(cmd.Clip, screenWidth, screenHeight).Intersect(limit);
+            if (box.IsEmpty) continue;
+            LastFillPixels += UiFill.Pixels(cmd, box);
+            scissor = Scissor(scissor, box, window, composing);
             switch (cmd.Kind)
             {
                 case UiDrawKind.Quad: DrawQuad(cmd); break;
@@ -115,9 +148,23 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
                 case UiDrawKind.Text: DrawText(cmd); break;
             }
         }
-        if (scissor is not null) Raylib.EndScissorMode();
+        Scissor(scissor, window, window, composing);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Sets the scissor box when it changes; the whole window is no scissor at all.</summary>
+    private static PixelRect Scissor(PixelRect current, PixelRect wanted, PixelRect window, bool composing)
+    {
+        if (wanted == current) return current;
+        if (composing)
+        {
+            UiComposition.Scissor(wanted == window ? null : wanted);
+            return wanted;
+        }
+        if (current != window) Raylib.EndScissorMode();
+        if (wanted != window) Raylib.BeginScissorMode(wanted.Left, wanted.Top, wanted.Width, wanted.Height);
+        return wanted;
     }
 
     /// <summary>A fingerprint of what this pass would draw.</summary>
@@ -165,10 +212,10 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     /// The backdrop with its veil folded in: the window cleared to the veil's colour, the backdrop blended over it at
     /// the share the veil let through, which is the veil blended over the backdrop. Without a veil it is any quad.
     /// </summary>
-    private void DrawCover(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int screenWidth, int screenHeight)
+    private void DrawCover(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int screenWidth, int screenHeight, PixelRect within)
     {
         var backdrop = commands[cover.Index];
-        LastFillPixels += UiFill.Pixels(backdrop, screenWidth, screenHeight);
+        LastFillPixels += UiFill.Pixels(backdrop, UiDamage.ScissorOf(backdrop.Clip, screenWidth, screenHeight).Intersect(within));
         if (cover.Veil < 0)
         {
             DrawQuad(backdrop);
@@ -241,6 +288,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
 
     public void Dispose()
     {
+        _composition.Dispose();
         if (_ownsTextures) _textures.Dispose();
         if (_ownsFonts) _fonts.Dispose();
     }
