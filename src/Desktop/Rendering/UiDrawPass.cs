@@ -29,6 +29,9 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     private readonly List<UiGeometry.Vertex> _radial = new();
     private readonly UiComposition _composition = new();
 
+    /// <summary>The fewest pixels a sprite's cut to its visible part must save to be worth a batch of its own.</summary>
+    private const long MinCutPixels = 2048;
+
     public UiDrawPass(UiLayer layer = UiLayer.All, UiFontSet? fonts = null, UiDrawListCache? lists = null, UiTextureCache? textures = null)
     {
         _layer = layer;
@@ -62,24 +65,42 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     public long LastFillPixels { get; private set; }
 
     /// <summary>
-    /// Whether this frame's layer has an opaque quad over the whole window: the passes under it would draw
-    /// nothing that shows. Worked out once a list.
+    /// Whether this frame's layer hides everything under it: an opaque quad over the whole window, or the base under
+    /// a veil kept from a frame whose layers under it were as they are now. Worked out once a frame.
     /// </summary>
-    public bool CoversScreen(Runtime runtime, int screenWidth, int screenHeight) =>
-        CoverOf(runtime, _lists.Get(runtime, _fonts, (screenWidth, screenHeight))).Found;
+    public bool CoversScreen(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        var list = _lists.Get(runtime, _fonts, (screenWidth, screenHeight));
+        return CoverOf(runtime, list).Found || _baseShown;
+    }
+
+    /// <summary>
+    /// Whether the passes under this one would draw anything new; set by the host that draws them. Without it the pass
+    /// never lays a kept base over them.
+    /// </summary>
+    public Func<Runtime, bool>? UnderChanged { get; set; }
 
     private (int Frame, int Width, int Height) _coverOf = (-1, 0, 0);
     private UiScreenCover _cover = UiScreenCover.None;
+    private int _veil = -1;
+    private bool _underStill;
+    private bool _baseShown;
     private readonly Func<UiDrawCommand, bool> _inLayer;
     private readonly Func<Sprite, bool> _isOpaque;
 
-    /// <summary>The cover of this frame's list, found once a frame and window size.</summary>
+    /// <summary>
+    /// The cover of this frame's list, found once a frame and window size, before any pass of the frame is drawn; without
+    /// one, the last veil and whether the base kept under it still stands.
+    /// </summary>
     private UiScreenCover CoverOf(Runtime runtime, UiDrawList list)
     {
         var key = (runtime.Clock.frameCount, list.ScreenWidth, list.ScreenHeight);
         if (key == _coverOf) return _cover;
         _coverOf = key;
         _cover = UiScreenCover.Find(list.Commands, list.ScreenWidth, list.ScreenHeight, _inLayer, _isOpaque);
+        _veil = _cover.Found || UnderChanged is null ? -1 : UiScreenCover.LastVeil(list.Commands, list.ScreenWidth, list.ScreenHeight, _inLayer);
+        _underStill = _veil >= 0 && !UnderChanged!(runtime);
+        _baseShown = _underStill && _composition.HoldsBase(list.Commands, _veil, list.ScreenWidth, list.ScreenHeight);
         return _cover;
     }
 
@@ -91,14 +112,21 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         LastFillPixels = 0;
         var commands = list.Commands;
         var cover = CoverOf(runtime, list);
-        if (!cover.Found)
+        if (_baseShown)
         {
-            _composition.Release();
-            DrawCommands(commands, cover, screenWidth, screenHeight, null);
+            _composition.Show();
+            LastFillPixels += (long)screenWidth * screenHeight;
+            DrawCommands(commands, cover, _veil + 1, screenWidth, screenHeight, null);
+        }
+        else if (!cover.Found)
+        {
+            if (_veil < 0) _composition.Release();
+            // Over a still world the window as it stands once the veil is drawn is kept, to stand in for it all next frame.
+            DrawCommands(commands, cover, 0, screenWidth, screenHeight, null, captureAfter: _underStill ? _veil : -1);
         }
         else if (_composition.Damage(commands, cover, screenWidth, screenHeight) is not { } damage)
         {
-            DrawCommands(commands, cover, screenWidth, screenHeight, null);
+            DrawCommands(commands, cover, cover.FirstAfter, screenWidth, screenHeight, null);
             _composition.DrawnDirect(commands, cover, screenWidth, screenHeight);
         }
         else
@@ -106,7 +134,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
             if (!damage.IsEmpty)
             {
                 _composition.BeginCompose();
-                DrawCommands(commands, cover, screenWidth, screenHeight, damage, composing: true);
+                DrawCommands(commands, cover, cover.FirstAfter, screenWidth, screenHeight, damage, composing: true);
                 _composition.EndCompose(commands, cover);
             }
             _composition.Show();
@@ -115,10 +143,12 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     }
 
     /// <summary>
-    /// The layer's commands from its cover on (all of them without one), each within its clip, and within
-    /// <paramref name="within"/> when given: only that box of the window is drawn again.
+    /// The layer's cover, if any, then its commands from <paramref name="start"/> on, each within its clip, and within
+    /// <paramref name="within"/> when given: only that box of the window is drawn again. The window as it stands after
+    /// command <paramref name="captureAfter"/> is kept as the base under it.
     /// </summary>
-    private void DrawCommands(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int screenWidth, int screenHeight, PixelRect? within, bool composing = false)
+    private void DrawCommands(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int start, int screenWidth, int screenHeight, PixelRect? within,
+        bool composing = false, int captureAfter = -1)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -126,12 +156,10 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         var limit = within ?? window;
         // The scissor the pass has set; the window's box while none is.
         var scissor = window;
-        int start = 0;
-        if (cover.Found)
+        if (cover.Found && start == cover.FirstAfter)
         {
             scissor = Scissor(scissor, limit, window, composing);
             DrawCover(commands, cover, screenWidth, screenHeight, limit);
-            start = cover.FirstAfter;
         }
         for (int i = start; i < commands.Count; i++)
         {
@@ -139,13 +167,30 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
             if (!InLayer(cmd)) continue;
             var box = UiDamage.ScissorOf(cmd.Clip, screenWidth, screenHeight).Intersect(limit);
             if (box.IsEmpty) continue;
-            LastFillPixels += UiFill.Pixels(cmd, box);
+            long pixels = UiFill.Pixels(cmd, box);
+            if (cmd.Kind == UiDrawKind.Quad && cmd.Sprite is { } sprite)
+            {
+                if (!_textures.Visible(sprite).Shown(cmd, out var shown)) continue;
+                // A sprite's clear margins shade pixels that stay as they were. The scissor leaves them out rather than a
+                // smaller quad, whose corners would round its texture coordinates differently; each new box costs a
+                // batch, so only a cut that saves a good share is made.
+                var cut = box.Intersect(PixelRect.Around(shown.xMin, shown.yMin, shown.xMax, shown.yMax, margin: 1));
+                long cutPixels = UiFill.Pixels(cmd, cut);
+                if (pixels - cutPixels >= MinCutPixels && cutPixels < pixels * 3 / 4) (box, pixels) = (cut, cutPixels);
+                if (box.IsEmpty) continue;
+            }
+            LastFillPixels += pixels;
             scissor = Scissor(scissor, box, window, composing);
             switch (cmd.Kind)
             {
                 case UiDrawKind.Quad: DrawQuad(cmd); break;
                 case UiDrawKind.RadialQuad: DrawRadial(cmd); break;
                 case UiDrawKind.Text: DrawText(cmd); break;
+            }
+            if (i == captureAfter)
+            {
+                scissor = Scissor(scissor, window, window, composing);
+                _composition.CaptureBase(commands, i, screenWidth, screenHeight);
             }
         }
         Scissor(scissor, window, window, composing);

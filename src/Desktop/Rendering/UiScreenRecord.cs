@@ -3,8 +3,9 @@ using Ironline.Engine.UI;
 namespace Ironline.Desktop;
 
 /// <summary>
-/// What a covering screen last put on the window, command by command from its cover on, and the box of the window a
-/// new frame's commands change against it: the part of a composed screen to draw again.
+/// What a run of a layer's commands last put on the window (a covering screen from its cover on, or everything up to a
+/// veil), command by command, and the box of the window a new frame's commands change against it: the part of a
+/// composed screen to draw again.
 /// </summary>
 internal sealed class UiScreenRecord
 {
@@ -15,20 +16,24 @@ internal sealed class UiScreenRecord
 
     // A sprite can be repainted in place, so the version it had when drawn is kept beside the command.
     private readonly List<int> _spriteVersions = new();
-    private bool _veiled;
+    private int _shape;
     private (int Width, int Height) _size;
 
     public bool IsEmpty => _commands.Count == 0;
 
-    public void Remember(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int width, int height)
+    /// <param name="start">The run's first command.</param>
+    /// <param name="end">The command after the run's last.</param>
+    /// <param name="shape">How the caller draws the run (a cover with its veil folded in, a base under a veil): a run
+    /// drawn another way is not the same picture even with the same commands.</param>
+    public void Remember(IReadOnlyList<UiDrawCommand> commands, int start, int end, int shape, int width, int height)
     {
         Forget();
-        for (int i = cover.Index; i < commands.Count; i++)
+        for (int i = start; i < end; i++)
         {
             _commands.Add(commands[i]);
             _spriteVersions.Add(UiDamage.SpriteVersion(commands[i]));
         }
-        _veiled = cover.Veil >= 0;
+        _shape = shape;
         _size = (width, height);
     }
 
@@ -42,14 +47,14 @@ internal sealed class UiScreenRecord
     /// The box of the window whose pixels differ from what was remembered (empty when none do), or null when the
     /// screen is better drawn again whole: another window size, commands added or taken away, or a change over half the window.
     /// </summary>
-    public PixelRect? Damage(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int width, int height)
+    public PixelRect? Damage(IReadOnlyList<UiDrawCommand> commands, int start, int end, int shape, int width, int height)
     {
-        int count = commands.Count - cover.Index;
-        if (IsEmpty || count != _commands.Count || (cover.Veil >= 0) != _veiled || _size != (width, height)) return null;
+        int count = end - start;
+        if (IsEmpty || count != _commands.Count || shape != _shape || _size != (width, height)) return null;
         var damage = PixelRect.Empty;
         for (int i = 0; i < count; i++)
         {
-            var now = commands[cover.Index + i];
+            var now = commands[start + i];
             var before = _commands[i];
             if (UiDamage.SameLook(before, _spriteVersions[i], now)) continue;
             damage = damage.Union(UiDamage.Footprint(before, width, height)).Union(UiDamage.Footprint(now, width, height));

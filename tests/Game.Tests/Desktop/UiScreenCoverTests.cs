@@ -60,4 +60,18 @@ public sealed class UiScreenCoverTests : IDisposable
         };
         Assert.False(Find(quad).Found);
     }
+
+    [Fact]
+    public void The_veil_a_base_is_kept_under_is_the_last_plain_see_through_full_window_quad()
+    {
+        var dim = Window(Color.black.WithAlpha(0.55f));
+        var box = Quad(300, 150, 980, 570, Color.white);
+        Assert.Equal(1, UiScreenCover.LastVeil([Quad(10, 10, 100, 100, Color.white), dim, box], Width, Height, _ => true));
+
+        // A clear damage flash, a picture over the window, an opaque quad and a dimmer of another layer are no veil.
+        var clearFlash = Window(Color.red.WithAlpha(0f));
+        var picture = Window(Color.white.WithAlpha(0.5f), _opaque);
+        Assert.Equal(-1, UiScreenCover.LastVeil([clearFlash, picture, Window(Color.white), box], Width, Height, _ => true));
+        Assert.Equal(-1, UiScreenCover.LastVeil([dim, box], Width, Height, c => !ReferenceEquals(c.Source, dim.Source)));
+    }
 }

@@ -49,10 +49,23 @@ public sealed class UiScreenRecordTests : IDisposable
     private static UiScreenCover Cover(UiDrawCommand[] commands) =>
         UiScreenCover.Find(commands, Width, Height, _ => true, _ => true);
 
+    // The composed screen's run: from the cover on, told apart by whether a veil is folded into it.
+    private void Remember(UiDrawCommand[] commands)
+    {
+        var cover = Cover(commands);
+        _record.Remember(commands, cover.Index, commands.Length, cover.Veil >= 0 ? 1 : 0, Width, Height);
+    }
+
+    private PixelRect? Damage(UiDrawCommand[] commands, int width = Width, int height = Height)
+    {
+        var cover = Cover(commands);
+        return _record.Damage(commands, cover.Index, commands.Length, cover.Veil >= 0 ? 1 : 0, width, height);
+    }
+
     private PixelRect? DamageAfter(UiDrawCommand[] before, UiDrawCommand[] now, int width = Width, int height = Height)
     {
-        _record.Remember(before, Cover(before), Width, Height);
-        return _record.Damage(now, Cover(now), width, height);
+        Remember(before);
+        return Damage(now, width, height);
     }
 
     [Fact]
@@ -69,9 +82,9 @@ public sealed class UiScreenRecordTests : IDisposable
     [Fact]
     public void A_sprite_repainted_in_place_damages_its_quad()
     {
-        _record.Remember(Screen(), Cover(Screen()), Width, Height);
+        Remember(Screen());
         _panel.Fill(Color.red);
-        var damage = _record.Damage(Screen(), Cover(Screen()), Width, Height);
+        var damage = Damage(Screen());
         Assert.Equal(new PixelRect(99, 199, 501, 501), damage);
     }
 
@@ -87,7 +100,7 @@ public sealed class UiScreenRecordTests : IDisposable
             "another window size" => DamageAfter(Screen(), Screen(), 1920, 1080),
             "the veil gone" => DamageAfter(Screen(), Screen().Where((_, i) => i != 1).ToArray()),
             "the backdrop changed" => DamageAfter(Screen(), Screen(backdrop: Color.white)),
-            _ => _record.Damage(Screen(), Cover(Screen()), Width, Height),
+            _ => Damage(Screen()),
         };
         Assert.Null(damage);
     }
