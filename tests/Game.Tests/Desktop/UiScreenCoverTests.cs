@@ -14,18 +14,8 @@ public sealed class UiScreenCoverTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private UiDrawCommand Quad(float left, float top, float right, float bottom, Color color, Sprite? sprite = null, Rect? clip = null) => new()
-    {
-        Kind = UiDrawKind.Quad,
-        Source = new SceneObject("quad").AddComponent<Image>(),
-        TopLeft = new Vector2(left, top),
-        TopRight = new Vector2(right, top),
-        BottomRight = new Vector2(right, bottom),
-        BottomLeft = new Vector2(left, bottom),
-        Color = color,
-        Sprite = sprite,
-        Clip = clip,
-    };
+    private static UiDrawCommand Quad(float left, float top, float right, float bottom, Color color, Sprite? sprite = null, Rect? clip = null) =>
+        UiCommands.Quad(left, top, right, bottom, color, sprite, clip);
 
     private UiDrawCommand Window(Color color, Sprite? sprite = null, Rect? clip = null) => Quad(0f, 0f, Width, Height, color, sprite, clip);
 

@@ -14,17 +14,8 @@ public sealed class UiScreenRecordTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private UiDrawCommand Quad(float left, float top, float right, float bottom, Color color, Sprite? sprite = null) => new()
-    {
-        Kind = UiDrawKind.Quad,
-        Source = new SceneObject("quad").AddComponent<Image>(),
-        TopLeft = new Vector2(left, top),
-        TopRight = new Vector2(right, top),
-        BottomRight = new Vector2(right, bottom),
-        BottomLeft = new Vector2(left, bottom),
-        Color = color,
-        Sprite = sprite,
-    };
+    private static UiDrawCommand Quad(float left, float top, float right, float bottom, Color color, Sprite? sprite = null, Rect? clip = null) =>
+        UiCommands.Quad(left, top, right, bottom, color, sprite, clip);
 
     private UiDrawCommand Counter(string text) => new()
     {
