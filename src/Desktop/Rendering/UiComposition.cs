@@ -63,8 +63,6 @@ internal sealed class UiComposition : IDisposable
         _holdsBase = true;
     }
 
-
-
     /// <summary>Remembers what the window shows now, drawn straight to it: the texture no longer matches.</summary>
     public void DrawnDirect(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int width, int height)
     {
