@@ -238,10 +238,13 @@ internal sealed class DesktopHost
         // A screen whose opaque backdrop covers the window hides everything under it: those passes are left out.
         var behind = new UiDrawPass(UiLayer.CameraSpace);
         var ui = new UiDrawPass(UiLayer.Overlay, behind.Fonts, behind.Lists, behind.Textures);
+        var brightness = new BrightnessPass();
+        // A panel's dimmer over a still world keeps the window under it, and lays that down instead of these passes.
+        ui.UnderChanged = runtime => behind.NeedsRedraw(runtime) || _world.NeedsRedraw(runtime) || brightness.NeedsRedraw(runtime);
         _coveredWorld = new CoveredPass(_world, ui);
         _drawPasses.Add(new CoveredPass(behind, ui));
         _drawPasses.Add(_coveredWorld);
-        _drawPasses.Add(new CoveredPass(new BrightnessPass(), ui));
+        _drawPasses.Add(new CoveredPass(brightness, ui));
         _drawPasses.Add(ui);
         _ui = ui;
         _drawPasses.Add(new AdDrawPass(ui.Fonts));

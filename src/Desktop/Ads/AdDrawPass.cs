@@ -37,8 +37,12 @@ internal sealed class AdDrawPass : IDrawPass, IPointerOverlay
     public bool TakePress(Runtime runtime, System.Drawing.Point point, int screenWidth, int screenHeight) =>
         runtime.FindSystem<AdNetwork>() is { } network && AdClicks.Take(network, point, screenWidth, screenHeight);
 
+    /// <summary>The ads' pixels of the last frame: their boxes, outlines and lines of text.</summary>
+    public long LastFillPixels { get; private set; }
+
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
+        LastFillPixels = 0;
         var network = runtime.FindSystem<AdNetwork>();
         if (network is null) return;
 
@@ -48,7 +52,7 @@ internal sealed class AdDrawPass : IDrawPass, IPointerOverlay
         {
             var r = AdLayout.Banner(banner.Size, banner.Position, screenWidth, screenHeight);
             Fill(r, BannerColour);
-            Raylib.DrawRectangleLines(r.X, r.Y, r.Width, r.Height, Accent);
+            Outline(r);
             Centred("IRONLINE  -  Recruit your squad today", r, 18, Color.White);
         }
 
@@ -57,10 +61,10 @@ internal sealed class AdDrawPass : IDrawPass, IPointerOverlay
 
     private void DrawCard(FullScreenPresentation showing, int width, int height)
     {
-        Raylib.DrawRectangle(0, 0, width, height, Backdrop);
+        Fill(new DrawingRectangle(0, 0, width, height), Backdrop);
         var card = AdLayout.Card(width, height);
         Fill(card, CardColour);
-        Raylib.DrawRectangleLines(card.X, card.Y, card.Width, card.Height, Accent);
+        Outline(card);
 
         bool rewarded = showing.Format == AdFormat.Rewarded;
         var title = new DrawingRectangle(card.X, card.Y + card.Height / 6, card.Width, 48);
@@ -79,7 +83,17 @@ internal sealed class AdDrawPass : IDrawPass, IPointerOverlay
         Centred("×", close, 34, Color.White);
     }
 
-    private static void Fill(DrawingRectangle r, Color colour) => Raylib.DrawRectangle(r.X, r.Y, r.Width, r.Height, colour);
+    private void Fill(DrawingRectangle r, Color colour)
+    {
+        Raylib.DrawRectangle(r.X, r.Y, r.Width, r.Height, colour);
+        LastFillPixels += (long)r.Width * r.Height;
+    }
+
+    private void Outline(DrawingRectangle r)
+    {
+        Raylib.DrawRectangleLines(r.X, r.Y, r.Width, r.Height, Accent);
+        LastFillPixels += 2L * (r.Width + r.Height);
+    }
 
     private void Centred(string text, DrawingRectangle r, int size, Color colour)
     {
@@ -87,5 +101,6 @@ internal sealed class AdDrawPass : IDrawPass, IPointerOverlay
         var extent = Raylib.MeasureTextEx(font, text, size, 0f);
         var at = new System.Numerics.Vector2(MathF.Round(r.X + (r.Width - extent.X) / 2f), MathF.Round(r.Y + (r.Height - extent.Y) / 2f));
         Raylib.DrawTextEx(font, text, at, size, 0f, colour);
+        LastFillPixels += (long)(extent.X * extent.Y);
     }
 }

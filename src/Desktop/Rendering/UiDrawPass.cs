@@ -14,6 +14,8 @@ namespace Ironline.Desktop;
 /// <para>Camera-space canvases are the backdrop of the 3D world: a host that shows 3D in front of them
 /// runs a <see cref="UiLayer.CameraSpace"/> pass before the world pass and an <see cref="UiLayer.Overlay"/>
 /// pass after it; with a single <see cref="UiLayer.All"/> pass they are simply drawn first.</para>
+/// <para>A layer whose opaque backdrop covers the window is kept composed (<see cref="UiComposition"/>): a frame that
+/// changes part of it draws only that part again.</para>
 /// </summary>
 internal sealed class UiDrawPass : IDrawPass, IDisposable
 {
@@ -25,6 +27,10 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     private readonly UiDrawListCache _lists;
     private long _drawnSignature;
     private readonly List<UiGeometry.Vertex> _radial = new();
+    private readonly UiComposition _composition = new();
+
+    /// <summary>The fewest pixels a sprite's cut to its visible part must save to be worth a batch of its own.</summary>
+    private const long MinCutPixels = 2048;
 
     public UiDrawPass(UiLayer layer = UiLayer.All, UiFontSet? fonts = null, UiDrawListCache? lists = null, UiTextureCache? textures = null)
     {
@@ -59,24 +65,42 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     public long LastFillPixels { get; private set; }
 
     /// <summary>
-    /// Whether this frame's layer has an opaque quad over the whole window: the passes under it would draw
-    /// nothing that shows. Worked out once a list.
+    /// Whether this frame's layer hides everything under it: an opaque quad over the whole window, or the base under
+    /// a veil kept from a frame whose layers under it were as they are now. Worked out once a frame.
     /// </summary>
-    public bool CoversScreen(Runtime runtime, int screenWidth, int screenHeight) =>
-        CoverOf(runtime, _lists.Get(runtime, _fonts, (screenWidth, screenHeight))).Found;
+    public bool CoversScreen(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        var list = _lists.Get(runtime, _fonts, (screenWidth, screenHeight));
+        return CoverOf(runtime, list).Found || _baseShown;
+    }
+
+    /// <summary>
+    /// Whether the passes under this one would draw anything new; set by the host that draws them. Without it the pass
+    /// never lays a kept base over them.
+    /// </summary>
+    public Func<Runtime, bool>? UnderChanged { get; set; }
 
     private (int Frame, int Width, int Height) _coverOf = (-1, 0, 0);
     private UiScreenCover _cover = UiScreenCover.None;
+    private int _veil = -1;
+    private bool _underStill;
+    private bool _baseShown;
     private readonly Func<UiDrawCommand, bool> _inLayer;
     private readonly Func<Sprite, bool> _isOpaque;
 
-    /// <summary>The cover of this frame's list, found once a frame and window size.</summary>
+    /// <summary>
+    /// The cover of this frame's list, found once a frame and window size, before any pass of the frame is drawn; without
+    /// one, the last veil and whether the base kept under it still stands.
+    /// </summary>
     private UiScreenCover CoverOf(Runtime runtime, UiDrawList list)
     {
         var key = (runtime.Clock.frameCount, list.ScreenWidth, list.ScreenHeight);
         if (key == _coverOf) return _cover;
         _coverOf = key;
         _cover = UiScreenCover.Find(list.Commands, list.ScreenWidth, list.ScreenHeight, _inLayer, _isOpaque);
+        _veil = _cover.Found || UnderChanged is null ? -1 : UiScreenCover.LastVeil(list.Commands, list.ScreenWidth, list.ScreenHeight, _inLayer);
+        _underStill = _veil >= 0 && !UnderChanged!(runtime);
+        _baseShown = _underStill && _composition.HoldsBase(list.Commands, _veil, list.ScreenWidth, list.ScreenHeight);
         return _cover;
     }
 
@@ -86,38 +110,106 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         LastList = list;
         _drawnSignature = Signature(list);
         LastFillPixels = 0;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rect? scissor = null;
         var commands = list.Commands;
         var cover = CoverOf(runtime, list);
-        int start = 0;
-        if (cover.Found)
+        if (_baseShown)
         {
-            DrawCover(commands, cover, screenWidth, screenHeight);
-            start = cover.FirstAfter;
+            _composition.Show();
+            LastFillPixels += (long)screenWidth * screenHeight;
+            DrawCommands(commands, cover, _veil + 1, screenWidth, screenHeight, null);
+        }
+        else if (!cover.Found)
+        {
+            if (_veil < 0) _composition.Release();
+            // Over a still world the window as it stands once the veil is drawn is kept, to stand in for it all next frame.
+            DrawCommands(commands, cover, 0, screenWidth, screenHeight, null, captureAfter: _underStill ? _veil : -1);
+        }
+        else if (_composition.Damage(commands, cover, screenWidth, screenHeight) is not { } damage)
+        {
+            DrawCommands(commands, cover, cover.FirstAfter, screenWidth, screenHeight, null);
+            _composition.DrawnDirect(commands, cover, screenWidth, screenHeight);
+        }
+        else
+        {
+            if (!damage.IsEmpty)
+            {
+                _composition.BeginCompose();
+                DrawCommands(commands, cover, cover.FirstAfter, screenWidth, screenHeight, damage, composing: true);
+                _composition.EndCompose(commands, cover);
+            }
+            _composition.Show();
+            LastFillPixels += (long)screenWidth * screenHeight;
+        }
+    }
+
+    /// <summary>
+    /// The layer's cover, if any, then its commands from <paramref name="start"/> on, each within its clip, and within
+    /// <paramref name="within"/> when given: only that box of the window is drawn again. The window as it stands after
+    /// command <paramref name="captureAfter"/> is kept as the base under it.
+    /// </summary>
+    private void DrawCommands(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int start, int screenWidth, int screenHeight, PixelRect? within,
+        bool composing = false, int captureAfter = -1)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var window = PixelRect.Window(screenWidth, screenHeight);
+        var limit = within ?? window;
+        // The scissor the pass has set; the window's box while none is.
+        var scissor = window;
+        if (cover.Found && start == cover.FirstAfter)
+        {
+            scissor = Scissor(scissor, limit, window, composing);
+            DrawCover(commands, cover, screenWidth, screenHeight, limit);
         }
         for (int i = start; i < commands.Count; i++)
         {
             var cmd = commands[i];
             if (!InLayer(cmd)) continue;
-            LastFillPixels += UiFill.Pixels(cmd, screenWidth, screenHeight);
-            if (cmd.Clip != scissor)
+            var box = UiDamage.ScissorOf(cmd.Clip, screenWidth, screenHeight).Intersect(limit);
+            if (box.IsEmpty) continue;
+            long pixels = UiFill.Pixels(cmd, box);
+            if (cmd.Kind == UiDrawKind.Quad && cmd.Sprite is { } sprite)
             {
-                if (scissor is not null) Raylib.EndScissorMode();
-                scissor = cmd.Clip;
-                if (scissor is { } s) Raylib.BeginScissorMode((int)MathF.Floor(s.x), (int)MathF.Floor(s.y), (int)MathF.Ceiling(s.width), (int)MathF.Ceiling(s.height));
+                if (!_textures.Visible(sprite).Shown(cmd, out var shown)) continue;
+                // A sprite's clear margins shade pixels that stay as they were. The scissor leaves them out rather than a
+                // smaller quad, whose corners would round its texture coordinates differently; each new box costs a
+                // batch, so only a cut that saves a good share is made.
+                var cut = box.Intersect(PixelRect.Around(shown.xMin, shown.yMin, shown.xMax, shown.yMax, margin: 1));
+                long cutPixels = UiFill.Pixels(cmd, cut);
+                if (pixels - cutPixels >= MinCutPixels && cutPixels < pixels * 3 / 4) (box, pixels) = (cut, cutPixels);
+                if (box.IsEmpty) continue;
             }
+            LastFillPixels += pixels;
+            scissor = Scissor(scissor, box, window, composing);
             switch (cmd.Kind)
             {
                 case UiDrawKind.Quad: DrawQuad(cmd); break;
                 case UiDrawKind.RadialQuad: DrawRadial(cmd); break;
                 case UiDrawKind.Text: DrawText(cmd); break;
             }
+            if (i == captureAfter)
+            {
+                scissor = Scissor(scissor, window, window, composing);
+                _composition.CaptureBase(commands, i, screenWidth, screenHeight);
+            }
         }
-        if (scissor is not null) Raylib.EndScissorMode();
+        Scissor(scissor, window, window, composing);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Sets the scissor box when it changes; the whole window is no scissor at all.</summary>
+    private static PixelRect Scissor(PixelRect current, PixelRect wanted, PixelRect window, bool composing)
+    {
+        if (wanted == current) return current;
+        if (composing)
+        {
+            UiComposition.Scissor(wanted == window ? null : wanted);
+            return wanted;
+        }
+        if (current != window) Raylib.EndScissorMode();
+        if (wanted != window) Raylib.BeginScissorMode(wanted.Left, wanted.Top, wanted.Width, wanted.Height);
+        return wanted;
     }
 
     /// <summary>A fingerprint of what this pass would draw.</summary>
@@ -165,10 +257,10 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     /// The backdrop with its veil folded in: the window cleared to the veil's colour, the backdrop blended over it at
     /// the share the veil let through, which is the veil blended over the backdrop. Without a veil it is any quad.
     /// </summary>
-    private void DrawCover(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int screenWidth, int screenHeight)
+    private void DrawCover(IReadOnlyList<UiDrawCommand> commands, in UiScreenCover cover, int screenWidth, int screenHeight, PixelRect within)
     {
         var backdrop = commands[cover.Index];
-        LastFillPixels += UiFill.Pixels(backdrop, screenWidth, screenHeight);
+        LastFillPixels += UiFill.Pixels(backdrop, UiDamage.ScissorOf(backdrop.Clip, screenWidth, screenHeight).Intersect(within));
         if (cover.Veil < 0)
         {
             DrawQuad(backdrop);
@@ -241,6 +333,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
 
     public void Dispose()
     {
+        _composition.Dispose();
         if (_ownsTextures) _textures.Dispose();
         if (_ownsFonts) _fonts.Dispose();
     }

@@ -45,6 +45,17 @@ internal readonly struct UiScreenCover
         return None;
     }
 
+    /// <summary>The last plain see-through quad of the layer over the whole window (a panel's dimmer), or -1.</summary>
+    public static int LastVeil(IReadOnlyList<UiDrawCommand> commands, int width, int height, Func<UiDrawCommand, bool> inLayer)
+    {
+        for (int i = commands.Count - 1; i >= 0; i--)
+        {
+            var c = commands[i];
+            if (inLayer(c) && c.Sprite is null && Engine.Color.ToByte(c.Color.a) is > 0 and < 255 && CoversWindow(c, width, height)) return i;
+        }
+        return -1;
+    }
+
     /// <summary>A whole upright quad over the window, unclipped or clipped to no less than the window.</summary>
     private static bool CoversWindow(in UiDrawCommand c, int width, int height)
     {

@@ -10,24 +10,27 @@ namespace Ironline.Desktop;
 /// </summary>
 internal sealed class UiTextureCache : IDisposable
 {
-    private readonly Dictionary<int, (int Version, Texture2D Texture, bool Opaque)> _textures = new();
+    private readonly Dictionary<int, (int Version, Texture2D Texture, bool Opaque, UiSpriteTrim Visible)> _textures = new();
 
     public Texture2D For(Sprite sprite) => Entry(sprite).Texture;
 
     /// <summary>Whether every pixel of the sprite is fully opaque, so that a quad of it hides what lies under it.</summary>
     public bool IsOpaque(Sprite sprite) => Entry(sprite).Opaque;
 
-    private (int Version, Texture2D Texture, bool Opaque) Entry(Sprite sprite)
+    /// <summary>The part of the sprite a draw of it can show: outside it every texel it samples is clear.</summary>
+    public UiSpriteTrim Visible(Sprite sprite) => Entry(sprite).Visible;
+
+    private (int Version, Texture2D Texture, bool Opaque, UiSpriteTrim Visible) Entry(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite.id, out var cached))
         {
             if (cached.Version == sprite.version || !sprite.hasPixels) return cached;
             Raylib.UpdateTexture(cached.Texture, sprite.pixels);
-            cached = (sprite.version, cached.Texture, Opaque(sprite.pixels));
+            cached = (sprite.version, cached.Texture, Opaque(sprite.pixels), UiSpriteTrim.Of(sprite));
             _textures[sprite.id] = cached;
             return cached;
         }
-        var entry = (sprite.version, Upload(sprite), Opaque(sprite.pixels));
+        var entry = (sprite.version, Upload(sprite), Opaque(sprite.pixels), UiSpriteTrim.Of(sprite));
         _textures[sprite.id] = entry;
         if (sprite.isImmutable) sprite.ReleasePixels();
         return entry;
@@ -60,7 +63,7 @@ internal sealed class UiTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var (_, texture, _, _) in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
     }
 }

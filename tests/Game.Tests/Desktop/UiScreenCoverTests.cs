@@ -14,18 +14,8 @@ public sealed class UiScreenCoverTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private UiDrawCommand Quad(float left, float top, float right, float bottom, Color color, Sprite? sprite = null, Rect? clip = null) => new()
-    {
-        Kind = UiDrawKind.Quad,
-        Source = new SceneObject("quad").AddComponent<Image>(),
-        TopLeft = new Vector2(left, top),
-        TopRight = new Vector2(right, top),
-        BottomRight = new Vector2(right, bottom),
-        BottomLeft = new Vector2(left, bottom),
-        Color = color,
-        Sprite = sprite,
-        Clip = clip,
-    };
+    private static UiDrawCommand Quad(float left, float top, float right, float bottom, Color color, Sprite? sprite = null, Rect? clip = null) =>
+        UiCommands.Quad(left, top, right, bottom, color, sprite, clip);
 
     private UiDrawCommand Window(Color color, Sprite? sprite = null, Rect? clip = null) => Quad(0f, 0f, Width, Height, color, sprite, clip);
 
@@ -59,5 +49,19 @@ public sealed class UiScreenCoverTests : IDisposable
             _ => Window(Color.white) with { FillAmount = 0.5f },
         };
         Assert.False(Find(quad).Found);
+    }
+
+    [Fact]
+    public void The_veil_a_base_is_kept_under_is_the_last_plain_see_through_full_window_quad()
+    {
+        var dim = Window(Color.black.WithAlpha(0.55f));
+        var box = Quad(300, 150, 980, 570, Color.white);
+        Assert.Equal(1, UiScreenCover.LastVeil([Quad(10, 10, 100, 100, Color.white), dim, box], Width, Height, _ => true));
+
+        // A clear damage flash, a picture over the window, an opaque quad and a dimmer of another layer are no veil.
+        var clearFlash = Window(Color.red.WithAlpha(0f));
+        var picture = Window(Color.white.WithAlpha(0.5f), _opaque);
+        Assert.Equal(-1, UiScreenCover.LastVeil([clearFlash, picture, Window(Color.white), box], Width, Height, _ => true));
+        Assert.Equal(-1, UiScreenCover.LastVeil([dim, box], Width, Height, c => !ReferenceEquals(c.Source, dim.Source)));
     }
 }
