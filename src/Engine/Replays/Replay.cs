@@ -2,12 +2,13 @@ namespace Ironline.Engine;
 
 /// <summary>
 /// A recorded mission: its header, what it started from (the seed, the clock, the values read at the start),
-/// every frame's time step, the input writes of each frame, the services' answers and the checkpoints' digests.
+/// every frame's time step, the input writes of each frame, the services' answers, a short digest of every frame
+/// and the checkpoints' full ones.
 /// </summary>
 public sealed class Replay
 {
     /// <summary>The layout of the file; a file of another layout is refused.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     /// <summary>Frames between two checkpoints (a second at 60 frames a second).</summary>
     public const int CheckpointInterval = 60;
@@ -21,8 +22,17 @@ public sealed class Replay
     public List<RecordedAnswer> Answers { get; init; } = new();
     public List<ReplayCheckpoint> Checkpoints { get; init; } = new();
 
+    /// <summary>
+    /// The short digest after each frame's LateUpdate, frame 1 first: playback names the very frame that first
+    /// differs, while the full digests of the checkpoints catch what 32 bits could miss.
+    /// </summary>
+    public List<uint> FrameDigests { get; init; } = new();
+
     /// <summary>The digest after the last frame's LateUpdate.</summary>
     public ulong FinalDigest { get; set; }
 
     public static bool IsCheckpoint(int frame) => frame % CheckpointInterval == 0;
+
+    /// <summary>The 32 bits of a frame's digest kept for every frame: both halves folded, so neither is lost.</summary>
+    public static uint ShortDigest(ulong digest) => (uint)(digest ^ (digest >> 32));
 }

@@ -9,8 +9,8 @@ namespace Ironline.Engine;
 /// <summary>
 /// The replay file: a magic, the layout version and the header in the clear (a list reads them without
 /// unpacking), then the body, Brotli-compressed: the start, the frame times (a repeat costs one byte), the
-/// writes with frame gaps and a name table, the checkpoints. Reading trusts nothing in the file: every length
-/// and count is bounded, and any fault becomes one <see cref="ReplayFormatException"/> line.
+/// writes with frame gaps and a name table, the checkpoints, every frame's short digest. Reading trusts nothing
+/// in the file: every length and count is bounded, and any fault becomes one <see cref="ReplayFormatException"/> line.
 /// </summary>
 public static class ReplayCodec
 {
@@ -36,6 +36,8 @@ public static class ReplayCodec
 
     public static byte[] Encode(Replay replay)
     {
+        if (replay.FrameDigests.Count != replay.FrameTimes.Count)
+            throw new ArgumentException($"a replay of {replay.FrameTimes.Count} frames holds {replay.FrameDigests.Count} frame digests", nameof(replay));
         using var file = new MemoryStream();
         using var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
         w.Write(Magic);
@@ -188,6 +190,14 @@ public static class ReplayCodec
                 frame = c.Frame;
                 w.Write(c.Digest);
             }
+
+            // Each frame's digest as its difference from the one before: a frame that changed nothing costs zeros.
+            uint last = 0;
+            foreach (uint d in replay.FrameDigests)
+            {
+                w.Write(d ^ last);
+                last = d;
+            }
             w.Write(replay.FinalDigest);
         }
         return packed.ToArray();
@@ -239,6 +249,13 @@ public static class ReplayCodec
             frame = checked(frame + Count(r.Read7BitEncodedInt(), MaxFrames));
             if (frame > frames) throw Damaged();
             replay.Checkpoints.Add(new ReplayCheckpoint(frame, r.ReadUInt64()));
+        }
+
+        uint last = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            last ^= r.ReadUInt32();
+            replay.FrameDigests.Add(last);
         }
         replay.FinalDigest = r.ReadUInt64();
         if (frames != header.FrameCount) throw Damaged();

@@ -6,8 +6,8 @@ namespace Ironline.Engine;
 /// <summary>
 /// Records a mission while it plays. Armed for a scene, it starts when that scene is about to be built: it gives
 /// the random source a seed of its own, notes the clock, and from then on keeps the profile values read, every
-/// frame's time step, the host's input writes before each frame and the drivers' writes during it, and a digest of
-/// the state every <see cref="Replay.CheckpointInterval"/> frames. It ends after the frame the mission ends in,
+/// frame's time step, the host's input writes before each frame and the drivers' writes during it, a short digest of
+/// the state every frame and a full one every <see cref="Replay.CheckpointInterval"/> frames. It ends after the frame the mission ends in,
 /// with the digest taken at the same point of that frame as playback takes it; a mission left another way is dropped.
 /// </summary>
 public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
@@ -128,14 +128,16 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
     protected internal override void OnAfterLateUpdate()
     {
         if (_replay is null) return;
-        if (Replay.IsCheckpoint(_frame)) _replay.Checkpoints.Add(new ReplayCheckpoint(_frame, _mission!.Digest()));
-        if (_mission!.EndedAs() is { } result) Finish(result);
+        ulong digest = _mission!.Digest();
+        _replay.FrameDigests.Add(Replay.ShortDigest(digest));
+        if (Replay.IsCheckpoint(_frame)) _replay.Checkpoints.Add(new ReplayCheckpoint(_frame, digest));
+        if (_mission.EndedAs() is { } result) Finish(result, digest);
     }
 
-    private void Finish(string result)
+    private void Finish(string result, ulong finalDigest)
     {
         var replay = _replay!;
-        replay.FinalDigest = _mission!.Digest();
+        replay.FinalDigest = finalDigest;
         var values = replay.StartValues.Concat(_reads!.Reads).ToList();
         var done = new Replay
         {
@@ -147,6 +149,7 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
             Writes = replay.Writes,
             Answers = replay.Answers,
             Checkpoints = replay.Checkpoints,
+            FrameDigests = replay.FrameDigests,
             FinalDigest = replay.FinalDigest,
         };
         Drop();

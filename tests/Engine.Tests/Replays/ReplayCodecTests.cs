@@ -24,6 +24,7 @@ public class ReplayCodecTests
                 new(3, true, 1, new InputWrite(InputWriteKind.Press, null, "Objective Start", 0, default, false)),
             ],
             Checkpoints = [new(2, 0xDEADBEEFCAFEF00D)],
+            FrameDigests = [0x1234_5678, 0x1234_5678, 0xCAFE_F00D],
             FinalDigest = 17,
         };
         return replay;
@@ -42,6 +43,7 @@ public class ReplayCodecTests
         Assert.Equal(original.FrameTimes, read.FrameTimes);
         Assert.Equal(original.Writes, read.Writes);
         Assert.Equal(original.Checkpoints, read.Checkpoints);
+        Assert.Equal(original.FrameDigests, read.FrameDigests);
         Assert.Equal(original.FinalDigest, read.FinalDigest);
     }
 
