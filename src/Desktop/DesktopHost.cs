@@ -119,7 +119,7 @@ internal sealed class DesktopHost
             // Also when start-up itself failed: the window, the sound device and the profile still close.
             Shutdown(runtime);
         }
-        if (_playback is not null) ConsoleLine.Out($"Replay played at {_playback.Pace:0.00} simulated seconds a second.");
+        if (_playback is not null) ConsoleLine.Out($"{_playback.Verdict} Played at {_playback.Pace:0.00} simulated seconds a second.");
         ConsoleLine.Out($"Ironline closed ({reason}).");
         return exitCode;
     }

@@ -1,14 +1,14 @@
 namespace Ironline.Engine;
 
 /// <summary>
-/// A recorded mission: its header, what it started from (the seed, the clock, the values read at the start),
+/// A recorded mission: its header, what it started from (the seed, the clock, the values read at the start, the input),
 /// every frame's time step, the input writes of each frame, the services' answers, a short digest of every frame
 /// and the checkpoints' full ones.
 /// </summary>
 public sealed class Replay
 {
     /// <summary>The layout of the file; a file of another layout is refused.</summary>
-    public const int FormatVersion = 3;
+    public const int FormatVersion = 4;
 
     /// <summary>Frames between two checkpoints (a second at 60 frames a second).</summary>
     public const int CheckpointInterval = 60;
@@ -17,6 +17,12 @@ public sealed class Replay
     public required int Seed { get; init; }
     public required ClockState Clock { get; init; }
     public required IReadOnlyList<ReplayValue> StartValues { get; init; }
+
+    /// <summary>
+    /// The input and the screen as they were when the mission's scene was about to be built (keys already held, the
+    /// pointer, the cursor, the window's size): playback takes them on as held all along, before the scene builds.
+    /// </summary>
+    public List<RecordedWrite> StartInput { get; init; } = new();
     public List<float> FrameTimes { get; init; } = new();
     public List<RecordedWrite> Writes { get; init; } = new();
     public List<RecordedAnswer> Answers { get; init; } = new();

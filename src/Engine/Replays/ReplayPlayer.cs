@@ -1,4 +1,5 @@
 using Ironline.Engine.Input;
+using Ironline.Engine.UI;
 
 namespace Ironline.Engine;
 
@@ -36,7 +37,10 @@ public sealed class ReplayPlayer : RuntimeSystem
     /// <summary>The time step of the frame <see cref="Step"/> plays next.</summary>
     public float NextFrameTime => Finished ? 0f : _replay!.FrameTimes[_frame];
 
-    /// <summary>Sets the clock and the seed the recording started from; <paramref name="press"/> presses a named control for a driver.</summary>
+    /// <summary>
+    /// Sets the clock, the seed, the input and the screen the recording started from; <paramref name="press"/> presses a
+    /// named control for a driver. From now on the screen is the recording's, whatever the window's is.
+    /// </summary>
     public void Begin(Replay replay, Func<ulong> digest, Action<string> press)
     {
         if (replay.Header.Build != ReplayCodec.CurrentBuild)
@@ -52,6 +56,9 @@ public sealed class ReplayPlayer : RuntimeSystem
         _yeses.UnionWith(replay.Answers);
         Runtime.Clock.Restore(replay.Clock);
         Runtime.Random.Reseed(replay.Seed);
+        Runtime.GetSystem<UiEnvironment>().HeldByReplay = true;
+        var input = Runtime.GetSystem<InputState>();
+        foreach (var w in replay.StartInput) input.Assume(w.Write, Source(w.SourceId));
     }
 
     /// <summary>Plays one recorded frame; false once the replay is over or has left the recording.</summary>

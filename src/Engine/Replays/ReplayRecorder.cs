@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironline.Engine.Input;
+using Ironline.Engine.UI;
 
 namespace Ironline.Engine;
 
@@ -57,6 +58,12 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
         if (answer) _replay.Answers.Add(new RecordedAnswer(question, asking));
     }
 
+    /// <summary>The screen the UI is laid out on changed (the window, a banner's strips): it applies from the next frame on.</summary>
+    public void NoteScreen(in InputWrite write)
+    {
+        if (_replay is not null) _replay.Writes.Add(new RecordedWrite(_frame + 1, false, 0, write));
+    }
+
     bool IInputJournal.Keeps(object? source) => !Runtime.InFrame || (source is not null && _drivers.Contains(source));
 
     public void Write(in InputWrite write)
@@ -111,6 +118,14 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
             Clock = Runtime.Clock.Capture(),
             StartValues = mission.HandOver(),
         };
+        foreach (var write in Runtime.GetSystem<UiEnvironment>().Writes()) _replay.StartInput.Add(new RecordedWrite(0, false, 0, write));
+        foreach (var (source, write) in Runtime.GetSystem<InputState>().HeldWrites())
+        {
+            int id = ReferenceEquals(source, InputState.HostSource) ? 0 : SourceId(source);
+            _replay.StartInput.Add(new RecordedWrite(0, false, id, write));
+            // A state held from before is what its source last wrote: the same write again changes nothing.
+            Repeats(id, write);
+        }
     }
 
     protected internal override void OnSceneLoaded(string sceneName)
@@ -145,6 +160,7 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
             Seed = replay.Seed,
             Clock = replay.Clock,
             StartValues = values,
+            StartInput = replay.StartInput,
             FrameTimes = replay.FrameTimes,
             Writes = replay.Writes,
             Answers = replay.Answers,

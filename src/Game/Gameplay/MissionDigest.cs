@@ -1,13 +1,14 @@
 using Ironline.Engine;
+using Ironline.Engine.Rendering;
 using Ironline.Game.Fps;
 using Ironline.Game.Profile;
 
 namespace Ironline.Game.Gameplay;
 
 /// <summary>
-/// A 64-bit fingerprint (FNV-1a) of the mission's state: the player's position and health, each soldier's
-/// position and health (in the order they were made), the level's counters and the gold. Two runs that agree
-/// here agree on everything a player could tell apart, to the bit.
+/// A 64-bit fingerprint (FNV-1a) of the mission's state: the player's position, health and view (the main camera's
+/// rotation), each soldier's position and health (in the order they were made), the level's counters and the gold.
+/// Two runs that agree here agree on everything a player could tell apart, to the bit.
 /// </summary>
 public static class MissionDigest
 {
@@ -18,6 +19,12 @@ public static class MissionDigest
         {
             var p = player.transform.position;
             Mix(ref hash, p.X, p.Y, p.Z, player.hitPoints);
+        }
+        // A look that went another way shows here at once, before the walk it steers does.
+        if (Camera.main is { } view)
+        {
+            var r = view.transform.rotation;
+            Mix(ref hash, r.X, r.Y, r.Z, r.W);
         }
         foreach (var soldier in EngineObject.FindObjectsOfType<CharacterDamage>())
         {
