@@ -1,3 +1,5 @@
+using Ironline.Engine.Input;
+
 namespace Ironline.Engine;
 
 /// <summary>
@@ -36,6 +38,11 @@ public sealed class Replay
 
     /// <summary>The digest after the last frame's LateUpdate.</summary>
     public ulong FinalDigest { get; set; }
+
+    /// <summary>The screen the mission's UI was laid out on at its start: a window shows the replay best at this size.</summary>
+    public (int Width, int Height)? StartScreenSize =>
+        StartInput.Select(w => w.Write).Where(w => w.Kind == InputWriteKind.ScreenSize).Select(w => ((int)w.Value.X, (int)w.Value.Y))
+            .Cast<(int, int)?>().FirstOrDefault();
 
     public static bool IsCheckpoint(int frame) => frame % CheckpointInterval == 0;
 
