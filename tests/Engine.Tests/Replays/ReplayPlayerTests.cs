@@ -1,4 +1,5 @@
 using Ironline.Engine.Input;
+using Ironline.Engine.UI;
 
 namespace Ironline.Engine.Tests.Replays;
 
@@ -74,5 +75,44 @@ public class ReplayPlayerTests
         Assert.Equal(changedFrame, player.Frame);
         Assert.Equal($"Replay differs from this build at frame {changedFrame} ({changedFrame / 60f:0.00} s into the mission); frame {changedFrame - 1} still matched.",
             player.Mismatch?.Message);
+    }
+
+    /// <summary>
+    /// The window's draw passes report its size every frame; while a replay plays, the UI keeps the screen the
+    /// recording had (its size and its banner strips), or a click would land elsewhere than it did.
+    /// </summary>
+    [Fact]
+    public void Playback_holds_the_screen_to_the_recording_whatever_the_window_says()
+    {
+        Replay replay;
+        using (var host = Host())
+        {
+            var recorder = host.Runtime.GetSystem<ReplayRecorder>();
+            recorder.Arm(Mission(20));
+            var screen = host.Runtime.GetSystem<UiEnvironment>();
+            screen.SetScreenSize(1278, 695);
+            host.Start();
+            host.Frames(5);
+            screen.SetInsets(this, 50f, 0f);
+            host.Frames(20);
+            replay = ReplayCodec.Decode(ReplayCodec.Encode(recorder.LastReplay!), "screen.replay");
+        }
+
+        using var playback = Host();
+        var env = playback.Runtime.GetSystem<UiEnvironment>();
+        var player = playback.Runtime.GetSystem<ReplayPlayer>();
+        player.Begin(replay, Digest, _ => { });
+        playback.Start();
+        var seen = new List<(int, int, float)>();
+        while (!player.Finished)
+        {
+            env.SetScreenSize(1920, 1080);
+            env.SetInsets(env, 0f, 0f);
+            player.Step();
+            seen.Add((env.ScreenWidth, env.ScreenHeight, env.SafeArea.height));
+        }
+
+        Assert.All(seen, s => Assert.Equal((1278, 695), (s.Item1, s.Item2)));
+        Assert.Equal([695f, 695f, 695f, 695f, 695f, 645f], seen.Take(6).Select(s => s.Item3));
     }
 }
