@@ -286,7 +286,7 @@ public static class ReplayCodec
                 WriteName(w, iw.Name!, names);
                 w.Write(iw.Value.X);
                 break;
-            case InputWriteKind.Key or InputWriteKind.PointerButton or InputWriteKind.TouchEnd or InputWriteKind.CursorLock:
+            case InputWriteKind.Key or InputWriteKind.PointerButton or InputWriteKind.TouchEnd or InputWriteKind.CursorLock or InputWriteKind.Pause:
                 w.Write7BitEncodedInt(iw.Code);
                 break;
             case InputWriteKind.Touch:
@@ -303,7 +303,7 @@ public static class ReplayCodec
     {
         InputWriteKind.Button or InputWriteKind.Press => new(kind, null, ReadName(r, names), 0, default, held),
         InputWriteKind.Axis or InputWriteKind.AxisDelta => new(kind, null, ReadName(r, names), 0, new Vector2(Finite(r.ReadSingle()), 0f), held),
-        InputWriteKind.Key or InputWriteKind.PointerButton or InputWriteKind.TouchEnd or InputWriteKind.CursorLock =>
+        InputWriteKind.Key or InputWriteKind.PointerButton or InputWriteKind.TouchEnd or InputWriteKind.CursorLock or InputWriteKind.Pause =>
             new(kind, null, null, Count(r.Read7BitEncodedInt(), 1 << 16), default, held),
         InputWriteKind.Touch => new(kind, null, null, Count(r.Read7BitEncodedInt(), 1 << 16), ReadVector(r), held),
         InputWriteKind.Pointer or InputWriteKind.Scroll or InputWriteKind.ScreenSize or InputWriteKind.ScreenInsets or InputWriteKind.UiScale =>

@@ -125,7 +125,31 @@ public sealed class ReplayPlayer : RuntimeSystem
         {
             var w = writes[_next++];
             if (w.Write.Kind == InputWriteKind.Press) _press!(w.Write.Name ?? "");
+            else if (w.Write.Kind == InputWriteKind.Pause) PauseAndResume(focused: w.Write.Code != 0);
             else input.Apply(w.Write, Source(w.SourceId));
+        }
+    }
+
+    /// <summary>True while the player gives back a recorded pause; any other pause is not the simulation's.</summary>
+    public bool ApplyingPause { get; private set; }
+
+    // No frame ran while the recording's app was covered, so the pause and the resume come together.
+    private void PauseAndResume(bool focused)
+    {
+        var app = Runtime.App;
+        bool wasFocused = app.isFocused;
+        ApplyingPause = true;
+        try
+        {
+            app.isFocused = focused;
+            Runtime.SetPaused(true);
+            app.isFocused = wasFocused;
+            Runtime.SetPaused(false);
+        }
+        finally
+        {
+            ApplyingPause = false;
+            app.isFocused = wasFocused;
         }
     }
 

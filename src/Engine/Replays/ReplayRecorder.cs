@@ -64,6 +64,12 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
         if (_replay is not null) _replay.Writes.Add(new RecordedWrite(_frame + 1, false, 0, write));
     }
 
+    /// <summary>The app was covered and is uncovered again; <paramref name="focused"/>: it kept the focus (a full-screen ad).</summary>
+    public void NotePause(bool focused)
+    {
+        if (_replay is not null) _replay.Writes.Add(new RecordedWrite(_frame + 1, false, 0, new InputWrite(InputWriteKind.Pause, null, null, focused ? 1 : 0, default, false)));
+    }
+
     bool IInputJournal.Keeps(object? source) => !Runtime.InFrame || (source is not null && _drivers.Contains(source));
 
     public void Write(in InputWrite write)

@@ -75,4 +75,42 @@ public class WindowInputReplayTests
             Assert.Equal(replay.Header.FrameCount, player.Frame);
         }
     }
+
+    /// <summary>
+    /// The window loses its focus mid-fight: between two frames the app is covered, the pause panel opens over play,
+    /// and the player comes back and presses RESUME. Playback, on a runtime whose own focus never changes, must
+    /// cover the app at the same moment to stop the fight where the recording did.
+    /// </summary>
+    [Fact]
+    public void A_window_that_lost_its_focus_mid_mission_replays_to_the_same_state()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DataBaseStrings.SelectedLevel, 0);
+        using var host = HeadlessMission.Create(prefs, seed: 6);
+        host.Runtime.GetSystem<MissionLaunch>().FallAfterSeconds = 8f;
+        var recorder = host.Runtime.GetSystem<ReplayRecorder>();
+        recorder.Arm(MissionReplays.Mission());
+        var input = host.Runtime.GetSystem<InputState>();
+        host.Start(SceneNames.GamePlay);
+        host.RunSeconds(5f);
+        host.Click("Objective Start");
+        input.SetButton(InputNames.Forward, true);
+        host.RunSeconds(1f);
+
+        host.Runtime.App.isFocused = false;
+        host.Runtime.SetPaused(true);
+        host.Frames(30);
+        host.Runtime.App.isFocused = true;
+        host.Runtime.SetPaused(false);
+        host.RunSeconds(1f);
+        Assert.Equal(0f, Time.timeScale);
+        input.SetButton(InputNames.Forward, false);
+        host.Click("Pause Play");
+        Assert.True(host.RunUntil(() => recorder.LastReplay is not null, 20f));
+
+        var replay = recorder.LastReplay!;
+        var player = MissionReplays.PlayHeadless(ReplayCodec.Decode(ReplayCodec.Encode(replay), "focus.replay"));
+        Assert.True(player.Mismatch is null, player.Mismatch?.Message);
+        Assert.Equal(replay.Header.FrameCount, player.Frame);
+    }
 }
