@@ -8,7 +8,7 @@ namespace Ironline.Bench;
 
 /// <summary>
 /// "--replay FILE..." plays each replay headless to its end as fast as it runs and prints its size, its length,
-/// the time playback took and whether every checkpoint matched; "--record-cost" times what recording adds to a frame.
+/// the time playback took and whether every frame matched; "--record-cost" times what recording adds to a frame.
 /// </summary>
 public static class ReplaySpeed
 {
@@ -23,7 +23,7 @@ public static class ReplaySpeed
                 var watch = Stopwatch.StartNew();
                 var player = MissionReplays.PlayHeadless(replay);
                 watch.Stop();
-                string verdict = player.Mismatch?.Message ?? $"every checkpoint matched, {replay.Header.Result}";
+                string verdict = player.Mismatch?.Message ?? $"every frame matched, {replay.Header.Result}";
                 if (player.Mismatch is not null) failures++;
                 Console.WriteLine($"{Path.GetFileName(path)}: {new FileInfo(path).Length / 1024.0:0.0} KiB, {replay.Header.FrameCount} frames ({replay.Header.Seconds:0.0} s) played in {watch.Elapsed.TotalSeconds:0.00} s: {verdict}");
             }

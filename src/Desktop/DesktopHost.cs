@@ -122,7 +122,7 @@ internal sealed class DesktopHost
             // Also when start-up itself failed: the window, the sound device and the profile still close.
             Shutdown(runtime);
         }
-        if (_playback is not null) ConsoleLine.Out($"Replay played at {_playback.Pace:0.00} simulated seconds a second.");
+        if (_playback is not null) ConsoleLine.Out($"{_playback.Verdict} Played at {_playback.Pace:0.00} simulated seconds a second.");
         ConsoleLine.Out($"Ironline closed ({reason}).");
         return exitCode;
     }
@@ -298,9 +298,11 @@ internal sealed class DesktopHost
         if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
 
-        // Full screen without a size takes the monitor's own mode (0×0 asks for it).
+        // Full screen without a size takes the monitor's own mode (0×0 asks for it). A replay's UI keeps the size it
+        // was recorded on, so its window opens at that size unless one is asked for.
         bool monitorSize = _options.Fullscreen && !_options.SizeGiven;
-        Raylib.InitWindow(monitorSize ? 0 : _options.Width, monitorSize ? 0 : _options.Height, WindowTitle);
+        var (width, height) = !_options.SizeGiven && _replay?.StartScreenSize is { } recorded ? recorded : (_options.Width, _options.Height);
+        Raylib.InitWindow(monitorSize ? 0 : width, monitorSize ? 0 : height, WindowTitle);
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {

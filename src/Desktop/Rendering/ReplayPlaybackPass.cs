@@ -81,6 +81,10 @@ internal sealed class ReplayPlaybackPass(ReplayPlayer player, UiFontSet fonts, P
         }
     }
 
+    /// <summary>How the playback stands, for the closing line: where it left the recording, or how far it matched.</summary>
+    public string Verdict => player.Mismatch?.Message
+        ?? (player.Finished ? $"Replay ended: {player.Replay!.Header.Result}; every frame matched." : $"Replay stopped at frame {player.Frame} of {player.Replay!.Header.FrameCount}; every frame so far matched.");
+
     /// <summary>Simulated seconds played per real second while playing, for the closing line.</summary>
     public double Pace => _playing.Elapsed.TotalSeconds > 0 ? _playedSeconds / _playing.Elapsed.TotalSeconds : 0;
 

@@ -23,6 +23,7 @@ public sealed class Runtime : IDisposable
     private RuntimeSystem[] _systemWalk = [];
     private readonly Dictionary<Type, RuntimeSystem> _systemsByType = new();
     private bool _paused;
+    private bool _pausedFocused;
 
     public Runtime(IPreferenceStore? prefs = null, int seed = 0)
     {
@@ -178,13 +179,20 @@ public sealed class Runtime : IDisposable
         Scenes.FlushPending();
     }
 
-    /// <summary>The app was covered (true) or uncovered (false): every active component hears it.</summary>
+    /// <summary>
+    /// The app was covered (true) or uncovered (false): every active component hears it. A recording keeps each
+    /// pause with whether the app still had the focus; while a replay plays, only the recording's pauses count,
+    /// so the playback window's own focus never reaches the simulation.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         MakeCurrent();
+        if (FindSystem<ReplayPlayer>() is { Replay: not null, ApplyingPause: false }) return;
         if (_paused == paused) return;
         _paused = paused;
+        if (paused) _pausedFocused = App.isFocused;
         Objects.Broadcast(c => c.OnApplicationPause(paused), activeOnly: true);
+        if (!paused) FindSystem<ReplayRecorder>()?.NotePause(_pausedFocused);
     }
 
     /// <summary>The app ends: every live component gets OnApplicationQuit, then the store is closed.</summary>

@@ -13,6 +13,9 @@ internal sealed class InputSignal
 
     public bool Held => _holders.Count > 0;
 
+    /// <summary>The sources holding it now.</summary>
+    public IEnumerable<object> Holders => _holders;
+
     public void Set(object source, bool held, int edgeFrame)
     {
         bool wasHeld = Held;

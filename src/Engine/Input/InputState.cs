@@ -24,6 +24,7 @@ public sealed class InputState : RuntimeSystem
     private int _frame = -1;
     private bool _inFrame;
     private bool _releasing;
+    private bool _assuming;
 
     /// <summary>Hears every write a recording keeps; null when nothing records.</summary>
     public IInputJournal? Journal { get; set; }
@@ -36,8 +37,8 @@ public sealed class InputState : RuntimeSystem
 
     private int Frame => Runtime.Clock.frameCount;
 
-    /// <summary>The frame an edge made now belongs to.</summary>
-    private int EdgeFrame => _inFrame && _frame == Frame ? Frame : Frame + 1;
+    /// <summary>The frame an edge made now belongs to (a state taken on as held all along makes none to come).</summary>
+    private int EdgeFrame => _assuming || (_inFrame && _frame == Frame) ? Frame : Frame + 1;
 
     /// <summary>Frame step 1, before the event system reads the pointer.</summary>
     protected internal override void OnInput()
@@ -123,6 +124,8 @@ public sealed class InputState : RuntimeSystem
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) return;
         if (position != pointerPosition) Note(new InputWrite(InputWriteKind.Pointer, null, null, 0, position, false));
         pointerPosition = position;
+        // Taken on at a mission's start, the pointer has been there since the frame before: it has not moved.
+        if (_assuming) _lastPointer = position;
     }
 
     /// <summary>Pointer buttons: 0 primary (left), 1 secondary (right), 2 middle.</summary>
@@ -180,6 +183,51 @@ public sealed class InputState : RuntimeSystem
             case InputWriteKind.PointerButton: SetPointerButton(w.Code, w.Held); break;
             case InputWriteKind.Scroll: AddScroll(w.Value); break;
             case InputWriteKind.ReleaseAll: ReleaseAll(source); break;
+            case InputWriteKind.CursorLock:
+                cursorLockState = (CursorLockMode)w.Code;
+                cursorVisible = w.Held;
+                break;
+            case InputWriteKind.ScreenSize or InputWriteKind.ScreenInsets or InputWriteKind.UiScale:
+                Runtime.GetSystem<UI.UiEnvironment>().ApplyRecorded(w);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Everything held now, as the writes that make it so, each with the source holding it: the pointer, the cursor,
+    /// the buttons, keys and pointer buttons held, the axes set and the fingers down. A recorded mission starts from it.
+    /// </summary>
+    public IEnumerable<(object Source, InputWrite Write)> HeldWrites()
+    {
+        // The pointer as the last frame read it: the next frame's movement is measured from there.
+        yield return (HostSource, new InputWrite(InputWriteKind.Pointer, null, null, 0, _lastPointer, false));
+        yield return (HostSource, new InputWrite(InputWriteKind.CursorLock, null, null, (int)cursorLockState, default, cursorVisible));
+        foreach (var (name, signal) in _buttons)
+            foreach (var holder in signal.Holders)
+                yield return (holder, new InputWrite(InputWriteKind.Button, null, name, 0, default, true));
+        foreach (var (key, signal) in _keys)
+            foreach (var holder in signal.Holders)
+                yield return (holder, new InputWrite(InputWriteKind.Key, null, null, (int)key, default, true));
+        for (int b = 0; b < _pointerButtons.Length; b++)
+            if (_pointerButtons[b].Held) yield return (HostSource, new InputWrite(InputWriteKind.PointerButton, null, null, b, default, true));
+        foreach (var (name, values) in _axes)
+            foreach (var (source, value) in values)
+                yield return (source, new InputWrite(InputWriteKind.Axis, null, name, 0, new Vector2(value, 0f), false));
+        foreach (var touch in _touches)
+            if (!touch.ended) yield return (HostSource, new InputWrite(InputWriteKind.Touch, null, null, touch.fingerId, touch.position, true));
+    }
+
+    /// <summary>Takes on a state a recorded mission started from (see <see cref="HeldWrites"/>) as held all along: it makes no edge.</summary>
+    public void Assume(in InputWrite w, object source)
+    {
+        _assuming = true;
+        try
+        {
+            Apply(w, source);
+        }
+        finally
+        {
+            _assuming = false;
         }
     }
 

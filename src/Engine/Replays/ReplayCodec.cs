@@ -8,9 +8,9 @@ namespace Ironline.Engine;
 
 /// <summary>
 /// The replay file: a magic, the layout version and the header in the clear (a list reads them without
-/// unpacking), then the body, Brotli-compressed: the start, the frame times (a repeat costs one byte), the
-/// writes with frame gaps and a name table, the checkpoints. Reading trusts nothing in the file: every length
-/// and count is bounded, and any fault becomes one <see cref="ReplayFormatException"/> line.
+/// unpacking), then the body, Brotli-compressed: the start (with the input held at it), the frame times (a repeat
+/// costs one byte), the writes with frame gaps and a name table, the checkpoints, every frame's short digest. Reading trusts nothing
+/// in the file: every length and count is bounded, and any fault becomes one <see cref="ReplayFormatException"/> line.
 /// </summary>
 public static class ReplayCodec
 {
@@ -36,6 +36,8 @@ public static class ReplayCodec
 
     public static byte[] Encode(Replay replay)
     {
+        if (replay.FrameDigests.Count != replay.FrameTimes.Count)
+            throw new ArgumentException($"a replay of {replay.FrameTimes.Count} frames holds {replay.FrameDigests.Count} frame digests", nameof(replay));
         using var file = new MemoryStream();
         using var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
         w.Write(Magic);
@@ -161,17 +163,8 @@ public static class ReplayCodec
             }
 
             var names = new Dictionary<string, int>(StringComparer.Ordinal);
-            w.Write7BitEncodedInt(replay.Writes.Count);
-            int frame = 0;
-            foreach (var rw in replay.Writes)
-            {
-                w.Write7BitEncodedInt(rw.Frame - frame);
-                frame = rw.Frame;
-                var iw = rw.Write;
-                w.Write((byte)((byte)iw.Kind | (rw.ByDriver ? 0x40 : 0) | (iw.Held ? 0x80 : 0)));
-                w.Write7BitEncodedInt(rw.SourceId);
-                WritePayload(w, iw, names);
-            }
+            WriteWrites(w, replay.StartInput, names);
+            WriteWrites(w, replay.Writes, names);
 
             w.Write7BitEncodedInt(replay.Answers.Count);
             foreach (var a in replay.Answers)
@@ -181,12 +174,20 @@ public static class ReplayCodec
             }
 
             w.Write7BitEncodedInt(replay.Checkpoints.Count);
-            frame = 0;
+            int frame = 0;
             foreach (var c in replay.Checkpoints)
             {
                 w.Write7BitEncodedInt(c.Frame - frame);
                 frame = c.Frame;
                 w.Write(c.Digest);
+            }
+
+            // Each frame's digest as its difference from the one before: a frame that changed nothing costs zeros.
+            uint last = 0;
+            foreach (uint d in replay.FrameDigests)
+            {
+                w.Write(d ^ last);
+                last = d;
             }
             w.Write(replay.FinalDigest);
         }
@@ -214,35 +215,64 @@ public static class ReplayCodec
         }
 
         var names = new List<string>();
-        int writes = Count(r.Read7BitEncodedInt(), MaxWrites);
-        int frame = 0;
-        for (int i = 0; i < writes; i++)
-        {
-            frame = checked(frame + Count(r.Read7BitEncodedInt(), MaxFrames));
-            if (frame > frames) throw Damaged();
-            byte flags = r.ReadByte();
-            var kind = (InputWriteKind)(flags & 0x3F);
-            if (!Enum.IsDefined(kind)) throw Damaged();
-            int source = Count(r.Read7BitEncodedInt(), MaxNames);
-            var write = ReadPayload(r, kind, (flags & 0x80) != 0, names);
-            replay.Writes.Add(new RecordedWrite(frame, (flags & 0x40) != 0, source, write));
-        }
+        ReadWrites(r, replay.StartInput, 0, names);
+        ReadWrites(r, replay.Writes, frames, names);
 
         int answers = Count(r.Read7BitEncodedInt(), MaxWrites);
         for (int i = 0; i < answers; i++)
             replay.Answers.Add(new RecordedAnswer(ReadName(r, names), Count(r.Read7BitEncodedInt(), int.MaxValue)));
 
         int checkpoints = Count(r.Read7BitEncodedInt(), MaxFrames);
-        frame = 0;
+        int frame = 0;
         for (int i = 0; i < checkpoints; i++)
         {
             frame = checked(frame + Count(r.Read7BitEncodedInt(), MaxFrames));
             if (frame > frames) throw Damaged();
             replay.Checkpoints.Add(new ReplayCheckpoint(frame, r.ReadUInt64()));
         }
+
+        uint last = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            last ^= r.ReadUInt32();
+            replay.FrameDigests.Add(last);
+        }
         replay.FinalDigest = r.ReadUInt64();
         if (frames != header.FrameCount) throw Damaged();
         return replay;
+    }
+
+    // Frames as gaps from the write before; the kind, the driver flag and the held flag share a byte.
+    private static void WriteWrites(BinaryWriter w, List<RecordedWrite> writes, Dictionary<string, int> names)
+    {
+        w.Write7BitEncodedInt(writes.Count);
+        int frame = 0;
+        foreach (var rw in writes)
+        {
+            w.Write7BitEncodedInt(rw.Frame - frame);
+            frame = rw.Frame;
+            var iw = rw.Write;
+            w.Write((byte)((byte)iw.Kind | (rw.ByDriver ? 0x40 : 0) | (iw.Held ? 0x80 : 0)));
+            w.Write7BitEncodedInt(rw.SourceId);
+            WritePayload(w, iw, names);
+        }
+    }
+
+    private static void ReadWrites(BinaryReader r, List<RecordedWrite> writes, int lastFrame, List<string> names)
+    {
+        int count = Count(r.Read7BitEncodedInt(), MaxWrites);
+        int frame = 0;
+        for (int i = 0; i < count; i++)
+        {
+            frame = checked(frame + Count(r.Read7BitEncodedInt(), MaxFrames));
+            if (frame > lastFrame) throw Damaged();
+            byte flags = r.ReadByte();
+            var kind = (InputWriteKind)(flags & 0x3F);
+            if (!Enum.IsDefined(kind)) throw Damaged();
+            int source = Count(r.Read7BitEncodedInt(), MaxNames);
+            var write = ReadPayload(r, kind, (flags & 0x80) != 0, names);
+            writes.Add(new RecordedWrite(frame, (flags & 0x40) != 0, source, write));
+        }
     }
 
     private static void WritePayload(BinaryWriter w, in InputWrite iw, Dictionary<string, int> names)
@@ -256,14 +286,14 @@ public static class ReplayCodec
                 WriteName(w, iw.Name!, names);
                 w.Write(iw.Value.X);
                 break;
-            case InputWriteKind.Key or InputWriteKind.PointerButton or InputWriteKind.TouchEnd:
+            case InputWriteKind.Key or InputWriteKind.PointerButton or InputWriteKind.TouchEnd or InputWriteKind.CursorLock or InputWriteKind.Pause:
                 w.Write7BitEncodedInt(iw.Code);
                 break;
             case InputWriteKind.Touch:
                 w.Write7BitEncodedInt(iw.Code);
                 WriteVector(w, iw.Value);
                 break;
-            case InputWriteKind.Pointer or InputWriteKind.Scroll:
+            case InputWriteKind.Pointer or InputWriteKind.Scroll or InputWriteKind.ScreenSize or InputWriteKind.ScreenInsets or InputWriteKind.UiScale:
                 WriteVector(w, iw.Value);
                 break;
         }
@@ -273,9 +303,11 @@ public static class ReplayCodec
     {
         InputWriteKind.Button or InputWriteKind.Press => new(kind, null, ReadName(r, names), 0, default, held),
         InputWriteKind.Axis or InputWriteKind.AxisDelta => new(kind, null, ReadName(r, names), 0, new Vector2(Finite(r.ReadSingle()), 0f), held),
-        InputWriteKind.Key or InputWriteKind.PointerButton or InputWriteKind.TouchEnd => new(kind, null, null, Count(r.Read7BitEncodedInt(), 1 << 16), default, held),
+        InputWriteKind.Key or InputWriteKind.PointerButton or InputWriteKind.TouchEnd or InputWriteKind.CursorLock or InputWriteKind.Pause =>
+            new(kind, null, null, Count(r.Read7BitEncodedInt(), 1 << 16), default, held),
         InputWriteKind.Touch => new(kind, null, null, Count(r.Read7BitEncodedInt(), 1 << 16), ReadVector(r), held),
-        InputWriteKind.Pointer or InputWriteKind.Scroll => new(kind, null, null, 0, ReadVector(r), held),
+        InputWriteKind.Pointer or InputWriteKind.Scroll or InputWriteKind.ScreenSize or InputWriteKind.ScreenInsets or InputWriteKind.UiScale =>
+            new(kind, null, null, 0, ReadVector(r), held),
         _ => new(kind, null, null, 0, default, held),
     };
 

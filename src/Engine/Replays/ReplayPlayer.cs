@@ -1,13 +1,14 @@
 using Ironline.Engine.Input;
+using Ironline.Engine.UI;
 
 namespace Ironline.Engine;
 
 /// <summary>
 /// Plays a replay into its runtime: <see cref="Begin"/> before the mission's scene is built, then one
 /// <see cref="Step"/> per frame, which writes the host's recorded input and runs the frame on its recorded time
-/// step, and answers for the services the recording asked; a driver standing where the recording's drivers stood calls <see cref="ApplyDriverWrites"/>. Each
-/// checkpoint's digest, and the last frame's, is compared after LateUpdate as it was recorded; the first that
-/// differs stops playback with <see cref="Mismatch"/>.
+/// step, and answers for the services the recording asked; a driver standing where the recording's drivers stood calls <see cref="ApplyDriverWrites"/>. Every
+/// frame's digest is compared after LateUpdate as it was recorded (the short one each frame, the full one at the
+/// checkpoints and the last frame); the first frame that differs stops playback with <see cref="Mismatch"/>.
 /// </summary>
 public sealed class ReplayPlayer : RuntimeSystem
 {
@@ -20,7 +21,6 @@ public sealed class ReplayPlayer : RuntimeSystem
     private int _frame;
     private int _next;
     private int _checkpoint;
-    private int _lastAgreed;
     private bool _missionBuilt;
 
     public Replay? Replay => _replay;
@@ -37,7 +37,10 @@ public sealed class ReplayPlayer : RuntimeSystem
     /// <summary>The time step of the frame <see cref="Step"/> plays next.</summary>
     public float NextFrameTime => Finished ? 0f : _replay!.FrameTimes[_frame];
 
-    /// <summary>Sets the clock and the seed the recording started from; <paramref name="press"/> presses a named control for a driver.</summary>
+    /// <summary>
+    /// Sets the clock, the seed, the input and the screen the recording started from; <paramref name="press"/> presses a
+    /// named control for a driver. From now on the screen is the recording's, whatever the window's is.
+    /// </summary>
     public void Begin(Replay replay, Func<ulong> digest, Action<string> press)
     {
         if (replay.Header.Build != ReplayCodec.CurrentBuild)
@@ -45,7 +48,7 @@ public sealed class ReplayPlayer : RuntimeSystem
         _replay = replay;
         _digest = digest;
         _press = press;
-        (_frame, _next, _checkpoint, _lastAgreed, Seconds, Mismatch) = (0, 0, 0, 0, 0f, null);
+        (_frame, _next, _checkpoint, Seconds, Mismatch) = (0, 0, 0, 0f, null);
         _sources.Clear();
         _askings.Clear();
         _missionBuilt = false;
@@ -53,6 +56,9 @@ public sealed class ReplayPlayer : RuntimeSystem
         _yeses.UnionWith(replay.Answers);
         Runtime.Clock.Restore(replay.Clock);
         Runtime.Random.Reseed(replay.Seed);
+        Runtime.GetSystem<UiEnvironment>().HeldByReplay = true;
+        var input = Runtime.GetSystem<InputState>();
+        foreach (var w in replay.StartInput) input.Assume(w.Write, Source(w.SourceId));
     }
 
     /// <summary>Plays one recorded frame; false once the replay is over or has left the recording.</summary>
@@ -98,19 +104,17 @@ public sealed class ReplayPlayer : RuntimeSystem
 
     protected internal override void OnAfterLateUpdate()
     {
-        if (_replay is null || Mismatch is not null) return;
+        if (_replay is null || Mismatch is not null || _frame == 0) return;
         // Writes of a driver that did not run this frame are dropped; the digest then tells.
         while (_next < _replay.Writes.Count && _replay.Writes[_next].Frame <= _frame) _next++;
+        ulong digest = _digest!();
+        bool same = Replay.ShortDigest(digest) == _replay.FrameDigests[_frame - 1];
         var checkpoints = _replay.Checkpoints;
         while (_checkpoint < checkpoints.Count && checkpoints[_checkpoint].Frame < _frame) _checkpoint++;
-        if (_checkpoint < checkpoints.Count && checkpoints[_checkpoint].Frame == _frame) Check(checkpoints[_checkpoint].Digest);
-        if (Mismatch is null && _frame == _replay.FrameTimes.Count) Check(_replay.FinalDigest);
-    }
-
-    private void Check(ulong recorded)
-    {
-        if (_digest!() == recorded) _lastAgreed = _frame;
-        else Mismatch = new ReplayMismatchException(_frame, _lastAgreed, Seconds);
+        if (_checkpoint < checkpoints.Count && checkpoints[_checkpoint].Frame == _frame) same &= digest == checkpoints[_checkpoint].Digest;
+        if (_frame == _replay.FrameTimes.Count) same &= digest == _replay.FinalDigest;
+        // Every earlier frame was compared too, so the one before this still matched.
+        if (!same) Mismatch = new ReplayMismatchException(_frame, _frame - 1, Seconds);
     }
 
     private void Apply(bool byDriver, int frame)
@@ -121,7 +125,31 @@ public sealed class ReplayPlayer : RuntimeSystem
         {
             var w = writes[_next++];
             if (w.Write.Kind == InputWriteKind.Press) _press!(w.Write.Name ?? "");
+            else if (w.Write.Kind == InputWriteKind.Pause) PauseAndResume(focused: w.Write.Code != 0);
             else input.Apply(w.Write, Source(w.SourceId));
+        }
+    }
+
+    /// <summary>True while the player gives back a recorded pause; any other pause is not the simulation's.</summary>
+    public bool ApplyingPause { get; private set; }
+
+    // No frame ran while the recording's app was covered, so the pause and the resume come together.
+    private void PauseAndResume(bool focused)
+    {
+        var app = Runtime.App;
+        bool wasFocused = app.isFocused;
+        ApplyingPause = true;
+        try
+        {
+            app.isFocused = focused;
+            Runtime.SetPaused(true);
+            app.isFocused = wasFocused;
+            Runtime.SetPaused(false);
+        }
+        finally
+        {
+            ApplyingPause = false;
+            app.isFocused = wasFocused;
         }
     }
 

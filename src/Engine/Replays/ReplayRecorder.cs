@@ -1,13 +1,14 @@
 using System.Numerics;
 using Ironline.Engine.Input;
+using Ironline.Engine.UI;
 
 namespace Ironline.Engine;
 
 /// <summary>
 /// Records a mission while it plays. Armed for a scene, it starts when that scene is about to be built: it gives
 /// the random source a seed of its own, notes the clock, and from then on keeps the profile values read, every
-/// frame's time step, the host's input writes before each frame and the drivers' writes during it, and a digest of
-/// the state every <see cref="Replay.CheckpointInterval"/> frames. It ends after the frame the mission ends in,
+/// frame's time step, the host's input writes before each frame and the drivers' writes during it, a short digest of
+/// the state every frame and a full one every <see cref="Replay.CheckpointInterval"/> frames. It ends after the frame the mission ends in,
 /// with the digest taken at the same point of that frame as playback takes it; a mission left another way is dropped.
 /// </summary>
 public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
@@ -55,6 +56,18 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
         int asking = _askings.GetValueOrDefault(question);
         _askings[question] = asking + 1;
         if (answer) _replay.Answers.Add(new RecordedAnswer(question, asking));
+    }
+
+    /// <summary>The screen the UI is laid out on changed (the window, a banner's strips): it applies from the next frame on.</summary>
+    public void NoteScreen(in InputWrite write)
+    {
+        if (_replay is not null) _replay.Writes.Add(new RecordedWrite(_frame + 1, false, 0, write));
+    }
+
+    /// <summary>The app was covered and is uncovered again; <paramref name="focused"/>: it kept the focus (a full-screen ad).</summary>
+    public void NotePause(bool focused)
+    {
+        if (_replay is not null) _replay.Writes.Add(new RecordedWrite(_frame + 1, false, 0, new InputWrite(InputWriteKind.Pause, null, null, focused ? 1 : 0, default, false)));
     }
 
     bool IInputJournal.Keeps(object? source) => !Runtime.InFrame || (source is not null && _drivers.Contains(source));
@@ -111,6 +124,14 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
             Clock = Runtime.Clock.Capture(),
             StartValues = mission.HandOver(),
         };
+        foreach (var write in Runtime.GetSystem<UiEnvironment>().Writes()) _replay.StartInput.Add(new RecordedWrite(0, false, 0, write));
+        foreach (var (source, write) in Runtime.GetSystem<InputState>().HeldWrites())
+        {
+            int id = ReferenceEquals(source, InputState.HostSource) ? 0 : SourceId(source);
+            _replay.StartInput.Add(new RecordedWrite(0, false, id, write));
+            // A state held from before is what its source last wrote: the same write again changes nothing.
+            Repeats(id, write);
+        }
     }
 
     protected internal override void OnSceneLoaded(string sceneName)
@@ -128,14 +149,16 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
     protected internal override void OnAfterLateUpdate()
     {
         if (_replay is null) return;
-        if (Replay.IsCheckpoint(_frame)) _replay.Checkpoints.Add(new ReplayCheckpoint(_frame, _mission!.Digest()));
-        if (_mission!.EndedAs() is { } result) Finish(result);
+        ulong digest = _mission!.Digest();
+        _replay.FrameDigests.Add(Replay.ShortDigest(digest));
+        if (Replay.IsCheckpoint(_frame)) _replay.Checkpoints.Add(new ReplayCheckpoint(_frame, digest));
+        if (_mission.EndedAs() is { } result) Finish(result, digest);
     }
 
-    private void Finish(string result)
+    private void Finish(string result, ulong finalDigest)
     {
         var replay = _replay!;
-        replay.FinalDigest = _mission!.Digest();
+        replay.FinalDigest = finalDigest;
         var values = replay.StartValues.Concat(_reads!.Reads).ToList();
         var done = new Replay
         {
@@ -143,10 +166,12 @@ public sealed class ReplayRecorder : RuntimeSystem, IInputJournal
             Seed = replay.Seed,
             Clock = replay.Clock,
             StartValues = values,
+            StartInput = replay.StartInput,
             FrameTimes = replay.FrameTimes,
             Writes = replay.Writes,
             Answers = replay.Answers,
             Checkpoints = replay.Checkpoints,
+            FrameDigests = replay.FrameDigests,
             FinalDigest = replay.FinalDigest,
         };
         Drop();

@@ -19,7 +19,7 @@ public static class MissionReplays
     {
         GamePlayManagerController? manager = null;
         return new(SceneNames.GamePlay, () => PlayerProfile.SelectedLevel, () => $"mode {PlayerProfile.Mode}, {(Difficulty)PlayerProfile.DifficultyStep}",
-            CaptureHandOver, MissionDigest.Compute, () =>
+            CaptureHandOver, new MissionDigest().Compute, () =>
             {
                 if (manager == null) manager = EngineObject.FindObjectOfType<GamePlayManagerController>();
                 return manager == null ? null : IsOpen(manager.GameWinPanel) ? "win" : IsOpen(manager.GameFailPanel) ? "loss" : null;
@@ -83,7 +83,7 @@ public static class MissionReplays
     {
         RestoreHandOver(replay.StartValues);
         var player = runtime.GetSystem<ReplayPlayer>();
-        player.Begin(replay, MissionDigest.Compute, name => PanelPress.Press(name));
+        player.Begin(replay, new MissionDigest().Compute, name => PanelPress.Press(name));
         return player;
     }
 

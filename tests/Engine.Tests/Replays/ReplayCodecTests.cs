@@ -14,6 +14,12 @@ public class ReplayCodecTests
             Seed = -42,
             Clock = new ClockState(0.016f, 0.016f, 0.016f, 9.5f, 9.5f, 9.48f, 570, 0.02f, 1f, 0.004f, 474),
             StartValues = [ReplayValue.Of("Gold", 250), ReplayValue.Of("@coinPerSec", 0.5f), ReplayValue.Of("Mode", "night")],
+            StartInput =
+            [
+                new(0, false, 0, new InputWrite(InputWriteKind.ScreenSize, null, null, 0, new Vector2(1278, 695), false)),
+                new(0, false, 0, new InputWrite(InputWriteKind.CursorLock, null, null, 1, default, false)),
+                new(0, false, 1, new InputWrite(InputWriteKind.Button, null, "Forward", 0, default, true)),
+            ],
             FrameTimes = [1f / 60f, 1f / 60f, 0.02f],
             Writes =
             [
@@ -22,8 +28,10 @@ public class ReplayCodecTests
                 new(2, true, 1, new InputWrite(InputWriteKind.Axis, null, "Mouse X", 0, new Vector2(-1.5f, 0), false)),
                 new(3, false, 2, new InputWrite(InputWriteKind.Key, null, null, (int)KeyCode.W, default, true)),
                 new(3, true, 1, new InputWrite(InputWriteKind.Press, null, "Objective Start", 0, default, false)),
+                new(3, false, 0, new InputWrite(InputWriteKind.ScreenInsets, null, null, 0, new Vector2(50, 0), false)),
             ],
             Checkpoints = [new(2, 0xDEADBEEFCAFEF00D)],
+            FrameDigests = [0x1234_5678, 0x1234_5678, 0xCAFE_F00D],
             FinalDigest = 17,
         };
         return replay;
@@ -39,9 +47,11 @@ public class ReplayCodecTests
         Assert.Equal(original.Seed, read.Seed);
         Assert.Equal(original.Clock, read.Clock);
         Assert.Equal(original.StartValues, read.StartValues);
+        Assert.Equal(original.StartInput, read.StartInput);
         Assert.Equal(original.FrameTimes, read.FrameTimes);
         Assert.Equal(original.Writes, read.Writes);
         Assert.Equal(original.Checkpoints, read.Checkpoints);
+        Assert.Equal(original.FrameDigests, read.FrameDigests);
         Assert.Equal(original.FinalDigest, read.FinalDigest);
     }
 
