@@ -18,7 +18,8 @@ internal sealed class UiFontSet : IDisposable
     private readonly string? _regularPath;
     private readonly string? _boldPath;
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = new();
-    private readonly Queue<(bool, int)> _loadOrder = new();
+    private readonly UnusedSweep<(bool Bold, int Size)> _sweep = new();
+    private readonly Func<(bool, int), bool> _anySize = _ => true;
     private readonly GlyphAdvances?[] _measuring = new GlyphAdvances?[2];
 
     public UiFontSet(string? fontFolder = null)
@@ -40,17 +41,35 @@ internal sealed class UiFontSet : IDisposable
     public Font Get(bool bold, int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 6, 256);
-        if (_fonts.TryGetValue((bold, pixelSize), out var font)) return font;
+        var key = (bold, pixelSize);
+        if (_fonts.TryGetValue(key, out var font))
+        {
+            _sweep.Used(key);
+            return font;
+        }
         var path = bold ? _boldPath : _regularPath;
         if (path is null) return Raylib.GetFontDefault();
+        // The size used longest ago goes when too many pile up.
+        if (_fonts.Count >= MaxCachedSizes && _sweep.TryGetOldest(out var oldest)) Unload(oldest);
         font = Load(path, pixelSize);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[(bold, pixelSize)] = font;
-        _loadOrder.Enqueue((bold, pixelSize));
-        // The oldest sizes go when too many pile up.
-        while (_loadOrder.Count > MaxCachedSizes)
-            if (_fonts.Remove(_loadOrder.Dequeue(), out var f)) Raylib.UnloadFont(f);
+        _fonts[key] = font;
+        _sweep.Used(key);
         return font;
+    }
+
+    /// <summary>Call once a drawn frame with the clock in seconds: sizes no frame has drawn for a while go (rasterised again if asked for); says how many.</summary>
+    public int FrameDrawn(double now)
+    {
+        var unused = _sweep.FrameDrawn(now, _anySize);
+        foreach (var key in unused) Unload(key);
+        return unused.Count;
+    }
+
+    private void Unload((bool, int) key)
+    {
+        _sweep.Forget(key);
+        if (_fonts.Remove(key, out var font)) Raylib.UnloadFont(font);
     }
 
     /// <summary>
@@ -92,6 +111,5 @@ internal sealed class UiFontSet : IDisposable
         foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
         Array.Clear(_measuring);
         _fonts.Clear();
-        _loadOrder.Clear();
     }
 }
