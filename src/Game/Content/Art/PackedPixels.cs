@@ -5,7 +5,7 @@ namespace Ironline.Game.Content.Art;
 /// <summary>
 /// A picture's RGBA bytes kept deflated while no renderer needs them. The library's pictures are flat colours,
 /// gradients and soft edges: all of them together pack from 17 MiB to under 1.5, and a picture unpacks in about
-/// a millisecond, which a page's first frame can take where drawing it afresh (2 to 40 ms) it could not.
+/// a millisecond, which a page's first frame can take where drawing it afresh (up to 40 ms) it could not.
 /// </summary>
 internal sealed class PackedPixels
 {
