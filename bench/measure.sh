@@ -5,8 +5,8 @@
 # the game prints on the way out (frame rate over the last 5 s, allocation, managed totals).
 # The staged rows put N live soldiers of the game's own kind, standing watch 35-70 m ahead of the player, in the
 # mission environment through a generated level file in a copy of the build, and let the autopilot fight them.
-# Usage: bench/measure.sh            (about six minutes)
-#        BENCH_ONLY='^menu|Range' bench/measure.sh   (only the cases whose label matches the extended regex, each after its floor)
+# Usage: bench/measure.sh [PATTERN]  (about six minutes; with an extended regex, only the cases whose label matches it,
+#                                    each still beside a run of the floor)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -57,6 +57,11 @@ cases=(
   "level 18 wave 3 (helicopter, 2 soldiers), autopilot|8|$play --level 17|$build|$(reached 3)"
 )
 for n in 1 6 12 24 48; do cases+=("$n staged soldiers, autopilot|8|$play --level 0|$(crowd $n)|$(reached 1)"); done
+if [[ -n ${1:-} ]]; then
+  chosen=("${cases[0]}")
+  for c in "${cases[@]:1}"; do [[ ${c%%|*} =~ $1 ]] && chosen+=("$c"); done
+  cases=("${chosen[@]}")
+fi
 
 # One case: prints "label|rss kB|anon kB|fps|first frame ms|allocated MiB|live MiB|bytes a turn|draw bytes a frame|draw ms|
 # cores|load|instances|vertices|fill". cores is the process's CPU time over the 5 s before the reading, load the 1-minute
@@ -94,7 +99,6 @@ rows=()
 floors=()
 for c in "${cases[@]}"; do
   IFS='|' read -r label seconds args dir pattern <<<"$c"
-  [[ $args == FLOOR || -z ${BENCH_ONLY:-} ]] || grep -Eq "$BENCH_ONLY" <<<"$label" || continue
   [[ $args == FLOOR ]] || floors+=("$(measure floor 8 FLOOR "" "")")
   rows+=("$(measure "$label" "$seconds" "$args" "$dir" "$pattern")")
 done

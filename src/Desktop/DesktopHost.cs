@@ -230,6 +230,23 @@ internal sealed class DesktopHost
     /// <summary>The scenes of the game, in build order.</summary>
     private static IReadOnlyList<SceneDefinition> SceneList() => SceneBuildOrder.Scenes;
 
+    /// <summary>
+    /// Textures and text sizes no drawn frame has used for a while go (the last scene's, mostly), and the C heap
+    /// hands their pages back: the software rasteriser's textures live there.
+    /// </summary>
+    private void LetUnusedUiGo(Runtime runtime)
+    {
+        if (_ui is null) return;
+        double now = Raylib.GetTime();
+        int gone = _ui.Textures.FrameDrawn(now);
+        gone += _ui.Fonts.FrameDrawn(now);
+        if (gone > 0)
+        {
+            runtime.Log.Write(LogLevel.Debug, $"UI textures and text sizes unused for {UnusedSweep<int>.UnusedSeconds:0} s let go: {gone}");
+            NativeHeapTrimmer.Trim();
+        }
+    }
+
     /// <summary>The draw passes, bottom to top: the 3D world, the screens, and whatever covers the game.</summary>
     private void AddDrawPasses(string? catalogueProblem)
     {
@@ -400,6 +417,7 @@ internal sealed class DesktopHost
                     if (screenshotError is null) ConsoleLine.Out($"Screenshot saved: {path}");
                 }
                 Raylib.EndDrawing(); // polls the devices
+                LetUnusedUiGo(runtime);
                 _polled.Sample();
                 HearCloseRequest();
                 MarkDrawn(runtime);

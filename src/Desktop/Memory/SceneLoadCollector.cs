@@ -7,7 +7,8 @@ namespace Ironline.Desktop;
 /// Runs one full compacting collection, the large-object heap included, right after a scene has been
 /// built and before its first frame is drawn: the moment a scene change already takes, so nobody sees it.
 /// What start-up and the last scene left behind goes then, instead of staying resident until the heap
-/// happens to fill (an idle menu allocates too little to ever trigger a full collection).
+/// happens to fill (an idle menu allocates too little to ever trigger a full collection). The C heap's free
+/// pages go back to the system at the same moment.
 /// </summary>
 internal sealed class SceneLoadCollector
 {
@@ -21,5 +22,6 @@ internal sealed class SceneLoadCollector
         _seenLoads = loads;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeapTrimmer.Trim();
     }
 }

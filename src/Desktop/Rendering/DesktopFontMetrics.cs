@@ -1,5 +1,4 @@
 using Ironline.Engine.UI;
-using Raylib_cs;
 
 namespace Ironline.Desktop;
 
@@ -14,8 +13,7 @@ internal sealed class DesktopFontMetrics : IFontMetrics
     public float MeasureWidth(string text, float fontSize, bool bold)
     {
         if (string.IsNullOrEmpty(text)) return 0f;
-        var font = _fonts.Get(bold, UiFontSet.MeasureSize);
-        float w = Raylib.MeasureTextEx(font, text, UiFontSet.MeasureSize, 0f).X;
+        float w = _fonts.GetMeasuring(bold).Measure(text, UiFontSet.MeasureSize);
         return w * fontSize / UiFontSet.MeasureSize;
     }
 

@@ -6,33 +6,68 @@ namespace Ironline.Desktop;
 /// <summary>
 /// The GPU textures of the UI's sprites, one per sprite id, shared by the passes that draw the UI's layers.
 /// A sprite is uploaded once and again when its version changes; an immutable sprite lets its CPU pixels
-/// go once uploaded, since the texture is all that is ever drawn of it.
+/// go once uploaded, since the texture is all that is ever drawn of it. A texture no drawn frame has used
+/// for a while goes too when its sprite can give its pixels again (the last scene's pictures in a mission):
+/// drawn again, it is uploaded afresh, the same pixels.
 /// </summary>
 internal sealed class UiTextureCache : IDisposable
 {
-    private readonly Dictionary<int, (int Version, Texture2D Texture, bool Opaque, UiSpriteTrim Visible)> _textures = new();
+    private sealed class Entry(Sprite sprite, Texture2D texture)
+    {
+        public readonly Sprite Sprite = sprite;
+        public readonly Texture2D Texture = texture;
+        public int Version;
+        public bool Opaque;
+        public UiSpriteTrim Visible;
+    }
 
-    public Texture2D For(Sprite sprite) => Entry(sprite).Texture;
+    private readonly Dictionary<int, Entry> _textures = new();
+    private readonly UnusedSweep<int> _sweep = new();
+    private readonly Func<int, bool> _canUploadAgain;
+
+    public UiTextureCache() => _canUploadAgain = id => CanUploadAgain(_textures[id].Sprite);
+
+    /// <summary>Textures held now.</summary>
+    public int Count => _textures.Count;
+
+    public Texture2D For(Sprite sprite) => Use(sprite).Texture;
 
     /// <summary>Whether every pixel of the sprite is fully opaque, so that a quad of it hides what lies under it.</summary>
-    public bool IsOpaque(Sprite sprite) => Entry(sprite).Opaque;
+    public bool IsOpaque(Sprite sprite) => Use(sprite).Opaque;
 
     /// <summary>The part of the sprite a draw of it can show: outside it every texel it samples is clear.</summary>
-    public UiSpriteTrim Visible(Sprite sprite) => Entry(sprite).Visible;
+    public UiSpriteTrim Visible(Sprite sprite) => Use(sprite).Visible;
 
-    private (int Version, Texture2D Texture, bool Opaque, UiSpriteTrim Visible) Entry(Sprite sprite)
+    /// <summary>Call once a drawn frame with the clock in seconds; about once a second it lets unused textures go, and says how many.</summary>
+    public int FrameDrawn(double now)
     {
-        if (_textures.TryGetValue(sprite.id, out var cached))
+        var unused = _sweep.FrameDrawn(now, _canUploadAgain);
+        foreach (int id in unused)
         {
-            if (cached.Version == sprite.version || !sprite.hasPixels) return cached;
-            Raylib.UpdateTexture(cached.Texture, sprite.pixels);
-            cached = (sprite.version, cached.Texture, Opaque(sprite.pixels), UiSpriteTrim.Of(sprite));
-            _textures[sprite.id] = cached;
-            return cached;
+            Raylib.UnloadTexture(_textures[id].Texture);
+            _textures.Remove(id);
         }
-        var entry = (sprite.version, Upload(sprite), Opaque(sprite.pixels), UiSpriteTrim.Of(sprite));
-        _textures[sprite.id] = entry;
-        if (sprite.isImmutable) sprite.ReleasePixels();
+        return unused.Count;
+    }
+
+    private static bool CanUploadAgain(Sprite sprite) => sprite.hasPixels || sprite.canRemakePixels;
+
+    private Entry Use(Sprite sprite)
+    {
+        if (!_textures.TryGetValue(sprite.id, out var entry))
+        {
+            entry = new Entry(sprite, Upload(sprite)) { Version = sprite.version, Opaque = Opaque(sprite.pixels), Visible = UiSpriteTrim.Of(sprite) };
+            _textures[sprite.id] = entry;
+            if (sprite.isImmutable) sprite.ReleasePixels();
+        }
+        else if (entry.Version != sprite.version && sprite.hasPixels)
+        {
+            Raylib.UpdateTexture(entry.Texture, sprite.pixels);
+            entry.Version = sprite.version;
+            entry.Opaque = Opaque(sprite.pixels);
+            entry.Visible = UiSpriteTrim.Of(sprite);
+        }
+        _sweep.Used(sprite.id);
         return entry;
     }
 
@@ -63,7 +98,7 @@ internal sealed class UiTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, texture, _, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var e in _textures.Values) Raylib.UnloadTexture(e.Texture);
         _textures.Clear();
     }
 }

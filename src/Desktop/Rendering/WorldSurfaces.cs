@@ -8,16 +8,17 @@ namespace Ironline.Desktop;
 /// The surface textures on the GPU, one per <see cref="SurfaceKind"/>, mipmapped and repeating; a plain
 /// surface gets a white pixel. They are drawn on a worker when the world pass is made
 /// and uploaded on the first frame that finds them done, so no frame waits for them: until then the world is plain.
+/// Their pixels are let go once uploaded: the textures are all that is drawn from.
 /// </summary>
 internal sealed class WorldSurfaces
 {
     public static readonly int KindCount = Enum.GetValues<SurfaceKind>().Length;
 
-    private readonly Task<SurfaceTexture[]> _drawing = Task.Run(() => SurfaceTextures.Textured.Select(SurfaceTextures.Build).ToArray());
+    private Task<SurfaceTexture[]>? _drawing = Task.Run(() => SurfaceTextures.Textured.Select(SurfaceTextures.Build).ToArray());
     private readonly Texture2D[] _textures = new Texture2D[KindCount];
     private readonly float[] _tilesPerMetre = new float[KindCount];
     private Texture2D _white;
-    private bool _uploaded, _whiteLoaded;
+    private bool _whiteLoaded;
 
     /// <summary>
     /// Puts a kind's texture on a material (the material's maps are shared by its copies) and returns how many
@@ -40,14 +41,14 @@ internal sealed class WorldSurfaces
             Raylib.UnloadImage(pixel);
             _whiteLoaded = true;
         }
-        if (_uploaded || !_drawing.IsCompleted) return;
-        _uploaded = true;
-        if (!_drawing.IsCompletedSuccessfully)
+        if (_drawing is not { IsCompleted: true } drawing) return;
+        _drawing = null;
+        if (!drawing.IsCompletedSuccessfully)
         {
-            Engine.Log.Error($"Surface textures could not be drawn; the world stays plain: {_drawing.Exception?.GetBaseException().Message}");
+            Engine.Log.Error($"Surface textures could not be drawn; the world stays plain: {drawing.Exception?.GetBaseException().Message}");
             return;
         }
-        foreach (var surface in _drawing.Result)
+        foreach (var surface in drawing.Result)
         {
             var packed = surface.PackedLevels();
             fixed (byte* data = packed)

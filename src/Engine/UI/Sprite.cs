@@ -9,16 +9,28 @@ public sealed class Sprite
 {
     private static int _nextId;
     private byte[]? _pixels;
+    private readonly Func<byte[]>? _pixelSource;
 
     public Sprite(int width, int height, string name = "Sprite")
+        : this(width, height, name, null) => _pixels = new byte[width * height * 4];
+
+    private Sprite(int width, int height, string name, Func<byte[]>? pixelSource)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a sprite is at least 1 × 1 pixel");
         this.width = width;
         this.height = height;
         this.name = name;
-        _pixels = new byte[width * height * 4];
+        _pixelSource = pixelSource;
         id = Interlocked.Increment(ref _nextId);
     }
+
+    /// <summary>
+    /// An immutable sprite whose pixels <paramref name="pixelSource"/> makes when they are first read, and makes
+    /// again when they are read after <see cref="ReleasePixels"/>: the picture costs its CPU copy only while a
+    /// renderer is uploading it.
+    /// </summary>
+    public static Sprite FromPixelSource(int width, int height, string name, Func<byte[]> pixelSource) =>
+        new(width, height, name, pixelSource ?? throw new ArgumentNullException(nameof(pixelSource))) { isImmutable = true };
 
     public int id { get; }
     public int version { get; private set; }
@@ -27,7 +39,20 @@ public sealed class Sprite
     public int height { get; }
 
     /// <summary>RGBA bytes, width × height × 4, row 0 at the top. Call <see cref="Apply"/> after writing them directly.</summary>
-    public byte[] pixels => _pixels ?? throw new InvalidOperationException($"the pixels of sprite '{name}' were let go once it was uploaded");
+    public byte[] pixels => _pixels ?? MakePixels();
+
+    /// <summary>True when the pixels can be made again after they are let go, so a renderer may drop its texture and upload it anew.</summary>
+    public bool canRemakePixels => _pixelSource is not null;
+
+    private byte[] MakePixels()
+    {
+        if (_pixelSource is null) throw new InvalidOperationException($"the pixels of sprite '{name}' were let go once it was uploaded");
+        var made = _pixelSource();
+        if (made.Length != width * height * 4)
+            throw new InvalidOperationException($"the pixel source of sprite '{name}' gave {made.Length} bytes, {width * height * 4} expected for {width} × {height}");
+        // Two threads reading at once both make them; the first to finish is kept, and both copies are equal.
+        return Interlocked.CompareExchange(ref _pixels, made, null) ?? made;
+    }
 
     /// <summary>
     /// True for a picture that never changes once made (the art library's): a renderer that has uploaded it
@@ -35,10 +60,10 @@ public sealed class Sprite
     /// </summary>
     public bool isImmutable { get; set; }
 
-    /// <summary>False once the CPU copy of an immutable sprite has been let go.</summary>
+    /// <summary>False once the CPU copy of an immutable sprite has been let go, and before a pixel source has made it.</summary>
     public bool hasPixels => _pixels is not null;
 
-    /// <summary>Lets the CPU copy of an immutable sprite go; the uploaded texture is all that is drawn from then on.</summary>
+    /// <summary>Lets the CPU copy of an immutable sprite go; the uploaded texture is all that is drawn from then on (a pixel source makes it again if it is read).</summary>
     public void ReleasePixels()
     {
         if (!isImmutable) throw new InvalidOperationException($"sprite '{name}' may still change; only an immutable sprite lets its pixels go");

@@ -97,6 +97,17 @@ public class ArtLibraryTests
     }
 
     [Fact]
+    public void A_kept_picture_let_go_after_its_upload_unpacks_to_the_same_pixels_again()
+    {
+        var sprite = ArtLibrary.Get(ArtLibrary.SplashBackdrop);
+        var first = (byte[])sprite.pixels.Clone();
+        sprite.ReleasePixels();
+        Assert.False(sprite.hasPixels);
+        Assert.Equal(first, sprite.pixels);
+        Assert.Equal(ArtLibrary.Draw(ArtLibrary.SplashBackdrop).pixels, first);
+    }
+
+    [Fact]
     public void An_unknown_name_is_refused_by_name()
     {
         Assert.False(ArtLibrary.TryGet("weapon/banana", out _));

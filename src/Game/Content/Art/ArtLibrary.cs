@@ -5,8 +5,9 @@ using Ironline.Engine.UI;
 namespace Ironline.Game.Content.Art;
 
 /// <summary>
-/// Every picture of the game, drawn by code the first time it is asked for and kept. One sprite per
-/// name, shared by everyone who asks (pictures are compared by reference, so treat them as read-only).
+/// Every picture of the game, drawn by code the first time it is asked for and kept packed. One sprite per
+/// name, shared by everyone who asks (pictures are compared by reference, so treat them as read-only); its
+/// pixels are unpacked when a renderer reads them to upload the picture, and let go once it has.
 /// Drawing is deterministic: the same pixels on every run.
 /// </summary>
 public static partial class ArtLibrary
@@ -123,8 +124,17 @@ public static partial class ArtLibrary
         sprite = null!;
         if (!IndexOf.ContainsKey(name)) return false;
         // Lazy with its default mode draws each picture once even when two threads ask at the same moment.
-        sprite = Cache.GetOrAdd(name, n => new Lazy<Sprite>(() => Draw(n))).Value;
+        sprite = Cache.GetOrAdd(name, n => new Lazy<Sprite>(() => Packed(Draw(n)))).Value;
         return true;
+    }
+
+    /// <summary>The kept copy of a drawn picture: its pixels packed, unpacked whenever they are read after being let go.</summary>
+    private static Sprite Packed(Sprite drawn)
+    {
+        var packed = new PackedPixels(drawn.pixels);
+        var sprite = Sprite.FromPixelSource(drawn.width, drawn.height, drawn.name, packed.Unpack);
+        sprite.border = drawn.border;
+        return sprite;
     }
 
     /// <summary>The picture if it has been drawn already; never draws.</summary>
