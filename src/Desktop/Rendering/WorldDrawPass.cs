@@ -10,7 +10,7 @@ namespace Ironline.Desktop;
 
 /// <summary>
 /// Draws the 3D world through the main camera: what lies in view (a sphere test against the view's six
-/// planes), opaque renderers grouped by mesh and drawn instanced, small distant parts with coarse meshes,
+/// planes), the town's merged meshes nearest first, the other opaque renderers grouped by mesh and drawn instanced, small distant parts with coarse meshes,
 /// parts too small to see left out, then see-through ones far to near, then particles; then the first-person view model in front of it all
 /// with its own field of view; then health bars and the crosshair in screen space. GPU resources load on the first draw.
 /// </summary>
@@ -41,14 +41,20 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private RaylibMaterial _instancedMaterial;
     private WorldMeshes? _meshes;
     private RaylibMaterial _material;
+    private WorldShader? _bakedShader;
+    private RaylibMaterial _bakedMaterial;
     private bool _loaded;
-    private readonly WorldFingerprint _fingerprint = new();
+    private readonly WorldStaticBatch _static;
+    private readonly List<(float Reach, WorldStaticCell Cell)> _cellsInView = new(64);
+    private readonly WorldFingerprint _fingerprint;
     private readonly WorldRenderTarget _target = new();
     private long _drawnFingerprint = WorldFingerprint.NoCamera;
 
     public WorldDrawPass()
     {
         for (int i = 0; i < _opaque.Length; i++) _opaque[i] = new List<WorldDrawItem>(128);
+        _static = new WorldStaticBatch(mesh => _meshes!.Geometry(mesh));
+        _fingerprint = new WorldFingerprint(_static);
     }
 
     /// <summary>Draw calls of the last frame, for the frame-time overlay and benchmarks.</summary>
@@ -86,6 +92,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         var camera = world.MainCamera;
         if (camera is null) return;
         EnsureLoaded();
+        UploadBaked();
 
         var settings = world.Settings;
         var camPos = camera.transform.position;
@@ -117,7 +124,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         Rlgl.SetMatrixModelView(WorldSpace.ToRaylib(view));
         _shader!.SetFrame(lighting, _pointLights);
 
-        int draws = 0;
+        int draws = DrawBaked(lighting, shadows);
         _instancedShader?.SetFrame(lighting, _pointLights);
         _shader.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
         _instancedShader?.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
@@ -168,56 +175,122 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         foreach (var list in _opaque) list.Clear();
         _transparent.Clear();
         _viewModel.Clear();
-        var renderers = world.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        _cellsInView.Clear();
+        foreach (var cell in _static.Cells)
         {
-            var r = renderers[i];
-            var material = r.material;
-            if (material.color.a <= 0.001f) continue;
-            var engineMatrix = r.GetDrawMatrix();
-            bool viewModel = r.renderLayer == RenderLayer.ViewModel;
-            float distance = viewModel ? 0f : Vector3.DistanceSquared(engineMatrix.Translation, camPos);
-            bool coarse = false;
-            float radius = 0f;
-            if (!viewModel)
+            if (!frustum.Sees(cell.Centre, cell.Radius))
             {
-                radius = WorldMeshes.BoundingRadius(r.shape) * LargestScale(engineMatrix);
-                if (!frustum.Sees(engineMatrix.Translation, radius))
-                {
-                    Culled++;
-                    continue;
-                }
-                var detail = WorldDetailChooser.Choose(radius, distance, pixelsAtOne);
-                if (detail == WorldDetail.Hidden)
-                {
-                    Culled++;
-                    continue;
-                }
-                coarse = detail == WorldDetail.Coarse;
+                Culled += cell.Members.Count;
+                continue;
             }
-            var color = material.color.ToVector4();
-            var emission = new Vector4(Rgb(material.emission), material.unlit ? 1f : 0f);
-            for (int part = 0; WorldMeshes.Part(r.shape, part, coarse, out int mesh, out var offset); part++)
+            // A square cut by the view's edge hands its members to the one-by-one path, which leaves out those outside
+            // the view and those too small to see: drawn whole, it would send more vertices than it shows.
+            // Without the merged meshes' shader every square goes that way.
+            if (_bakedShader is null || !frustum.Holds(cell.Centre, cell.Radius))
             {
-                var item = new WorldDrawItem
-                {
-                    Model = WorldSpace.ToRaylib(WorldSpace.ToGl(offset * engineMatrix)),
-                    Color = color,
-                    Emission = emission,
-                    Mesh = mesh,
-                    Distance = distance,
-                    Reach = MathF.Sqrt(distance) + radius,
-                };
-                if (viewModel) _viewModel.Add(item);
-                else if (material.isTransparent) _transparent.Add(item);
-                else _opaque[mesh * WorldSurfaces.KindCount + (int)material.surface].Add(item);
+                foreach (var member in cell.Members) Collect(member.Renderer, camPos, frustum, pixelsAtOne);
+                continue;
             }
+            _cellsInView.Add((MathF.Max(0f, Vector3.Distance(cell.Centre, camPos) - cell.Radius), cell));
+        }
+        _cellsInView.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
+        var renderers = _static.Dynamic;
+        for (int i = 0; i < renderers.Count; i++) Collect(renderers[i], camPos, frustum, pixelsAtOne);
+    }
+
+    private void Collect(MeshRenderer r, Vector3 camPos, in WorldFrustum frustum, float pixelsAtOne)
+    {
+        var material = r.material;
+        if (material.color.a <= 0.001f) return;
+        var engineMatrix = r.GetDrawMatrix();
+        bool viewModel = r.renderLayer == RenderLayer.ViewModel;
+        float distance = viewModel ? 0f : Vector3.DistanceSquared(engineMatrix.Translation, camPos);
+        bool coarse = false;
+        float radius = 0f;
+        if (!viewModel)
+        {
+            radius = WorldMeshes.BoundingRadius(r.shape) * LargestScale(engineMatrix);
+            if (!frustum.Sees(engineMatrix.Translation, radius))
+            {
+                Culled++;
+                return;
+            }
+            var detail = WorldDetailChooser.Choose(radius, distance, pixelsAtOne);
+            if (detail == WorldDetail.Hidden)
+            {
+                Culled++;
+                return;
+            }
+            coarse = detail == WorldDetail.Coarse;
+        }
+        var color = material.color.ToVector4();
+        var emission = new Vector4(Rgb(material.emission), material.unlit ? 1f : 0f);
+        for (int part = 0; WorldMeshes.Part(r.shape, part, coarse, out int mesh, out var offset); part++)
+        {
+            var item = new WorldDrawItem
+            {
+                Model = WorldSpace.ToRaylib(WorldSpace.ToGl(offset * engineMatrix)),
+                Color = color,
+                Emission = emission,
+                Mesh = mesh,
+                Distance = distance,
+                Reach = MathF.Sqrt(distance) + radius,
+            };
+            if (viewModel) _viewModel.Add(item);
+            else if (material.isTransparent) _transparent.Add(item);
+            else _opaque[mesh * WorldSurfaces.KindCount + (int)material.surface].Add(item);
         }
     }
 
     internal static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
         MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
+    /// <summary>The town's merged meshes in view, nearest first: what is drawn first hides what lies behind it.</summary>
+    private int DrawBaked(in WorldLightingFrame lighting, bool shadows)
+    {
+        if (_bakedShader is null || _cellsInView.Count == 0) return 0;
+        _bakedShader.SetFrame(lighting, _pointLights);
+        _bakedShader.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
+        if (shadows) _shadowMap.Bind();
+        int draws = 0;
+        foreach (var (_, cell) in _cellsInView)
+        {
+            float tilesPerMetre = _surfaces.Bind(_bakedMaterial, (int)cell.Surface);
+            _bakedShader.SetTexturing(tilesPerMetre, rimLit: tilesPerMetre == 0f);
+            foreach (var piece in cell.Pieces)
+            {
+                Raylib.DrawMesh(piece.Gpu, _bakedMaterial, Matrix4x4.Identity);
+                LastInstances++;
+                LastVertices += piece.VertexCount;
+                draws++;
+            }
+        }
+        return draws;
+    }
+
+    /// <summary>Bakes the town's squares that changed since the last frame, frees the meshes they replace and uploads the new.</summary>
+    private void UploadBaked()
+    {
+        if (_bakedShader is null) return;
+        _static.BakeStale();
+        foreach (var piece in _static.Retired)
+            if (piece.OnGpu)
+            {
+                Raylib.UnloadMesh(piece.Gpu);
+                piece.OnGpu = false;
+            }
+        _static.Retired.Clear();
+        foreach (var cell in _static.Cells)
+            foreach (var piece in cell.Pieces)
+            {
+                if (piece.OnGpu) continue;
+                var mesh = piece.ToMesh();
+                Raylib.UploadMesh(ref mesh, false);
+                piece.Gpu = mesh;
+                piece.OnGpu = true;
+            }
+    }
 
     private int DrawList(List<WorldDrawItem> items)
     {
@@ -265,9 +338,9 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     {
         if (_loaded) return;
         _loaded = true;
-        _shader = new WorldShader(instanced: false);
+        _shader = new WorldShader(WorldVertexInput.Uniforms);
         if (!_shader.IsReady) Log.Error("World shader failed to compile; the world is drawn with raylib's default shader.");
-        var instanced = new WorldShader(instanced: true);
+        var instanced = new WorldShader(WorldVertexInput.Instanced);
         if (instanced.IsReady && _shader.IsReady)
         {
             _instancedShader = instanced;
@@ -279,6 +352,18 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             // Without instancing every item is its own draw call; slower, same picture.
             instanced.Unload();
             Log.Warning("Instanced world shader unavailable; drawing one mesh per call.");
+        }
+        var baked = new WorldShader(WorldVertexInput.Baked);
+        if (baked.IsReady)
+        {
+            _bakedShader = baked;
+            _bakedMaterial = Raylib.LoadMaterialDefault();
+            _bakedMaterial.Shader = baked.Shader;
+        }
+        else
+        {
+            baked.Unload();
+            Log.Warning("Merged-mesh world shader unavailable; the town is drawn piece by piece.");
         }
         _meshes = new WorldMeshes();
         _material = Raylib.LoadMaterialDefault();
@@ -302,7 +387,10 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _sky.Unload();
         _shadowMap.Unload();
         _surfaces.Unload();
+        foreach (var piece in _static.Cells.SelectMany(cell => cell.Pieces).Concat(_static.Retired))
+            if (piece.OnGpu) Raylib.UnloadMesh(piece.Gpu);
         _meshes?.Unload();
+        _bakedShader?.Unload();
         _shader?.Unload();
         _instancedShader?.Unload();
     }

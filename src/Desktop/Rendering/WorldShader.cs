@@ -77,6 +77,33 @@ internal sealed class WorldShader
         }
         """;
 
+    // A merged mesh is laid in the world already (model matrix the identity); its colour and glow ride the tangent
+    // and texture-coordinate slots (see WorldBakedGeometry).
+    private const string BakedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexTangent;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform mat4 lightViewProjection;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragEmission;
+        out vec4 fragLightPosition;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragLightPosition = lightViewProjection * vec4(vertexPosition, 1.0);
+            fragNormal = vertexNormal;
+            fragColor = vertexTangent;
+            fragEmission = vec4(vertexTexCoord, vertexTexCoord2);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -157,10 +184,17 @@ internal sealed class WorldShader
     private readonly int _tilesPerMetre, _textureGain, _rim, _pointCount, _pointPos, _pointColor, _pointRange, _lightViewProjection, _shadowed, _shadowMapSize;
     private float _frameRim;
 
-    public unsafe WorldShader(bool instanced)
+    public unsafe WorldShader(WorldVertexInput input)
     {
-        Instanced = instanced;
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        Input = input;
+        bool instanced = input == WorldVertexInput.Instanced;
+        var vertexSource = input switch
+        {
+            WorldVertexInput.Instanced => InstancedVertexSource,
+            WorldVertexInput.Baked => BakedVertexSource,
+            _ => VertexSource,
+        };
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, FragmentSource);
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _instColor = Raylib.GetShaderLocation(Shader, "instColor");
@@ -189,9 +223,14 @@ internal sealed class WorldShader
 
     public Shader Shader { get; }
 
-    public bool Instanced { get; }
+    public WorldVertexInput Input { get; }
 
-    public bool IsReady => Shader.Id > 0 && (Instanced ? _instColor >= 0 : _baseColor >= 0);
+    public bool IsReady => Shader.Id > 0 && Input switch
+    {
+        WorldVertexInput.Instanced => _instColor >= 0,
+        WorldVertexInput.Baked => _lightDir >= 0,
+        _ => _baseColor >= 0,
+    };
 
     public void SetFrame(in WorldLightingFrame frame, WorldPointLights lights)
     {
