@@ -215,7 +215,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
                 Culled++;
                 return;
             }
-            var detail = WorldDetailChooser.Choose(radius, distance, pixelsAtOne);
+            var detail = WorldDetailChooser.For(r, radius, distance, pixelsAtOne);
             if (detail == WorldDetail.Hidden)
             {
                 Culled++;
