@@ -45,15 +45,19 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private RaylibMaterial _bakedMaterial;
     private bool _loaded;
     private readonly WorldStaticBatch _static;
-    private readonly List<(float Reach, WorldStaticCell Cell)> _cellsInView = new(64);
+    private readonly List<(float Reach, int Level, WorldStaticCell Cell)> _cellsInView = new(64);
     private readonly WorldFingerprint _fingerprint;
+
+    // Made once: a method group handed over each frame would be a new delegate each time.
+    private readonly Func<int, IndexedGeometry> _unitGeometry;
     private readonly WorldRenderTarget _target = new();
     private long _drawnFingerprint = WorldFingerprint.NoCamera;
 
     public WorldDrawPass()
     {
         for (int i = 0; i < _opaque.Length; i++) _opaque[i] = new List<WorldDrawItem>(128);
-        _static = new WorldStaticBatch(mesh => _meshes!.Geometry(mesh));
+        _static = new WorldStaticBatch();
+        _unitGeometry = mesh => _meshes!.Geometry(mesh);
         _fingerprint = new WorldFingerprint(_static);
     }
 
@@ -92,7 +96,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         var camera = world.MainCamera;
         if (camera is null) return;
         EnsureLoaded();
-        UploadBaked();
+        SettleBaked();
 
         var settings = world.Settings;
         var camPos = camera.transform.position;
@@ -191,7 +195,8 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
                 foreach (var member in cell.Members) Collect(member.Renderer, camPos, frustum, pixelsAtOne);
                 continue;
             }
-            _cellsInView.Add((MathF.Max(0f, Vector3.Distance(cell.Centre, camPos) - cell.Radius), cell));
+            float nearest = MathF.Max(0f, Vector3.Distance(cell.Centre, camPos) - cell.Radius);
+            _cellsInView.Add((nearest, WorldStaticCell.LevelFor(nearest / pixelsAtOne), cell));
         }
         _cellsInView.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
         var renderers = _static.Dynamic;
@@ -254,12 +259,21 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _bakedShader.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
         if (shadows) _shadowMap.Bind();
         int draws = 0;
-        foreach (var (_, cell) in _cellsInView)
+        foreach (var (_, level, cell) in _cellsInView)
         {
+            var baked = cell.Level(level, _unitGeometry);
+            if (baked.Pieces.Count == 0) continue;
             float tilesPerMetre = _surfaces.Bind(_bakedMaterial, (int)cell.Surface);
             _bakedShader.SetTexturing(tilesPerMetre, rimLit: tilesPerMetre == 0f);
-            foreach (var piece in cell.Pieces)
+            foreach (var piece in baked.Pieces)
             {
+                if (!piece.OnGpu)
+                {
+                    var mesh = piece.ToMesh();
+                    Raylib.UploadMesh(ref mesh, false);
+                    piece.Gpu = mesh;
+                    piece.OnGpu = true;
+                }
                 Raylib.DrawMesh(piece.Gpu, _bakedMaterial, Matrix4x4.Identity);
                 LastInstances++;
                 LastVertices += piece.VertexCount;
@@ -269,11 +283,10 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         return draws;
     }
 
-    /// <summary>Bakes the town's squares that changed since the last frame, frees the meshes they replace and uploads the new.</summary>
-    private void UploadBaked()
+    /// <summary>Settles the town's squares that changed since the last frame and frees the meshes they no longer draw.</summary>
+    private void SettleBaked()
     {
-        if (_bakedShader is null) return;
-        _static.BakeStale();
+        _static.SettleStale();
         foreach (var piece in _static.Retired)
             if (piece.OnGpu)
             {
@@ -281,15 +294,6 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
                 piece.OnGpu = false;
             }
         _static.Retired.Clear();
-        foreach (var cell in _static.Cells)
-            foreach (var piece in cell.Pieces)
-            {
-                if (piece.OnGpu) continue;
-                var mesh = piece.ToMesh();
-                Raylib.UploadMesh(ref mesh, false);
-                piece.Gpu = mesh;
-                piece.OnGpu = true;
-            }
     }
 
     private int DrawList(List<WorldDrawItem> items)
@@ -387,7 +391,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _sky.Unload();
         _shadowMap.Unload();
         _surfaces.Unload();
-        foreach (var piece in _static.Cells.SelectMany(cell => cell.Pieces).Concat(_static.Retired))
+        foreach (var piece in _static.Cells.SelectMany(cell => cell.BakedLevels).SelectMany(level => level.Pieces).Concat(_static.Retired))
             if (piece.OnGpu) Raylib.UnloadMesh(piece.Gpu);
         _meshes?.Unload();
         _bakedShader?.Unload();

@@ -19,7 +19,6 @@ internal sealed class WorldStaticBatch
 
     private const int CellSizes = 3;
 
-    private readonly Func<int, IndexedGeometry> _unitGeometry;
     private readonly Dictionary<MeshRenderer, WorldStaticMember> _members = new();
     private readonly HashSet<MeshRenderer> _leftOut = new();
     private readonly Dictionary<(int Size, int X, int Z, SurfaceKind Surface), WorldStaticCell> _cells = new();
@@ -30,9 +29,6 @@ internal sealed class WorldStaticBatch
     private readonly List<WorldBakedGeometry> _retired = new();
     private RenderWorld? _world;
     private int _renderersVersion;
-
-    /// <param name="unitGeometry">The geometry of each of <see cref="WorldMeshes"/>' unit meshes.</param>
-    public WorldStaticBatch(Func<int, IndexedGeometry> unitGeometry) => _unitGeometry = unitGeometry;
 
     /// <summary>Renderers drawn one by one: every one not baked into a square.</summary>
     public IReadOnlyList<MeshRenderer> Dynamic => _dynamic;
@@ -47,7 +43,7 @@ internal sealed class WorldStaticBatch
 
     /// <summary>
     /// Brings the squares' members and the list of renderers drawn alone up to date with <paramref name="world"/>: once a
-    /// frame, before anything reads them. The squares that changed are baked by <see cref="BakeStale"/>.
+    /// frame, before anything reads them. The squares that changed are settled by <see cref="SettleStale"/>.
     /// </summary>
     public void Refresh(RenderWorld world)
     {
@@ -123,14 +119,14 @@ internal sealed class WorldStaticBatch
         Generation++;
     }
 
-    /// <summary>Bakes the squares whose members changed and drops the emptied ones; their old meshes go to <see cref="Retired"/>.</summary>
-    public void BakeStale()
+    /// <summary>Works out the bounds of the squares whose members changed and drops the emptied ones; their old meshes go to <see cref="Retired"/>.</summary>
+    public void SettleStale()
     {
         for (int i = _cellList.Count - 1; i >= 0; i--)
         {
             var cell = _cellList[i];
             if (!cell.Stale) continue;
-            cell.Bake(_unitGeometry, _retired);
+            cell.Settle(_retired);
             if (cell.Members.Count > 0) continue;
             _cellList.RemoveAt(i);
             foreach (var (key, value) in _cells)

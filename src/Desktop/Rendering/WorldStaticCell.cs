@@ -4,33 +4,35 @@ using Ironline.Engine.Rendering;
 namespace Ironline.Desktop;
 
 /// <summary>
-/// The static renderers of one square of ground and one surface, baked into as few meshes as the 16-bit indices
-/// allow, with a sphere round all of them for the view test.
+/// The static renderers of one square of ground and one surface, with a sphere round all of them for the view test,
+/// baked into merged meshes at a few levels of detail: level 0 holds every member with its fine mesh; each level above
+/// serves from twice as far (in metres a pixel spans at the square's nearest point) and leaves out what the one-by-one
+/// path would leave out from there, with the coarse round meshes where it would use them. Levels are baked when first drawn.
 /// </summary>
 internal sealed class WorldStaticCell
 {
+    public const int LevelCount = 7;
+
+    /// <summary>Metres a pixel spans where level 1 starts to serve: about 25 m away at 720 lines and a 60° view.</summary>
+    public const float LevelOneMetresPerPixel = 0.04f;
+
     private readonly List<WorldStaticMember> _members = new();
-    private readonly List<WorldBakedGeometry> _pieces = new();
+    private readonly WorldBakedLevel?[] _levels = new WorldBakedLevel?[LevelCount];
 
     public WorldStaticCell(SurfaceKind surface) => Surface = surface;
 
     public SurfaceKind Surface { get; }
 
-    // Lists, not read-only views: a frame walks every square's members, and an interface's enumerator is an allocation.
+    // A list, not a read-only view: a frame walks every square's members, and an interface's enumerator is an allocation.
     public List<WorldStaticMember> Members => _members;
-
-    /// <summary>The merged meshes as last baked.</summary>
-    public List<WorldBakedGeometry> Pieces => _pieces;
 
     /// <summary>Engine axes: the centre and radius of a sphere holding every member's bounding sphere.</summary>
     public Vector3 Centre { get; private set; }
 
     public float Radius { get; private set; }
 
-    /// <summary>Set when a member joined or left: the pieces no longer show the members until baked again.</summary>
+    /// <summary>Set when a member joined or left: the bounds and the baked levels no longer show the members.</summary>
     public bool Stale { get; private set; }
-
-    public int VertexCount { get; private set; }
 
     public void Join(WorldStaticMember member)
     {
@@ -44,37 +46,73 @@ internal sealed class WorldStaticCell
         Stale = true;
     }
 
-    /// <summary>Bakes the members afresh; the pieces it replaces are handed to <paramref name="retired"/> to free.</summary>
-    public void Bake(Func<int, IndexedGeometry> unitGeometry, List<WorldBakedGeometry> retired)
+    /// <summary>The level for a square whose nearest point lies where a pixel spans <paramref name="metresPerPixel"/>.</summary>
+    public static int LevelFor(float metresPerPixel)
     {
-        retired.AddRange(_pieces);
-        _pieces.Clear();
+        if (metresPerPixel < LevelOneMetresPerPixel) return 0;
+        return Math.Min(LevelCount - 1, 1 + (int)MathF.Log2(metresPerPixel / LevelOneMetresPerPixel));
+    }
+
+    /// <summary>Metres a pixel spans where <paramref name="level"/> starts to serve (0 for level 0, which serves from anywhere).</summary>
+    public static float MetresPerPixelOf(int level) => level == 0 ? 0f : LevelOneMetresPerPixel * MathF.Pow(2f, level - 1);
+
+    /// <summary>Works out the bounds afresh after members joined or left; the baked levels go to <paramref name="retired"/>.</summary>
+    public void Settle(List<WorldBakedGeometry> retired)
+    {
         Stale = false;
-        VertexCount = 0;
+        for (int i = 0; i < _levels.Length; i++)
+        {
+            if (_levels[i] is { } level) retired.AddRange(level.Pieces);
+            _levels[i] = null;
+        }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        foreach (var member in _members)
+        {
+            float radius = member.Radius;
+            min = Vector3.Min(min, member.Matrix.Translation - new Vector3(radius));
+            max = Vector3.Max(max, member.Matrix.Translation + new Vector3(radius));
+        }
+        Centre = (min + max) * 0.5f;
+        Radius = _members.Count > 0 ? Vector3.Distance(min, max) * 0.5f : 0f;
+    }
+
+    /// <summary>The meshes of <paramref name="level"/>, baked now if this is their first use since the members last changed.</summary>
+    public WorldBakedLevel Level(int level, Func<int, IndexedGeometry> unitGeometry)
+    {
+        if (_levels[level] is { } baked) return baked;
+        baked = new WorldBakedLevel();
+        // What the one-by-one path decides for a part a pixel of this size away; Choose takes squared distance and
+        // pixels at a distance of one, so a pixel of s metres is a distance of s at one pixel a metre.
+        float metresPerPixel = MetresPerPixelOf(level);
         WorldBakedGeometry? piece = null;
         foreach (var member in _members)
         {
+            var detail = level == 0 ? WorldDetail.Fine : WorldDetailChooser.Choose(member.Radius, metresPerPixel * metresPerPixel, 1f);
+            if (detail == WorldDetail.Hidden)
+            {
+                baked.LeftOut++;
+                continue;
+            }
             var m = member.Matrix;
-            float radius = WorldMeshes.BoundingRadius(member.Shape) * WorldDrawPass.LargestScale(m);
-            min = Vector3.Min(min, m.Translation - new Vector3(radius));
-            max = Vector3.Max(max, m.Translation + new Vector3(radius));
             var color = member.Color.ToVector4();
             var emission = new Vector4(WorldDrawPass.Rgb(member.Emission), member.Unlit ? 1f : 0f);
-            for (int part = 0; WorldMeshes.Part(member.Shape, part, coarse: false, out int mesh, out var offset); part++)
+            for (int part = 0; WorldMeshes.Part(member.Shape, part, detail == WorldDetail.Coarse, out int mesh, out var offset); part++)
             {
                 var unit = unitGeometry(mesh);
                 if (piece is null || !piece.Fits(unit))
                 {
                     piece = new WorldBakedGeometry();
-                    _pieces.Add(piece);
+                    baked.Pieces.Add(piece);
                 }
                 piece.Add(unit, WorldSpace.ToGl(offset * m), color, emission);
-                VertexCount += unit.VertexCount;
+                baked.VertexCount += unit.VertexCount;
             }
         }
-        Centre = (min + max) * 0.5f;
-        Radius = _members.Count > 0 ? Vector3.Distance(min, max) * 0.5f : 0f;
+        _levels[level] = baked;
+        return baked;
     }
+
+    /// <summary>Every level baked so far, for freeing their GPU copies.</summary>
+    public IEnumerable<WorldBakedLevel> BakedLevels => _levels.OfType<WorldBakedLevel>();
 }

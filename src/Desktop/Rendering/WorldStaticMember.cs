@@ -14,6 +14,7 @@ internal sealed class WorldStaticMember
         var material = renderer.material;
         Matrix = renderer.GetDrawMatrix();
         Shape = renderer.shape;
+        Radius = WorldMeshes.BoundingRadius(Shape) * WorldDrawPass.LargestScale(Matrix);
         Color = material.color;
         Emission = material.emission;
         Unlit = material.unlit;
@@ -28,6 +29,9 @@ internal sealed class WorldStaticMember
     public Matrix4x4 Matrix { get; }
 
     public PrimitiveShape Shape { get; }
+
+    /// <summary>The radius of its bounding sphere, round <see cref="Matrix"/>'s translation.</summary>
+    public float Radius { get; }
 
     public Color Color { get; }
 

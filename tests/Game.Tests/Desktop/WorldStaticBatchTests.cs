@@ -28,9 +28,9 @@ public sealed class WorldStaticBatchTests
     private static (WorldStaticBatch Batch, RenderWorld World) Baked(HeadlessHost host)
     {
         var world = host.Runtime.GetSystem<RenderWorld>();
-        var batch = new WorldStaticBatch(UnitGeometry);
+        var batch = new WorldStaticBatch();
         batch.Refresh(world);
-        batch.BakeStale();
+        batch.SettleStale();
         return (batch, world);
     }
 
@@ -56,12 +56,13 @@ public sealed class WorldStaticBatchTests
         // A few dozen squares a surface, not a mesh a piece.
         Assert.InRange(batch.Cells.Count, 1, statics.Count / 2);
 
-        Assert.Equal(statics.Sum(r => Parts(r) * 6), batch.Cells.Sum(c => c.VertexCount));
+        Assert.Equal(statics.Sum(r => Parts(r) * 6), batch.Cells.Sum(c => c.Level(0, UnitGeometry).VertexCount));
         foreach (var cell in batch.Cells)
         {
-            Assert.Equal(cell.VertexCount, cell.Pieces.Sum(p => p.VertexCount));
+            var full = cell.Level(0, UnitGeometry);
+            Assert.Equal(full.VertexCount, full.Pieces.Sum(p => p.VertexCount));
             Assert.All(cell.Members, m => Assert.Equal(cell.Surface, m.Surface));
-            foreach (var piece in cell.Pieces)
+            foreach (var piece in full.Pieces)
                 Assert.All(piece.Positions, p => Assert.True(Vector3.Distance(WorldSpace.ToGl(p), cell.Centre) <= cell.Radius + 1e-3f,
                     $"a vertex at {p} lies outside its square's sphere of {cell.Radius} m round {cell.Centre}"));
         }
@@ -76,15 +77,15 @@ public sealed class WorldStaticBatchTests
         var pieces = batch.Cells.Where(c => c.Members.Count >= 2).Take(2).Select(c => c.Members[0].Renderer).ToArray();
         var (moved, hidden) = (pieces[0], pieces[1]);
         var movedCell = batch.Cells.Single(c => c.Members.Any(m => m.Renderer == moved));
-        int before = movedCell.VertexCount;
+        int before = movedCell.Level(0, UnitGeometry).VertexCount;
         int generation = batch.Generation;
 
         moved.transform.position += new Vector3(0f, 3f, 0f);
         batch.Refresh(world);
-        batch.BakeStale();
+        batch.SettleStale();
         Assert.Contains(moved, batch.Dynamic);
         Assert.DoesNotContain(batch.Cells.SelectMany(c => c.Members), m => m.Renderer == moved);
-        Assert.Equal(before - Parts(moved) * 6, movedCell.VertexCount);
+        Assert.Equal(before - Parts(moved) * 6, movedCell.Level(0, UnitGeometry).VertexCount);
         Assert.NotEqual(generation, batch.Generation);
 
         // Put back where it was, it is still drawn on its own: a door that swings shut will swing again.
@@ -94,7 +95,7 @@ public sealed class WorldStaticBatchTests
 
         hidden.sceneObject.SetActive(false);
         batch.Refresh(world);
-        batch.BakeStale();
+        batch.SettleStale();
         Assert.DoesNotContain(hidden, batch.Dynamic);
         Assert.DoesNotContain(batch.Cells.SelectMany(c => c.Members), m => m.Renderer == hidden);
         hidden.sceneObject.SetActive(true);
@@ -113,5 +114,30 @@ public sealed class WorldStaticBatchTests
         host.Frame();
         Assert.NotEqual(still, fingerprint.Of(host.Runtime));
         Assert.Contains(tinted, batch.Dynamic);
+    }
+
+    [Fact]
+    public void A_far_level_of_a_square_leaves_out_only_what_the_one_by_one_path_would_not_draw_from_there()
+    {
+        using var host = Town();
+        var (batch, _) = Baked(host);
+        int farthestLeftOut = 0;
+        foreach (var cell in batch.Cells)
+        {
+            int full = cell.Level(0, UnitGeometry).VertexCount;
+            for (int level = 1; level < WorldStaticCell.LevelCount; level++)
+            {
+                float metresPerPixel = WorldStaticCell.MetresPerPixelOf(level);
+                Assert.Equal(level, WorldStaticCell.LevelFor(metresPerPixel * 1.01f));
+                var baked = cell.Level(level, UnitGeometry);
+                int hidden = cell.Members.Count(m => 2f * m.Radius < metresPerPixel);
+                Assert.Equal(hidden, baked.LeftOut);
+                Assert.Equal(full - cell.Members.Where(m => 2f * m.Radius < metresPerPixel).Sum(m => Parts(m.Renderer) * 6), baked.VertexCount);
+                if (level == WorldStaticCell.LevelCount - 1) farthestLeftOut += baked.LeftOut;
+            }
+        }
+        // From the far end of the map the town's smallest pieces drop out.
+        Assert.True(farthestLeftOut > 0);
+        Assert.Equal(0, WorldStaticCell.LevelFor(0.01f));
     }
 }
