@@ -120,6 +120,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         // The moon casts none worth its cost; the low world detail setting drops the sun's too.
         bool shadows = sun is not null && sun.intensity > 0.5f && _shadowMap.IsReady && PlayerProfile.HighWorldDetail;
         if (shadows) _shadowMap.Render(world, _meshes!, camPos, lightDir, sun!.transform.root);
+        shadows &= _shadowMap.HasCasters;
         var lighting = new WorldLightingFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), Rgb(settings.groundAmbientLight),
             WorldSpace.ToGl(camPos), Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f, settings.characterRim);
 
