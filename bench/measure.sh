@@ -6,6 +6,7 @@
 # The staged rows put N live soldiers of the game's own kind, standing watch 35-70 m ahead of the player, in the
 # mission environment through a generated level file in a copy of the build, and let the autopilot fight them.
 # Usage: bench/measure.sh            (about six minutes)
+#        MEASURE_CASES='Range|48 staged' bench/measure.sh   (only the cases whose label matches, each still after a floor run)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -93,6 +94,7 @@ rows=()
 floors=()
 for c in "${cases[@]}"; do
   IFS='|' read -r label seconds args dir pattern <<<"$c"
+  [[ $args == FLOOR || -z ${MEASURE_CASES:-} || $label =~ $MEASURE_CASES ]] || continue
   [[ $args == FLOOR ]] || floors+=("$(measure floor 8 FLOOR "" "")")
   rows+=("$(measure "$label" "$seconds" "$args" "$dir" "$pattern")")
 done

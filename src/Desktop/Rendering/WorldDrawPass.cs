@@ -345,37 +345,32 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _loaded = true;
         _shader = new WorldShader(WorldVertexInput.Uniforms);
         if (!_shader.IsReady) Log.Error("World shader failed to compile; the world is drawn with raylib's default shader.");
-        var instanced = new WorldShader(WorldVertexInput.Instanced);
-        if (instanced.IsReady && _shader.IsReady)
-        {
-            _instancedShader = instanced;
-            _instancedMaterial = Raylib.LoadMaterialDefault();
-            _instancedMaterial.Shader = instanced.Shader;
-        }
-        else
-        {
-            // Without instancing every item is its own draw call; slower, same picture.
-            instanced.Unload();
-            Log.Warning("Instanced world shader unavailable; drawing one mesh per call.");
-        }
-        var baked = new WorldShader(WorldVertexInput.Baked);
-        if (baked.IsReady)
-        {
-            _bakedShader = baked;
-            _bakedMaterial = Raylib.LoadMaterialDefault();
-            _bakedMaterial.Shader = baked.Shader;
-        }
-        else
-        {
-            baked.Unload();
-            Log.Warning("Merged-mesh world shader unavailable; the town is drawn piece by piece.");
-        }
+        // Without instancing every item is its own draw call, without the merged meshes' shader every piece of the
+        // town is an item: slower, the same picture.
+        _instancedShader = LoadOptional(WorldVertexInput.Instanced, _shader.IsReady, "Instanced world shader unavailable; drawing one mesh per call.", out _instancedMaterial);
+        _bakedShader = LoadOptional(WorldVertexInput.Baked, true, "Merged-mesh world shader unavailable; the town is drawn piece by piece.", out _bakedMaterial);
         _meshes = new WorldMeshes();
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsReady) _material.Shader = _shader.Shader;
         _particles.Load();
         _sky.Load();
         _shadowMap.Load();
+    }
+
+    /// <summary>A shader for <paramref name="input"/> and a material that draws with it, or none (saying so) where it cannot serve.</summary>
+    private static WorldShader? LoadOptional(WorldVertexInput input, bool usable, string unavailable, out RaylibMaterial material)
+    {
+        material = default;
+        var shader = new WorldShader(input);
+        if (usable && shader.IsReady)
+        {
+            material = Raylib.LoadMaterialDefault();
+            material.Shader = shader.Shader;
+            return shader;
+        }
+        shader.Unload();
+        Log.Warning(unavailable);
+        return null;
     }
 
     internal static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);

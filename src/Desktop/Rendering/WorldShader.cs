@@ -17,7 +17,16 @@ internal sealed class WorldShader
     /// <summary>Point lights one frame is lit by (the nearest the camera); the rest show only their glowing heads.</summary>
     public const int MaxPointLights = 4;
 
-    private const string VertexSource = """
+    /// <summary>What every vertex shader hands the fragment shader.</summary>
+    private const string VertexOutputs = """
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragEmission;
+        out vec4 fragLightPosition;
+        """;
+
+    private const string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -27,11 +36,7 @@ internal sealed class WorldShader
         uniform vec4 baseColor;
         uniform vec4 emission;
         uniform mat4 lightViewProjection;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragEmission;
-        out vec4 fragLightPosition;
+        {{VertexOutputs}}
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -48,7 +53,7 @@ internal sealed class WorldShader
     // shadow map's shader: an instanced draw leaves its per-instance step on the mesh's attributes there, and
     // a normal stepping per instance would wreck the next pass's light.
 
-    private const string InstancedVertexSource = """
+    private const string InstancedVertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -57,11 +62,7 @@ internal sealed class WorldShader
         uniform vec4 instColor[64];
         uniform vec4 instEmission[64];
         uniform mat4 lightViewProjection;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragEmission;
-        out vec4 fragLightPosition;
+        {{VertexOutputs}}
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -79,7 +80,7 @@ internal sealed class WorldShader
 
     // A merged mesh is laid in the world already (model matrix the identity); its colour and glow ride the tangent
     // and texture-coordinate slots (see WorldBakedGeometry).
-    private const string BakedVertexSource = """
+    private const string BakedVertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -88,11 +89,7 @@ internal sealed class WorldShader
         in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 lightViewProjection;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragEmission;
-        out vec4 fragLightPosition;
+        {{VertexOutputs}}
         void main()
         {
             fragPosition = vertexPosition;
