@@ -262,7 +262,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         int draws = 0;
         foreach (var (_, level, cell) in _cellsInView)
         {
-            var baked = cell.Level(level, _unitGeometry);
+            var baked = cell.Level(level);
             if (baked.Pieces.Count == 0) continue;
             float tilesPerMetre = _surfaces.Bind(_bakedMaterial, (int)cell.Surface);
             _bakedShader.SetTexturing(tilesPerMetre, rimLit: tilesPerMetre == 0f);
@@ -287,7 +287,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     /// <summary>Settles the town's squares that changed since the last frame and frees the meshes they no longer draw.</summary>
     private void SettleBaked()
     {
-        _static.SettleStale();
+        _static.SettleStale(_unitGeometry);
         foreach (var piece in _static.Retired)
             if (piece.OnGpu)
             {

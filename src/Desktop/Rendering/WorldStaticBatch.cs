@@ -43,7 +43,7 @@ internal sealed class WorldStaticBatch
 
     /// <summary>
     /// Brings the squares' members and the list of renderers drawn alone up to date with <paramref name="world"/>: once a
-    /// frame, before anything reads them. The squares that changed are settled by <see cref="SettleStale"/>.
+    /// frame, before anything reads them. The squares that changed are baked again by <see cref="SettleStale"/>.
     /// </summary>
     public void Refresh(RenderWorld world)
     {
@@ -119,14 +119,17 @@ internal sealed class WorldStaticBatch
         Generation++;
     }
 
-    /// <summary>Works out the bounds of the squares whose members changed and drops the emptied ones; their old meshes go to <see cref="Retired"/>.</summary>
-    public void SettleStale()
+    /// <summary>
+    /// Bakes the squares whose members changed and drops the emptied ones; their old meshes go to <see cref="Retired"/>.
+    /// <paramref name="unitGeometry"/> gives the geometry of each of <see cref="WorldMeshes"/>' unit meshes.
+    /// </summary>
+    public void SettleStale(Func<int, IndexedGeometry> unitGeometry)
     {
         for (int i = _cellList.Count - 1; i >= 0; i--)
         {
             var cell = _cellList[i];
             if (!cell.Stale) continue;
-            cell.Settle(_retired);
+            cell.Settle(unitGeometry, _retired);
             if (cell.Members.Count > 0) continue;
             _cellList.RemoveAt(i);
             foreach (var (key, value) in _cells)

@@ -7,7 +7,9 @@ namespace Ironline.Desktop;
 /// The static renderers of one square of ground and one surface, with a sphere round all of them for the view test,
 /// baked into merged meshes at a few levels of detail: level 0 holds every member with its fine mesh; each level above
 /// serves from twice as far (in metres a pixel spans at the square's nearest point) and leaves out what the one-by-one
-/// path would leave out from there, with the coarse round meshes where it would use them. Levels are baked when first drawn.
+/// path would leave out from there, with the coarse round meshes where it would use them. All are baked when the members
+/// settle (the mission's build), so walking about bakes nothing; a level that would hold the same as the one below it is
+/// that one, so a town of boxes keeps only a copy or two.
 /// </summary>
 internal sealed class WorldStaticCell
 {
@@ -56,15 +58,15 @@ internal sealed class WorldStaticCell
     /// <summary>Metres a pixel spans where <paramref name="level"/> starts to serve (0 for level 0, which serves from anywhere).</summary>
     public static float MetresPerPixelOf(int level) => level == 0 ? 0f : LevelOneMetresPerPixel * MathF.Pow(2f, level - 1);
 
-    /// <summary>Works out the bounds afresh after members joined or left; the baked levels go to <paramref name="retired"/>.</summary>
-    public void Settle(List<WorldBakedGeometry> retired)
+    /// <summary>
+    /// Works out the bounds and bakes the levels afresh after members joined or left; the meshes baked before go to
+    /// <paramref name="retired"/>.
+    /// </summary>
+    public void Settle(Func<int, IndexedGeometry> unitGeometry, List<WorldBakedGeometry> retired)
     {
         Stale = false;
-        for (int i = 0; i < _levels.Length; i++)
-        {
-            if (_levels[i] is { } level) retired.AddRange(level.Pieces);
-            _levels[i] = null;
-        }
+        foreach (var level in BakedLevels) retired.AddRange(level.Pieces);
+        Array.Clear(_levels);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var member in _members)
@@ -75,20 +77,40 @@ internal sealed class WorldStaticCell
         }
         Centre = (min + max) * 0.5f;
         Radius = _members.Count > 0 ? Vector3.Distance(min, max) * 0.5f : 0f;
+        if (_members.Count == 0) return;
+        _levels[0] = Bake(0, unitGeometry);
+        for (int level = 1; level < LevelCount; level++)
+            _levels[level] = SameAsBelow(level) ? _levels[level - 1] : Bake(level, unitGeometry);
     }
 
-    /// <summary>The meshes of <paramref name="level"/>, baked now if this is their first use since the members last changed.</summary>
-    public WorldBakedLevel Level(int level, Func<int, IndexedGeometry> unitGeometry)
+    /// <summary>The meshes of <paramref name="level"/> as last settled.</summary>
+    public WorldBakedLevel Level(int level) => _levels[level] ?? throw new InvalidOperationException("the square has not settled since its members changed");
+
+    /// <summary>
+    /// What the one-by-one path decides for a member a pixel of this level's size away: Choose takes squared distance and
+    /// pixels at a distance of one, so a pixel of s metres is a distance of s at one pixel a metre.
+    /// </summary>
+    private static WorldDetail DetailAt(int level, WorldStaticMember member)
     {
-        if (_levels[level] is { } baked) return baked;
-        baked = new WorldBakedLevel();
-        // What the one-by-one path decides for a part a pixel of this size away; Choose takes squared distance and
-        // pixels at a distance of one, so a pixel of s metres is a distance of s at one pixel a metre.
         float metresPerPixel = MetresPerPixelOf(level);
+        return level == 0 ? WorldDetail.Fine : WorldDetailChooser.Choose(member.Radius, metresPerPixel * metresPerPixel, 1f);
+    }
+
+    /// <summary>Whether every member gets the same detail at <paramref name="level"/> as at the level below (detail only falls with distance).</summary>
+    private bool SameAsBelow(int level)
+    {
+        foreach (var member in _members)
+            if (DetailAt(level, member) != DetailAt(level - 1, member)) return false;
+        return true;
+    }
+
+    private WorldBakedLevel Bake(int level, Func<int, IndexedGeometry> unitGeometry)
+    {
+        var baked = new WorldBakedLevel();
         WorldBakedGeometry? piece = null;
         foreach (var member in _members)
         {
-            var detail = level == 0 ? WorldDetail.Fine : WorldDetailChooser.Choose(member.Radius, metresPerPixel * metresPerPixel, 1f);
+            var detail = DetailAt(level, member);
             if (detail == WorldDetail.Hidden)
             {
                 baked.LeftOut++;
@@ -109,10 +131,9 @@ internal sealed class WorldStaticCell
                 baked.VertexCount += unit.VertexCount;
             }
         }
-        _levels[level] = baked;
         return baked;
     }
 
-    /// <summary>Every level baked so far, for freeing their GPU copies.</summary>
-    public IEnumerable<WorldBakedLevel> BakedLevels => _levels.OfType<WorldBakedLevel>();
+    /// <summary>The distinct levels baked, for freeing their GPU copies.</summary>
+    public IEnumerable<WorldBakedLevel> BakedLevels => _levels.OfType<WorldBakedLevel>().Distinct();
 }

@@ -30,7 +30,7 @@ public sealed class WorldStaticBatchTests
         var world = host.Runtime.GetSystem<RenderWorld>();
         var batch = new WorldStaticBatch();
         batch.Refresh(world);
-        batch.SettleStale();
+        batch.SettleStale(UnitGeometry);
         return (batch, world);
     }
 
@@ -56,10 +56,10 @@ public sealed class WorldStaticBatchTests
         // A few dozen squares a surface, not a mesh a piece.
         Assert.InRange(batch.Cells.Count, 1, statics.Count / 2);
 
-        Assert.Equal(statics.Sum(r => Parts(r) * 6), batch.Cells.Sum(c => c.Level(0, UnitGeometry).VertexCount));
+        Assert.Equal(statics.Sum(r => Parts(r) * 6), batch.Cells.Sum(c => c.Level(0).VertexCount));
         foreach (var cell in batch.Cells)
         {
-            var full = cell.Level(0, UnitGeometry);
+            var full = cell.Level(0);
             Assert.Equal(full.VertexCount, full.Pieces.Sum(p => p.VertexCount));
             Assert.All(cell.Members, m => Assert.Equal(cell.Surface, m.Surface));
             foreach (var piece in full.Pieces)
@@ -77,15 +77,15 @@ public sealed class WorldStaticBatchTests
         var pieces = batch.Cells.Where(c => c.Members.Count >= 2).Take(2).Select(c => c.Members[0].Renderer).ToArray();
         var (moved, hidden) = (pieces[0], pieces[1]);
         var movedCell = batch.Cells.Single(c => c.Members.Any(m => m.Renderer == moved));
-        int before = movedCell.Level(0, UnitGeometry).VertexCount;
+        int before = movedCell.Level(0).VertexCount;
         int generation = batch.Generation;
 
         moved.transform.position += new Vector3(0f, 3f, 0f);
         batch.Refresh(world);
-        batch.SettleStale();
+        batch.SettleStale(UnitGeometry);
         Assert.Contains(moved, batch.Dynamic);
         Assert.DoesNotContain(batch.Cells.SelectMany(c => c.Members), m => m.Renderer == moved);
-        Assert.Equal(before - Parts(moved) * 6, movedCell.Level(0, UnitGeometry).VertexCount);
+        Assert.Equal(before - Parts(moved) * 6, movedCell.Level(0).VertexCount);
         Assert.NotEqual(generation, batch.Generation);
 
         // Put back where it was, it is still drawn on its own: a door that swings shut will swing again.
@@ -95,7 +95,7 @@ public sealed class WorldStaticBatchTests
 
         hidden.sceneObject.SetActive(false);
         batch.Refresh(world);
-        batch.SettleStale();
+        batch.SettleStale(UnitGeometry);
         Assert.DoesNotContain(hidden, batch.Dynamic);
         Assert.DoesNotContain(batch.Cells.SelectMany(c => c.Members), m => m.Renderer == hidden);
         hidden.sceneObject.SetActive(true);
@@ -124,12 +124,12 @@ public sealed class WorldStaticBatchTests
         int farthestLeftOut = 0;
         foreach (var cell in batch.Cells)
         {
-            int full = cell.Level(0, UnitGeometry).VertexCount;
+            int full = cell.Level(0).VertexCount;
             for (int level = 1; level < WorldStaticCell.LevelCount; level++)
             {
                 float metresPerPixel = WorldStaticCell.MetresPerPixelOf(level);
                 Assert.Equal(level, WorldStaticCell.LevelFor(metresPerPixel * 1.01f));
-                var baked = cell.Level(level, UnitGeometry);
+                var baked = cell.Level(level);
                 int hidden = cell.Members.Count(m => 2f * m.Radius < metresPerPixel);
                 Assert.Equal(hidden, baked.LeftOut);
                 Assert.Equal(full - cell.Members.Where(m => 2f * m.Radius < metresPerPixel).Sum(m => Parts(m.Renderer) * 6), baked.VertexCount);
