@@ -268,13 +268,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
             _bakedShader.SetTexturing(tilesPerMetre, rimLit: tilesPerMetre == 0f);
             foreach (var piece in baked.Pieces)
             {
-                if (!piece.OnGpu)
-                {
-                    var mesh = piece.ToMesh();
-                    Raylib.UploadMesh(ref mesh, false);
-                    piece.Gpu = mesh;
-                    piece.OnGpu = true;
-                }
+                if (!piece.OnGpu) piece.Upload();
                 Raylib.DrawMesh(piece.Gpu, _bakedMaterial, Matrix4x4.Identity);
                 LastInstances++;
                 LastVertices += piece.VertexCount;

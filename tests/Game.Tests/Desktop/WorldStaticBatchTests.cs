@@ -63,7 +63,7 @@ public sealed class WorldStaticBatchTests
             Assert.Equal(full.VertexCount, full.Pieces.Sum(p => p.VertexCount));
             Assert.All(cell.Members, m => Assert.Equal(cell.Surface, m.Surface));
             foreach (var piece in full.Pieces)
-                Assert.All(piece.Positions, p => Assert.True(Vector3.Distance(WorldSpace.ToGl(p), cell.Centre) <= cell.Radius + 1e-3f,
+                Assert.All(piece.Positions(), p => Assert.True(Vector3.Distance(WorldSpace.ToGl(p), cell.Centre) <= cell.Radius + 1e-3f,
                     $"a vertex at {p} lies outside its square's sphere of {cell.Radius} m round {cell.Centre}"));
         }
     }
