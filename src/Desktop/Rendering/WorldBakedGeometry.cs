@@ -44,7 +44,7 @@ internal sealed class WorldBakedGeometry
     /// <summary>
     /// Makes the GPU mesh. Colour travels in the tangent slot as four floats (the byte colour slot would round the tints),
     /// glow and the unlit switch in the two texture-coordinate slots (world surfaces are laid from position, not from them).
-    /// Raylib keeps a mesh's arrays beside its buffers; the town's would hold megabytes for nothing, so they go.
+    /// Raylib keeps a mesh's arrays beside its buffers; the town's would hold megabytes for nothing, so the vertices go.
     /// </summary>
     public unsafe void Upload()
     {
@@ -81,9 +81,8 @@ internal sealed class WorldBakedGeometry
         Raylib.MemFree(mesh.Tangents);
         Raylib.MemFree(mesh.TexCoords);
         Raylib.MemFree(mesh.TexCoords2);
-        Raylib.MemFree(mesh.Indices);
+        // The indices stay: raylib draws a mesh without them as a plain triangle list.
         mesh.Vertices = mesh.Normals = mesh.Tangents = mesh.TexCoords = mesh.TexCoords2 = null;
-        mesh.Indices = null;
         Gpu = mesh;
         OnGpu = true;
     }
