@@ -5,14 +5,15 @@ namespace Ironline.Desktop;
 /// <summary>
 /// Bakes the renderers marked static (the town) into merged meshes, one per square of ground and surface, so a frame
 /// collects, hashes and draws a few dozen meshes instead of a thousand renderers. Each square's size follows what it
-/// holds: small props share 16 m squares, a large building or a road 64 m ones, the ground's big tiles one for
-/// the whole map, so a square's bounds stay close to its parts and the view test still leaves most of the town out.
+/// holds: props and buildings share 48 m squares, a long road or wall 192 m ones, the ground's big tiles one for the
+/// whole map, so a square's bounds stay close to its parts. Squares are kept few on purpose: each merged mesh costs the
+/// software rasteriser some 30-50 KB of its own memory however few vertices it holds (16 m squares cost 9 MiB more).
 /// Every frame each baked renderer is checked against what was baked; one that moved, changed or was switched off
 /// leaves its square for good (drawn on its own from then on) and the square is baked again without it.
 /// </summary>
 internal sealed class WorldStaticBatch
 {
-    public const float SmallestCellMetres = 16f;
+    public const float SmallestCellMetres = 48f;
 
     /// <summary>Each size of square is this many times the one below it.</summary>
     private const float CellGrowth = 4f;
