@@ -10,7 +10,7 @@ namespace Ironline.Desktop;
 
 /// <summary>
 /// Draws the 3D world through the main camera: what lies in view (a sphere test against the view's six
-/// planes), opaque renderers grouped by mesh and drawn instanced, small distant parts with coarse meshes,
+/// planes), the town's merged meshes nearest first, the other opaque renderers grouped by mesh and drawn instanced, small distant parts with coarse meshes,
 /// parts too small to see left out, then see-through ones far to near, then particles; then the first-person view model in front of it all
 /// with its own field of view; then health bars and the crosshair in screen space. GPU resources load on the first draw.
 /// </summary>
@@ -41,14 +41,24 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     private RaylibMaterial _instancedMaterial;
     private WorldMeshes? _meshes;
     private RaylibMaterial _material;
+    private WorldShader? _bakedShader;
+    private RaylibMaterial _bakedMaterial;
     private bool _loaded;
-    private readonly WorldFingerprint _fingerprint = new();
+    private readonly WorldStaticBatch _static;
+    private readonly List<(float Reach, int Level, WorldStaticCell Cell)> _cellsInView = new(64);
+    private readonly WorldFingerprint _fingerprint;
+
+    // Made once: a method group handed over each frame would be a new delegate each time.
+    private readonly Func<int, IndexedGeometry> _unitGeometry;
     private readonly WorldRenderTarget _target = new();
     private long _drawnFingerprint = WorldFingerprint.NoCamera;
 
     public WorldDrawPass()
     {
         for (int i = 0; i < _opaque.Length; i++) _opaque[i] = new List<WorldDrawItem>(128);
+        _static = new WorldStaticBatch();
+        _unitGeometry = mesh => _meshes!.Geometry(mesh);
+        _fingerprint = new WorldFingerprint(_static);
     }
 
     /// <summary>Draw calls of the last frame, for the frame-time overlay and benchmarks.</summary>
@@ -86,6 +96,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         var camera = world.MainCamera;
         if (camera is null) return;
         EnsureLoaded();
+        SettleBaked();
 
         var settings = world.Settings;
         var camPos = camera.transform.position;
@@ -109,6 +120,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         // The moon casts none worth its cost; the low world detail setting drops the sun's too.
         bool shadows = sun is not null && sun.intensity > 0.5f && _shadowMap.IsReady && PlayerProfile.HighWorldDetail;
         if (shadows) _shadowMap.Render(world, _meshes!, camPos, lightDir, sun!.transform.root);
+        shadows &= _shadowMap.HasCasters;
         var lighting = new WorldLightingFrame(WorldSpace.ToGl(lightDir), lightColor, Rgb(settings.ambientLight), Rgb(settings.groundAmbientLight),
             WorldSpace.ToGl(camPos), Rgb(settings.fogColor), settings.fog ? settings.fogDensity : 0f, settings.characterRim);
 
@@ -117,7 +129,7 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         Rlgl.SetMatrixModelView(WorldSpace.ToRaylib(view));
         _shader!.SetFrame(lighting, _pointLights);
 
-        int draws = 0;
+        int draws = DrawBaked(lighting, shadows);
         _instancedShader?.SetFrame(lighting, _pointLights);
         _shader.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
         _instancedShader?.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
@@ -168,56 +180,116 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         foreach (var list in _opaque) list.Clear();
         _transparent.Clear();
         _viewModel.Clear();
-        var renderers = world.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        _cellsInView.Clear();
+        foreach (var cell in _static.Cells)
         {
-            var r = renderers[i];
-            var material = r.material;
-            if (material.color.a <= 0.001f) continue;
-            var engineMatrix = r.GetDrawMatrix();
-            bool viewModel = r.renderLayer == RenderLayer.ViewModel;
-            float distance = viewModel ? 0f : Vector3.DistanceSquared(engineMatrix.Translation, camPos);
-            bool coarse = false;
-            float radius = 0f;
-            if (!viewModel)
+            if (!frustum.Sees(cell.Centre, cell.Radius))
             {
-                radius = WorldMeshes.BoundingRadius(r.shape) * LargestScale(engineMatrix);
-                if (!frustum.Sees(engineMatrix.Translation, radius))
-                {
-                    Culled++;
-                    continue;
-                }
-                var detail = WorldDetailChooser.Choose(radius, distance, pixelsAtOne);
-                if (detail == WorldDetail.Hidden)
-                {
-                    Culled++;
-                    continue;
-                }
-                coarse = detail == WorldDetail.Coarse;
+                Culled += cell.Members.Count;
+                continue;
             }
-            var color = material.color.ToVector4();
-            var emission = new Vector4(Rgb(material.emission), material.unlit ? 1f : 0f);
-            for (int part = 0; WorldMeshes.Part(r.shape, part, coarse, out int mesh, out var offset); part++)
+            // A square cut by the view's edge hands its members to the one-by-one path, which leaves out those outside
+            // the view and those too small to see: drawn whole, it would send more vertices than it shows.
+            // Without the merged meshes' shader every square goes that way.
+            if (_bakedShader is null || !frustum.Holds(cell.Centre, cell.Radius))
             {
-                var item = new WorldDrawItem
-                {
-                    Model = WorldSpace.ToRaylib(WorldSpace.ToGl(offset * engineMatrix)),
-                    Color = color,
-                    Emission = emission,
-                    Mesh = mesh,
-                    Distance = distance,
-                    Reach = MathF.Sqrt(distance) + radius,
-                };
-                if (viewModel) _viewModel.Add(item);
-                else if (material.isTransparent) _transparent.Add(item);
-                else _opaque[mesh * WorldSurfaces.KindCount + (int)material.surface].Add(item);
+                foreach (var member in cell.Members) Collect(member.Renderer, camPos, frustum, pixelsAtOne);
+                continue;
             }
+            float nearest = MathF.Max(0f, Vector3.Distance(cell.Centre, camPos) - cell.Radius);
+            _cellsInView.Add((nearest, WorldStaticCell.LevelFor(nearest / pixelsAtOne), cell));
+        }
+        _cellsInView.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
+        var renderers = _static.Dynamic;
+        for (int i = 0; i < renderers.Count; i++) Collect(renderers[i], camPos, frustum, pixelsAtOne);
+    }
+
+    private void Collect(MeshRenderer r, Vector3 camPos, in WorldFrustum frustum, float pixelsAtOne)
+    {
+        var material = r.material;
+        if (material.color.a <= 0.001f) return;
+        var engineMatrix = r.GetDrawMatrix();
+        bool viewModel = r.renderLayer == RenderLayer.ViewModel;
+        float distance = viewModel ? 0f : Vector3.DistanceSquared(engineMatrix.Translation, camPos);
+        bool coarse = false;
+        float radius = 0f;
+        if (!viewModel)
+        {
+            radius = WorldMeshes.BoundingRadius(r.shape) * LargestScale(engineMatrix);
+            if (!frustum.Sees(engineMatrix.Translation, radius))
+            {
+                Culled++;
+                return;
+            }
+            var detail = WorldDetailChooser.For(r, radius, distance, pixelsAtOne);
+            if (detail == WorldDetail.Hidden)
+            {
+                Culled++;
+                return;
+            }
+            coarse = detail == WorldDetail.Coarse;
+        }
+        var color = material.color.ToVector4();
+        var emission = new Vector4(Rgb(material.emission), material.unlit ? 1f : 0f);
+        for (int part = 0; WorldMeshes.Part(r.shape, part, coarse, out int mesh, out var offset); part++)
+        {
+            var item = new WorldDrawItem
+            {
+                Model = WorldSpace.ToRaylib(WorldSpace.ToGl(offset * engineMatrix)),
+                Color = color,
+                Emission = emission,
+                Mesh = mesh,
+                Distance = distance,
+                Reach = MathF.Sqrt(distance) + radius,
+            };
+            if (viewModel) _viewModel.Add(item);
+            else if (material.isTransparent) _transparent.Add(item);
+            else _opaque[mesh * WorldSurfaces.KindCount + (int)material.surface].Add(item);
         }
     }
 
     internal static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
         MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
+    /// <summary>The town's merged meshes in view, nearest first: what is drawn first hides what lies behind it.</summary>
+    private int DrawBaked(in WorldLightingFrame lighting, bool shadows)
+    {
+        if (_bakedShader is null || _cellsInView.Count == 0) return 0;
+        _bakedShader.SetFrame(lighting, _pointLights);
+        _bakedShader.SetShadow(_shadowMap.LightViewProjection, ShadowMapSize, shadows);
+        if (shadows) _shadowMap.Bind();
+        int draws = 0;
+        foreach (var (_, level, cell) in _cellsInView)
+        {
+            var baked = cell.Level(level);
+            if (baked.Pieces.Count == 0) continue;
+            float tilesPerMetre = _surfaces.Bind(_bakedMaterial, (int)cell.Surface);
+            _bakedShader.SetTexturing(tilesPerMetre, rimLit: tilesPerMetre == 0f);
+            foreach (var piece in baked.Pieces)
+            {
+                if (!piece.OnGpu) piece.Upload();
+                Raylib.DrawMesh(piece.Gpu, _bakedMaterial, Matrix4x4.Identity);
+                LastInstances++;
+                LastVertices += piece.VertexCount;
+                draws++;
+            }
+        }
+        return draws;
+    }
+
+    /// <summary>Settles the town's squares that changed since the last frame and frees the meshes they no longer draw.</summary>
+    private void SettleBaked()
+    {
+        _static.SettleStale(_unitGeometry);
+        foreach (var piece in _static.Retired)
+            if (piece.OnGpu)
+            {
+                Raylib.UnloadMesh(piece.Gpu);
+                piece.OnGpu = false;
+            }
+        _static.Retired.Clear();
+    }
 
     private int DrawList(List<WorldDrawItem> items)
     {
@@ -265,27 +337,34 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
     {
         if (_loaded) return;
         _loaded = true;
-        _shader = new WorldShader(instanced: false);
+        _shader = new WorldShader(WorldVertexInput.Uniforms);
         if (!_shader.IsReady) Log.Error("World shader failed to compile; the world is drawn with raylib's default shader.");
-        var instanced = new WorldShader(instanced: true);
-        if (instanced.IsReady && _shader.IsReady)
-        {
-            _instancedShader = instanced;
-            _instancedMaterial = Raylib.LoadMaterialDefault();
-            _instancedMaterial.Shader = instanced.Shader;
-        }
-        else
-        {
-            // Without instancing every item is its own draw call; slower, same picture.
-            instanced.Unload();
-            Log.Warning("Instanced world shader unavailable; drawing one mesh per call.");
-        }
+        // Without instancing every item is its own draw call, without the merged meshes' shader every piece of the
+        // town is an item: slower, the same picture.
+        _instancedShader = LoadOptional(WorldVertexInput.Instanced, _shader.IsReady, "Instanced world shader unavailable; drawing one mesh per call.", out _instancedMaterial);
+        _bakedShader = LoadOptional(WorldVertexInput.Baked, true, "Merged-mesh world shader unavailable; the town is drawn piece by piece.", out _bakedMaterial);
         _meshes = new WorldMeshes();
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsReady) _material.Shader = _shader.Shader;
         _particles.Load();
         _sky.Load();
         _shadowMap.Load();
+    }
+
+    /// <summary>A shader for <paramref name="input"/> and a material that draws with it, or none (saying so) where it cannot serve.</summary>
+    private static WorldShader? LoadOptional(WorldVertexInput input, bool usable, string unavailable, out RaylibMaterial material)
+    {
+        material = default;
+        var shader = new WorldShader(input);
+        if (usable && shader.IsReady)
+        {
+            material = Raylib.LoadMaterialDefault();
+            material.Shader = shader.Shader;
+            return shader;
+        }
+        shader.Unload();
+        Log.Warning(unavailable);
+        return null;
     }
 
     internal static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
@@ -302,7 +381,10 @@ internal sealed class WorldDrawPass : IDrawPass, IDisposable
         _sky.Unload();
         _shadowMap.Unload();
         _surfaces.Unload();
+        foreach (var piece in _static.Cells.SelectMany(cell => cell.BakedLevels).SelectMany(level => level.Pieces).Concat(_static.Retired))
+            if (piece.OnGpu) Raylib.UnloadMesh(piece.Gpu);
         _meshes?.Unload();
+        _bakedShader?.Unload();
         _shader?.Unload();
         _instancedShader?.Unload();
     }

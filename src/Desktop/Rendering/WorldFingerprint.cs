@@ -14,9 +14,13 @@ internal sealed class WorldFingerprint
     /// <summary>What a frame without a camera shows of the world: nothing, whatever else is registered.</summary>
     public const long NoCamera = 0;
 
+    private readonly WorldStaticBatch? _batch;
     private int _frame = -1;
     private Runtime? _runtime;
     private long _value;
+
+    /// <param name="batch">The town's merged meshes, brought up to date here first; its renderers count through its generation.</param>
+    public WorldFingerprint(WorldStaticBatch? batch = null) => _batch = batch;
 
     public long Of(Runtime runtime)
     {
@@ -28,7 +32,7 @@ internal sealed class WorldFingerprint
         return _value;
     }
 
-    private static long Compute(RenderWorld? world)
+    private long Compute(RenderWorld? world)
     {
         var camera = world?.MainCamera;
         if (world is null || camera is null) return NoCamera;
@@ -57,7 +61,13 @@ internal sealed class WorldFingerprint
             h.Add(sun.intensity);
         }
         AddPointLights(ref h, world.PointLights);
-        AddRenderers(ref h, world.Renderers);
+        if (_batch is null) AddRenderers(ref h, world.Renderers);
+        else
+        {
+            _batch.Refresh(world);
+            h.Add(_batch.Generation);
+            AddRenderers(ref h, _batch.Dynamic);
+        }
         AddParticles(ref h, world.ParticleSystems);
         AddHealthBars(ref h, world.HealthBars);
         if (world.ActiveCrosshair is { } cross)

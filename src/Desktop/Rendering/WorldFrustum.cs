@@ -30,6 +30,11 @@ internal readonly struct WorldFrustum
         Above(_left, centre, radius) && Above(_right, centre, radius) && Above(_bottom, centre, radius) &&
         Above(_top, centre, radius) && Above(_near, centre, radius) && Above(_far, centre, radius);
 
+    /// <summary>True only when the sphere lies wholly inside every plane.</summary>
+    public bool Holds(Vector3 centre, float radius) =>
+        Above(_left, centre, -radius) && Above(_right, centre, -radius) && Above(_bottom, centre, -radius) &&
+        Above(_top, centre, -radius) && Above(_near, centre, -radius) && Above(_far, centre, -radius);
+
     private static bool Above(Vector4 plane, Vector3 p, float radius) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W >= -radius;
 
     private static Vector4 Normalised(Vector4 plane)

@@ -18,19 +18,34 @@ internal sealed class WorldMeshes
     private const int CoarseSphereMesh = 6, CoarseCylinderMesh = 7, CoarseShortCylinderMesh = 8, CoarseConeMesh = 9;
 
     private readonly Mesh[] _meshes = new Mesh[MeshCount];
+    private readonly IndexedGeometry[] _geometry = new IndexedGeometry[MeshCount];
 
     public WorldMeshes()
     {
-        _meshes[BoxMesh] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[SphereMesh] = Indexed(Raylib.GenMeshSphere(0.5f, 10, 14));
-        _meshes[CylinderMesh] = Cylinder(2f, 14);
-        _meshes[ShortCylinderMesh] = Cylinder(1f, 14);
-        _meshes[PlaneMesh] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _meshes[ConeMesh] = Indexed(Raylib.GenMeshCone(0.5f, 1f, 14));
-        _meshes[CoarseSphereMesh] = Indexed(Raylib.GenMeshSphere(0.5f, 5, 7));
-        _meshes[CoarseCylinderMesh] = Cylinder(2f, 7);
-        _meshes[CoarseShortCylinderMesh] = Cylinder(1f, 7);
-        _meshes[CoarseConeMesh] = Indexed(Raylib.GenMeshCone(0.5f, 1f, 7));
+        Keep(BoxMesh, Raylib.GenMeshCube(1f, 1f, 1f));
+        Keep(SphereMesh, Geometry(Raylib.GenMeshSphere(0.5f, 10, 14)));
+        Keep(CylinderMesh, Cylinder(2f, 14));
+        Keep(ShortCylinderMesh, Cylinder(1f, 14));
+        Keep(PlaneMesh, Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        Keep(ConeMesh, Geometry(Raylib.GenMeshCone(0.5f, 1f, 14)));
+        Keep(CoarseSphereMesh, Geometry(Raylib.GenMeshSphere(0.5f, 5, 7)));
+        Keep(CoarseCylinderMesh, Cylinder(2f, 7));
+        Keep(CoarseShortCylinderMesh, Cylinder(1f, 7));
+        Keep(CoarseConeMesh, Geometry(Raylib.GenMeshCone(0.5f, 1f, 7)));
+    }
+
+    /// <summary>A generator's mesh that is indexed already, kept as it was uploaded.</summary>
+    private unsafe void Keep(int meshIndex, Mesh generated)
+    {
+        _meshes[meshIndex] = generated;
+        _geometry[meshIndex] = new IndexedGeometry(generated.VerticesAs<Vector3>().ToArray(), generated.NormalsAs<Vector3>().ToArray(),
+            generated.TexCoordsAs<Vector2>().ToArray(), generated.IndicesAs<ushort>().ToArray());
+    }
+
+    private void Keep(int meshIndex, IndexedGeometry geometry)
+    {
+        _meshes[meshIndex] = Upload(geometry);
+        _geometry[meshIndex] = geometry;
     }
 
     public Mesh this[int meshIndex] => _meshes[meshIndex];
@@ -38,24 +53,18 @@ internal sealed class WorldMeshes
     /// <summary>Vertices one instance of the mesh sends through the vertex stage.</summary>
     public int VertexCount(int meshIndex) => _meshes[meshIndex].VertexCount;
 
-    private static Mesh Cylinder(float height, int slices)
-    {
-        var generated = Raylib.GenMeshCylinder(0.5f, height, slices);
-        var geometry = Geometry(generated).WithSingleStackSide(height);
-        Raylib.UnloadMesh(generated);
-        return Upload(geometry);
-    }
+    /// <summary>The mesh's vertices and triangles as uploaded, for baking copies of it into merged meshes.</summary>
+    public IndexedGeometry Geometry(int meshIndex) => _geometry[meshIndex];
 
-    private static Mesh Indexed(Mesh generated)
-    {
-        var geometry = Geometry(generated);
-        Raylib.UnloadMesh(generated);
-        return Upload(geometry);
-    }
+    private static IndexedGeometry Cylinder(float height, int slices) => Geometry(Raylib.GenMeshCylinder(0.5f, height, slices)).WithSingleStackSide(height);
 
-    /// <summary>A generated triangle list, welded; the generators keep their arrays on the CPU beside the upload.</summary>
-    private static unsafe IndexedGeometry Geometry(Mesh generated) =>
-        IndexedGeometry.Weld(generated.VerticesAs<Vector3>(), generated.NormalsAs<Vector3>(), generated.TexCoordsAs<Vector2>());
+    /// <summary>A generated triangle list, welded and let go; the generators keep their arrays on the CPU beside the upload.</summary>
+    private static unsafe IndexedGeometry Geometry(Mesh generated)
+    {
+        var geometry = IndexedGeometry.Weld(generated.VerticesAs<Vector3>(), generated.NormalsAs<Vector3>(), generated.TexCoordsAs<Vector2>());
+        Raylib.UnloadMesh(generated);
+        return geometry;
+    }
 
     private static unsafe Mesh Upload(IndexedGeometry geometry)
     {

@@ -17,7 +17,16 @@ internal sealed class WorldShader
     /// <summary>Point lights one frame is lit by (the nearest the camera); the rest show only their glowing heads.</summary>
     public const int MaxPointLights = 4;
 
-    private const string VertexSource = """
+    /// <summary>What every vertex shader hands the fragment shader.</summary>
+    private const string VertexOutputs = """
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragEmission;
+        out vec4 fragLightPosition;
+        """;
+
+    private const string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -27,11 +36,7 @@ internal sealed class WorldShader
         uniform vec4 baseColor;
         uniform vec4 emission;
         uniform mat4 lightViewProjection;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragEmission;
-        out vec4 fragLightPosition;
+        {{VertexOutputs}}
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -48,7 +53,7 @@ internal sealed class WorldShader
     // shadow map's shader: an instanced draw leaves its per-instance step on the mesh's attributes there, and
     // a normal stepping per instance would wreck the next pass's light.
 
-    private const string InstancedVertexSource = """
+    private const string InstancedVertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -57,11 +62,7 @@ internal sealed class WorldShader
         uniform vec4 instColor[64];
         uniform vec4 instEmission[64];
         uniform mat4 lightViewProjection;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragEmission;
-        out vec4 fragLightPosition;
+        {{VertexOutputs}}
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -74,6 +75,29 @@ internal sealed class WorldShader
             fragColor = instColor[gl_InstanceID];
             fragEmission = instEmission[gl_InstanceID];
             gl_Position = mvp * world;
+        }
+        """;
+
+    // A merged mesh is laid in the world already (model matrix the identity); its colour and glow ride the tangent
+    // and texture-coordinate slots (see WorldBakedGeometry).
+    private const string BakedVertexSource = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexTangent;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform mat4 lightViewProjection;
+        {{VertexOutputs}}
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragLightPosition = lightViewProjection * vec4(vertexPosition, 1.0);
+            fragNormal = vertexNormal;
+            fragColor = vertexTangent;
+            fragEmission = vec4(vertexTexCoord, vertexTexCoord2);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -157,10 +181,17 @@ internal sealed class WorldShader
     private readonly int _tilesPerMetre, _textureGain, _rim, _pointCount, _pointPos, _pointColor, _pointRange, _lightViewProjection, _shadowed, _shadowMapSize;
     private float _frameRim;
 
-    public unsafe WorldShader(bool instanced)
+    public unsafe WorldShader(WorldVertexInput input)
     {
-        Instanced = instanced;
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        Input = input;
+        bool instanced = input == WorldVertexInput.Instanced;
+        var vertexSource = input switch
+        {
+            WorldVertexInput.Instanced => InstancedVertexSource,
+            WorldVertexInput.Baked => BakedVertexSource,
+            _ => VertexSource,
+        };
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, FragmentSource);
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _instColor = Raylib.GetShaderLocation(Shader, "instColor");
@@ -189,9 +220,14 @@ internal sealed class WorldShader
 
     public Shader Shader { get; }
 
-    public bool Instanced { get; }
+    public WorldVertexInput Input { get; }
 
-    public bool IsReady => Shader.Id > 0 && (Instanced ? _instColor >= 0 : _baseColor >= 0);
+    public bool IsReady => Shader.Id > 0 && Input switch
+    {
+        WorldVertexInput.Instanced => _instColor >= 0,
+        WorldVertexInput.Baked => _lightDir >= 0,
+        _ => _baseColor >= 0,
+    };
 
     public void SetFrame(in WorldLightingFrame frame, WorldPointLights lights)
     {

@@ -57,6 +57,7 @@ internal sealed class WorldShadowMap
     private uint _framebuffer, _depthTexture;
     private Vector3 _drawnCentre, _drawnLightDir;
     private int _drawnCasters;
+    private bool _drawnEmpty;
 
     public WorldShadowMap(int size)
     {
@@ -67,6 +68,12 @@ internal sealed class WorldShadowMap
     public int Size { get; }
 
     public bool IsReady { get; private set; }
+
+    /// <summary>
+    /// Whether the map holds anything that casts. An empty one darkens nothing, so the world shader is spared its four
+    /// depth reads a pixel (a scene with no town, such as the range).
+    /// </summary>
+    public bool HasCasters => _drawnCasters > 0;
 
     /// <summary>World (OpenGL axes) to the map's clip space, row vectors: what the world shader projects each pixel by.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
@@ -125,6 +132,10 @@ internal sealed class WorldShadowMap
         LightViewProjection = view * projection;
 
         Collect(world, centre, town);
+        // Until the town shows (a level's environment is switched on after the scene starts) the casters are looked
+        // for again each frame, but the map, cleared once, is not cleared again.
+        if (_drawnCasters == 0 && _drawnEmpty) return;
+        _drawnEmpty = _drawnCasters == 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);

@@ -37,6 +37,9 @@ public sealed class HumanoidRig : Behaviour
     /// swinging through the gait's angle. The animator is sped up or slowed to the body's real speed over the
     /// ground by these, so the planted foot stays put rather than sliding.
     /// </summary>
+    /// <summary>How tall the figure stands, feet to helmet, in metres (before its object's scale).</summary>
+    public const float FigureHeight = 1.8f;
+
     public const float WalkStride = 1.69f;
     public const float RunStride = 2.59f;
 
@@ -131,7 +134,7 @@ public sealed class HumanoidRig : Behaviour
         _limbs[Pelvis] = Limb(PelvisName, root, new Vector3(0f, PelvisHeight, 0f), PrimitiveShape.Box, trouserColor, new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.18f, 0.2f));
         _limbs[Torso] = Limb(TorsoName, _limbs[Pelvis], new Vector3(0f, 0.08f, 0f), PrimitiveShape.Box, uniformColor, new Vector3(0f, 0.27f, 0f), new Vector3(0.42f, 0.5f, 0.24f));
         _limbs[Head] = Limb(HeadName, _limbs[Torso], new Vector3(0f, 0.56f, 0f), PrimitiveShape.Sphere, skinColor, new Vector3(0f, 0.15f, 0f), new Vector3(0.25f, 0.28f, 0.26f));
-        Part("Visor", _limbs[Head], new Vector3(0f, 0.17f, 0.11f), PrimitiveShape.Box, new Color(0.08f, 0.08f, 0.1f), new Vector3(0.2f, 0.06f, 0.06f));
+        Part("Visor", _limbs[Head], new Vector3(0f, 0.17f, 0.11f), PrimitiveShape.Box, new Color(0.08f, 0.08f, 0.1f), new Vector3(0.2f, 0.06f, 0.06f)).minorDetailOfFigure = FigureHeight;
         Part("Helmet", _limbs[Head], new Vector3(0f, 0.24f, -0.01f), PrimitiveShape.Sphere, uniformColor, new Vector3(0.29f, 0.17f, 0.3f));
 
         _limbs[LUA] = Limb(LeftUpperArmName, _limbs[Torso], new Vector3(-0.27f, 0.48f, 0f), PrimitiveShape.Box, uniformColor, new Vector3(0f, -0.15f, 0f), new Vector3(0.12f, 0.32f, 0.12f));
@@ -143,8 +146,8 @@ public sealed class HumanoidRig : Behaviour
         _limbs[LLL] = Limb(LeftLowerLegName, _limbs[LUL], new Vector3(0f, -0.44f, 0f), PrimitiveShape.Box, trouserColor, new Vector3(0f, -0.2f, 0f), new Vector3(0.13f, 0.4f, 0.13f));
         _limbs[RUL] = Limb(RightUpperLegName, _limbs[Pelvis], new Vector3(0.1f, -0.06f, 0f), PrimitiveShape.Box, trouserColor, new Vector3(0f, -0.22f, 0f), new Vector3(0.15f, 0.44f, 0.15f));
         _limbs[RLL] = Limb(RightLowerLegName, _limbs[RUL], new Vector3(0f, -0.44f, 0f), PrimitiveShape.Box, trouserColor, new Vector3(0f, -0.2f, 0f), new Vector3(0.13f, 0.4f, 0.13f));
-        Part("LeftBoot", _limbs[LLL], new Vector3(0f, -0.42f, 0.04f), PrimitiveShape.Box, bootColor, new Vector3(0.14f, 0.08f, 0.26f));
-        Part("RightBoot", _limbs[RLL], new Vector3(0f, -0.42f, 0.04f), PrimitiveShape.Box, bootColor, new Vector3(0.14f, 0.08f, 0.26f));
+        Part("LeftBoot", _limbs[LLL], new Vector3(0f, -0.42f, 0.04f), PrimitiveShape.Box, bootColor, new Vector3(0.14f, 0.08f, 0.26f)).minorDetailOfFigure = FigureHeight;
+        Part("RightBoot", _limbs[RLL], new Vector3(0f, -0.42f, 0.04f), PrimitiveShape.Box, bootColor, new Vector3(0.14f, 0.08f, 0.26f)).minorDetailOfFigure = FigureHeight;
 
         // The gun's forward runs down the forearm, so raising the arm aims it.
         var gun = new SceneObject(GunName).transform;
@@ -152,7 +155,7 @@ public sealed class HumanoidRig : Behaviour
         gun.localPosition = new Vector3(0f, -0.3f, 0f);
         gun.localRotation = EulerAngles.ToQuaternion(90f, 0f, 0f);
         Part("Receiver", gun, new Vector3(0f, 0.05f, 0.12f), PrimitiveShape.Box, gunColor, new Vector3(0.07f, 0.12f, 0.5f));
-        Part("Barrel", gun, new Vector3(0f, 0.08f, 0.45f), PrimitiveShape.Box, gunColor, new Vector3(0.035f, 0.035f, 0.22f));
+        Part("Barrel", gun, new Vector3(0f, 0.08f, 0.45f), PrimitiveShape.Box, gunColor, new Vector3(0.035f, 0.035f, 0.22f)).minorDetailOfFigure = FigureHeight;
         var m = new SceneObject(MuzzleName).transform;
         m.SetParent(gun, false);
         m.localPosition = new Vector3(0f, 0.08f, 0.57f);
@@ -175,7 +178,7 @@ public sealed class HumanoidRig : Behaviour
         return obj.transform;
     }
 
-    private static void Part(string name, Transform parent, Vector3 position, PrimitiveShape shape, Color color, Vector3 size) =>
+    private static MeshRenderer Part(string name, Transform parent, Vector3 position, PrimitiveShape shape, Color color, Vector3 size) =>
         MeshRenderer.CreatePrimitive(name, shape, color, position, size, parent);
 
     protected internal override void LateUpdate()

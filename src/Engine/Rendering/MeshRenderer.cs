@@ -47,6 +47,18 @@ public sealed class MeshRenderer : Behaviour
 
     public RenderLayer renderLayer { get; set; } = RenderLayer.World;
 
+    /// <summary>
+    /// Says this renderer will neither move nor change (a town's walls): the window may bake it into one mesh with its
+    /// neighbours. One that moves, changes or is switched off anyway leaves that mesh and is drawn on its own.
+    /// </summary>
+    public bool isStatic { get; set; }
+
+    /// <summary>
+    /// Set on a small part of a larger figure (a soldier's boots, visor, pouches) to the figure's height in metres: the
+    /// window leaves the part out while the whole figure is only a few dozen pixels tall. 0, the default, always shows.
+    /// </summary>
+    public float minorDetailOfFigure { get; set; }
+
     internal int RegistryIndex { get; set; } = -1;
 
     /// <summary>Mesh to world, row vectors (world = mesh × matrix), in the engine's axes.</summary>

@@ -20,6 +20,9 @@ public sealed class RenderWorld : RuntimeSystem
     internal static RenderWorld Of(Component component) => component.sceneObject.Runtime.GetSystem<RenderWorld>();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>Counts the renderers added and removed, so a reader can tell the list changed without walking it.</summary>
+    public int RenderersVersion { get; private set; }
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<PointLight> PointLights => _pointLights;
@@ -60,6 +63,7 @@ public sealed class RenderWorld : RuntimeSystem
         if (r.RegistryIndex >= 0) return;
         r.RegistryIndex = _renderers.Count;
         _renderers.Add(r);
+        RenderersVersion++;
     }
 
     // Swap-remove keeps dropping a renderer O(1); draw order is decided by the draw pass anyway.
@@ -72,6 +76,7 @@ public sealed class RenderWorld : RuntimeSystem
         _renderers[i].RegistryIndex = i;
         _renderers.RemoveAt(last);
         r.RegistryIndex = -1;
+        RenderersVersion++;
     }
 
     internal void Add(Camera c) => AddOnce(_cameras, c);

@@ -62,6 +62,8 @@ internal sealed class EnvironmentKit(Transform root)
     public MeshRenderer Deco(string name, Vector3 centre, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
     {
         var r = MeshRenderer.CreatePrimitive(name, shape, color, centre, size, root);
+        // The town stands still; a piece that is moved or knocked over later leaves the window's merged meshes by itself.
+        r.isStatic = true;
         r.material.surface = EnvironmentSurfaces.For(name, color);
         return r;
     }
