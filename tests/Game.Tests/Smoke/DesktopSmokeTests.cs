@@ -6,21 +6,16 @@ namespace Ironline.Game.Tests.Smoke;
 public sealed class DesktopSmokeTests : IDisposable
 {
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+    private readonly SmokeFolder _smoke = new();
 
-    public DesktopSmokeTests() => Directory.CreateDirectory(_folder);
+    public void Dispose() => _smoke.Dispose();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
-
-    private string Profile => Path.Combine(_folder, "profile");
+    private string Profile => Path.Combine(_smoke.Path, "profile");
 
     [DesktopSmokeFact]
     public void Runs_the_requested_frames_and_saves_a_drawn_frame_at_an_absolute_path()
     {
-        string shot = Path.Combine(_folder, "shots", "splash.png");
+        string shot = Path.Combine(_smoke.Path, "shots", "splash.png");
         // The splash picture is drawn on a worker thread and fades in; 150 frames (2.5 s) leave it time on a slow machine.
         using var game = DesktopProcess.Start(new[] { "--profile", Profile, "--frames", "150", "--screenshot", shot });
 
@@ -36,7 +31,7 @@ public sealed class DesktopSmokeTests : IDisposable
     [DesktopSmokeFact]
     public void A_named_scene_and_window_size_are_honoured()
     {
-        string shot = Path.Combine(_folder, "loading.png");
+        string shot = Path.Combine(_smoke.Path, "loading.png");
         using var game = DesktopProcess.Start(new[] { "--profile", Profile, "--scene", "Loading", "--size", "640x360", "--frames", "150", "--screenshot", shot });
 
         Assert.Equal(0, game.WaitForExit(Generous));

@@ -4,14 +4,9 @@ namespace Ironline.Game.Tests.Smoke;
 public sealed class HostSurroundingsTests : IDisposable
 {
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+    private readonly SmokeFolder _smoke = new();
 
-    public HostSurroundingsTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _smoke.Dispose();
 
     // The windowing library ends in a segmentation fault when it is pointed at a display that is not there.
     [Theory]
@@ -19,7 +14,7 @@ public sealed class HostSurroundingsTests : IDisposable
     [InlineData("WAYLAND_DISPLAY", "nowhere-0", "the Wayland display 'nowhere-0' (WAYLAND_DISPLAY) does not answer")]
     public void A_display_that_does_not_answer_ends_with_status_3_and_one_line(string variable, string value, string message)
     {
-        using var game = DesktopProcess.Start(new[] { "--profile", Path.Combine(_folder, "p"), "--frames", "5" }, virtualDisplay: false, start =>
+        using var game = DesktopProcess.Start(new[] { "--profile", Path.Combine(_smoke.Path, "p"), "--frames", "5" }, virtualDisplay: false, start =>
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
@@ -35,7 +30,7 @@ public sealed class HostSurroundingsTests : IDisposable
     [DesktopSmokeFact]
     public void A_display_that_refuses_the_game_ends_with_status_3_and_one_line()
     {
-        using var game = DesktopProcess.StartScript("XAUTHORITY=/nonexistent \"$@\"; echo \"exit $?\"", new[] { "--profile", Path.Combine(_folder, "p"), "--frames", "5" });
+        using var game = DesktopProcess.StartScript("XAUTHORITY=/nonexistent \"$@\"; echo \"exit $?\"", new[] { "--profile", Path.Combine(_smoke.Path, "p"), "--frames", "5" });
 
         Assert.Equal(0, game.WaitForExit(Generous));
         Assert.Contains("exit 3", game.StandardOutput);
@@ -49,7 +44,7 @@ public sealed class HostSurroundingsTests : IDisposable
     [InlineData(">/dev/full", "console line(s) could not be written.")]
     public void A_console_that_takes_no_lines_costs_the_lines_not_the_game(string redirect, string? said)
     {
-        using var game = DesktopProcess.StartScript($"\"$@\" {redirect}; echo \"exit $?\"", new[] { "--profile", Path.Combine(_folder, "p"), "--frames", "30" });
+        using var game = DesktopProcess.StartScript($"\"$@\" {redirect}; echo \"exit $?\"", new[] { "--profile", Path.Combine(_smoke.Path, "p"), "--frames", "30" });
 
         Assert.Equal(0, game.WaitForExit(Generous));
         Assert.Contains("exit 0", game.StandardOutput);

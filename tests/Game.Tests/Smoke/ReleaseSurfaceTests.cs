@@ -4,16 +4,11 @@ namespace Ironline.Game.Tests.Smoke;
 public sealed class ReleaseSurfaceTests : IDisposable
 {
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+    private readonly SmokeFolder _smoke = new();
 
-    public ReleaseSurfaceTests() => Directory.CreateDirectory(_folder);
+    public void Dispose() => _smoke.Dispose();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
-
-    private string Profile => Path.Combine(_folder, "profile");
+    private string Profile => Path.Combine(_smoke.Path, "profile");
 
     [Fact]
     public void Version_prints_the_release_and_touches_no_profile()
@@ -46,8 +41,8 @@ public sealed class ReleaseSurfaceTests : IDisposable
     [DesktopSmokeFact]
     public void A_profile_folder_that_takes_no_log_leaves_it_on_the_terminal_and_the_game_plays()
     {
-        File.WriteAllText(Path.Combine(_folder, "a-file"), "");
-        using var game = DesktopProcess.Start(new[] { "--profile", Path.Combine(_folder, "a-file", "profile"), "--frames", "10" });
+        File.WriteAllText(Path.Combine(_smoke.Path, "a-file"), "");
+        using var game = DesktopProcess.Start(new[] { "--profile", Path.Combine(_smoke.Path, "a-file", "profile"), "--frames", "10" });
 
         Assert.Equal(0, game.WaitForExit(Generous));
         Assert.Contains("this run logs to the terminal only", game.StandardError);

@@ -9,21 +9,16 @@ namespace Ironline.Game.Tests.Smoke;
 /// <summary>The real window, clicked the way a desktop tool or a quick finger does it.</summary>
 public sealed class WindowClickTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+    private readonly SmokeFolder _smoke = new();
 
-    public WindowClickTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _smoke.Dispose();
 
     // xdotool's click sends the press and the release together: both reach the window within one poll.
     [DesktopSmokeFact]
     public void A_quick_click_on_the_menus_play_button_starts_the_mission()
     {
         Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
-        string output = Path.Combine(_folder, "game.out"), map = Path.Combine(_folder, "ui-map");
+        string output = Path.Combine(_smoke.Path, "game.out"), map = Path.Combine(_smoke.Path, "ui-map");
         string script = $"""
             {UiMapShell.Functions(map)}
             "$@" > '{output}' 2>&1 &
@@ -38,7 +33,7 @@ public sealed class WindowClickTests : IDisposable
             echo "exit $?"
             cat '{output}'
             """;
-        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Path.Combine(_folder, "profile"), "--scene", "GameUI", "--frames", "800", "--verbose" }.Concat(UiMapShell.Arguments(map)));
+        using var game = DesktopProcess.StartScript(script, new[] { "--profile", Path.Combine(_smoke.Path, "profile"), "--scene", "GameUI", "--frames", "800", "--verbose" }.Concat(UiMapShell.Arguments(map)));
 
         // 800 frames under software rendering: on a loaded machine that can take minutes.
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(5)));
@@ -51,22 +46,19 @@ public sealed class WindowClickTests : IDisposable
 /// <summary>A mouse side button clicked quickly in the controls window; a class of its own so that it runs beside the test above.</summary>
 public sealed class WindowSideButtonTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+    private readonly SmokeFolder _smoke = new();
 
-    public WindowSideButtonTests() => Directory.CreateDirectory(_folder);
+    public WindowSideButtonTests() => Directory.CreateDirectory(_smoke.Path);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _smoke.Dispose();
 
     // A side button reaches raylib only between two of its polls; a quick click of it is seen by the raw X events alone.
     [DesktopSmokeFact]
     public void A_quick_click_of_a_mouse_side_button_binds_it_in_the_controls_window()
     {
         Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
-        string profile = Path.Combine(_folder, "profile");
-        string output = Path.Combine(_folder, "game.out"), map = Path.Combine(_folder, "ui-map");
+        string profile = Path.Combine(_smoke.Path, "profile");
+        string output = Path.Combine(_smoke.Path, "game.out"), map = Path.Combine(_smoke.Path, "ui-map");
         string script = $$"""
             {{UiMapShell.Functions(map)}}
             out='{{output}}'

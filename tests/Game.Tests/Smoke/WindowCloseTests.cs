@@ -10,21 +10,16 @@ public sealed partial class WindowCloseTests : IDisposable
     // The tries are shared out over displays of their own, each under its own window manager, played at once.
     private const int Displays = 2;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+    private readonly SmokeFolder _smoke = new();
 
-    public WindowCloseTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _smoke.Dispose();
 
     // At the default cap the frame pacer polls the devices several times a frame while it waits; a close seen in any of those polls counts.
     [WindowManagerSmokeFact]
     public void At_the_default_frame_cap_alt_F4_ends_the_game_within_a_second_every_time()
     {
         Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
-        var displays = Enumerable.Range(0, Displays).Select(d => DesktopProcess.StartScript(Script(d), new[] { "--profile", Path.Combine(_folder, $"profile-{d}"), "--scene", "GameUI", "--verbose" }, "1280x720x24")).ToList();
+        var displays = Enumerable.Range(0, Displays).Select(d => DesktopProcess.StartScript(Script(d), new[] { "--profile", Path.Combine(_smoke.Path, $"profile-{d}"), "--scene", "GameUI", "--verbose" }, "1280x720x24")).ToList();
         try
         {
             string said = "";
@@ -43,10 +38,10 @@ public sealed partial class WindowCloseTests : IDisposable
     }
 
     private string Script(int display) => $$"""
-            openbox --startup "touch '{{_folder}}/wm-ready-{{display}}'" >/dev/null 2>&1 &
-            for i in $(seq 300); do [ -e '{{_folder}}/wm-ready-{{display}}' ] && break; sleep 0.1; done
+            openbox --startup "touch '{{_smoke.Path}}/wm-ready-{{display}}'" >/dev/null 2>&1 &
+            for i in $(seq 300); do [ -e '{{_smoke.Path}}/wm-ready-{{display}}' ] && break; sleep 0.1; done
             for try in $(seq {{display + 1}} {{Displays}} {{Tries}}); do
-              out='{{_folder}}/game-'$try'.out'
+              out='{{_smoke.Path}}/game-'$try'.out'
               "$@" > "$out" 2>&1 &
               game=$!
               for i in $(seq 600); do grep -q "Started at scene" "$out" && break; sleep 0.1; done

@@ -29,17 +29,15 @@ public abstract class WindowModeSwitch : IDisposable
     // The place and size the profile keeps from an earlier run; nothing the window would pick on its own.
     private const int StoredX = 200, StoredY = 150, StoredWidth = 1000, StoredHeight = 600;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
-
-    protected WindowModeSwitch() => Directory.CreateDirectory(_folder);
+    private readonly SmokeFolder _smoke = new();
 
     public void Dispose()
     {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        _smoke.Dispose();
         GC.SuppressFinalize(this);
     }
 
-    private string Profile => Path.Combine(_folder, "profile");
+    private string Profile => Path.Combine(_smoke.Path, "profile");
 
     protected void SwitchModesAndBack(bool windowManager)
     {
@@ -53,13 +51,13 @@ public abstract class WindowModeSwitch : IDisposable
             store.SetInt(DataBaseStrings.WindowWidth, StoredWidth);
             store.SetInt(DataBaseStrings.WindowHeight, StoredHeight);
         }
-        string output = Path.Combine(_folder, "game.out"), map = Path.Combine(_folder, "ui-map");
+        string output = Path.Combine(_smoke.Path, "game.out"), map = Path.Combine(_smoke.Path, "ui-map");
         string script = $$"""
             {{UiMapShell.Functions(map)}}
             out='{{output}}'
             if [ {{(windowManager ? 1 : 0)}} = 1 ]; then
-              openbox --startup "touch '{{_folder}}/wm-ready'" >/dev/null 2>&1 &
-              for i in $(seq 300); do [ -e '{{_folder}}/wm-ready' ] && break; sleep 0.1; done
+              openbox --startup "touch '{{_smoke.Path}}/wm-ready'" >/dev/null 2>&1 &
+              for i in $(seq 300); do [ -e '{{_smoke.Path}}/wm-ready' ] && break; sleep 0.1; done
             fi
             "$@" > "$out" 2>&1 &
             game=$!

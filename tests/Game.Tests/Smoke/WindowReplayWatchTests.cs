@@ -8,23 +8,18 @@ namespace Ironline.Game.Tests.Smoke;
 /// <summary>The menu's WATCH in the real window: the replay plays in place of the menu and the menu comes back.</summary>
 public sealed class WindowReplayWatchTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ironline-smoke-" + Guid.NewGuid().ToString("N"));
+    private readonly SmokeFolder _smoke = new();
 
-    public WindowReplayWatchTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _smoke.Dispose();
 
     [DesktopSmokeFact]
     public void A_replay_watched_from_the_menu_plays_to_its_end_and_the_menu_comes_back_on_a_profile_it_never_wrote()
     {
         Assert.True(DesktopProcess.XdotoolAvailable, "xdotool is not installed (apt-get install xdotool)");
-        string profile = Path.Combine(_folder, "profile");
+        string profile = Path.Combine(_smoke.Path, "profile");
         string fixture = Path.Combine(AppContext.BaseDirectory, "Replays", "Fixtures", "level01-win.replay");
         File.Copy(fixture, Path.Combine(Directory.CreateDirectory(Path.Combine(profile, "replays")).FullName, "20270104-120000-level01-win.replay"));
-        string output = Path.Combine(_folder, "game.out"), map = Path.Combine(_folder, "ui-map");
+        string output = Path.Combine(_smoke.Path, "game.out"), map = Path.Combine(_smoke.Path, "ui-map");
         string script = $$"""
             {{UiMapShell.Functions(map)}}
             out='{{output}}'
