@@ -25,13 +25,17 @@ public static partial class MenuScene
         tutorial.mainObject = hints.sceneObject;
         hub.tutorial = tutorial;
 
-        SceneObject Hint(string name, Vector2 hand, float turn, Vector2 bubble, string text, Func<string>? target = null)
+        // A hint without a hand leaves the pointing to its page's own marker.
+        SceneObject Hint(string name, Vector2? hand, float turn, Vector2 bubble, string text, Func<string>? target = null)
         {
             var window = Element(name, hints, Vector2.Zero, Vector2.Zero);
             window.StretchToParent();
-            var pointer = Icon($"{name} Hand", window, hand, new Vector2(110, 110), ArtLibrary.HandPointer);
-            pointer.transform.localEulerAngles = new Vector3(0f, 0f, turn);
-            if (target is not null) pointer.sceneObject.AddComponent<TutorialHand>().target = target;
+            if (hand is { } at)
+            {
+                var pointer = Icon($"{name} Hand", window, at, new Vector2(110, 110), ArtLibrary.HandPointer);
+                pointer.transform.localEulerAngles = new Vector3(0f, 0f, turn);
+                if (target is not null) pointer.sceneObject.AddComponent<TutorialHand>().target = target;
+            }
             if (text.Length > 0)
             {
                 var note = Panel($"{name} Note", window, bubble, new Vector2(500, 110), new Color(1f, 0.96f, 0.84f));
@@ -56,9 +60,8 @@ public static partial class MenuScene
         tutorial.TalentLevelUpPowerScreen = Hint("TalentLevelUpPowerScreen", new Vector2(-400, -360), 150f, new Vector2(-600, 350), "Raise your Power",
             () => ArmouryPages.TalentButtonName(TalentKind.Power));
         tutorial.HandOnlyScreenScreen = Hint("HandOnlyScreenScreen", new Vector2(0, -300), 180f, Vector2.Zero, "");
-        // The next level to play, in the mode shown.
-        tutorial.PlayLevelSelectionScreen = Hint("PlayLevelSelectionScreen", new Vector2(-440, 30), 150f, new Vector2(690, 255), "Choose an open level to play",
-            () => LevelButtonName(PlayerProfile.Mode, Math.Clamp(PlayerProfile.ModeProgress(PlayerProfile.Mode), 0, LevelsPerMode - 1)));
+        // The next level to play already has its own bobbing arrow: a hand beside it would point at it twice.
+        tutorial.PlayLevelSelectionScreen = Hint("PlayLevelSelectionScreen", null, 0f, new Vector2(690, 255), "Choose an open level to play");
         tutorial.BackToHome = Hint("BackToHome", new Vector2(-860, 355), 0f, new Vector2(-560, 355), "The back button takes you home");
         tutorial.DefenceScreen = Hint("DefenceScreen", new Vector2(-420, 40), 150f, new Vector2(-600, 350), "Drag defence items into the slots");
 

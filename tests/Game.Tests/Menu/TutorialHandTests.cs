@@ -11,7 +11,6 @@ public class TutorialHandTests
     [Theory]
     // page whose first visit shows the hint, the hint, the object it points at
     [InlineData(MenuScene.HomePageName, "MainMenuStartScreen", MenuScene.PlayButtonName)]
-    [InlineData(MenuScene.LevelPageName, "PlayLevelSelectionScreen", "Mode 0 Level 1")]
     [InlineData(MainMenuManagerHud.WeaponPanelName, "WeaponSelectionScreen", "Weapon Button 0")]
     [InlineData(MenuScene.TalentPageName, "TalentLevelUpHealthScreen", "Talent HP Button")]
     public void A_hint_hand_touches_its_target_without_covering_it(string page, string hint, string target)
@@ -29,5 +28,17 @@ public class TutorialHandTests
         Assert.True(over.width > 0f && over.height > 0f, $"{hint}: the hand {hand} does not reach {target} {goal}");
         Assert.False(goal.Contains(hand.center), $"{hint}: the hand sits on {target}");
         Assert.True(over.width * over.height <= 0.1f * goal.width * goal.height, $"{hint}: the hand covers {over.width * over.height / (goal.width * goal.height):P0} of {target}");
+    }
+
+    [Fact]
+    public void The_level_page_points_at_the_open_level_once()
+    {
+        using var game = new MenuGame().Ready();
+        game.Click(MenuScene.TabOf(MenuScene.LevelPageName));
+        game.Host.Frames(2);
+        Assert.True(MenuGame.Shows("PlayLevelSelectionScreen"), "the level page's hint is not showing");
+        Assert.Null(SceneObject.Find("PlayLevelSelectionScreen Hand"));
+        Assert.True(SceneObject.Find("Mode 0 Level 1 Arrow")?.activeInHierarchy, "level 1's arrow is not showing");
+        Assert.False(SceneObject.Find("Mode 0 Level 2 Arrow")?.activeInHierarchy ?? false, "a locked level's arrow is showing");
     }
 }
