@@ -29,6 +29,9 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     private readonly List<UiGeometry.Vertex> _radial = new();
     private readonly UiComposition _composition = new();
 
+    /// <summary>Where the list being drawn goes in the window: <see cref="UiFit.None"/> but for a list laid out for another screen.</summary>
+    private UiFit _fit = UiFit.None;
+
     /// <summary>The fewest pixels a sprite's cut to its visible part must save to be worth a batch of its own.</summary>
     private const long MinCutPixels = 2048;
 
@@ -71,6 +74,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     public bool CoversScreen(Runtime runtime, int screenWidth, int screenHeight)
     {
         var list = _lists.Get(runtime, _fonts, (screenWidth, screenHeight));
+        if (LaidOutElsewhere(list, screenWidth, screenHeight)) return false;
         return CoverOf(runtime, list).Found || _baseShown;
     }
 
@@ -111,6 +115,11 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
         _drawnSignature = Signature(list);
         LastFillPixels = 0;
         var commands = list.Commands;
+        if (LaidOutElsewhere(list, screenWidth, screenHeight))
+        {
+            DrawFitted(list, screenWidth, screenHeight);
+            return;
+        }
         var cover = CoverOf(runtime, list);
         if (_baseShown)
         {
@@ -140,6 +149,26 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
             _composition.Show();
             LastFillPixels += (long)screenWidth * screenHeight;
         }
+    }
+
+    private static bool LaidOutElsewhere(UiDrawList list, int screenWidth, int screenHeight) =>
+        list.ScreenWidth != screenWidth || list.ScreenHeight != screenHeight;
+
+    /// <summary>
+    /// A list laid out for another screen than the window's (a replay's UI, held to the screen it was recorded on) drawn
+    /// scaled to fit the window whole and centred, without the composing, which works in the window's own pixels.
+    /// </summary>
+    private void DrawFitted(UiDrawList list, int windowWidth, int windowHeight)
+    {
+        _composition.Release();
+        _fit = UiFit.Of(list.ScreenWidth, list.ScreenHeight, windowWidth, windowHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(_fit.X, _fit.Y, 0f);
+        Rlgl.Scalef(_fit.Scale, _fit.Scale, 1f);
+        DrawCommands(list.Commands, UiScreenCover.None, 0, list.ScreenWidth, list.ScreenHeight, null);
+        Rlgl.PopMatrix();
+        _fit = UiFit.None;
     }
 
     /// <summary>
@@ -199,7 +228,7 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
     }
 
     /// <summary>Sets the scissor box when it changes; the whole window is no scissor at all.</summary>
-    private static PixelRect Scissor(PixelRect current, PixelRect wanted, PixelRect window, bool composing)
+    private PixelRect Scissor(PixelRect current, PixelRect wanted, PixelRect window, bool composing)
     {
         if (wanted == current) return current;
         if (composing)
@@ -208,7 +237,11 @@ internal sealed class UiDrawPass : IDrawPass, IDisposable
             return wanted;
         }
         if (current != window) Raylib.EndScissorMode();
-        if (wanted != window) Raylib.BeginScissorMode(wanted.Left, wanted.Top, wanted.Width, wanted.Height);
+        if (wanted != window)
+        {
+            var box = _fit.ToWindow(wanted);
+            Raylib.BeginScissorMode(box.Left, box.Top, box.Width, box.Height);
+        }
         return wanted;
     }
 
