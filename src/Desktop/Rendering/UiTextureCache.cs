@@ -27,9 +27,6 @@ internal sealed class UiTextureCache : IDisposable
 
     public UiTextureCache() => _canUploadAgain = id => CanUploadAgain(_textures[id].Sprite);
 
-    /// <summary>Textures held now.</summary>
-    public int Count => _textures.Count;
-
     public Texture2D For(Sprite sprite) => Use(sprite).Texture;
 
     /// <summary>Whether every pixel of the sprite is fully opaque, so that a quad of it hides what lies under it.</summary>

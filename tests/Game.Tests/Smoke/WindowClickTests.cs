@@ -48,8 +48,6 @@ public sealed class WindowSideButtonTests : IDisposable
 {
     private readonly SmokeFolder _smoke = new();
 
-    public WindowSideButtonTests() => Directory.CreateDirectory(_smoke.Path);
-
     public void Dispose() => _smoke.Dispose();
 
     // A side button reaches raylib only between two of its polls; a quick click of it is seen by the raw X events alone.
@@ -64,15 +62,7 @@ public sealed class WindowSideButtonTests : IDisposable
             out='{{output}}'
             "$@" > "$out" 2>&1 &
             game=$!
-            # Waits until the game has printed a line starting with $1 (for at most $2 tenths of a second).
-            seen() {
-              for i in $(seq "${2:-600}"); do
-                grep -q "^$1" "$out" && return 0
-                kill -0 $game 2>/dev/null || return 1
-                sleep 0.1
-              done
-              return 1
-            }
+            {{GameOutputShell.Seen}}
             seen "Display: windowed"
             window=$(xdotool search --sync --name '^Ironline$' | head -n 1)
             xdotool windowfocus --sync "$window"
@@ -82,7 +72,7 @@ public sealed class WindowSideButtonTests : IDisposable
               click_on 'Settings Button' 20; click_on 'Setting Options' 20; click_on 'Binding {{InputNames.Pause}}' 20
               # X numbers the first side button 8.
               xdotool click 8
-              seen "Controls: Pause is now" 50 && break
+              seen "Controls: Pause is now" 1 50 && break
             done
             kill -TERM $game
             wait $game

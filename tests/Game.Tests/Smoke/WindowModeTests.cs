@@ -61,15 +61,7 @@ public abstract class WindowModeSwitch : IDisposable
             fi
             "$@" > "$out" 2>&1 &
             game=$!
-            # Waits until the game has printed a line starting with $1 at least $2 times (for at most $3 tenths of a second).
-            seen() {
-              for i in $(seq "${3:-600}"); do
-                [ "$(grep -c "^$1" "$out")" -ge "$2" ] && return 0
-                kill -0 $game 2>/dev/null || return 1
-                sleep 0.1
-              done
-              return 1
-            }
+            {{GameOutputShell.Seen}}
             # The window's own place on the screen, inside any frame a window manager puts round it (xdotool's counts the frame in).
             geometry() { xwininfo -id "$window" | awk '/Absolute upper-left X/ { x = $4 } /Absolute upper-left Y/ { y = $4 } /Width:/ { w = $2 } /Height:/ { h = $2 } END { print x, y, w, h }'; }
             seen "Display: windowed" 1

@@ -25,26 +25,18 @@ public sealed class WindowReplayWatchTests : IDisposable
             out='{{output}}'
             "$@" > "$out" 2>&1 &
             game=$!
-            # Waits until the game has printed $2 (default 1) lines starting with $1.
-            seen() {
-              for i in $(seq 1200); do
-                [ "$(grep -c "^$1" "$out")" -ge "${2:-1}" ] && return 0
-                kill -0 $game 2>/dev/null || return 1
-                sleep 0.1
-              done
-              return 1
-            }
-            seen "{{MainMenuManagerHud.StartOverlayDownLine}}"
+            {{GameOutputShell.Seen}}
+            seen "{{MainMenuManagerHud.StartOverlayDownLine}}" 1 1200
             window=$(xdotool search --sync --name '^Ironline$' | head -n 1)
             xdotool windowfocus --sync "$window"
             click_on '{{MenuScene.ReplaysButtonName}}'
             click_on '{{MenuScene.ReplayWatchName(0)}}'
-            seen "Watching a replay"
+            seen "Watching a replay" 1 1200
             # 4x: the level's 13 s in a few.
             xdotool key --window "$window" Right Right
-            seen "Replay watched"
+            seen "Replay watched" 1 1200
             # The menu is back past its own start-up overlay, on the REPLAYS window.
-            seen "{{MainMenuManagerHud.StartOverlayDownLine}}" 2
+            seen "{{MainMenuManagerHud.StartOverlayDownLine}}" 2 1200
             for i in $(seq 50); do [ -n "$(centre_of '{{MenuScene.ReplayWatchName(0)}}')" ] && echo "replays window back" && break; sleep 0.1; done
             kill -TERM $game
             wait $game

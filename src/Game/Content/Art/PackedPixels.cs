@@ -20,9 +20,6 @@ internal sealed class PackedPixels
         _deflated = packed.ToArray();
     }
 
-    /// <summary>Bytes the packed picture holds.</summary>
-    public int PackedLength => _deflated.Length;
-
     /// <summary>A fresh copy of the pixels, as they were packed.</summary>
     public byte[] Unpack()
     {
